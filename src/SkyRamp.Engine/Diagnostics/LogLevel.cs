@@ -1,0 +1,10 @@
+namespace SkyRamp.Engine.Diagnostics;
+
+/// <summary>Severity of a console line.</summary>
+public enum LogLevel
+{
+    Info = 0,
+    Warning = 1,
+    Error = 2,
+    Exception = 3,
+}

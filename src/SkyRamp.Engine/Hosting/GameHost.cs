@@ -1,0 +1,106 @@
+using SkyRamp.Engine.Content;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
+using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Storage;
+using SkyRamp.Engine.Timing;
+using SkyRamp.Engine.Tweening;
+
+namespace SkyRamp.Engine.Hosting;
+
+/// <summary>
+/// Owns a <see cref="GameLoop"/> and the engine's static state for one run: resets time, randomness and
+/// application facts, opens the preferences in the data folder, and on shutdown destroys the world. One host
+/// at a time. Main thread only.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private bool _disposed;
+    private bool _paused;
+
+    protected GameHost(HostOptions? options)
+    {
+        Options = options ?? new HostOptions();
+        if (GameLoop.Current is not null)
+        {
+            throw new InvalidOperationException("Another host is running; dispose it first.");
+        }
+        Time.Reset();
+        Application.Reset();
+        MainThread.Clear();
+        TweenManager.Reset();
+        GameRandom.Seed(Options.Seed);
+        Screen.SetMetrics(1280, 720);
+        Log.EchoToConsole = Options.EchoLog;
+        if (Options.ContentRoot is not null)
+        {
+            Resources.Root = Options.ContentRoot;
+        }
+        DataDirectory = DataPaths.Resolve(Options.DataDirectory);
+        Directory.CreateDirectory(DataDirectory);
+        Application.PersistentDataPath = DataDirectory;
+        Preferences.Store = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"));
+        Loop = new GameLoop();
+    }
+
+    /// <summary>The settings the host was made with.</summary>
+    public HostOptions Options { get; }
+
+    /// <summary>The world this host drives.</summary>
+    public GameLoop Loop { get; }
+
+    /// <summary>The data folder in use.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>True after <see cref="Quit"/> or <see cref="Dispose"/>.</summary>
+    public bool IsShutDown => _disposed;
+
+    /// <summary>Sends the app to the background (or back): components hear it; preferences are saved on the way out.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (_paused == paused || _disposed)
+        {
+            return;
+        }
+        _paused = paused;
+        Application.IsFocused = !paused;
+        Loop.SendApplicationPause(paused);
+        if (paused)
+        {
+            Preferences.Save();
+        }
+    }
+
+    /// <summary>Sends the quit event, saves preferences and shuts the world down.</summary>
+    public void Quit()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        Loop.SendApplicationQuit();
+        Preferences.Save();
+        Dispose();
+    }
+
+    /// <summary>Destroys every object without quit events (tests); preferences are not saved.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Loop.Shutdown();
+        TweenManager.Reset();
+        MainThread.Clear();
+        Time.TimeScale = 1f;
+        OnDisposed();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Releases what a subclass holds, after the world is gone.</summary>
+    protected virtual void OnDisposed()
+    {
+    }
+}

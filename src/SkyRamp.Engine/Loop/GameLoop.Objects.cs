@@ -1,0 +1,343 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Engine.Timing;
+
+namespace SkyRamp.Engine.Loop;
+
+public sealed partial class GameLoop
+{
+    private readonly List<EngineObject> _destroyQueue = new(32);
+    private readonly List<(EngineObject Obj, double At)> _delayedDestroys = new(8);
+    private readonly List<GameObject> _walk = new(256);
+
+    internal void Register(GameObject go)
+    {
+        go.RegistryIndex = _objects.Count;
+        _objects.Add(go);
+        AddRoot(go, null);
+    }
+
+    internal void AddRoot(GameObject go, Scene? scene)
+    {
+        scene ??= Scenes.Building ?? (go.RootScene == Scenes.Persistent ? Scenes.Persistent : Scenes.ActiveScene);
+        go.RootScene = scene;
+        scene.Roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go)
+    {
+        go.RootScene?.Roots.Remove(go);
+    }
+
+    internal int RootIndexOf(GameObject go) => go.RootScene?.Roots.IndexOf(go) ?? -1;
+
+    internal void MarkPersistent(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (root.RootScene == Scenes.Persistent || root.IsDestroyed)
+        {
+            return;
+        }
+        RemoveRoot(root);
+        AddRoot(root, Scenes.Persistent);
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (go.ActiveInHierarchy && go.Name == name)
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        foreach (var go in _objects)
+        {
+            if (go.ActiveInHierarchy && go.CompareTag(tag))
+            {
+                return go;
+            }
+        }
+        return null;
+    }
+
+    internal GameObject[] FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in _objects)
+        {
+            if (go.ActiveInHierarchy && go.CompareTag(tag))
+            {
+                list.Add(go);
+            }
+        }
+        return [.. list];
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (var go in _objects)
+        {
+            if (!includeInactive && !go.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var c = go.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+        return null;
+    }
+
+    internal void FindObjectsOfType<T>(List<T> results, bool includeInactive)
+        where T : class
+    {
+        foreach (var go in _objects)
+        {
+            if (includeInactive || go.ActiveInHierarchy)
+            {
+                go.GetComponents(results);
+            }
+        }
+    }
+
+    internal void RequestDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((obj, Time.GameTimeExact + delay));
+            return;
+        }
+        if (!obj.IsDestroyRequested)
+        {
+            obj.IsDestroyRequested = true;
+            _destroyQueue.Add(obj);
+        }
+    }
+
+    private void RunDelayedDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (obj, at) = _delayedDestroys[i];
+            if (Time.GameTimeExact >= at)
+            {
+                _delayedDestroys.RemoveAt(i);
+                RequestDestroy(obj, 0f);
+            }
+        }
+    }
+
+    private void RunDestroyQueue()
+    {
+        // Destroy hooks may queue more; keep going until the queue is empty.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            DestroyNow(_destroyQueue[i]);
+        }
+        _destroyQueue.Clear();
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        if (obj.IsDestroyed || obj.Dying)
+        {
+            return;
+        }
+        switch (obj)
+        {
+            case Transform:
+                throw new InvalidOperationException("A transform cannot be destroyed; destroy its game object.");
+            case GameObject go:
+                DestroyObject(go);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        c.Dying = true;
+        if (c is Behaviour b)
+        {
+            if (b.Live)
+            {
+                b.Live = false;
+                Detach(b);
+                Invoke(b, LifecycleHook.OnDisable);
+            }
+            Scheduler.StopAll(b);
+            if (b.Awoken)
+            {
+                Invoke(b, LifecycleHook.OnDestroy);
+            }
+        }
+        c.GameObject.RemoveComponent(c);
+        c.IsDestroyed = true;
+        c.OnDetached();
+    }
+
+    private void DestroyObject(GameObject go)
+    {
+        _walk.Clear();
+        Collect(go, _walk);
+        foreach (var o in _walk)
+        {
+            o.Dying = true;
+        }
+        // Disable everything first, then destroy children before parents.
+        foreach (var o in _walk)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour { Live: true } b)
+                {
+                    b.Live = false;
+                    Detach(b);
+                    Invoke(b, LifecycleHook.OnDisable);
+                }
+            }
+        }
+        for (var i = _walk.Count - 1; i >= 0; i--)
+        {
+            var o = _walk[i];
+            var comps = o.Components;
+            for (var k = 0; k < comps.Count; k++)
+            {
+                if (comps[k] is Behaviour b)
+                {
+                    Scheduler.StopAll(b);
+                    if (b.Awoken)
+                    {
+                        Invoke(b, LifecycleHook.OnDestroy);
+                    }
+                }
+            }
+        }
+        var parent = go.Transform.Parent;
+        if (parent is null)
+        {
+            RemoveRoot(go);
+        }
+        else
+        {
+            parent.RemoveChildForDestroy(go.Transform);
+        }
+        for (var i = _walk.Count - 1; i >= 0; i--)
+        {
+            var o = _walk[i];
+            Unregister(o);
+            foreach (var c in o.Components)
+            {
+                c.IsDestroyed = true;
+                c.OnDetached();
+            }
+            o.IsDestroyed = true;
+        }
+        _walk.Clear();
+    }
+
+    private static void Collect(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            Collect(t.GetChild(i).GameObject, into);
+        }
+    }
+
+    private void Unregister(GameObject go)
+    {
+        var i = go.RegistryIndex;
+        if (i < 0 || i >= _objects.Count || !ReferenceEquals(_objects[i], go))
+        {
+            return;
+        }
+        var last = _objects.Count - 1;
+        _objects[i] = _objects[last];
+        _objects[i].RegistryIndex = i;
+        _objects.RemoveAt(last);
+        go.RegistryIndex = -1;
+    }
+
+    /// <summary>Sends the background/foreground event to every live component.</summary>
+    public void SendApplicationPause(bool paused) =>
+        Broadcast(paused ? LifecycleHook.PauseOn : LifecycleHook.PauseOff);
+
+    /// <summary>Sends the quit event to every live component.</summary>
+    public void SendApplicationQuit() => Broadcast(LifecycleHook.Quit);
+
+    private void Broadcast(LifecycleHook hook)
+    {
+        _walk.Clear();
+        _walk.AddRange(_objects);
+        var targets = new List<Behaviour>();
+        foreach (var go in _walk)
+        {
+            foreach (var c in go.Components)
+            {
+                if (c is Behaviour { Live: true } b)
+                {
+                    targets.Add(b);
+                }
+            }
+        }
+        _walk.Clear();
+        foreach (var b in targets)
+        {
+            if (b.Live)
+            {
+                Invoke(b, hook);
+            }
+        }
+    }
+
+    /// <summary>Destroys every object, stops routines and systems, and stops being current.</summary>
+    public void Shutdown()
+    {
+        var roots = new List<GameObject>();
+        Scenes.ActiveScene.GetRootGameObjects(roots);
+        Scenes.Persistent.GetRootGameObjects(roots);
+        foreach (var go in roots)
+        {
+            DestroyNow(go);
+        }
+        // Anything left (objects of scenes already replaced) goes too.
+        foreach (var go in _objects.ToArray())
+        {
+            if (go.Transform.Parent is null)
+            {
+                DestroyNow(go);
+            }
+        }
+        _objects.Clear();
+        Scheduler.Clear();
+        Scenes.Clear();
+        _destroyQueue.Clear();
+        _delayedDestroys.Clear();
+        _pendingStart.Clear();
+        _updates.Clear();
+        _fixedUpdates.Clear();
+        _lateUpdates.Clear();
+        foreach (var s in _systems)
+        {
+            s.Shutdown();
+        }
+        _systems.Clear();
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+    }
+}

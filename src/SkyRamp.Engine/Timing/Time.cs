@@ -1,0 +1,68 @@
+namespace SkyRamp.Engine.Timing;
+
+/// <summary>
+/// Frame timing of the running loop, in seconds. Scaled values follow <see cref="TimeScale"/> (0 pauses them
+/// and the fixed steps); unscaled ones don't. Set by the loop at the start of each frame; main thread only.
+/// </summary>
+public static class Time
+{
+    private static float _timeScale = 1f;
+    private static float _fixedDeltaTime = 0.02f;
+
+    /// <summary>Scaled seconds since the previous frame (the fixed step inside fixed updates).</summary>
+    public static float DeltaTime { get; internal set; }
+
+    /// <summary>Real seconds since the previous frame.</summary>
+    public static float UnscaledDeltaTime { get; internal set; }
+
+    /// <summary>Length of a physics step in scaled seconds (default 0.02, at least 0.0001).</summary>
+    public static float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = MathF.Max(0.0001f, value);
+    }
+
+    /// <summary>Speed of game time: 1 normal, 0 paused, values below 0 are treated as 0.</summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
+    }
+
+    /// <summary>Scaled seconds since the loop started.</summary>
+    public static float GameTime => (float)GameTimeExact;
+
+    /// <summary>Real seconds since the loop started, advanced once per frame.</summary>
+    public static float UnscaledTime => (float)UnscaledTimeExact;
+
+    /// <summary>Real seconds since start-up; the same clock as <see cref="UnscaledTime"/> (the headless host's clock is manual).</summary>
+    public static float RealtimeSinceStartup => (float)UnscaledTimeExact;
+
+    /// <summary>Scaled seconds of fixed steps taken so far.</summary>
+    public static float FixedTime => (float)FixedTimeExact;
+
+    /// <summary>Frames stepped so far (the first frame is 1).</summary>
+    public static int FrameCount { get; internal set; }
+
+    /// <summary>True while fixed updates and the physics step run.</summary>
+    public static bool InFixedStep { get; internal set; }
+
+    internal static double GameTimeExact { get; set; }
+
+    internal static double UnscaledTimeExact { get; set; }
+
+    internal static double FixedTimeExact { get; set; }
+
+    internal static void Reset()
+    {
+        _timeScale = 1f;
+        _fixedDeltaTime = 0.02f;
+        DeltaTime = 0f;
+        UnscaledDeltaTime = 0f;
+        GameTimeExact = 0;
+        UnscaledTimeExact = 0;
+        FixedTimeExact = 0;
+        FrameCount = 0;
+        InFixedStep = false;
+    }
+}
