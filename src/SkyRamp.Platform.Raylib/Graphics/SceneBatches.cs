@@ -1,4 +1,3 @@
-using System.Numerics;
 using EngineMesh = SkyRamp.Engine.Rendering.Mesh;
 
 namespace SkyRamp.Platform.Raylib.Graphics;

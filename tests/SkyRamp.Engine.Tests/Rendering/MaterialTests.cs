@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkyRamp.Engine.Rendering;
 using Xunit;
 
