@@ -1,0 +1,64 @@
+namespace SkyRamp.Engine.Tweening;
+
+/// <summary>Fluent settings for a new tween; each returns the same tween so calls chain.</summary>
+public static class TweenSetup
+{
+    /// <summary>Waits <paramref name="seconds"/> before starting (negative counts as 0). Set it before the tween first advances.</summary>
+    public static T After<T>(this T tween, float seconds)
+        where T : Tween
+    {
+        tween.SetDelay(seconds);
+        return tween;
+    }
+
+    /// <summary>Uses easing curve <paramref name="easing"/>.</summary>
+    public static T Eased<T>(this T tween, Easing easing)
+        where T : Tween
+    {
+        tween.SetEasing(easing);
+        return tween;
+    }
+
+    /// <summary>Runs on unscaled frame time, so the tween goes on while the time scale is 0.</summary>
+    public static T InRealTime<T>(this T tween, bool unscaled = true)
+        where T : Tween
+    {
+        tween.SetUnscaled(unscaled);
+        return tween;
+    }
+
+    /// <summary>Files the tween under <paramref name="tag"/> (usually the object it animates).</summary>
+    public static T Tagged<T>(this T tween, object? tag)
+        where T : Tween
+    {
+        tween.SetTag(tag);
+        return tween;
+    }
+
+    /// <summary>Runs <paramref name="action"/> when the delay has passed and the tween starts.</summary>
+    public static T WhenStarted<T>(this T tween, Action action)
+        where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        tween.AddStarted(action);
+        return tween;
+    }
+
+    /// <summary>Runs <paramref name="action"/> after every change of value, the last one included.</summary>
+    public static T EachStep<T>(this T tween, Action action)
+        where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        tween.AddStepped(action);
+        return tween;
+    }
+
+    /// <summary>Runs <paramref name="action"/> when the tween completes (by time or by finishing); never when killed.</summary>
+    public static T WhenDone<T>(this T tween, Action action)
+        where T : Tween
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        tween.AddDone(action);
+        return tween;
+    }
+}
