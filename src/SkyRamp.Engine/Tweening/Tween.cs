@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Core;
+
 namespace SkyRamp.Engine.Tweening;
 
 /// <summary>
@@ -71,6 +73,9 @@ public abstract class Tween
     /// <summary>Delay plus all passes, in seconds; infinite for endless loops.</summary>
     public float TotalDuration => Delay + (Loops < 0 ? float.PositiveInfinity : Duration * Loops);
 
+    /// <summary>The object whose destruction stops this tween, if any.</summary>
+    public EngineObject? Binding { get; private set; }
+
     /// <summary>The chain that drives this tween, or null when the runner drives it.</summary>
     internal TweenChain? Owner { get; set; }
 
@@ -112,6 +117,8 @@ public abstract class Tween
     internal void SetUnscaled(bool unscaled) => Unscaled = unscaled;
 
     internal void SetTag(object? tag) => Tag = tag;
+
+    internal void SetBinding(EngineObject? binding) => Binding = binding;
 
     internal void AddStarted(Action action) => started += action;
 

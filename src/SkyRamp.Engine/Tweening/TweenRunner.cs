@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Core;
+
 namespace SkyRamp.Engine.Tweening;
 
 /// <summary>
@@ -35,6 +37,11 @@ internal static class TweenRunner
             Tween tween = live[i];
             if (tween.Owner is not null || !tween.IsActive)
             {
+                continue;
+            }
+            if (tween.Binding is not null && !EngineObject.IsAlive(tween.Binding))
+            {
+                tween.Kill();
                 continue;
             }
             try

@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Core;
+
 namespace SkyRamp.Engine.Tweening;
 
 /// <summary>Fluent settings for a new tween; each returns the same tween so calls chain.</summary>
@@ -32,6 +34,14 @@ public static class TweenSetup
         where T : Tween
     {
         tween.SetTag(tag);
+        return tween;
+    }
+
+    /// <summary>Stops the tween (without callbacks) once <paramref name="owner"/> is destroyed.</summary>
+    public static T BoundTo<T>(this T tween, EngineObject? owner)
+        where T : Tween
+    {
+        tween.SetBinding(owner);
         return tween;
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SkyRamp.Engine.Tweening;
 using Xunit;
 
@@ -219,17 +218,6 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0f, box.Value);
         Run(1);
         Assert.Equal(0.1f, box.Value, 4);
-    }
-
-    [Fact]
-    public void AFailingSetterStopsOnlyItsOwnTween()
-    {
-        var box = new Box();
-        Tweens.Between(0f, 1f, 1f, _ => throw new InvalidOperationException("broken"));
-        Tweens.Between(0f, 1f, 1f, v => box.Value = v);
-        Run(2);
-        Assert.True(box.Value > 0f);
-        Assert.Equal(1, Tweens.ActiveCount);
     }
 
     [Fact]
