@@ -1,0 +1,70 @@
+namespace SkyRamp.Base.Data;
+
+/// <summary>
+/// One buyable or unlockable thing of a catalogue. Saved copies (<see cref="ToSaveData"/>) carry only the
+/// ownership state; every other field keeps its default.
+/// </summary>
+[Serializable]
+public class ItemData
+{
+    public string name = "";
+    public string id = "";
+    public string idThumb = "";
+    public int index;
+    public string description = "";
+    public bool isPublish = true;
+    public CurrencyType unlock = CurrencyType.Level;
+    public int unlockPrice = 1;
+    public bool isUnlocked;
+    public CurrencyType currencyType = CurrencyType.Soft;
+    public int price = 1;
+    public CurrencyType isOwnerBy = CurrencyType.Soft;
+    public int isOwnerPay;
+    public bool isOwner;
+    public bool isSelected;
+    public int count = -1;
+    internal long _timeTrial;
+
+    /// <summary>End of a trial period (local time). While unset it falls back to the stored preference keyed by
+    /// <see cref="id"/> (decimal ticks).</summary>
+    public DateTime timeTrial
+    {
+        get
+        {
+            if (_timeTrial == 0 && long.TryParse(DataPreferences.GetString(id, "0"), out var stored) && stored > 0 && stored <= DateTime.MaxValue.Ticks)
+            {
+                _timeTrial = stored;
+            }
+
+            return new DateTime(_timeTrial, DateTimeKind.Local);
+        }
+
+        set => _timeTrial = value.Ticks;
+    }
+
+    /// <summary>The trial period has not ended yet.</summary>
+    public bool isTrial => timeTrial > DateTime.Now;
+
+    /// <summary>The reduced copy that goes into the save file.</summary>
+    public ItemData ToSaveData() => new()
+    {
+        id = id,
+        isUnlocked = isUnlocked,
+        isOwner = isOwner,
+        isSelected = isSelected,
+        count = count,
+        isOwnerBy = isOwnerBy,
+        isOwnerPay = isOwnerPay,
+    };
+
+    /// <summary>Takes over the saved ownership state of a copy.</summary>
+    public void TakeSaveData(ItemData saved)
+    {
+        count = saved.count;
+        isOwnerBy = saved.isOwnerBy;
+        isOwnerPay = saved.isOwnerPay;
+        isSelected = saved.isSelected;
+        isUnlocked = saved.isUnlocked;
+        isOwner = saved.isOwner;
+    }
+}

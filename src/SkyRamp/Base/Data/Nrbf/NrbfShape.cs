@@ -1,0 +1,222 @@
+using System.Collections;
+using System.Reflection;
+using System.Runtime.Serialization;
+
+namespace SkyRamp.Base.Data.Nrbf;
+
+/// <summary>What a value of some type looks like on the wire.</summary>
+internal enum NrbfShapeKind
+{
+    Primitive,
+    Enum,
+    String,
+    Class,
+    List,
+    Array,
+}
+
+/// <summary>
+/// The wire description of one type: kind, record name and, for classes, the members in the order we
+/// write them. Shared by the writer and the mapper so both sides agree on names. Built once per type.
+/// </summary>
+internal sealed class NrbfShape
+{
+    private const string SystemLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
+    private const string ListTypeName = "System.Collections.Generic.List`1";
+
+    private static readonly Dictionary<Type, NrbfShape> Cache = [];
+    private static readonly Lock CacheLock = new();
+
+    private NrbfShape(Type type, NrbfShapeKind kind)
+    {
+        Type = type;
+        Kind = kind;
+    }
+
+    public Type Type { get; }
+    public NrbfShapeKind Kind { get; }
+
+    /// <summary>Wire code of a primitive, or of an enum's underlying type.</summary>
+    public NrbfPrimitive Primitive { get; private set; }
+
+    /// <summary>Element shape of a list or array.</summary>
+    public NrbfShape? Element { get; private set; }
+
+    /// <summary>Type name written in the record (class, list or array type name).</summary>
+    public string TypeName { get; private set; } = "";
+
+    /// <summary>Library (assembly) name of a class, or of an array's element class; null for system types.</summary>
+    public string? Library { get; private set; }
+
+    /// <summary>Serialized members of a class, base class first, each in declaration order.</summary>
+    public IReadOnlyList<NrbfMember> Members { get; private set; } = [];
+
+    /// <summary>The shape of <paramref name="type"/>; throws for types the save format does not carry.</summary>
+    public static NrbfShape Of(Type type)
+    {
+        lock (CacheLock)
+        {
+            return OfLocked(type);
+        }
+    }
+
+    /// <summary>The library name written for our own classes: the assembly's simple name, so a version bump
+    /// does not change the file and the reference formatter still resolves it.</summary>
+    public static string LibraryOf(Type type) => type.Assembly.GetName().Name ?? type.Assembly.FullName ?? "";
+
+    public static NrbfPrimitive PrimitiveOf(Type type) => Type.GetTypeCode(type) switch
+    {
+        TypeCode.Boolean => NrbfPrimitive.Boolean,
+        TypeCode.Byte => NrbfPrimitive.Byte,
+        TypeCode.SByte => NrbfPrimitive.SByte,
+        TypeCode.Int16 => NrbfPrimitive.Int16,
+        TypeCode.UInt16 => NrbfPrimitive.UInt16,
+        TypeCode.Int32 => NrbfPrimitive.Int32,
+        TypeCode.UInt32 => NrbfPrimitive.UInt32,
+        TypeCode.Int64 => NrbfPrimitive.Int64,
+        TypeCode.UInt64 => NrbfPrimitive.UInt64,
+        TypeCode.Single => NrbfPrimitive.Single,
+        TypeCode.Double => NrbfPrimitive.Double,
+        _ => NrbfPrimitive.None,
+    };
+
+    private static NrbfShape OfLocked(Type type)
+    {
+        if (Cache.TryGetValue(type, out var cached))
+        {
+            return cached;
+        }
+
+        NrbfShape shape;
+        if (type.IsEnum)
+        {
+            shape = new NrbfShape(type, NrbfShapeKind.Enum) { Primitive = PrimitiveOf(Enum.GetUnderlyingType(type)) };
+        }
+        else if (type == typeof(string))
+        {
+            shape = new NrbfShape(type, NrbfShapeKind.String) { TypeName = "System.String" };
+        }
+        else if (type.IsPrimitive && PrimitiveOf(type) != NrbfPrimitive.None)
+        {
+            shape = new NrbfShape(type, NrbfShapeKind.Primitive) { Primitive = PrimitiveOf(type) };
+        }
+        else if (type.IsSZArray)
+        {
+            var element = OfLocked(type.GetElementType()!);
+            RejectNested(type, element);
+            shape = new NrbfShape(type, NrbfShapeKind.Array)
+            {
+                Element = element,
+                TypeName = element.TypeName + "[]",
+                Library = element.Library,
+            };
+        }
+        else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var element = OfLocked(type.GetGenericArguments()[0]);
+            RejectNested(type, element);
+            shape = new NrbfShape(type, NrbfShapeKind.List)
+            {
+                Element = element,
+                TypeName = ListTypeName + "[[" + QualifiedName(element) + "]]",
+            };
+        }
+        else if (type.IsClass && !typeof(Delegate).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type))
+        {
+            shape = new NrbfShape(type, NrbfShapeKind.Class) { TypeName = type.FullName ?? type.Name, Library = LibraryOf(type) };
+            // Cached before the members are built so self-referencing classes terminate.
+            Cache[type] = shape;
+            shape.Members = BuildMembers(type);
+            return shape;
+        }
+        else
+        {
+            throw new NotSupportedException($"Type '{type}' cannot be written to the save file.");
+        }
+
+        Cache[type] = shape;
+        return shape;
+    }
+
+    private static void RejectNested(Type type, NrbfShape element)
+    {
+        if (element.Kind is NrbfShapeKind.List or NrbfShapeKind.Array or NrbfShapeKind.Enum)
+        {
+            throw new NotSupportedException($"Type '{type}' cannot be written to the save file.");
+        }
+    }
+
+    private static string QualifiedName(NrbfShape element) => element.Kind switch
+    {
+        NrbfShapeKind.Class => element.TypeName + ", " + element.Library,
+        _ => element.Type.FullName + ", " + SystemLibrary,
+    };
+
+    // The [Serializable]/[NonSerialized] markers are what the save format keys on, even though the
+    // formatter that introduced them is obsolete.
+#pragma warning disable SYSLIB0050
+    private static bool IsSerializable(Type type) => type.IsSerializable;
+
+    private static bool IsNotSerialized(FieldInfo field) => field.IsNotSerialized;
+#pragma warning restore SYSLIB0050
+
+    private static NrbfMember[] BuildMembers(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            if (!IsSerializable(t))
+            {
+                throw new SerializationException($"Type '{t.FullName}' is not marked as serializable.");
+            }
+
+            chain.Add(t);
+        }
+
+        chain.Reverse();
+        var members = new List<NrbfMember>();
+        foreach (var declaring in chain)
+        {
+            var fields = declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            Array.Sort(fields, static (a, b) => a.MetadataToken.CompareTo(b.MetadataToken));
+            foreach (var field in fields)
+            {
+                if (IsNotSerialized(field))
+                {
+                    continue;
+                }
+
+                // Inherited private fields carry their class name, as the reference formatter names them.
+                var name = declaring != type && field.IsPrivate ? declaring.Name + "+" + field.Name : field.Name;
+                var alternate = declaring != type && !field.IsPrivate ? declaring.Name + "+" + field.Name : null;
+                members.Add(new NrbfMember(name, alternate, field, OfLocked(field.FieldType)));
+            }
+        }
+
+        return [.. members];
+    }
+}
+
+/// <summary>One serialized field of a class: its wire name, reflection handle and shape.</summary>
+internal sealed class NrbfMember(string name, string? alternateName, FieldInfo field, NrbfShape shape)
+{
+    public string Name { get; } = name;
+
+    /// <summary>The class-qualified name under which the reference formatter also writes an inherited
+    /// non-private field ("Base+field"); accepted on read.</summary>
+    public string? AlternateName { get; } = alternateName;
+
+    public FieldInfo Field { get; } = field;
+    public NrbfShape Shape { get; } = shape;
+
+    /// <summary>The member's type code in a class record.</summary>
+    public NrbfBinaryType BinaryType => Shape.Kind switch
+    {
+        NrbfShapeKind.Primitive or NrbfShapeKind.Enum => NrbfBinaryType.Primitive,
+        NrbfShapeKind.String => NrbfBinaryType.String,
+        NrbfShapeKind.List => NrbfBinaryType.SystemClass,
+        NrbfShapeKind.Array when Shape.Element!.Kind == NrbfShapeKind.String => NrbfBinaryType.StringArray,
+        NrbfShapeKind.Array when Shape.Element!.Kind == NrbfShapeKind.Primitive => NrbfBinaryType.PrimitiveArray,
+        _ => NrbfBinaryType.Class,
+    };
+}

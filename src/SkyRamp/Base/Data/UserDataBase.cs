@@ -1,0 +1,227 @@
+namespace SkyRamp.Base.Data;
+
+/// <summary>
+/// The player's counters, ad flags and two currency totals. Every stored change is reported as an analytics
+/// user property; counters that only rise ignore 0 and unchanged values.
+/// </summary>
+[Serializable]
+public class UserDataBase : PlayerDataBase
+{
+    internal bool _isNew;
+    internal bool _isRemovedAds;
+    internal bool _isVip;
+    internal int _totalSoftCurrency;
+    internal int _totalSoftEarn;
+    internal int _totalSoftSpend;
+    internal int _totalHardCurrency;
+    internal int _totalHardEarn;
+    internal int _totalHardSpend;
+    internal int _versionInstall;
+    internal int _versionCurrent;
+    internal int _session;
+    internal long _totalPlay;
+    internal long _totalTimePlay;
+    internal long _adInterstitial;
+    internal long _adRewarded;
+    internal long _adBanner;
+    internal string _abTesting = "";
+
+    /// <summary>Raised after <see cref="isVIP"/> changes.</summary>
+    public static event Action<bool>? OnVIPChanged;
+
+    /// <summary>Raised after <see cref="isRemovedAds"/> changes.</summary>
+    public static event Action<bool>? OnRemovedAdsChanged;
+
+    /// <summary>Raised after the soft total changes: (size of the change, always positive; new total).</summary>
+    public static event Action<int, int>? OnSoftCurrencyChanged;
+
+    /// <summary>Raised after the hard total changes: (size of the change, always positive; new total).</summary>
+    public static event Action<int, int>? OnHardCurrencyChanged;
+
+    public string user_id { get; set; } = "";
+
+    public string advertising_id { get; set; } = "";
+
+    public string appsflyer_id { get; set; } = "";
+
+    public string ironSource_id { get; set; } = "";
+
+    public bool isNew
+    {
+        get => _isNew;
+        set
+        {
+            if (value != _isNew)
+            {
+                _isNew = value;
+                UserProperties.SetUserProperty("is_new", value);
+            }
+        }
+    }
+
+    public bool isRemovedAds
+    {
+        get => _isRemovedAds;
+        set
+        {
+            if (value != _isRemovedAds)
+            {
+                _isRemovedAds = value;
+                UserProperties.SetUserProperty("is_removed_ads", value);
+                OnRemovedAdsChanged?.Invoke(value);
+            }
+        }
+    }
+
+    public bool isVIP
+    {
+        get => _isVip;
+        set
+        {
+            if (value != _isVip)
+            {
+                _isVip = value;
+                UserProperties.SetUserProperty("is_VIP", value);
+                OnVIPChanged?.Invoke(value);
+            }
+        }
+    }
+
+    /// <summary>The soft total; a change also adds to the spend or earn counter.</summary>
+    public int totalSoftCurrency
+    {
+        get => _totalSoftCurrency;
+        set
+        {
+            if (value == _totalSoftCurrency)
+            {
+                return;
+            }
+
+            var change = ChangeTotal(ref _totalSoftCurrency, value, ref _totalSoftSpend, ref _totalSoftEarn, "soft_currency");
+            OnSoftCurrencyChanged?.Invoke(change, value);
+        }
+    }
+
+    /// <summary>The hard total; a change also adds to the spend or earn counter.</summary>
+    public int totalHardCurrency
+    {
+        get => _totalHardCurrency;
+        set
+        {
+            if (value == _totalHardCurrency)
+            {
+                return;
+            }
+
+            var change = ChangeTotal(ref _totalHardCurrency, value, ref _totalHardSpend, ref _totalHardEarn, "hard_currency");
+            OnHardCurrencyChanged?.Invoke(change, value);
+        }
+    }
+
+    public int versionInstall
+    {
+        get => _versionInstall;
+        set
+        {
+            if (value != _versionInstall)
+            {
+                _versionInstall = value;
+                UserProperties.SetUserProperty("version_install", value);
+            }
+        }
+    }
+
+    public int versionCurrent
+    {
+        get => _versionCurrent;
+        set
+        {
+            if (value != _versionCurrent)
+            {
+                _versionCurrent = value;
+                UserProperties.SetUserProperty("version_current", value);
+            }
+        }
+    }
+
+    public int session
+    {
+        get => _session;
+        set
+        {
+            if (value > 0 && value != _session)
+            {
+                _session = value;
+                UserProperties.SetUserProperty("session", value);
+            }
+        }
+    }
+
+    public long totalPlay { get => _totalPlay; set => SetCounter(ref _totalPlay, value, "total_play"); }
+
+    public long totalTimePlay { get => _totalTimePlay; set => SetCounter(ref _totalTimePlay, value, "total_timePlay"); }
+
+    public long adInterstitial { get => _adInterstitial; set => SetCounter(ref _adInterstitial, value, "ad_interstitial"); }
+
+    public long adRewarded { get => _adRewarded; set => SetCounter(ref _adRewarded, value, "ad_rewarded"); }
+
+    public long adBanner { get => _adBanner; set => SetCounter(ref _adBanner, value, "ad_banner"); }
+
+    /// <summary>Interstitial-kind plus rewarded-kind ads watched.</summary>
+    public long adTotal => adInterstitial + adRewarded;
+
+    /// <summary>The A/B group: picked ("A", "B" or "C") and reported at the first read; written only once.</summary>
+    public string abTesting
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(_abTesting))
+            {
+                _abTesting = ((char)('A' + DataRandom.Range(0, 3))).ToString();
+                UserProperties.SetUserProperty("ab_testing", _abTesting);
+            }
+
+            return _abTesting;
+        }
+
+        set
+        {
+            if (!string.IsNullOrEmpty(value) && string.IsNullOrEmpty(_abTesting))
+            {
+                _abTesting = value;
+                UserProperties.SetUserProperty("ab_testing", value);
+            }
+        }
+    }
+
+    private static void SetCounter(ref long field, long value, string title)
+    {
+        if (value > 0 && value != field)
+        {
+            field = value;
+            UserProperties.SetUserProperty(title, value);
+        }
+    }
+
+    private static int ChangeTotal(ref int total, int value, ref int spend, ref int earn, string title)
+    {
+        int change;
+        if (value < total)
+        {
+            change = total - value;
+            spend += change;
+            UserProperties.SetUserProperty(title + "_spend", spend);
+        }
+        else
+        {
+            change = value - total;
+            earn += change;
+            UserProperties.SetUserProperty(title + "_earn", earn);
+        }
+
+        total = value;
+        UserProperties.SetUserProperty(title, value);
+        return change;
+    }
+}
