@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Storage;
+
 namespace SkyRamp.Base.Data;
 
 /// <summary>
@@ -31,7 +33,7 @@ public class ItemData
     {
         get
         {
-            if (_timeTrial == 0 && long.TryParse(DataPreferences.GetString(id, "0"), out var stored) && stored > 0 && stored <= DateTime.MaxValue.Ticks)
+            if (_timeTrial == 0 && long.TryParse(Preferences.GetString(id, "0"), out var stored) && stored > 0 && stored <= DateTime.MaxValue.Ticks)
             {
                 _timeTrial = stored;
             }

@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Diagnostics;
+
 namespace SkyRamp.Base.Data;
 
 /// <summary>The game's user data: win and completion counters and a small rating model.</summary>
@@ -63,6 +65,6 @@ public class UserData : UserDataBase
     public void SetLevelPoint()
     {
         levelPoint += (winPoint * winStreak) + (losePoint * loseStreak);
-        DataLog.Info("Set Level Point: winStreak: " + winStreak + " loseStreak: " + loseStreak + " levelPoint: " + levelPoint);
+        Log.Info("Set Level Point: winStreak: " + winStreak + " loseStreak: " + loseStreak + " levelPoint: " + levelPoint);
     }
 }

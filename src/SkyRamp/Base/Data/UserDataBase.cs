@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Runtime;
+
 namespace SkyRamp.Base.Data;
 
 /// <summary>
@@ -178,7 +180,7 @@ public class UserDataBase : PlayerDataBase
         {
             if (string.IsNullOrEmpty(_abTesting))
             {
-                _abTesting = ((char)('A' + DataRandom.Range(0, 3))).ToString();
+                _abTesting = ((char)('A' + GameRandom.Range(0, 3))).ToString();
                 UserProperties.SetUserProperty("ab_testing", _abTesting);
             }
 

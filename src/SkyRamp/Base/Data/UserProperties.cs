@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using SkyRamp.Engine.Diagnostics;
+
 namespace SkyRamp.Base.Data;
 
 /// <summary>
@@ -33,7 +35,7 @@ public static class UserProperties
         }
         catch (Exception e)
         {
-            DataLog.Exception(e);
+            Log.Exception(e);
         }
     }
 }
