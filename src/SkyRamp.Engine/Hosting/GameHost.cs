@@ -29,6 +29,8 @@ public abstract class GameHost : IDisposable
         Application.Reset();
         MainThread.Clear();
         TweenManager.Reset();
+        Rendering.RenderSettings.Reset();
+        Audio.AudioListener.Reset();
         GameRandom.Seed(Options.Seed);
         Screen.SetMetrics(1280, 720);
         Log.EchoToConsole = Options.EchoLog;

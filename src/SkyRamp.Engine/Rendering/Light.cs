@@ -1,0 +1,49 @@
+using SkyRamp.Engine.Core;
+
+namespace SkyRamp.Engine.Rendering;
+
+/// <summary>
+/// A light. The platform draws with the brightest enabled directional light as the sun, shining along
+/// its transform's forward.
+/// </summary>
+public sealed class Light : Behaviour
+{
+    private static readonly List<Light> active = [];
+
+    public static IReadOnlyList<Light> AllLights => active;
+
+    public LightType Type { get; set; } = LightType.Directional;
+
+    /// <summary>RGB 0…1 (alpha unused). Default warm white.</summary>
+    public Vector4 Color { get; set; } = new(1f, 0.96f, 0.88f, 1f);
+
+    /// <summary>Brightness factor (default 1).</summary>
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Shadow request; the desktop platform draws none today.</summary>
+    public LightShadows Shadows { get; set; } = LightShadows.None;
+
+    /// <summary>Reach of a point light in metres.</summary>
+    public float Range { get; set; } = 10f;
+
+    /// <summary>The sun: the enabled directional light with the highest intensity, else null.</summary>
+    public static Light? Sun
+    {
+        get
+        {
+            Light? best = null;
+            foreach (var l in active)
+            {
+                if (l.Type == LightType.Directional && (best == null || l.Intensity > best.Intensity))
+                    best = l;
+            }
+            return best;
+        }
+    }
+
+    protected internal override void OnEnable() => active.Add(this);
+
+    protected internal override void OnDisable() => active.Remove(this);
+
+    internal static void ResetAll() => active.Clear();
+}

@@ -1,0 +1,98 @@
+using SkyRamp.Engine.Core;
+
+namespace SkyRamp.Engine.Rendering;
+
+/// <summary>
+/// Draws <see cref="Mesh"/> at its transform. The whole mesh takes the first material's colour and
+/// shader; further materials are kept for code that recolours "every material of a renderer".
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private static readonly List<MeshRenderer> active = [];
+    private Material[] sharedMaterials = [];
+    private bool ownsMaterials;
+
+    /// <summary>Enabled renderers on active objects; the platform draws these.</summary>
+    public static IReadOnlyList<MeshRenderer> AllRenderers => active;
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The materials as assigned, possibly shared with other renderers.</summary>
+    public Material[] SharedMaterials
+    {
+        get => sharedMaterials;
+        set
+        {
+            sharedMaterials = value ?? [];
+            ownsMaterials = false;
+        }
+    }
+
+    public Material? SharedMaterial
+    {
+        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        set => SharedMaterials = value == null ? [] : [value];
+    }
+
+    /// <summary>
+    /// This renderer's own materials: on first use the shared ones are copied, so recolouring one car
+    /// leaves the others (and the template) alone.
+    /// </summary>
+    public Material[] Materials
+    {
+        get
+        {
+            if (!ownsMaterials)
+            {
+                var copies = new Material[sharedMaterials.Length];
+                for (var i = 0; i < copies.Length; i++)
+                    copies[i] = new Material(sharedMaterials[i]);
+                sharedMaterials = copies;
+                ownsMaterials = true;
+            }
+            return sharedMaterials;
+        }
+        set
+        {
+            sharedMaterials = value ?? [];
+            ownsMaterials = true;
+        }
+    }
+
+    /// <summary>This renderer's own first material (see <see cref="Materials"/>), or null without any.</summary>
+    public Material? Material
+    {
+        get
+        {
+            var m = Materials;
+            return m.Length > 0 ? m[0] : null;
+        }
+        set => Materials = value == null ? [] : [value];
+    }
+
+    /// <summary>The world-space box around the mesh at the transform (empty at the origin without a mesh).</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (Mesh == null)
+                return default;
+            var b = Mesh.Bounds;
+            var m = Transform.LocalToWorldMatrix;
+            var centre = Vector3.Transform(b.Center, m);
+            var e = b.Extents;
+            // Extents of a transformed box: sum of the absolute axis columns.
+            var ext = new Vector3(
+                MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+                MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+                MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+            return new Bounds(centre, ext);
+        }
+    }
+
+    protected internal override void OnEnable() => active.Add(this);
+
+    protected internal override void OnDisable() => active.Remove(this);
+
+    internal static void ResetAll() => active.Clear();
+}

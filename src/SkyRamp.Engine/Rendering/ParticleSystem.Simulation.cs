@@ -1,0 +1,96 @@
+namespace SkyRamp.Engine.Rendering;
+
+public sealed partial class ParticleSystem
+{
+    private const float Gravity = 9.81f;
+
+    // Bursts are kept in time order; burstIndex is the first one not yet fired this cycle.
+    private void EmitBursts()
+    {
+        for (; burstIndex < Bursts.Count && Bursts[burstIndex].Time <= cycleTime; burstIndex++)
+            Emit(Bursts[burstIndex].Count);
+    }
+
+    private void Age(float dt)
+    {
+        var gravity = new Vector3(0, -Gravity * GravityModifier * dt, 0);
+        var keep = MathF.Max(0, 1 - Drag * dt);
+        var n = ParticleCount;
+        for (var i = 0; i < n;)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                particles[i] = particles[--n]; // order does not matter to soft sprites
+                continue;
+            }
+            p.Velocity = (p.Velocity + gravity) * keep;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.Spin * dt;
+            i++;
+        }
+        ParticleCount = n;
+    }
+
+    /// <summary>Colour of a particle at its age, for drawing.</summary>
+    public Vector4 ColorOf(in Particle p) => Vector4.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
+
+    /// <summary>Diameter of a particle at its age, for drawing.</summary>
+    public float SizeOf(in Particle p) => p.Size * (1 + (EndSize - 1) * (p.Age / p.Lifetime));
+
+    private Particle Spawn(Vector3 origin, Quaternion rotation)
+    {
+        Vector3 dir, offset;
+        if (Shape == ParticleShape.Sphere)
+        {
+            dir = RandomUnit();
+            offset = dir * ShapeRadius * Next();
+        }
+        else
+        {
+            var spread = MathF.Tan(ConeAngle * MathF.PI / 180f);
+            var (s, c) = MathF.SinCos(Next() * MathF.Tau);
+            var r = MathF.Sqrt(Next());
+            var local = new Vector3(c * r, 0, s * r);
+            offset = Vector3.Transform(local * ShapeRadius, rotation);
+            dir = Vector3.Normalize(Vector3.Transform(new Vector3(local.X * spread, 1, local.Z * spread), rotation));
+        }
+        return new Particle
+        {
+            Position = origin + offset,
+            Velocity = dir * StartSpeed * (1 - SpeedVariation * Next()),
+            Lifetime = MathF.Max(1e-3f, StartLifetime * (1 - LifetimeVariation * Next())),
+            Size = StartSize * (1 - SizeVariation * Next()),
+            Rotation = Next() * MathF.Tau,
+            Spin = (Next() - 0.5f) * 2f,
+        };
+    }
+
+    private Vector3 RandomUnit()
+    {
+        var z = Next() * 2 - 1;
+        var (s, c) = MathF.SinCos(Next() * MathF.Tau);
+        var r = MathF.Sqrt(1 - z * z);
+        return new Vector3(c * r, z, s * r);
+    }
+
+    // xorshift: effects must not draw from the game's seeded random source.
+    private float Next()
+    {
+        random ^= random << 13;
+        random ^= random >> 17;
+        random ^= random << 5;
+        return (random >> 8) * (1f / 16777216f);
+    }
+
+    private void EnsureCapacity(int needed)
+    {
+        if (needed <= particles.Length)
+            return;
+        var size = particles.Length;
+        while (size < needed)
+            size *= 2;
+        Array.Resize(ref particles, size);
+    }
+}
