@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Services;
+
+namespace SkyRamp.Base.Analytics;
+
+// User properties and the status report.
+public sealed partial class FirebaseManager
+{
+    /// <summary>
+    /// Sets the analytics user property <paramref name="title"/> to the text of <paramref name="property"/>,
+    /// only while analytics is initialised (else a warning). Never throws.
+    /// </summary>
+    public static void SetUser(string title, object? property)
+    {
+        if (Instance == null)
+        {
+            Log.Warning(TAG + "NULL");
+            return;
+        }
+
+        if (property == null || AnalyticStatus != FirebaseStatus.Initialized)
+        {
+            Log.Warning(TAG + "AnalyticStatus: " + AnalyticStatus);
+            return;
+        }
+
+        try
+        {
+            var text = property is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : property.ToString() ?? string.Empty;
+            GameServices.Analytics.SetUserProperty(title, text);
+            Log.Info(TAG + "SetUser: " + title + " property: " + text);
+        }
+        catch (Exception e)
+        {
+            Log.Error(TAG + "SetUser: " + e.Message);
+        }
+    }
+
+    /// <summary>Writes one console block with every status and the live configuration as JSON.</summary>
+    public static void LogStatus()
+    {
+        var report = new StringBuilder("------------------");
+        report.Append("\nFirebase Status: ").Append(Status)
+            .Append("\nAnalytic Status: ").Append(AnalyticStatus)
+            .Append("\nRemote Status: ").Append(RemoteStatus)
+            .Append("\nMessage Status: ").Append(MessageStatus)
+            .Append('\n').Append(ConfigJson());
+        Log.Info(report.ToString());
+    }
+
+    private static string ConfigJson()
+    {
+        try
+        {
+            return ConfigDescription?.Invoke() ?? "null";
+        }
+        catch (Exception e)
+        {
+            return "(configuration not readable: " + e.Message + ")";
+        }
+    }
+}

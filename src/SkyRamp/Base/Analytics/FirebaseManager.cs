@@ -1,0 +1,143 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
+using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Storage;
+using SkyRamp.Services;
+
+namespace SkyRamp.Base.Analytics;
+
+/// <summary>
+/// Brings up analytics, remote configuration and messaging and is the one way out for every analytics
+/// event. Lives on one long-lived object of the boot scene; a later copy destroys itself. Main thread,
+/// except the status values written by the services' worker-thread answers.
+/// </summary>
+public sealed partial class FirebaseManager : Behaviour
+{
+    /// <summary>Prefix of every console line of the manager.</summary>
+    public const string TAG = "Firebase ";
+
+    private static FirebaseManager? instance;
+    private static volatile FirebaseStatus analyticStatus = FirebaseStatus.Initialing;
+    private static volatile FirebaseStatus remoteStatus = FirebaseStatus.Initialing;
+    private static volatile FirebaseStatus messageStatus = FirebaseStatus.Initialing;
+
+    // Written by the dependency check's answer on a worker thread, polled by DoCheckStatus.
+    private volatile FirebaseStatus status = FirebaseStatus.UnAvailable;
+    private IMessagingService? messaging;
+
+    /// <summary>The live manager, or null.</summary>
+    public static FirebaseManager? Instance => EngineObject.IsAlive(instance) ? instance : null;
+
+    /// <summary>Outcome of the dependency check; <see cref="FirebaseStatus.Faulted"/> while there is no manager.</summary>
+    public static FirebaseStatus Status => Instance?.status ?? FirebaseStatus.Faulted;
+
+    /// <summary>Analytics readiness: events pass only while <see cref="FirebaseStatus.Initialized"/>.</summary>
+    public static FirebaseStatus AnalyticStatus
+    {
+        get => analyticStatus;
+        private set => analyticStatus = value;
+    }
+
+    /// <summary>Remote configuration: defaults, then the fetch outcome.</summary>
+    public static FirebaseStatus RemoteStatus
+    {
+        get => remoteStatus;
+        private set => remoteStatus = value;
+    }
+
+    /// <summary>Messaging: the permission request's outcome.</summary>
+    public static FirebaseStatus MessageStatus
+    {
+        get => messageStatus;
+        private set => messageStatus = value;
+    }
+
+    /// <summary>Last messaging registration token (empty until one arrives).</summary>
+    public static string FirebaseToken { get; private set; } = string.Empty;
+
+    /// <summary>Last message received, or null.</summary>
+    public static MessagingMessage? FirebaseMessage { get; private set; }
+
+    /// <summary>The defaults last handed to remote configuration.</summary>
+    public static IReadOnlyDictionary<string, object> DefaultRemoteConfig { get; private set; } = new Dictionary<string, object>();
+
+    /// <summary>The polling loops' wait step: one frame.</summary>
+    public static object? waitTime => null;
+
+    /// <summary>Debug mode drops custom events and fetches without cache.</summary>
+    private static bool DebugIsOn => Preferences.GetInt("DebugModeIsOn", 0) == 1;
+
+    /// <summary>The configuration as JSON for <see cref="LogStatus"/> (set once the saved data exists).</summary>
+    internal static Func<string>? ConfigDescription { get; set; }
+
+    /// <summary>True while the device reaches a network (Wi-Fi/LAN or mobile data).</summary>
+    public static bool IsConnected => Application.InternetReachability != NetworkReachability.NotReachable;
+
+    protected override void Awake()
+    {
+        try
+        {
+            if (Instance != null && instance != this)
+            {
+                Destroy(GameObject);
+                return;
+            }
+
+            instance = this;
+            DontDestroyOnLoad(GameObject);
+            messaging = GameServices.Messaging;
+            messaging.TokenReceived += OnTokenReceived;
+            messaging.MessageReceived += OnMessageReceived;
+        }
+        catch (Exception e)
+        {
+            Log.Error(TAG + "Exception: " + e.Message);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (messaging != null)
+        {
+            messaging.TokenReceived -= OnTokenReceived;
+            messaging.MessageReceived -= OnMessageReceived;
+            messaging = null;
+        }
+
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Back to the state of a fresh start (tests).</summary>
+    internal static void ResetState()
+    {
+        instance = null;
+        AnalyticStatus = FirebaseStatus.Initialing;
+        RemoteStatus = FirebaseStatus.Initialing;
+        MessageStatus = FirebaseStatus.Initialing;
+        FirebaseToken = string.Empty;
+        FirebaseMessage = null;
+        DefaultRemoteConfig = new Dictionary<string, object>();
+    }
+
+    // Both arrive on a worker thread; the values are taken over on the main loop.
+    private static void OnTokenReceived(string token) => MainThread.Post(() =>
+    {
+        FirebaseToken = token;
+        try
+        {
+            GameServices.Attribution.UpdateServerUninstallToken(token);
+        }
+        catch (Exception e)
+        {
+            Log.Error(TAG + "UpdateServerUninstallToken: " + e.Message);
+        }
+
+        Log.Info(TAG + "On Token Received:");
+    });
+
+    private static void OnMessageReceived(MessagingMessage message) => MainThread.Post(() => FirebaseMessage = message);
+}

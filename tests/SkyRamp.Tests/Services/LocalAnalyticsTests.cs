@@ -1,0 +1,160 @@
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Services;
+using SkyRamp.Testing;
+using Xunit;
+
+namespace SkyRamp.Tests.Services;
+
+public sealed class LocalAnalyticsTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly ManualClock clock = new();
+    private readonly ManualWorker worker = new();
+    private readonly EventLogFile log;
+
+    public LocalAnalyticsTests()
+    {
+        GameServices.Reset();
+        log = new EventLogFile(Path.Combine(host.DataDirectory, EventLogFile.FileName), clock, "s1");
+    }
+
+    public void Dispose()
+    {
+        GameServices.Reset();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Each_event_and_property_is_one_typed_json_line()
+    {
+        var analytics = new LocalAnalytics(log, worker);
+        analytics.LogEvent("level_up", [AnalyticsParameter.Integer("level", 3), AnalyticsParameter.Double("ratio", 0.25), AnalyticsParameter.Text("name", "Car \"ı\"")]);
+        analytics.LogEvent("bare", null);
+        analytics.LogEvent("empty", []);
+        analytics.SetUserProperty("is_new", "True");
+
+        var lines = EventLines.Read(log.Path);
+        Assert.Equal(4, lines.Count);
+        var first = lines[0];
+        Assert.Equal("2026-12-23T10:00:00.000Z", first.GetProperty("time").GetString());
+        Assert.Equal("s1", first.GetProperty("session").GetString());
+        Assert.Equal("analytics", first.GetProperty("service").GetString());
+        Assert.Equal("event", first.GetProperty("kind").GetString());
+        Assert.Equal(3, first.Params().GetProperty("level").GetInt64());
+        Assert.Equal(0.25, first.Params().GetProperty("ratio").GetDouble());
+        Assert.Equal("Car \"ı\"", first.Params().GetProperty("name").GetString());
+        Assert.False(lines[1].TryGetProperty("params", out _));
+        Assert.Empty(lines[2].Params().EnumerateObject());
+        Assert.Equal("user_property", lines[3].GetProperty("kind").GetString());
+        Assert.Equal("True", lines[3].GetProperty("value").GetString());
+        Assert.Contains("\"ı\\\"", File.ReadAllText(log.Path));
+    }
+
+    [Fact]
+    public void Collection_switched_off_writes_nothing_until_switched_back_on()
+    {
+        var analytics = new LocalAnalytics(log, worker);
+        analytics.SetAnalyticsCollectionEnabled(false);
+        analytics.LogEvent("hidden", null);
+        analytics.SetUserProperty("hidden", "1");
+        Assert.False(File.Exists(log.Path));
+
+        analytics.SetAnalyticsCollectionEnabled(true);
+        analytics.LogEvent("shown", null);
+        Assert.Equal(["shown"], EventLines.Names(log.Path));
+    }
+
+    [Fact]
+    public async Task Dependency_check_answers_only_when_the_worker_runs()
+    {
+        var analytics = new LocalAnalytics(log, worker) { DependencyAnswer = DependencyStatus.UnavailableMissing };
+        var check = analytics.CheckAndFixDependenciesAsync();
+        Assert.False(check.IsCompleted);
+
+        worker.RunAll();
+        Assert.True(check.IsCompletedSuccessfully);
+        Assert.Equal(DependencyStatus.UnavailableMissing, await check);
+    }
+
+    [Fact]
+    public async Task Real_worker_runs_work_on_another_thread()
+    {
+        var ranOn = new TaskCompletionSource<int>();
+        ThreadPoolWorker.Instance.Run(() => ranOn.SetResult(Environment.CurrentManagedThreadId));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, await ranOn.Task.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(DependencyStatus.Available, await new LocalAnalytics(log).CheckAndFixDependenciesAsync().WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void Attribution_lines_are_marked_and_follow_their_own_switches()
+    {
+        var attribution = new LocalAttribution(log);
+        host.ExpectLog(LogLevel.Warning, "ad revenue before StartAdRevenue");
+        attribution.LogAdRevenue("ironSource", AttributionNetwork.IronSource, 0.5, "USD", null);
+        attribution.StartAdRevenue();
+        attribution.SendEvent("af_inters_displayed", new Dictionary<string, string> { ["placement"] = "home" });
+        attribution.LogAdRevenue("AdMob", AttributionNetwork.AdMob, 0.0015, "USD", new Dictionary<string, string> { ["af_revenue"] = "0.00150000" });
+        attribution.Stop(true);
+        attribution.SendEvent("af_hidden", null);
+
+        var lines = EventLines.Read(log.Path);
+        Assert.Equal(2, lines.Count);
+        Assert.All(lines, l => Assert.Equal("attribution", l.GetProperty("service").GetString()));
+        Assert.Equal("home", lines[0].Params().GetProperty("placement").GetString());
+        Assert.Equal("ad_revenue", lines[1].GetProperty("kind").GetString());
+        Assert.Equal("AdMob", lines[1].Params().GetProperty("network_kind").GetString());
+        Assert.Equal(0.0015, lines[1].Params().GetProperty("revenue").GetDouble());
+        Assert.Equal("0.00150000", lines[1].Params().GetProperty("af_revenue").GetString());
+        Assert.True(host.Log.Contains(LogLevel.Warning, "ad revenue before StartAdRevenue"));
+    }
+
+    [Fact]
+    public void Player_choice_is_stored_and_silences_both_services()
+    {
+        Assert.True(AnalyticsSettings.CollectionEnabled);
+        GameServices.EventLog = log;
+        AnalyticsSettings.CollectionEnabled = false;
+
+        GameServices.Analytics.LogEvent("hidden", null);
+        GameServices.Attribution.SendEvent("hidden", null);
+        Assert.False(File.Exists(log.Path));
+
+        // A later run starts with the stored choice.
+        host.Restart();
+        GameServices.Reset();
+        GameServices.EventLog = log;
+        Assert.False(AnalyticsSettings.CollectionEnabled);
+        GameServices.Analytics.LogEvent("hidden", null);
+        GameServices.Attribution.SendEvent("hidden", null);
+        Assert.False(File.Exists(log.Path));
+
+        AnalyticsSettings.CollectionEnabled = true;
+        GameServices.Analytics.LogEvent("shown", null);
+        Assert.Equal(["shown"], EventLines.Names(log.Path));
+    }
+
+    [Fact]
+    public void Messaging_token_arrives_on_the_worker_and_survives_a_restart()
+    {
+        var path = Path.Combine(host.DataDirectory, GameServices.MessagingTokenFileName);
+        var messaging = new LocalMessaging(path, worker);
+        var tokens = new List<string>();
+        messaging.TokenReceived += tokens.Add;
+        var permission = messaging.RequestPermissionAsync();
+        Assert.Empty(tokens);
+        Assert.False(permission.IsCompleted);
+
+        worker.RunAll();
+        Assert.True(permission.IsCompletedSuccessfully);
+        var token = Assert.Single(tokens);
+        Assert.True(token.Length >= 40);
+
+        var again = new LocalMessaging(path, worker) { PermissionError = "denied" };
+        again.TokenReceived += tokens.Add;
+        var refused = again.RequestPermissionAsync();
+        worker.RunAll();
+        Assert.Equal([token, token], tokens);
+        var error = Assert.IsType<ServiceException>(refused.Exception!.InnerException);
+        Assert.Equal("denied", error.Message);
+    }
+}
