@@ -1,0 +1,162 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Timing;
+
+namespace SkyRamp.Engine.UI;
+
+/// <summary>
+/// Base of the pressable widgets: interactable switch, colour tint of the target graphic by state
+/// (normal, highlighted, pressed, disabled), and a press pulse of the element's scale (pressed
+/// elements shrink to <see cref="PressedScale"/> and spring back past 1 on release). The feedback runs on
+/// unscaled time so it works in a paused game.
+/// </summary>
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private const float PressSpeed = 30f;
+    private const float ReleaseSeconds = 0.2f;
+    private const float ReleaseOvershoot = 0.06f;
+    private float releaseClock = -1f;
+    private float releaseFrom = 1f;
+
+    /// <summary>Whether the widget reacts to the pointer; default true. Opacity groups above can also switch it off.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic tinted by state; the object's own graphic unless set.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Vector4 NormalColor { get; set; } = Vector4.One;
+
+    public Vector4 HighlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1f);
+
+    public Vector4 PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    public Vector4 DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>Scale while held; 1 turns the pulse off. Default 0.92.</summary>
+    public float PressedScale { get; set; } = 0.92f;
+
+    /// <summary>This object's layout rectangle, or null when it has none.</summary>
+    public RectTransform? RectTransform => GetComponent<RectTransform>();
+
+    /// <summary>True while the pointer holds this widget down.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>True while the pointer is over this widget.</summary>
+    public bool IsHovered { get; private set; }
+
+    /// <summary>True when <see cref="Interactable"/> and no opacity group above forbids interaction.</summary>
+    public bool IsInteractable()
+    {
+        if (!Interactable)
+        {
+            return false;
+        }
+
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.TryGetComponent<CanvasGroup>(out var group) && group.Enabled)
+            {
+                if (!group.Interactable)
+                {
+                    return false;
+                }
+
+                if (group.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        IsHovered = false;
+        releaseClock = -1f;
+        if (GameObject.TryGetComponent<RectTransform>(out var rect))
+        {
+            rect.FeedbackScale = 1f;
+        }
+
+        ApplyTint();
+    }
+
+    protected internal override void Update()
+    {
+        ApplyTint();
+        if (GameObject.TryGetComponent<RectTransform>(out var rect))
+        {
+            rect.FeedbackScale = NextScale(rect.FeedbackScale, Time.UnscaledDeltaTime);
+        }
+    }
+
+    /// <inheritdoc/>
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (IsInteractable())
+        {
+            IsPressed = true;
+            releaseClock = -1f;
+        }
+    }
+
+    /// <inheritdoc/>
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        if (IsPressed && GameObject.TryGetComponent<RectTransform>(out var rect))
+        {
+            releaseFrom = rect.FeedbackScale;
+            releaseClock = 0f;
+        }
+
+        IsPressed = false;
+    }
+
+    /// <inheritdoc/>
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsHovered = true;
+
+    /// <inheritdoc/>
+    public virtual void OnPointerExit(PointerEventData eventData) => IsHovered = false;
+
+    private float NextScale(float current, float dt)
+    {
+        if (IsPressed)
+        {
+            return current + ((PressedScale - current) * Math.Min(1f, PressSpeed * dt));
+        }
+
+        if (releaseClock < 0f)
+        {
+            return 1f;
+        }
+
+        // Spring back: from the pressed scale up past 1, then settle at 1.
+        releaseClock += dt;
+        var t = releaseClock / ReleaseSeconds;
+        if (t >= 1f)
+        {
+            releaseClock = -1f;
+            return 1f;
+        }
+
+        var peak = 1f + (ReleaseOvershoot * (1f - PressedScale) / 0.08f);
+        return t < 0.5f ? releaseFrom + ((peak - releaseFrom) * (t * 2f)) : peak + ((1f - peak) * ((t - 0.5f) * 2f));
+    }
+
+    private void ApplyTint()
+    {
+        if (TargetGraphic is null || !EngineObject.IsAlive(TargetGraphic))
+        {
+            return;
+        }
+
+        TargetGraphic.TintColor = !IsInteractable() ? DisabledColor
+            : IsPressed ? PressedColor
+            : IsHovered ? HighlightedColor
+            : NormalColor;
+    }
+}
