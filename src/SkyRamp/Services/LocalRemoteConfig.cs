@@ -148,9 +148,28 @@ public sealed partial class LocalRemoteConfig : IRemoteConfigService
         }
     }
 
-    private async Task ReadSourceAsync()
+    // Continues inline on whichever thread answered (an awaiting continuation would be sent to the
+    // thread pool under a synchronisation context, and a test could not complete it deterministically).
+    private Task ReadSourceAsync() =>
+        source.ReadAsync().ContinueWith(
+            read =>
+            {
+                if (!read.IsCompletedSuccessfully)
+                {
+                    lock (gate)
+                    {
+                        info = info with { LastFetchStatus = LastFetchStatus.Failure, LastFetchFailureReason = FetchFailureReason.Error };
+                    }
+                }
+
+                Take(read.GetAwaiter().GetResult());
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+
+    private void Take(RemoteDocument document)
     {
-        var document = await source.ReadAsync().ConfigureAwait(false);
         var now = clock.GetUtcNow().UtcDateTime;
         lock (gate)
         {
