@@ -1,3 +1,4 @@
+using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Loop;
@@ -86,6 +87,10 @@ public sealed partial class FirebaseManager : Behaviour
 
             instance = this;
             DontDestroyOnLoad(GameObject);
+
+            // The user data reports its counters here; the sink stays after this object is gone, so late
+            // reports still meet the gate's warning.
+            UserProperties.Sink = SetUser;
             messaging = GameServices.Messaging;
             messaging.TokenReceived += OnTokenReceived;
             messaging.MessageReceived += OnMessageReceived;
@@ -115,6 +120,7 @@ public sealed partial class FirebaseManager : Behaviour
     internal static void ResetState()
     {
         instance = null;
+        UserProperties.Sink = null;
         AnalyticStatus = FirebaseStatus.Initialing;
         RemoteStatus = FirebaseStatus.Initialing;
         MessageStatus = FirebaseStatus.Initialing;

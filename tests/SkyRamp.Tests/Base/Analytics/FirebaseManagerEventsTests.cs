@@ -151,6 +151,19 @@ public sealed class FirebaseManagerEventsTests : IDisposable
         Assert.True(bed.Host.Log.Contains(LogLevel.Warning, "Firebase AnalyticStatus: Initialized"));
     }
 
+    [Fact]
+    public void User_data_changes_reach_the_service_through_the_manager()
+    {
+        var user = new SkyRamp.Base.Data.UserData();
+        user.isNew = true;
+        Assert.Empty(bed.Lines());
+
+        bed.StartUp();
+        user.isVIP = true;
+        var line = Assert.Single(bed.Lines());
+        Assert.Equal(("is_vip", "True"), (line.GetProperty("name").GetString(), line.GetProperty("value").GetString()));
+    }
+
     private sealed class Throwing : SkyRamp.Services.IAnalyticsService
     {
         public Task<SkyRamp.Services.DependencyStatus> CheckAndFixDependenciesAsync() => throw new InvalidOperationException("broken");
