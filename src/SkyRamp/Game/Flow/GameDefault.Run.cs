@@ -1,0 +1,135 @@
+namespace SkyRamp.Game.Flow;
+
+// The values of the running app that are not stored: run counters, completion counters and the run latch.
+public static partial class GameDefault
+{
+    /// <summary>Completed levels since the main menu after which "next" and "restart" go to the menu. Default 5.</summary>
+    public static int CompleteLevelToMainMenu = 5;
+
+    /// <summary>Levels completed since the main menu last opened.</summary>
+    public static int completeLevelNumber;
+
+    /// <summary>When 1, starting a level from the level list first requests an interstitial. Default 1.</summary>
+    public static int InterStart = 1;
+
+    /// <summary>The current run has been decided (finish reached or failure triggered); cleared at level start,
+    /// on revive and on recovery.</summary>
+    public static bool isComplete;
+
+    /// <summary>Levels completed since the app started.</summary>
+    public static int numberComplete;
+
+    private static int coinsCompleteBonus;
+    private static float flyDistanceMission;
+    private static float flyTimeMission;
+    private static int collisionCharactorMission;
+    private static float getSpeedMission;
+    private static int getItemMission;
+    private static float timeNosMission;
+
+    /// <summary>After every assignment of <see cref="CoinsCompleteBonus"/>, with the bonus.</summary>
+    public static event Action<int>? OnCoinCompleteChanged;
+
+    /// <summary>Raised by the garage (through <see cref="SelectChanged"/>) after it shows a vehicle's information.</summary>
+    public static event Action? OnSelectChanged;
+
+    /// <summary>After every assignment of a mission counter; the argument is always 0.</summary>
+    public static event Action<int>? onMissionChanged;
+
+    /// <summary>Coins paid by the latest completion; assigning it announces <see cref="OnCoinCompleteChanged"/>.</summary>
+    public static int CoinsCompleteBonus
+    {
+        get => coinsCompleteBonus;
+        set
+        {
+            coinsCompleteBonus = value;
+            OnCoinCompleteChanged?.Invoke(value);
+        }
+    }
+
+    /// <summary>Longest single flight of the run, metres from take-off to landing.</summary>
+    public static float FlyDistanceMission
+    {
+        get => flyDistanceMission;
+        set
+        {
+            flyDistanceMission = value;
+            onMissionChanged?.Invoke(0);
+        }
+    }
+
+    /// <summary>Longest single flight of the run, seconds.</summary>
+    public static float FlyTimeMission
+    {
+        get => flyTimeMission;
+        set
+        {
+            flyTimeMission = value;
+            onMissionChanged?.Invoke(0);
+        }
+    }
+
+    /// <summary>Dummies hit in the run.</summary>
+    public static int CollisionCharactorMission
+    {
+        get => collisionCharactorMission;
+        set
+        {
+            collisionCharactorMission = value;
+            onMissionChanged?.Invoke(0);
+        }
+    }
+
+    /// <summary>Seconds of the run at or above the vehicle's top speed.</summary>
+    public static float GetSpeedMission
+    {
+        get => getSpeedMission;
+        set
+        {
+            getSpeedMission = value;
+            onMissionChanged?.Invoke(0);
+        }
+    }
+
+    /// <summary>Items picked up in the run.</summary>
+    public static int GetItemMission
+    {
+        get => getItemMission;
+        set
+        {
+            getItemMission = value;
+            onMissionChanged?.Invoke(0);
+        }
+    }
+
+    /// <summary>Seconds of the run with nitro pressed.</summary>
+    public static float TimeNosMission
+    {
+        get => timeNosMission;
+        set
+        {
+            timeNosMission = value;
+            onMissionChanged?.Invoke(0);
+        }
+    }
+
+    /// <summary>Announces <see cref="OnSelectChanged"/>.</summary>
+    public static void SelectChanged() => OnSelectChanged?.Invoke();
+
+    /// <summary>Puts every run value back to its start value and drops the subscribers (a fresh start of the app).</summary>
+    internal static void ResetStatics()
+    {
+        CompleteLevelToMainMenu = 5;
+        completeLevelNumber = 0;
+        InterStart = 1;
+        isComplete = false;
+        numberComplete = 0;
+        coinsCompleteBonus = 0;
+        flyDistanceMission = flyTimeMission = getSpeedMission = timeNosMission = 0f;
+        collisionCharactorMission = getItemMission = 0;
+        OnCoinChanged = null;
+        OnCoinCompleteChanged = null;
+        OnSelectChanged = null;
+        onMissionChanged = null;
+    }
+}
