@@ -6,7 +6,7 @@ namespace SkyRamp.Engine.Tests.Tweening;
 public class EasingCurvesTests
 {
     [Fact]
-    public void EveryCurveStartsAtZeroAndEndsAtOne()
+    public void Every_curve_starts_at_zero_and_ends_at_one()
     {
         foreach (Easing easing in Enum.GetValues<Easing>())
         {
@@ -34,11 +34,11 @@ public class EasingCurvesTests
     [InlineData(Easing.ExpoOut, 0.5f, 0.96875f)]
     [InlineData(Easing.BounceOut, 0.5f, 0.765625f)]
     [InlineData(Easing.BackIn, 0.5f, -0.0876975f)]
-    public void CurvesHaveTheirKnownValues(Easing easing, float t, float expected) =>
+    public void Curves_have_their_known_values(Easing easing, float t, float expected) =>
         Assert.Equal(expected, EasingCurves.Evaluate(easing, t), 4);
 
     [Fact]
-    public void BackAndElasticOvershootTheEnd()
+    public void Back_and_elastic_overshoot_the_end()
     {
         Assert.True(EasingCurves.Evaluate(Easing.BackOut, 0.6f) > 1f);
         Assert.Contains(Enumerable.Range(1, 99), i => EasingCurves.Evaluate(Easing.ElasticOut, i / 100f) > 1f);

@@ -11,7 +11,7 @@ namespace SkyRamp.Engine.Tests.Tweening;
 public sealed class TweenLoopTests
 {
     [Fact]
-    public void AtTimeScaleZeroOnlyRealTimeTweensMove()
+    public void At_time_scale_zero_only_real_time_tweens_move()
     {
         using var host = new TestHost();
         var panel = new GameObject("panel").Transform;
@@ -30,7 +30,7 @@ public sealed class TweenLoopTests
     }
 
     [Fact]
-    public void TransformShortcutsAreTaggedWithTheTransformAndStopWithItsObject()
+    public void Transform_shortcuts_are_tagged_with_the_transform_and_stop_with_its_object()
     {
         using var host = new TestHost();
         var go = new GameObject("box");
@@ -53,7 +53,7 @@ public sealed class TweenLoopTests
     }
 
     [Fact]
-    public void AFailingSetterIsLoggedAndStopsOnlyItsOwnTween()
+    public void A_failing_setter_is_logged_and_stops_only_its_own_tween()
     {
         using var host = new TestHost();
         host.ExpectLog(LogLevel.Error, "[Tween] a tween of broken failed");

@@ -13,7 +13,7 @@ public sealed class TweenTests : IDisposable
     public void Dispose() => TweenRunner.Reset();
 
     [Fact]
-    public void FloatTweenWaitsItsDelayReadsItsStartThenRunsToTheEnd()
+    public void Float_tween_waits_its_delay_reads_its_start_then_runs_to_the_end()
     {
         var box = new Box { Value = 1f };
         var events = new List<string>();
@@ -36,24 +36,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ScaledTweensStandStillAtTimeScaleZeroWhileRealTimeOnesGoOn()
-    {
-        var scaled = new Box();
-        var real = new Box();
-        Tweens.Float(() => scaled.Value, v => scaled.Value = v, 1f, 0.5f).Eased(Easing.Linear);
-        Tweens.Float(() => real.Value, v => real.Value = v, 1f, 0.5f).Eased(Easing.Linear).InRealTime();
-
-        for (int i = 0; i < 3; i++)
-        {
-            TweenRunner.Update(0f, Frame);
-        }
-
-        Assert.Equal(0f, scaled.Value);
-        Assert.Equal(0.6f, real.Value, 4);
-    }
-
-    [Fact]
-    public void FinishAllJumpsATargetsTweensToTheirEndAndRunsTheirSteps()
+    public void Finish_all_jumps_a_targets_tweens_to_their_end_and_runs_their_steps()
     {
         var target = new object();
         var box = new Box();
@@ -78,7 +61,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void FinishingWithoutCallbacksSetsTheEndValueAndKillingLeavesTheValueWhereItStands()
+    public void Finishing_without_callbacks_sets_the_end_value_and_killing_leaves_the_value_where_it_stands()
     {
         var counter = new Box();
         var bar = new Box();
@@ -98,7 +81,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ChainPlaysEntriesOnItsTimeline()
+    public void Chain_plays_entries_on_its_timeline()
     {
         var a = new Box();
         var b = new Box();
@@ -123,7 +106,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void FinishingAChainRunsEveryEntryInOrder()
+    public void Finishing_a_chain_runs_every_entry_in_order()
     {
         var box = new Box();
         var log = new List<string>();
@@ -143,7 +126,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void OnlyNewUnchainedFiniteTweensJoinAChain()
+    public void Only_new_unchained_finite_tweens_join_a_chain()
     {
         var box = new Box();
         var running = Tweens.Float(() => box.Value, v => box.Value = v, 1f, 1f);
@@ -160,7 +143,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(LoopStyle.Restart, 2, new[] { 0.5f, 0f, 0.5f, 1f })]
     [InlineData(LoopStyle.PingPong, 2, new[] { 0.5f, 1f, 0.5f, 0f })]
     [InlineData(LoopStyle.PingPong, 3, new[] { 0.5f, 1f, 0.5f, 0f, 0.5f, 1f })]
-    public void LoopsRepeatPasses(LoopStyle style, int passes, float[] expected)
+    public void Loops_repeat_passes(LoopStyle style, int passes, float[] expected)
     {
         var box = new Box();
         int done = 0;
@@ -177,7 +160,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void AnEndlessTweenRunsUntilFinishedAtItsEndValue()
+    public void An_endless_tween_runs_until_finished_at_its_end_value()
     {
         var box = new Box();
         var tween = Tweens.Between(0f, 1f, 0.2f, v => box.Value = v).Repeat(-1, LoopStyle.PingPong);
@@ -189,7 +172,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TweensOfOtherKindsInterpolateTheirValues()
+    public void Tweens_of_other_kinds_interpolate_their_values()
     {
         Vector2 v2 = Vector2.Zero;
         Vector3 v3 = Vector3.One;
@@ -210,7 +193,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ATweenMadeByACallbackStartsOnTheNextFrame()
+    public void A_tween_made_by_a_callback_starts_on_the_next_frame()
     {
         var box = new Box();
         Tweens.Wait(0.1f).WhenDone(() => Tweens.Between(0f, 1f, 1f, v => box.Value = v).Eased(Easing.Linear));
@@ -221,7 +204,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void RunningTweensAllocateNothingPerFrame()
+    public void Running_tweens_allocate_nothing_per_frame()
     {
         var boxes = new Box[200];
         for (int i = 0; i < boxes.Length; i++)

@@ -43,7 +43,8 @@ public sealed partial class GameStateManager : Behaviour
     {
         if (HasManager && instance != this)
         {
-            Destroy(GameObject);
+            // At once, so the copy's object neither starts nor updates nor wakes its other components.
+            DestroyImmediate(GameObject);
             return;
         }
         instance = this;

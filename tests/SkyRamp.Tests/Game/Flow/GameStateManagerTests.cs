@@ -125,7 +125,12 @@ public sealed class GameStateManagerTests : FlowFixture
     public void A_later_scenes_copy_destroys_itself_and_the_first_manager_keeps_its_state_and_subscribers()
     {
         SceneManager.Register("Boot", _ => NewManager("first"));
-        SceneManager.Register("Menu", _ => NewManager("copy"));
+        int copyActed = 0;
+        SceneManager.Register("Menu", _ => NewManager("copy").GameObject.AddComponent<GameStateListeners>(l =>
+        {
+            l.actionOnEnable = true;
+            l.events.Add(new GameStateEvent { state = GameState.Main, action = new SceneEvent().Add("count", () => copyActed++) });
+        }));
         SceneManager.LoadScene("Boot");
         Host.Step();
         var first = GameStateManager.instance;
@@ -144,6 +149,7 @@ public sealed class GameStateManagerTests : FlowFixture
         Assert.Equal(GameState.Other, GameStateManager.Last);
         GameStateManager.Play();
         Assert.Equal([(GameState.Play, GameState.Main, (object?)null)], Announced);
+        Assert.Equal(0, copyActed); // the copy's object went before any of its components woke
     }
 
     [Fact]
