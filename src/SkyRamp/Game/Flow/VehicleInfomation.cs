@@ -14,4 +14,7 @@ public sealed class VehicleInfomation
 
     /// <summary>Coins, or pieces when obtained by pieces. Default 1000.</summary>
     public int price = 1000;
+
+    /// <summary>Resource path of the vehicle template: "Vehicles/" + <see cref="vehicles"/>.</summary>
+    public string TemplatePath => "Vehicles/" + vehicles;
 }
