@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkyRamp.Base.Data;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Services;
 
@@ -92,6 +93,10 @@ public sealed partial class FirebaseManager
 
         LogEvent("tutotial_" + step.ToString(CultureInfo.InvariantCulture) + "_" + totalStep.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>A custom item event: "itemDd" (id), "isOwner", "isUnlocked"; through <see cref="LogEvent"/>.</summary>
+    public static void LogItem(string eventName, ItemData item) =>
+        LogEvent(eventName, new Dictionary<string, object> { ["itemDd"] = item.id, ["isOwner"] = item.isOwner, ["isUnlocked"] = item.isUnlocked });
 
     private static void SendLevel(string eventName, int index, string levelName) =>
         SendPredefined(eventName, [
