@@ -42,6 +42,9 @@ public sealed class Camera : Behaviour
     /// <summary>Clear colour for <see cref="CameraClearFlags.SolidColor"/> (RGBA 0…1).</summary>
     public Vector4 BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>Layers drawn, one bit per <c>GameObject.Layer</c> (default all).</summary>
+    public int CullingMask { get; set; } = -1;
+
     /// <summary>Drawing order; higher draws later, on top.</summary>
     public float Depth { get; set; }
 

@@ -1,0 +1,31 @@
+namespace SkyRamp.Platform.Raylib;
+
+/// <summary>How the desktop window opens and behaves.</summary>
+public sealed record PlatformOptions
+{
+    public string Title { get; init; } = "SkyRamp";
+
+    /// <summary>Window size in pixels when windowed (default 1280 × 720).</summary>
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    /// <summary>Open as a borderless full-screen window (F11 or Alt+Enter toggles).</summary>
+    public bool Fullscreen { get; init; }
+
+    public bool Resizable { get; init; } = true;
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frame cap in frames per second; 0 = uncapped (benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Silence the game while the window has no focus (default true).</summary>
+    public bool MuteOnFocusLoss { get; init; } = true;
+
+    /// <summary>Open the sound device (off for window tests that must not need one).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Hide the window (tests under a virtual display still draw).</summary>
+    public bool Hidden { get; init; }
+}

@@ -1,0 +1,87 @@
+using Raylib_cs;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Platform.Raylib.Graphics;
+using RL = Raylib_cs.Raylib;
+
+namespace SkyRamp.Platform.Raylib;
+
+public sealed partial class RaylibPlatform
+{
+    private readonly List<Camera> cameraOrder = [];
+    private readonly List<string> pendingShots = [];
+
+    /// <summary>Drawn over the world and the interface each frame (diagnostics such as the benchmark).</summary>
+    public Action? Overlay { get; set; }
+
+    public void Render(GameLoop loop)
+    {
+        if (drawer == null)
+            return;
+        RL.BeginDrawing();
+        RL.ClearBackground(Color.Black);
+        drawer.ResetCounters();
+        DrawCameras(RL.GetScreenWidth(), RL.GetScreenHeight());
+        Overlay?.Invoke();
+        if (pendingShots.Count > 0)
+            WriteShots();
+        DrawCalls = drawer.DrawCalls;
+        RL.EndDrawing();
+    }
+
+    private void DrawCameras(int width, int height)
+    {
+        cameraOrder.Clear();
+        cameraOrder.AddRange(Camera.AllCameras);
+        // Insertion sort: stable and allocation-free for the two or three cameras a scene has.
+        for (var i = 1; i < cameraOrder.Count; i++)
+        {
+            var c = cameraOrder[i];
+            var j = i - 1;
+            for (; j >= 0 && cameraOrder[j].Depth > c.Depth; j--)
+                cameraOrder[j + 1] = cameraOrder[j];
+            cameraOrder[j + 1] = c;
+        }
+        var triangles = 0;
+        foreach (var camera in cameraOrder)
+        {
+            DrawCamera(camera, width, height);
+            triangles += drawer!.Batches.Triangles;
+        }
+        Triangles = triangles;
+    }
+
+    private void DrawCamera(Camera camera, int width, int height)
+    {
+        var view = SceneCollector.ViewOf(camera);
+        var light = SceneCollector.LightingOf(view.Far);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor || (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox == null))
+            RL.ClearBackground(ToColor(camera.BackgroundColor));
+        else if (camera.ClearFlags == CameraClearFlags.Skybox)
+            RL.ClearBackground(Color.Black); // the sky covers the colour; this clears depth
+        if (SceneCollector.SkyOf(camera, out var look))
+            drawer!.DrawSky(view, look, light, 0, 0, width, height);
+        SceneCollector.Collect(camera, view, (float)width / Math.Max(1, height), drawer!.Batches);
+        drawer.DrawScene(view, light, width, height);
+    }
+
+    private void WriteShots()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen(); // already top row first, unlike texture read-backs
+        foreach (var path in pendingShots)
+        {
+            if (!RL.ExportImage(image, path))
+                Log.Error($"[ScreenCapture] could not write {path}");
+        }
+        RL.UnloadImage(image);
+        pendingShots.Clear();
+    }
+
+    private static Color ToColor(Vector4 c)
+    {
+        var v = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f;
+        return new Color((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W);
+    }
+}

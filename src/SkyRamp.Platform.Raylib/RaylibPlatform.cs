@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using Raylib_cs;
+using SkyRamp.Engine.Audio;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Hosting;
+using SkyRamp.Engine.Loop;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.Runtime;
+using SkyRamp.Platform.Raylib.Audio;
+using SkyRamp.Platform.Raylib.Graphics;
+using SkyRamp.Platform.Raylib.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace SkyRamp.Platform.Raylib;
+
+/// <summary>
+/// The desktop platform: a raylib window with our lit renderer, input from keyboard, mouse and gamepad,
+/// sound through raylib's device. Everything runs on the thread that created it.
+/// </summary>
+public sealed partial class RaylibPlatform : IPlatform
+{
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private SceneDrawer? drawer;
+    private RaylibAudioBackend? audio;
+    private bool open;
+
+    public RaylibPlatform(PlatformOptions? options = null, IInputSource? input = null)
+    {
+        Options = options ?? new PlatformOptions();
+        Input = input ?? new RaylibInputSource();
+    }
+
+    public PlatformOptions Options { get; }
+
+    /// <summary>Where input comes from (tests replace it).</summary>
+    public IInputSource Input { get; set; }
+
+    public bool CloseRequested => open && RL.WindowShouldClose();
+
+    public bool HasFocus => !open || RL.IsWindowFocused();
+
+    /// <summary>Draw calls of the last frame (sky, batches and interface).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles of the last frame's 3D batches.</summary>
+    public int Triangles { get; private set; }
+
+    public void Initialize(GameLoop loop)
+    {
+        var flags = ConfigFlags.Msaa4xHint;
+        if (Options.Resizable)
+            flags |= ConfigFlags.ResizableWindow;
+        if (Options.VSync)
+            flags |= ConfigFlags.VSyncHint;
+        if (Options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!RL.IsWindowReady())
+            throw new InvalidOperationException(
+                "The window could not open: an X11 display (DISPLAY) and OpenGL 3.3 (Mesa: libgl1, libgl1-mesa-dri) are needed.");
+        open = true;
+        RL.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back/pause), not to closing
+        RL.SetTargetFPS(Options.TargetFps);
+        if (Options.Fullscreen)
+            ToggleFullscreen();
+        drawer = new SceneDrawer();
+        Application.Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
+        ScreenCapture.Backend = new Capture(this);
+        UpdateScreenMetrics();
+        if (Options.Audio)
+        {
+            audio = new RaylibAudioBackend();
+            loop.AddSystem(new AudioSystem(audio));
+        }
+        Log.Info($"[Platform] window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, {Rlgl.GetVersion()}");
+    }
+
+    public double Now() => clock.Elapsed.TotalSeconds;
+
+    public void PollEvents(GameLoop loop)
+    {
+        // raylib polls the system at the end of each drawn frame; here the results are copied over.
+        if (RL.IsKeyPressed(KeyboardKey.F11) || (RL.IsKeyPressed(KeyboardKey.Enter) && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt))))
+            ToggleFullscreen();
+        if (RL.IsWindowResized())
+            UpdateScreenMetrics();
+        var focused = RL.IsWindowFocused();
+        if (audio != null)
+            audio.Muted = Options.MuteOnFocusLoss && !focused;
+        if (focused)
+            Input.Read(loop.Input);
+        else
+            loop.Input.Clear(); // nothing stays held while another window has the keyboard
+    }
+
+    /// <summary>Switches between the window and borderless full screen.</summary>
+    public void ToggleFullscreen()
+    {
+        RL.ToggleBorderlessWindowed();
+        UpdateScreenMetrics();
+    }
+
+    /// <summary>Resizes the window (tests; players drag the frame).</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        RL.SetWindowSize(width, height);
+        UpdateScreenMetrics();
+    }
+
+    private static void UpdateScreenMetrics()
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        var monitor = RL.GetCurrentMonitor();
+        var mm = RL.GetMonitorPhysicalWidth(monitor);
+        var px = RL.GetMonitorWidth(monitor);
+        // Virtual displays report no physical size: assume the desktop default.
+        var dpi = mm > 0 && px > 0 ? px / (mm / 25.4f) : 96f * RL.GetWindowScaleDPI().X;
+        Screen.SetMetrics(w, h, dpi, new Rect(0, 0, w, h));
+    }
+
+    public void Dispose()
+    {
+        if (!open)
+            return;
+        open = false;
+        if (ScreenCapture.Backend is Capture)
+            ScreenCapture.Backend = null;
+        drawer?.Dispose();
+        drawer = null;
+        // The audio backend is disposed by its AudioSystem when the loop shuts down.
+        RL.CloseWindow();
+    }
+}
