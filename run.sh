@@ -8,5 +8,26 @@ if ! command -v dotnet >/dev/null 2>&1; then
   exit 1
 fi
 
+# The window needs X11 and OpenGL; raylib loads them only when the window opens, so check first and
+# name what is missing (nothing is installed from here).
+wants_window=1
+for a in "$@"; do [ "$a" = "--help" ] || [ "$a" = "-h" ] && wants_window=0; done
+if [ "$wants_window" = 1 ] && command -v ldconfig >/dev/null 2>&1; then
+  missing=()
+  for lib in libGL.so.1:libgl1 libX11.so.6:libx11-6 libXrandr.so.2:libxrandr2 libXi.so.6:libxi6 \
+             libXcursor.so.1:libxcursor1 libXinerama.so.1:libxinerama1; do
+    ldconfig -p | grep -q "${lib%%:*}" || missing+=("${lib%%:*} (Debian package ${lib##*:})")
+  done
+  if [ "${#missing[@]}" -gt 0 ]; then
+    echo "run.sh: the window cannot open; missing system libraries:" >&2
+    printf '  %s\n' "${missing[@]}" >&2
+    exit 1
+  fi
+  if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+    echo "run.sh: no display (DISPLAY is not set); start from a desktop session or under xvfb-run" >&2
+    exit 1
+  fi
+fi
+
 dotnet build src/SkyRamp.App/SkyRamp.App.csproj -c Release -v quiet -nologo
 exec dotnet src/SkyRamp.App/bin/Release/net10.0/SkyRamp.App.dll "$@"

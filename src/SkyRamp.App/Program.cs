@@ -1,11 +1,79 @@
+using SkyRamp.App.Demo;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Hosting;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Platform.Raylib;
+
 namespace SkyRamp.App;
 
-/// <summary>Entry point: picks the platform, loads the boot scene and runs the loop.</summary>
+/// <summary>Entry point: picks the platform, loads the first scene and runs the loop.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("SkyRamp: the window is not built yet.");
+        var line = CommandLine.Parse(args, out var error);
+        if (line == null)
+        {
+            Console.Error.WriteLine($"SkyRamp: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (line.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var scripted = line.Screenshot != null || line.BenchFrames > 0;
+        var platform = new RaylibPlatform(new PlatformOptions
+        {
+            Width = line.Width,
+            Height = line.Height,
+            Fullscreen = !line.Windowed && !scripted,
+            // Benchmarks measure the frame, not the display's refresh.
+            VSync = line.BenchFrames == 0,
+            TargetFps = line.BenchFrames > 0 ? 0 : 60,
+            Audio = !line.NoAudio,
+        });
+        RealtimeHost host;
+        try
+        {
+            host = new RealtimeHost(platform, new HostOptions { EchoLog = true });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"SkyRamp: {e.Message}");
+            return 1;
+        }
+
+        DemoScene.Register();
+        SceneManager.LoadScene(DemoScene.Name);
+
+        FrameBench? bench = null;
+        if (line.BenchFrames > 0)
+        {
+            bench = new FrameBench(line.BenchFrames, platform);
+            host.AfterFrame = bench.AfterFrame;
+        }
+        else if (line.Screenshot != null)
+        {
+            var shot = line.Screenshot;
+            var frames = line.Frames;
+            host.AfterFrame = h =>
+            {
+                if (h.Frames == frames - 1)
+                    ScreenCapture.CaptureScreenshot(shot);
+                return h.Frames < frames;
+            };
+        }
+        host.Run();
+        if (line.Screenshot != null && !File.Exists(line.Screenshot))
+        {
+            Log.Error($"[App] the screenshot {line.Screenshot} was not written");
+            return 1;
+        }
+        bench?.Report(Console.Out);
         return 0;
     }
 }

@@ -17,6 +17,9 @@ public sealed record PlatformOptions
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>4× multisampling. Off by default: on software GL it almost triples the frame time.</summary>
+    public bool Antialiasing { get; init; }
+
     /// <summary>Frame cap in frames per second; 0 = uncapped (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 

@@ -48,7 +48,7 @@ public sealed partial class RaylibPlatform : IPlatform
 
     public void Initialize(GameLoop loop)
     {
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = Options.Antialiasing ? ConfigFlags.Msaa4xHint : 0;
         if (Options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         if (Options.VSync)

@@ -92,6 +92,8 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Starts (or restarts the cycle of) emission; particles alive stay.</summary>
     public void Play()
     {
+        // Room for the whole limit up front, so a playing effect never grows its buffer mid-game.
+        EnsureCapacity(Math.Min(MaxParticles, 4096));
         IsEmitting = true;
         cycleTime = 0;
         burstIndex = 0;

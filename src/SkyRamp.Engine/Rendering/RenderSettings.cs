@@ -27,8 +27,8 @@ public static class RenderSettings
     public static void Reset()
     {
         Skybox = null;
-        AmbientSkyColor = new Vector4(0.52f, 0.6f, 0.75f, 1f);
-        AmbientGroundColor = new Vector4(0.36f, 0.32f, 0.28f, 1f);
+        AmbientSkyColor = new Vector4(0.4f, 0.46f, 0.58f, 1f);
+        AmbientGroundColor = new Vector4(0.27f, 0.24f, 0.21f, 1f);
         Fog = false;
         FogColor = new Vector4(0.8f, 0.88f, 0.96f, 1f);
         FogStartDistance = 60f;

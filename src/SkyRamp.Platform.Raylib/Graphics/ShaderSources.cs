@@ -42,6 +42,14 @@ internal static class ShaderSources
         uniform vec2 fogRange;       // start, end (metres); end <= start turns fog off
         uniform float unlit;
         out vec4 finalColor;
+
+        // Soft shoulder instead of a hard clip, so sunlit white ramps keep their shading.
+        vec3 shoulder(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
+
         void main()
         {
             vec4 base = fragColor * colDiffuse;
@@ -55,7 +63,7 @@ internal static class ShaderSources
             vec3 h = normalize(toSun + toEye / max(dist, 1e-4));
             float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 48.0) * 0.35 : 0.0;
             vec3 lit = base.rgb * (hemi + sunColor * ndl) + sunColor * spec;
-            vec3 color = mix(lit, base.rgb, unlit);
+            vec3 color = mix(shoulder(lit), base.rgb, unlit);
             float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
         }

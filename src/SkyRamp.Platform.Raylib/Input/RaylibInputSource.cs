@@ -1,8 +1,8 @@
 using Raylib_cs;
 using SkyRamp.Engine.Input;
-using RL = Raylib_cs.Raylib;
 using EngineAxis = SkyRamp.Engine.Input.GamepadAxis;
 using EngineButton = SkyRamp.Engine.Input.GamepadButton;
+using RL = Raylib_cs.Raylib;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
 

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace SkyRamp.App;
+
+/// <summary>The executable's flags, parsed strictly: an unknown or malformed flag is an error, not a guess.</summary>
+public sealed record CommandLine
+{
+    public const string Usage = """
+        Usage: SkyRamp [options]
+          --windowed            open in a window instead of full screen
+          --size WxH            window size in pixels (default 1280x720; implies --windowed)
+          --screenshot FILE     render, save the frame as PNG to FILE and exit (with --frames)
+          --frames N            frames to render before the screenshot (default 60)
+          --bench-frames N      render N frames uncapped after warm-up, print frame times and managed bytes per frame, exit
+          --no-audio            do not open the sound device
+          --help                show this text
+        """;
+
+    public bool Windowed { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public string? Screenshot { get; init; }
+
+    public int Frames { get; init; } = 60;
+
+    public int BenchFrames { get; init; }
+
+    public bool NoAudio { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Parses <paramref name="args"/>; on failure returns null with the reason in <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var result = new CommandLine();
+        error = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length)
+                    return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    break;
+                case "--windowed":
+                    result = result with { Windowed = true };
+                    break;
+                case "--no-audio":
+                    result = result with { NoAudio = true };
+                    break;
+                case "--size":
+                    var size = Value();
+                    var parts = size?.Split('x', 'X');
+                    if (parts is not { Length: 2 } || !TryPositive(parts[0], out var w) || !TryPositive(parts[1], out var h) || w < 320 || h < 240)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT of at least 320x240, got '{size}'";
+                        return null;
+                    }
+                    result = result with { Width = w, Height = h, Windowed = true };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file) || file.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--screenshot needs a file name";
+                        return null;
+                    }
+                    result = result with { Screenshot = file };
+                    break;
+                case "--frames" or "--bench-frames":
+                    var text = Value();
+                    if (!TryPositive(text, out var n))
+                    {
+                        error = $"{arg} needs a positive number, got '{text}'";
+                        return null;
+                    }
+                    result = arg == "--frames" ? result with { Frames = n } : result with { BenchFrames = n };
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        return result;
+    }
+
+    private static bool TryPositive(string? s, out int value) =>
+        int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}

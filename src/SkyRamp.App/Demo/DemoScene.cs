@@ -1,0 +1,106 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.Scenes;
+
+namespace SkyRamp.App.Demo;
+
+/// <summary>
+/// What the window shows until the game's own scenes exist: a chunky car at the foot of a striped ramp
+/// under a day sky, with water, a finish arch, confetti and a slowly circling camera.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "Demo";
+
+    private static readonly Vector4 Concrete = new(0.82f, 0.82f, 0.8f, 1);
+    private static readonly Vector4 White = new(0.96f, 0.96f, 0.96f, 1);
+    private static readonly Vector4 Red = new(0.9f, 0.12f, 0.1f, 1);
+    private static readonly Vector4 Yellow = new(1f, 0.8f, 0.1f, 1);
+    private static readonly Vector4 Dark = new(0.12f, 0.12f, 0.14f, 1);
+
+    public static void Register() => SceneManager.Register(Name, Build);
+
+    public static void Build(Scene scene)
+    {
+        RenderSettings.Skybox = RenderSettings.CreateDaySky();
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = RenderSettings.Skybox.GetColor(Shaders.HorizonColor);
+        RenderSettings.FogStartDistance = 50;
+        RenderSettings.FogEndDistance = 320;
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(48, -35, 0);
+        sun.Intensity = 0.85f;
+
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>().FieldOfView = 55;
+        camera.AddComponent<DemoOrbit>();
+
+        Block("Ground", PrimitiveType.Cube, new(0, -0.5f, 20), new(60, 1, 120), Concrete);
+        Block("Water", PrimitiveType.Cube, new(-40, -0.9f, 30), new(20, 1, 120), new(0.15f, 0.55f, 0.95f, 0.7f));
+        Block("Lava", PrimitiveType.Cube, new(40, -0.9f, 30), new(20, 1, 120), new(1f, 0.45f, 0.05f, 1));
+        BuildRamp(new Vector3(0, 0, 14));
+        BuildFinish(new Vector3(0, 0, 60));
+        // The red car is half-way up the ramp, pitched to its slope.
+        var car = CarBuilder.Build("Car", new Vector3(0, 6f / 16f * 5f, 20), Red);
+        car.Transform.EulerAngles = new Vector3(-MathF.Atan2(5, 16) * 180 / MathF.PI, 0, 0);
+        CarBuilder.Build("Taxi", new Vector3(-7, 0, 9), Yellow).Transform.EulerAngles = new Vector3(0, -20, 0);
+    }
+
+    private static GameObject Block(string name, PrimitiveType type, Vector3 position, Vector3 scale, Vector4 color, Transform? parent = null)
+    {
+        var go = PrimitiveFactory.Create(type, color, name);
+        if (parent != null)
+            go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        return go;
+    }
+
+    private static void BuildRamp(Vector3 foot)
+    {
+        const float length = 16, height = 5, width = 8;
+        var ramp = Block("Ramp", PrimitiveType.Wedge, foot + new Vector3(0, height / 2, length / 2), new(width, height, length), White);
+        // Warning stripes lie on the slope: a pivot tilted to the slope carries thin boxes.
+        var slope = new GameObject("Stripes");
+        slope.Transform.Position = foot + new Vector3(0, height / 2, length / 2);
+        slope.Transform.EulerAngles = new Vector3(-MathF.Atan2(height, length) * 180 / MathF.PI, 0, 0);
+        var along = MathF.Sqrt(length * length + height * height);
+        for (var i = 0; i < 6; i++)
+        {
+            var z = -along / 2 + along * (i + 0.5f) / 6;
+            Block("Stripe", PrimitiveType.Cube, new(-width / 2 + 0.5f, 0.05f, z), new(0.8f, 0.06f, along / 6), i % 2 == 0 ? Red : White, slope.Transform);
+            Block("Stripe", PrimitiveType.Cube, new(width / 2 - 0.5f, 0.05f, z), new(0.8f, 0.06f, along / 6), i % 2 == 0 ? Red : White, slope.Transform);
+        }
+        Block("RampTable", PrimitiveType.Cube, foot + new Vector3(0, height / 2, length + 3), new(width, height, 6), Concrete);
+        _ = ramp;
+    }
+
+    private static void BuildFinish(Vector3 at)
+    {
+        var blue = new Vector4(0.1f, 0.35f, 0.95f, 1);
+        Block("PostL", PrimitiveType.Cube, at + new Vector3(-7, 4, 0), new(1.2f, 8, 1.2f), blue);
+        Block("PostR", PrimitiveType.Cube, at + new Vector3(7, 4, 0), new(1.2f, 8, 1.2f), blue);
+        Block("Banner", PrimitiveType.Cube, at + new Vector3(0, 8.5f, 0), new(15.4f, 1.6f, 1.2f), Yellow);
+        for (var i = 0; i < 8; i++)
+            Block("Check", PrimitiveType.Cube, at + new Vector3(-6.3f + i * 1.8f, 0.02f, 0), new(0.9f, 0.05f, 2), i % 2 == 0 ? Dark : White);
+
+        var confetti = new GameObject("Confetti").AddComponent<ParticleSystem>(p =>
+        {
+            p.Shape = ParticleShape.Cone;
+            p.ConeAngle = 30;
+            p.ShapeRadius = 6;
+            p.StartSpeed = 9;
+            p.SpeedVariation = 0.5f;
+            p.StartLifetime = 3;
+            p.StartSize = 0.45f;
+            p.GravityModifier = 0.35f;
+            p.Drag = 0.4f;
+            p.RateOverTime = 60;
+            p.MaxParticles = 300;
+            p.StartColor = new Vector4(1f, 0.85f, 0.2f, 1);
+            p.EndColor = new Vector4(1f, 0.3f, 0.6f, 0.9f);
+        });
+        confetti.Transform.Position = at + new Vector3(0, 9, 0);
+    }
+}

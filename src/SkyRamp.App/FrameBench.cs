@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using SkyRamp.Engine.Hosting;
+using SkyRamp.Platform.Raylib;
+
+namespace SkyRamp.App;
+
+/// <summary>
+/// Times frames and counts managed bytes allocated per frame after a warm-up (the first frames run
+/// unoptimised code that boxes). Records into preallocated arrays so measuring allocates nothing.
+/// </summary>
+public sealed class FrameBench(int frames, RaylibPlatform platform)
+{
+    private const int WarmUp = 120;
+    private readonly double[] times = new double[frames];
+    private readonly long startTicks = Stopwatch.GetTimestamp();
+    private long last;
+    private long bytesAtStart;
+    private long bytesAtEnd;
+    private int measured;
+
+    public bool AfterFrame(RealtimeHost host)
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (host.Frames == WarmUp)
+            bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+        else if (host.Frames > WarmUp)
+            times[measured++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        last = now;
+        if (measured < times.Length)
+            return true;
+        bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        return false;
+    }
+
+    public void Report(TextWriter output)
+    {
+        var sorted = times[..measured];
+        Array.Sort(sorted);
+        var median = sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
+        var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        var perFrame = measured == 0 ? 0 : (double)(bytesAtEnd - bytesAtStart) / measured;
+        output.WriteLine(
+            $"bench: {measured} frames after {WarmUp} warm-up, median {median:F2} ms, p99 {p99:F2} ms, " +
+            $"managed {perFrame:F1} B/frame, {platform.DrawCalls} draw calls, {platform.Triangles} triangles, " +
+            $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total");
+    }
+}
