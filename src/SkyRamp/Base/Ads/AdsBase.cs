@@ -1,0 +1,263 @@
+using System.Collections;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
+
+namespace SkyRamp.Base.Ads;
+
+/// <summary>
+/// Shared bookkeeping of a network adapter: per-format status reported once per change, the pending outcome
+/// callback, pausing the game while a full-screen ad is up, and reloads with a growing delay.
+/// Network notifications must be handed to the main loop (<see cref="OnMain"/>) before they reach the handlers.
+/// </summary>
+public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
+{
+    /// <summary>
+    /// Real seconds a full-screen ad may stay up without the network reporting its end; then the game is resumed
+    /// and the ad treated as closed. Covers a close notification that never arrives.
+    /// </summary>
+    public static float ShowWatchdogSeconds { get; set; } = 90f;
+
+    public AdMediation mediation;
+    public AdEvent rewardStatus = AdEvent.None;
+    public Action<AdEvent, AdType>? onRewardShowSuccess;
+    public string rewardPlacementName = "default";
+    public string rewardItemName = "default";
+    public bool IsInitReward;
+    public int rewardReloadMax = 3;
+    public int rewardReloadCount;
+    public AdEvent interStatus = AdEvent.None;
+    public Action<AdEvent, AdType>? onInterShowSuccess;
+    public string interPlacemenetName = "default";
+    public string interItemName = "default";
+    public bool IsInitInter;
+    public int interReloadMax = 3;
+    public int interReloadCount;
+    public AdEvent bannerStatus = AdEvent.None;
+    public string bannerPlacemenetName = "default";
+    public string bannerItemName = "default";
+    public int bannerReloadMax = 3;
+    public int bannerReloadCount;
+
+    private Coroutine? rewardWatchdog, interWatchdog;
+
+    /// <summary>The adapter of this network, when one exists.</summary>
+    public static T? instance { get; protected set; }
+
+    /// <summary>Console prefix: the network name and a blank.</summary>
+    public string TAG => mediation + " ";
+
+    public AdEvent StatusReward
+    {
+        get => rewardStatus;
+        set
+        {
+            if (rewardStatus == value)
+            {
+                return;
+            }
+            rewardStatus = value;
+            AdsManager.SetStatus(AdType.Reward, value, rewardPlacementName, rewardItemName, mediation, "");
+        }
+    }
+
+    public AdEvent StatusInter
+    {
+        get => interStatus;
+        set
+        {
+            if (interStatus == value)
+            {
+                return;
+            }
+            interStatus = value;
+            AdsManager.SetStatus(AdType.Inter, value, interPlacemenetName, interItemName, mediation, "");
+        }
+    }
+
+    public AdEvent StatusBanner
+    {
+        get => bannerStatus;
+        set
+        {
+            if (bannerStatus == value)
+            {
+                return;
+            }
+            bannerStatus = value;
+            AdsManager.SetStatus(AdType.Banner, value, bannerPlacemenetName, bannerItemName, mediation, "");
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = (T)this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>Hands a network notification to the main loop.</summary>
+    protected static void OnMain(Action action) => MainThread.Post(action);
+
+    public abstract void RewardInit();
+    public abstract void RewardLoad();
+
+    public virtual void RewardOnLoadFailed(object? obj)
+    {
+        AdsManager.PauseApp(false);
+        StatusReward = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+        Answer(ref onRewardShowSuccess, rewardStatus, AdType.Reward);
+        if (rewardReloadCount < rewardReloadMax)
+        {
+            rewardReloadCount++;
+            StartCoroutine(After(5f * rewardReloadCount, RewardLoad));
+        }
+    }
+
+    public virtual void RewardOnShowFailed(object? obj)
+    {
+        EndWatch(ref rewardWatchdog);
+        AdsManager.PauseApp(false);
+        StatusReward = AdEvent.ShowFailed;
+        Answer(ref onRewardShowSuccess, AdEvent.ShowFailed, AdType.Reward);
+        RewardLoad();
+    }
+
+    public virtual void RewardOnClose(object? obj)
+    {
+        EndWatch(ref rewardWatchdog);
+        Log.Info(TAG + "RewardOnClose " + rewardStatus + " - " + (onRewardShowSuccess?.Method.Name ?? ""));
+        AdsManager.PauseApp(false);
+        if (rewardStatus == AdEvent.ShowSuccess)
+        {
+            Answer(ref onRewardShowSuccess, AdEvent.ShowSuccess, AdType.Reward);
+        }
+        StatusReward = AdEvent.Close;
+        RewardLoad();
+    }
+
+    public virtual void RewardOnShowSuscess(object? obj)
+    {
+        Log.Info(TAG + "RewardOnShowSuscess " + (onRewardShowSuccess?.Method.Name ?? ""));
+        StatusReward = AdEvent.ShowSuccess;
+        Answer(ref onRewardShowSuccess, AdEvent.ShowSuccess, AdType.Reward);
+    }
+
+    public abstract void InterInit();
+    public abstract void InterLoad();
+
+    public virtual void InterOnLoadFailed(object? obj)
+    {
+        AdsManager.PauseApp(false);
+        StatusInter = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+        Answer(ref onInterShowSuccess, interStatus, AdType.Inter);
+        if (interReloadCount < interReloadMax)
+        {
+            interReloadCount++;
+            StartCoroutine(After(5f * interReloadCount, InterLoad));
+        }
+    }
+
+    public virtual void InterOnShowFailed(object? obj)
+    {
+        EndWatch(ref interWatchdog);
+        AdsManager.PauseApp(false);
+        StatusInter = AdEvent.ShowFailed;
+        Answer(ref onInterShowSuccess, AdEvent.ShowFailed, AdType.Inter);
+        InterLoad();
+    }
+
+    public virtual void InterOnShowSuscess(object? obj)
+    {
+        StatusInter = AdEvent.ShowSuccess;
+        Answer(ref onInterShowSuccess, AdEvent.ShowSuccess, AdType.Inter);
+    }
+
+    public virtual void InterOnClose(object? obj)
+    {
+        EndWatch(ref interWatchdog);
+        AdsManager.PauseApp(false);
+        Answer(ref onInterShowSuccess, interStatus, AdType.Inter);
+        StatusInter = AdEvent.Close;
+        InterLoad();
+    }
+
+    /// <summary>Common opening of a rewarded show: resume, report <c>Show</c>, wait 0.25 s, pause the game.</summary>
+    public IEnumerator RewardShow(Action<AdEvent, AdType>? callback)
+    {
+        AdsManager.PauseApp(false);
+        StatusReward = AdEvent.Show;
+        onRewardShowSuccess = callback;
+        callback?.Invoke(AdEvent.Show, AdType.Reward);
+        yield return new WaitForSeconds(0.25f);
+        rewardReloadCount = 0;
+        AdsManager.PauseApp(true);
+        Watch(ref rewardWatchdog, () => RewardOnClose("watchdog"));
+    }
+
+    /// <summary>Common opening of an interstitial show: resume, report <c>Show</c>, wait 0.25 s, pause the game.</summary>
+    public IEnumerator InterShow(Action<AdEvent, AdType>? callback)
+    {
+        AdsManager.PauseApp(false);
+        StatusInter = AdEvent.Show;
+        onInterShowSuccess = callback;
+        callback?.Invoke(AdEvent.Show, AdType.Inter);
+        yield return new WaitForSeconds(0.25f);
+        interReloadCount = 0;
+        AdsManager.PauseApp(true);
+        Watch(ref interWatchdog, () => InterOnClose("watchdog"));
+    }
+
+    public abstract void RewardOnReady(object? obj);
+    public abstract void InterOnReady(object? obj);
+    public abstract void BannerInit();
+    public abstract void BannerLoad();
+    public abstract void BannerShow();
+    public abstract void BannerHide();
+    public abstract void BannerDestroy();
+    public abstract void BannerPosition(BannerPos pos);
+
+    /// <summary>Calls a pending callback once and forgets it.</summary>
+    protected static void Answer(ref Action<AdEvent, AdType>? callback, AdEvent status, AdType type)
+    {
+        var pending = callback;
+        callback = null;
+        pending?.Invoke(status, type);
+    }
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time.</summary>
+    protected static IEnumerator After(float seconds, Action action)
+    {
+        yield return new WaitForSeconds(seconds);
+        action();
+    }
+
+    /// <summary>Starts the show watchdog: ends the show if the network never reports back.</summary>
+    protected void Watch(ref Coroutine? watchdog, Action expire)
+    {
+        EndWatch(ref watchdog);
+        watchdog = StartCoroutine(Watchdog(expire));
+    }
+
+    protected void EndWatch(ref Coroutine? watchdog)
+    {
+        if (watchdog is not null)
+        {
+            StopCoroutine(watchdog);
+            watchdog = null;
+        }
+    }
+
+    private IEnumerator Watchdog(Action expire)
+    {
+        yield return new WaitForSecondsRealtime(ShowWatchdogSeconds);
+        Log.Warning(TAG + "Show TIME OUT after " + ShowWatchdogSeconds + "s --> no close from the network, resume the game");
+        expire();
+    }
+}

@@ -1,0 +1,74 @@
+using System.Globalization;
+
+namespace SkyRamp.Base.Ads;
+
+// The two timers that gate interstitials and app-open ads.
+public sealed partial class AdsManager
+{
+    public static int TotalSuccess { get; set; }
+    public static int TotalInterSuccess { get; set; }
+    public static int TotalRewardSuccess { get; set; }
+
+    /// <summary>When the last full-screen ad was shown or closed; 600 s in the past at launch.</summary>
+    public static DateTime LastTimeShowAd { get; set; } = DateTime.Now.AddSeconds(-600);
+
+    public static bool isTimeToShowAds = true;
+    public static bool isTimeToShowAdOpen = true;
+    public static bool interToReward;
+    public static bool rewardToInter;
+
+    /// <summary>Debug: skip the default network as if it had nothing loaded.</summary>
+    public static bool TestForceBackup { get; set; }
+
+    /// <summary>An interstitial may show now.</summary>
+    public static bool IsTimeToShowAds
+    {
+        get
+        {
+            if (CurrentUserData is not { } user || CurrentGameConfig is not { } config)
+            {
+                return isTimeToShowAds;
+            }
+            float threshold = config.timePlayToShowAd + config.timePlayToShowAdReduce * Math.Min(user.adInterstitial + user.adRewarded, 2);
+            isTimeToShowAds = Evaluate(threshold, AdType.MRecOpen, "isTimeToShowAds");
+            return isTimeToShowAds;
+        }
+    }
+
+    /// <summary>An app-open ad may show now.</summary>
+    public static bool IsTimeToShowAdOpen
+    {
+        get
+        {
+            if (CurrentUserData is null || CurrentGameConfig is not { } config)
+            {
+                return isTimeToShowAdOpen;
+            }
+            isTimeToShowAdOpen = Evaluate(config.timePlayToShowOpenAd, AdType.MRecInter, "isTimeToShowAdOpen");
+            return isTimeToShowAdOpen;
+        }
+    }
+
+    /// <summary>Whole seconds since <see cref="LastTimeShowAd"/>.</summary>
+    private static double ElapsedSinceLastAd => Math.Floor((DateTime.Now - LastTimeShowAd).TotalSeconds);
+
+    private static bool Evaluate(float threshold, AdType exempt, string name)
+    {
+        if (IsNotShowAds)
+        {
+            var user = CurrentUserData!;
+            LogWarning("[AdsManager] isVIP: " + user.isVIP + " isRemovedAds: " + user.isRemovedAds + " isTimeToShowAdOpen --> return FALSE");
+            return false;
+        }
+        bool inProgress = LastAdEvent is AdEvent.ShowRequest or AdEvent.Show or AdEvent.ShowSuccess or AdEvent.Close
+            && LastAdType is not (AdType.Banner or AdType.MRec) && LastAdType != exempt;
+        if (inProgress)
+        {
+            return false;
+        }
+        double elapsed = ElapsedSinceLastAd;
+        LogWarning("[AdsManager] " + name + " " + threshold.ToString("#0.0", CultureInfo.InvariantCulture) + "/"
+            + elapsed.ToString("#0.0", CultureInfo.InvariantCulture) + " " + LastAdType + " " + LastAdEvent);
+        return threshold <= elapsed;
+    }
+}

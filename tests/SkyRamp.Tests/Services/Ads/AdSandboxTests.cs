@@ -1,0 +1,120 @@
+using SkyRamp.Services.Ads;
+using Xunit;
+
+namespace SkyRamp.Tests.Services.Ads;
+
+public sealed class AdSandboxTests : IDisposable
+{
+    private double now;
+    private readonly AdSandbox sandbox;
+
+    public AdSandboxTests() => sandbox = new AdSandbox(new AdSandboxConfig(), () => now);
+
+    public void Dispose() => sandbox.Dispose();
+
+    private void Advance(double seconds)
+    {
+        now += seconds;
+        sandbox.Pump();
+    }
+
+    [Fact]
+    public void Load_answers_after_latency_on_worker_thread_and_honours_fill_and_offline()
+    {
+        sandbox.Config.For(SandboxFormat.Interstitial).loadLatency = 1f;
+        sandbox.Config.unitFill["empty"] = 0f;
+        var answers = new List<(string Unit, bool Loaded, int Code, int Thread)>();
+        void Load(string unit) => sandbox.AdMob.Load(SandboxFormat.Interstitial, unit,
+            (ad, error) => answers.Add((unit, ad is not null, error?.Code ?? 0, Environment.CurrentManagedThreadId)));
+
+        Load("full");
+        Load("empty");
+        Advance(0.9);
+        Assert.Empty(answers);
+        sandbox.Config.online = false;
+        Load("full");
+        Advance(0.2);
+        Advance(1.0);
+
+        Assert.Equal([("full", true, 0), ("empty", false, 3), ("full", false, AdSandboxConfig.OfflineCode)],
+            answers.Select(a => (a.Unit, a.Loaded, a.Code)));
+        Assert.All(answers, a => Assert.Equal(sandbox.CallbackThreadId, a.Thread));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, sandbox.CallbackThreadId);
+    }
+
+    [Fact]
+    public void Rewarded_show_counts_down_pays_reward_then_closes_only_when_allowed()
+    {
+        sandbox.Config.For(SandboxFormat.Rewarded).countdown = 5f;
+        AdMobFullScreenAd? ad = null;
+        sandbox.AdMob.Load(SandboxFormat.Rewarded, "unit", (a, _) => ad = a);
+        Advance(1);
+        var log = new List<string>();
+        ad!.OnAdFullScreenContentOpened += () => log.Add("opened");
+        ad.OnAdImpressionRecorded += () => log.Add("impression");
+        ad.OnAdPaid += v => log.Add("paid " + v.ValueMicros + " " + v.CurrencyCode);
+        ad.OnAdFullScreenContentClosed += () => log.Add("closed");
+
+        ad.Show(_ => log.Add("reward"));
+        Advance(0);
+        Assert.Equal(["opened", "impression", "paid 1500 USD"], log);
+        var shown = sandbox.Showing!;
+        Assert.False(shown.Close());
+        Advance(5);
+        Assert.Equal("reward", log[^1]);
+        Assert.True(shown.Close());
+        Advance(0);
+        Assert.Equal("closed", log[^1]);
+        Assert.Null(sandbox.Showing);
+        Assert.False(ad.CanShowAd());
+    }
+
+    [Fact]
+    public void Faults_drop_repeat_and_delay_notifications()
+    {
+        sandbox.Config.Fault(SandboxCallback.Opened).drop = true;
+        sandbox.Config.Fault(SandboxCallback.Impression).repeat = 1;
+        sandbox.Config.Fault(SandboxCallback.Paid).delay = 10f;
+        sandbox.Config.autoClose = true;
+        sandbox.Config.For(SandboxFormat.Interstitial).countdown = 1f;
+        var iron = sandbox.IronSource;
+        var log = new List<string>();
+        iron.InterstitialOpened += () => log.Add("opened");
+        iron.InterstitialShowSucceeded += () => log.Add("impression");
+        iron.ImpressionDataReady += _ => log.Add("paid");
+        iron.InterstitialClosed += () => log.Add("closed");
+        iron.LoadInterstitial();
+        Advance(1);
+        Assert.True(iron.IsInterstitialReady());
+
+        iron.ShowInterstitial("level_end");
+        for (int i = 0; i < 30; i++)
+        {
+            Advance(0.5);
+        }
+
+        // The late paid event is overtaken by the close.
+        Assert.Equal(["impression", "impression", "closed", "paid"], log);
+        Assert.Contains("dropped Opened", sandbox.Journal);
+    }
+
+    [Fact]
+    public void Sandbox_file_sets_behaviour_per_format_and_callback()
+    {
+        var config = AdSandboxConfig.FromJson("""
+            {
+              // comments are allowed
+              "online": false,
+              "formats": { "Rewarded": { "fillRate": 0.25, "loadLatency": 2, "failureCode": 9 } },
+              "faults": { "Closed": { "drop": true } },
+              "unitFill": { "u1": 0 }
+            }
+            """);
+        Assert.False(config.online);
+        Assert.Equal(0.25f, config.For(SandboxFormat.Rewarded).fillRate);
+        Assert.Equal(9, config.For(SandboxFormat.Rewarded).failureCode);
+        Assert.Equal(1f, config.For(SandboxFormat.Banner).fillRate);
+        Assert.True(config.Fault(SandboxCallback.Closed).drop);
+        Assert.Equal(0f, config.unitFill["u1"]);
+    }
+}
