@@ -12,12 +12,6 @@ namespace SkyRamp.Base.Ads;
 /// </summary>
 public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
 {
-    /// <summary>
-    /// Real seconds a full-screen ad may stay up without the network reporting its end; then the game is resumed
-    /// and the ad treated as closed. Covers a close notification that never arrives.
-    /// </summary>
-    public static float ShowWatchdogSeconds { get; set; } = 90f;
-
     public AdMediation mediation;
     public AdEvent rewardStatus = AdEvent.None;
     public Action<AdEvent, AdType>? onRewardShowSuccess;
@@ -40,6 +34,9 @@ public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
     public int bannerReloadCount;
 
     private Coroutine? rewardWatchdog, interWatchdog;
+
+    /// <summary>Counts rewarded / interstitial shows, so a late notification can tell which request it belongs to.</summary>
+    protected int rewardSession, interSession;
 
     /// <summary>The adapter of this network, when one exists.</summary>
     public static T? instance { get; protected set; }
@@ -102,8 +99,14 @@ public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
         }
     }
 
-    /// <summary>Hands a network notification to the main loop.</summary>
-    protected static void OnMain(Action action) => MainThread.Post(action);
+    /// <summary>Hands a network notification to the main loop; dropped if the adapter is gone by then.</summary>
+    protected void OnMain(Action action) => MainThread.Post(() =>
+    {
+        if (IsAlive(this))
+        {
+            action();
+        }
+    });
 
     public abstract void RewardInit();
     public abstract void RewardLoad();
@@ -192,26 +195,36 @@ public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
     public IEnumerator RewardShow(Action<AdEvent, AdType>? callback)
     {
         AdsManager.PauseApp(false);
+        rewardSession++;
         StatusReward = AdEvent.Show;
         onRewardShowSuccess = callback;
         callback?.Invoke(AdEvent.Show, AdType.Reward);
         yield return new WaitForSeconds(0.25f);
         rewardReloadCount = 0;
         AdsManager.PauseApp(true);
-        Watch(ref rewardWatchdog, () => RewardOnClose("watchdog"));
+        Watch(ref rewardWatchdog, () =>
+        {
+            rewardWatchdog = null;
+            RewardOnClose("watchdog");
+        });
     }
 
     /// <summary>Common opening of an interstitial show: resume, report <c>Show</c>, wait 0.25 s, pause the game.</summary>
     public IEnumerator InterShow(Action<AdEvent, AdType>? callback)
     {
         AdsManager.PauseApp(false);
+        interSession++;
         StatusInter = AdEvent.Show;
         onInterShowSuccess = callback;
         callback?.Invoke(AdEvent.Show, AdType.Inter);
         yield return new WaitForSeconds(0.25f);
         interReloadCount = 0;
         AdsManager.PauseApp(true);
-        Watch(ref interWatchdog, () => InterOnClose("watchdog"));
+        Watch(ref interWatchdog, () =>
+        {
+            interWatchdog = null;
+            InterOnClose("watchdog");
+        });
     }
 
     public abstract void RewardOnReady(object? obj);
@@ -256,8 +269,8 @@ public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
 
     private IEnumerator Watchdog(Action expire)
     {
-        yield return new WaitForSecondsRealtime(ShowWatchdogSeconds);
-        Log.Warning(TAG + "Show TIME OUT after " + ShowWatchdogSeconds + "s --> no close from the network, resume the game");
+        yield return new WaitForSecondsRealtime(AdsManager.ShowWatchdogSeconds);
+        Log.Warning(TAG + "Show TIME OUT after " + AdsManager.ShowWatchdogSeconds + "s --> no close from the network, resume the game");
         expire();
     }
 }

@@ -192,7 +192,7 @@ public sealed partial class AdsManager
     /// <summary>True pauses all audio and stops game time; false restores time scale 1 and audio.</summary>
     public static void PauseApp(bool pause)
     {
-        AudioPause.Set(pause);
+        AdsAudio.Set(pause);
         Time.TimeScale = pause ? 0f : 1f;
     }
 }

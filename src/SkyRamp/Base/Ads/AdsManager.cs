@@ -16,6 +16,12 @@ public sealed partial class AdsManager : Behaviour
 
     private static AdsManager? instance;
 
+    /// <summary>
+    /// Real seconds a full-screen ad may stay up without the network reporting its end; then the game is resumed
+    /// and the ad treated as closed. Covers a close notification that never arrives.
+    /// </summary>
+    public static float ShowWatchdogSeconds { get; set; } = 90f;
+
     /// <summary>Console lines of <see cref="Log"/>/<see cref="LogWarning"/> print only when set.</summary>
     public bool isDebug;
 

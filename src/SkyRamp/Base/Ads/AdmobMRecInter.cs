@@ -1,0 +1,178 @@
+using System.Collections;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Timing;
+using SkyRamp.Engine.UI;
+
+namespace SkyRamp.Base.Ads;
+
+/// <summary>
+/// The rectangle shown full-screen as an interstitial: an overlay with a status line that counts down, then a
+/// close button. Closing answers <c>ShowSuccess</c> once the countdown has run out.
+/// </summary>
+public sealed class AdmobMRecInter : AdmobMRec
+{
+    public CanvasGroup? content;
+    public Text? statusText;
+    public Button? closeButton;
+    public float timeEnableClose = 5f;
+
+    private Action<AdEvent, AdType>? callback;
+    private float timeClose;
+    private Coroutine? fade, countdown;
+
+    /// <summary>The status line's text (also without a text widget).</summary>
+    public string StatusLine { get; private set; } = "";
+
+    /// <summary>The close button is shown.</summary>
+    public bool CloseVisible { get; private set; }
+
+    protected override void Awake()
+    {
+        adType = AdType.MRecInter;
+    }
+
+    protected override void Start()
+    {
+        SetContent(false);
+        SetClose(false);
+        closeButton?.OnClick.AddListener(Close);
+    }
+
+    protected override void OnDestroy()
+    {
+        closeButton?.OnClick.RemoveListener(Close);
+        base.OnDestroy();
+    }
+
+    /// <summary>Takes the request and starts the show.</summary>
+    public void CheckToShow(Action<AdEvent, AdType>? onResult, string placement, string item, float closeAfter)
+    {
+        placementName = placement;
+        itemName = item;
+        timeClose = closeAfter;
+        SetStatusLine("AD is loading...");
+        SetClose(false);
+        callback = onResult;
+        StartCoroutine(Show());
+    }
+
+    private IEnumerator Show()
+    {
+        StopFade();
+        SetAlpha(0f);
+        SetContent(true);
+        fade = StartCoroutine(Fade(1f, 0.25f));
+        if (CanShow)
+        {
+            yield return new WaitForSeconds(0.25f);
+        }
+        else
+        {
+            yield return LoadAd(null, position, offset, "default", "default", 5f);
+        }
+        if (!CanShow)
+        {
+            // Nothing to show: don't count a blank overlay as a watched ad.
+            var result = status;
+            SetContent(false);
+            Answer(result == AdEvent.None ? AdEvent.ShowNotAvailable : result);
+            yield break;
+        }
+        countdown = StartCoroutine(ShowAdAndCountdownToClose());
+        Status = AdEvent.Show;
+        AdsManager.PauseApp(true);
+    }
+
+    private IEnumerator ShowAdAndCountdownToClose()
+    {
+        SetStatusLine("AD is loading...");
+        ShowAd(position, offset);
+        for (int n = (int)timeClose; n > 0; n--)
+        {
+            SetStatusLine(n > 1 ? n + " seconds remaining" : "Thanks for watching");
+            yield return new WaitForSecondsRealtime(1f);
+        }
+        SetStatusLine("Thanks for watching");
+        Status = AdEvent.ShowSuccess;
+        SetClose(true);
+        countdown = null;
+    }
+
+    /// <summary>The close button: hides the ad, fades out, resumes the game and answers.</summary>
+    public void Close()
+    {
+        if (countdown is not null)
+        {
+            StopCoroutine(countdown);
+            countdown = null;
+        }
+        HideAdKeepStatus();
+        StopFade();
+        fade = StartCoroutine(CloseRoutine());
+    }
+
+    private IEnumerator CloseRoutine()
+    {
+        yield return Fade(0f, 0.125f);
+        AdsManager.PauseApp(false);
+        Answer(status == AdEvent.ShowSuccess ? AdEvent.ShowSuccess : AdEvent.Close);
+        Status = AdEvent.Close;
+        SetClose(false);
+        SetContent(false);
+    }
+
+    private void HideAdKeepStatus() => bannerView?.Hide();
+
+    private void Answer(AdEvent result)
+    {
+        var pending = callback;
+        callback = null;
+        pending?.Invoke(result, adType);
+    }
+
+    private IEnumerator Fade(float to, float seconds)
+    {
+        float from = content?.Alpha ?? to, t = 0f;
+        while (t < seconds)
+        {
+            t += Time.UnscaledDeltaTime;
+            SetAlpha(from + ((to - from) * Math.Min(1f, t / seconds)));
+            yield return null;
+        }
+        SetAlpha(to);
+    }
+
+    private void StopFade()
+    {
+        if (fade is not null)
+        {
+            StopCoroutine(fade);
+            fade = null;
+        }
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (content is not null)
+        {
+            content.Alpha = alpha;
+        }
+    }
+
+    private void SetContent(bool visible) => content?.GameObject.SetActive(visible);
+
+    private void SetClose(bool visible)
+    {
+        CloseVisible = visible;
+        closeButton?.GameObject.SetActive(visible);
+    }
+
+    private void SetStatusLine(string text)
+    {
+        StatusLine = text;
+        if (statusText is not null)
+        {
+            statusText.Value = text;
+        }
+    }
+}
