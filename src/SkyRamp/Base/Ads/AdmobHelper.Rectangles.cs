@@ -1,5 +1,4 @@
 using System.Collections;
-using SkyRamp.Engine.Core;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 
 namespace SkyRamp.Base.Ads;

@@ -1,3 +1,4 @@
+using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Timing;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
@@ -192,7 +193,7 @@ public sealed partial class AdsManager
     /// <summary>True pauses all audio and stops game time; false restores time scale 1 and audio.</summary>
     public static void PauseApp(bool pause)
     {
-        AdsAudio.Set(pause);
+        AudioListener.Pause = pause;
         Time.TimeScale = pause ? 0f : 1f;
     }
 }

@@ -1,6 +1,7 @@
 using SkyRamp.Base.Analytics;
 using SkyRamp.Base.Data;
-using SkyRamp.Base.Diagnostics;
+using SkyRamp.Engine.Storage;
+using SkyRamp.Services;
 
 namespace SkyRamp.Base.Ads;
 
@@ -10,12 +11,21 @@ public sealed partial class AdsManager
     private static UserData userData = new();
     private static GameConfig gameConfig = NewFallbackConfig();
 
-    /// <summary>The loaded user data when the data manager holds one, else the cached fallback.</summary>
-    internal static UserData? CurrentUserData
+    /// <summary>The loaded record's user data, when the data manager holds one (null until then).</summary>
+    public static Func<UserData?> LoadedUserData { get; set; } = () => null;
+
+    /// <summary>The loaded record's configuration, when the data manager holds one (null until then).</summary>
+    public static Func<GameConfig?> LoadedGameConfig { get; set; } = () => null;
+
+    /// <summary>Saves the record after an ad counter changed.</summary>
+    public static Action SaveRecord { get; set; } = () => { };
+
+    /// <summary>The loaded user data when there is one, else the cached fallback.</summary>
+    public static UserData? CurrentUserData
     {
         get
         {
-            if (DataManager.IsLoaded && DataManager.UserData is { } loaded)
+            if (LoadedUserData() is { } loaded)
             {
                 userData = loaded;
             }
@@ -23,18 +33,21 @@ public sealed partial class AdsManager
         }
     }
 
-    /// <summary>The loaded configuration when the data manager holds one, else the cached fallback.</summary>
-    internal static GameConfig? CurrentGameConfig
+    /// <summary>The loaded configuration when there is one, else the cached fallback.</summary>
+    public static GameConfig? CurrentGameConfig
     {
         get
         {
-            if (DataManager.IsLoaded && DataManager.GameConfig is { } loaded)
+            if (LoadedGameConfig() is { } loaded)
             {
                 gameConfig = loaded;
             }
             return gameConfig;
         }
     }
+
+    /// <summary>Debug mode is on (stored preference "DebugModeIsOn" = 1).</summary>
+    internal static bool DebugOn => Preferences.GetInt("DebugModeIsOn", 0) == 1;
 
     private static GameConfig NewFallbackConfig() => new()
     {
@@ -44,31 +57,47 @@ public sealed partial class AdsManager
         timePlayToShowOpenAd = 15f,
     };
 
-    internal static void ResetFallbacks()
+    /// <summary>Puts fresh fallbacks in place (a new launch; tests).</summary>
+    internal static void ResetFallbacks(UserData? user = null, GameConfig? config = null)
     {
-        userData = new UserData();
-        gameConfig = NewFallbackConfig();
+        userData = user ?? new UserData();
+        gameConfig = config ?? NewFallbackConfig();
     }
 
-    private static void SaveUserData() => DataManager.Save();
+    private static void SaveUserData() => SaveRecord();
 
     private static bool AnalyticsReady => FirebaseManager.AnalyticStatus == FirebaseStatus.Initialized;
 
     private static void SendEvent(string eventName, Dictionary<string, object>? parameters) =>
         FirebaseManager.LogEvent(eventName, parameters);
 
+    /// <summary>Revenue events go straight to the analytics service, names and values unchanged.</summary>
+    private static void SendImpressionDirect(string eventName, Dictionary<string, object> parameters)
+    {
+        var list = new List<AnalyticsParameter>(parameters.Count);
+        foreach (var (key, value) in parameters)
+        {
+            list.Add(value is double d ? AnalyticsParameter.Double(key, d) : AnalyticsParameter.Text(key, value.ToString() ?? ""));
+        }
+        GameServices.Analytics.LogEvent(eventName, list);
+    }
+
+    private static void SendAttribution(string eventName, Dictionary<string, string> values) =>
+        GameServices.Attribution.SendEvent(eventName, values);
+
+    private static void SendAttributionRevenue(string network, AttributionNetwork kind, double value, string code, Dictionary<string, string> extra) =>
+        GameServices.Attribution.LogAdRevenue(network, kind, value, code, extra);
+
     private void SubscribeUserEvents()
     {
         UserDataBase.OnVIPChanged += UserData_OnVIPChanged;
         UserDataBase.OnRemovedAdsChanged += OnRemovedAdsChanged;
-        DebugMode.OnChanged += DebugMode_OnChanged;
     }
 
     private void UnsubscribeUserEvents()
     {
         UserDataBase.OnVIPChanged -= UserData_OnVIPChanged;
         UserDataBase.OnRemovedAdsChanged -= OnRemovedAdsChanged;
-        DebugMode.OnChanged -= DebugMode_OnChanged;
     }
 
     private void UserData_OnVIPChanged(bool isVip)
@@ -82,6 +111,4 @@ public sealed partial class AdsManager
         Log("OnRemovedAdsChanged");
         StartCoroutine(UpdateBannerArea());
     }
-
-    private void DebugMode_OnChanged(bool isOn) => isDebug = isOn;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SkyRamp.Services;
 using SkyRamp.Services.Ads;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 
@@ -8,13 +9,6 @@ namespace SkyRamp.Base.Ads;
 // Paid impressions: revenue analytics and the attribution service's ad revenue.
 public sealed partial class AdsManager
 {
-    /// <summary>Kinds of network the attribution service knows.</summary>
-    public enum AttributionNetwork
-    {
-        IronSource,
-        AdMob,
-    }
-
     public static double revenue;
     public static double lifetime_revenue;
     public static string ad_network = "";
@@ -70,7 +64,7 @@ public sealed partial class AdsManager
                 SendImpressionDirect("ad_impression", parameters);
                 SendImpressionDirect("paid_ad_impression", parameters);
             }
-            SendAttributionRevenue(network, networkType.ToString(), revenue, currency, new Dictionary<string, string>
+            SendAttributionRevenue(network, networkType, revenue, currency, new Dictionary<string, string>
             {
                 ["af_revenue"] = revenue.ToString("#0.00000000", Culture),
                 ["af_currency"] = currency,

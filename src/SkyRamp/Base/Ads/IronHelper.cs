@@ -1,4 +1,3 @@
-using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Services.Ads;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;

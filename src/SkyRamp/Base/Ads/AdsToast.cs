@@ -1,0 +1,209 @@
+using System.Collections;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Loop;
+using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Timing;
+using SkyRamp.Engine.UI;
+using EngineLog = SkyRamp.Engine.Diagnostics.Log;
+
+namespace SkyRamp.Base.Ads;
+
+/// <summary>
+/// The toast of the ad notices and the loading overlay. Its count-down runs on scaled time, so a notice shown
+/// while an ad has paused the game waits until the game resumes.
+/// </summary>
+public sealed class AdsToast : Behaviour
+{
+    public GameObject? content;
+    public Transform? contentTransform;
+    public CanvasGroup? canvasGroup;
+    public GameObject? loadingObject;
+    public Text? message;
+    public bool isToUpperCase;
+    public Slider? loadingSlider;
+    /// <summary>Seconds left before the toast hides itself.</summary>
+    public float elapsedTime;
+
+    private Coroutine? showing, fading;
+    private bool counting;
+
+    /// <summary>The last toast created.</summary>
+    public static AdsToast? instance { get; private set; }
+
+    /// <summary>The text on show ("" while hidden).</summary>
+    public string Shown { get; private set; } = "";
+
+    /// <summary>The content is shown.</summary>
+    public bool IsShowing => content?.ActiveSelf ?? false;
+
+    protected override void Awake()
+    {
+        instance = this;
+        contentTransform ??= Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+        content ??= contentTransform?.GameObject;
+        canvasGroup ??= content?.GetComponent<CanvasGroup>();
+        if (canvasGroup is not null)
+        {
+            canvasGroup.Alpha = 0f;
+        }
+        content?.SetActive(false);
+        SetBar(0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    /// <summary>A notice without the spinner for <paramref name="durationAutoHide"/> seconds of game time.</summary>
+    public static void ShowNotice(string message, float durationAutoHide) => Queue(message, durationAutoHide, loading: false);
+
+    /// <summary>The loading overlay (with the spinner) for <paramref name="durationAutoHide"/> seconds of game time.</summary>
+    public static void ShowLoading(string message, float durationAutoHide) => Queue(message, durationAutoHide, loading: true);
+
+    /// <summary>Hides the loading overlay at once.</summary>
+    public static void HideLoading()
+    {
+        if (!IsAlive(instance))
+        {
+            EngineLog.Warning("AdsToast NULL");
+            return;
+        }
+        var toast = instance;
+        MainThread.Post(() =>
+        {
+            if (IsAlive(toast))
+            {
+                toast.counting = false;
+                toast.Hide();
+            }
+        });
+    }
+
+    private static void Queue(string text, float duration, bool loading)
+    {
+        if (!IsAlive(instance))
+        {
+            EngineLog.Warning("AdsToast NULL");
+            return;
+        }
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+        var toast = instance;
+        // Ad notices may come from a network's thread: the showing always happens on the main loop.
+        MainThread.Post(() =>
+        {
+            if (IsAlive(toast))
+            {
+                toast.Show(text, duration, loading);
+            }
+        });
+    }
+
+    private void Show(string text, float duration, bool loading)
+    {
+        loadingObject?.SetActive(loading);
+        if (showing is not null)
+        {
+            StopCoroutine(showing);
+        }
+        showing = StartCoroutine(Showing(text, duration));
+    }
+
+    private IEnumerator Showing(string text, float duration)
+    {
+        elapsedTime = duration;
+        while (!Application.IsFocused)
+        {
+            EngineLog.Warning(GameObject.Name + " ------------------------------------------ WaitToShow: " + false);
+            yield return new WaitForSecondsRealtime(0.1f);
+        }
+        yield return new WaitForEndOfFrame();
+        content?.SetActive(true);
+        Shown = isToUpperCase ? text.ToUpperInvariant() : text;
+        if (message is not null)
+        {
+            message.Value = Shown;
+        }
+        yield return new WaitForEndOfFrame();
+        StartFade(1f, 0.25f, hideAfter: false);
+        elapsedTime = duration;
+        counting = true;
+        showing = null;
+    }
+
+    protected override void Update()
+    {
+        if (!counting)
+        {
+            return;
+        }
+        float dt = Time.DeltaTime;
+        if (loadingSlider is { } bar && bar.GameObject.ActiveInHierarchy && elapsedTime > 0f)
+        {
+            bar.Value = Math.Min(1f, bar.Value + (dt / elapsedTime));
+        }
+        elapsedTime -= dt;
+        if (elapsedTime <= 0f)
+        {
+            counting = false;
+            Hide();
+        }
+    }
+
+    private void Hide()
+    {
+        if (!IsShowing)
+        {
+            return;
+        }
+        StartFade(0f, 0.125f, hideAfter: true);
+    }
+
+    private void StartFade(float to, float seconds, bool hideAfter)
+    {
+        if (fading is not null)
+        {
+            StopCoroutine(fading);
+        }
+        fading = StartCoroutine(Fade(to, seconds, hideAfter));
+    }
+
+    private IEnumerator Fade(float to, float seconds, bool hideAfter)
+    {
+        float from = canvasGroup?.Alpha ?? to, t = 0f;
+        while (t < seconds)
+        {
+            t += Time.UnscaledDeltaTime;
+            if (canvasGroup is not null)
+            {
+                canvasGroup.Alpha = from + ((to - from) * Math.Min(1f, t / seconds));
+            }
+            yield return null;
+        }
+        if (canvasGroup is not null)
+        {
+            canvasGroup.Alpha = to;
+        }
+        if (hideAfter)
+        {
+            SetBar(0f);
+            content?.SetActive(false);
+            Shown = "";
+        }
+        fading = null;
+    }
+
+    private void SetBar(float value)
+    {
+        if (loadingSlider is not null)
+        {
+            loadingSlider.Value = value;
+        }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.UI;
+using EngineLog = SkyRamp.Engine.Diagnostics.Log;
+
+namespace SkyRamp.Base.Ads;
+
+/// <summary>
+/// The in-play ad slot. Its network is not connected: the helper keeps the hide switch and follows the game
+/// states, and <see cref="AdvertyGO"/> objects remove themselves.
+/// </summary>
+public sealed class AdvertyHelper : Behaviour
+{
+    public const string TAG = "[ADVERTY] ";
+
+    public bool autoInit;
+    public string androidKey = "";
+    public string iphoneKey = "";
+    public bool isLazyLoadAllowed = true;
+    public Toggle? hideAdInGameToggle;
+
+    /// <summary>A placeholder setting; no key is held here.</summary>
+    public static string apiKey = "";
+
+    public static bool IsHideAdInGame { get; private set; }
+    public static bool IsInit { get; private set; }
+    public static AdvertyHelper? instance { get; private set; }
+
+    /// <summary>Raised with the hide setting when it is first shown and on every change.</summary>
+    public static event Action<bool>? OnHideAdInGameChanged;
+
+    /// <summary>Checks whether saved data is loaded and a game state is set (wired by the game; default: ready).</summary>
+    public static Func<bool> IsGameReady { get; set; } = () => true;
+
+    protected override void Awake()
+    {
+        if (IsAlive(instance) && !ReferenceEquals(instance, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        if (!ReferenceEquals(instance, this))
+        {
+            return;
+        }
+        try
+        {
+            if (hideAdInGameToggle is not null)
+            {
+                hideAdInGameToggle.SetIsOnWithoutNotify(IsHideAdInGame);
+                OnHideAdInGameChanged?.Invoke(IsHideAdInGame);
+                hideAdInGameToggle.OnValueChanged.AddListener(SetHide);
+            }
+            if (autoInit)
+            {
+                StartCoroutine(DOInit());
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(TAG + "Exception: " + e.Message);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        hideAdInGameToggle?.OnValueChanged.RemoveListener(SetHide);
+        if (ReferenceEquals(instance, this))
+        {
+            instance = null;
+        }
+    }
+
+    private static void SetHide(bool hide)
+    {
+        IsHideAdInGame = hide;
+        OnHideAdInGameChanged?.Invoke(hide);
+    }
+
+    /// <summary>Prepares the slot once (a routine); no ad network is started.</summary>
+    public static IEnumerator DOInit()
+    {
+        if (instance is null || IsInit)
+        {
+            yield break;
+        }
+        if (instance.autoInit)
+        {
+            while (!IsGameReady())
+            {
+                yield return null;
+            }
+        }
+        IsInit = true;
+    }
+
+    /// <summary>Kept for the in-play network's camera; does nothing.</summary>
+    public void UpdateCamera(object? camera)
+    {
+    }
+
+    internal static void Reset()
+    {
+        IsHideAdInGame = false;
+        IsInit = false;
+        OnHideAdInGameChanged = null;
+        instance = null;
+    }
+}
