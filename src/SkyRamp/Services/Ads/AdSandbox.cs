@@ -1,4 +1,5 @@
-using System.Diagnostics;
+using SkyRamp.Engine.Content;
+using SkyRamp.Engine.Timing;
 
 namespace SkyRamp.Services.Ads;
 
@@ -19,12 +20,14 @@ public sealed class AdSandbox : IDisposable
     private Random random;
     private long sequence;
 
-    /// <summary>Creates a sandbox; <paramref name="clock"/> gives seconds (default: a stopwatch).</summary>
+    /// <summary>Resource path of the sandbox file.</summary>
+    public const string ResourceName = "AdsSandbox";
+
+    /// <summary>Creates a sandbox; <paramref name="clock"/> gives seconds (default: the engine's real time, so the headless clock drives it).</summary>
     public AdSandbox(AdSandboxConfig? config = null, Func<double>? clock = null)
     {
         Config = config ?? new AdSandboxConfig();
-        var watch = Stopwatch.StartNew();
-        this.clock = clock ?? (() => watch.Elapsed.TotalSeconds);
+        this.clock = clock ?? (() => Time.UnscaledTime);
         random = new Random(Config.seed);
         AdMob = new AdMobClient(this);
         IronSource = new IronSourceClient(this);
@@ -33,7 +36,7 @@ public sealed class AdSandbox : IDisposable
     /// <summary>The sandbox the network clients use; created with defaults on first use.</summary>
     public static AdSandbox Current
     {
-        get => current ??= new AdSandbox();
+        get => current ??= new AdSandbox(LoadConfig());
         set
         {
             if (!ReferenceEquals(current, value))
@@ -83,6 +86,13 @@ public sealed class AdSandbox : IDisposable
 
     /// <summary>Notifications waiting to be sent.</summary>
     public int PendingCount => pending.Count;
+
+    /// <summary>The sandbox file's behaviour; defaults when the file is missing.</summary>
+    public static AdSandboxConfig LoadConfig()
+    {
+        string? text = Resources.LoadText(ResourceName);
+        return text is null ? new AdSandboxConfig() : AdSandboxConfig.FromJson(text);
+    }
 
     /// <summary>Replaces the behaviour and restarts the fill decisions from its seed.</summary>
     public void Configure(AdSandboxConfig config)
