@@ -47,7 +47,7 @@ public static class AdsManagerTemplate
     private static void BuildToast(Transform parent)
     {
         var canvas = UiBuild.Canvas("AdsToast", 900, parent);
-        var t = canvas.RectTransform.Transform;
+        var t = canvas.Transform;
         var content = UiBuild.Element("Content", t, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(720, 120));
         UiBuild.Image(content, Dark, 18f);
         var group = content.GameObject.AddComponent<CanvasGroup>();
@@ -72,7 +72,7 @@ public static class AdsManagerTemplate
     private static AdmobMRecInter BuildMRecInter(Transform parent)
     {
         var canvas = UiBuild.Canvas("AdmobMRecInter", 950, parent);
-        var t = canvas.RectTransform.Transform;
+        var t = canvas.Transform;
         var content = UiBuild.Fill("Content", t);
         UiBuild.Image(content, Dark);
         var group = content.GameObject.AddComponent<CanvasGroup>();

@@ -31,7 +31,7 @@ public sealed class AdSandboxHost : Behaviour
     {
         Sandbox.Reachability ??= () => Application.InternetReachability != NetworkReachability.NotReachable;
         canvas = UiBuild.Canvas("AdSandboxCanvas", 1000, Transform);
-        var root = canvas.RectTransform.Transform;
+        var root = canvas.Transform;
         var panel = UiBuild.Fill("TestAdOverlay", root);
         UiBuild.Image(panel, Shade);
         overlay = panel.GameObject;
@@ -111,7 +111,7 @@ public sealed class AdSandboxHost : Behaviour
             int slot = viewSlots.FindIndex(s => ReferenceEquals(s.View, view));
             if (slot < 0)
             {
-                var rect = UiBuild.Element(view.Format + "View", canvas!.RectTransform.Transform, Vector2.Zero, Vector2.Zero);
+                var rect = UiBuild.Element(view.Format + "View", canvas!.Transform, Vector2.Zero, Vector2.Zero);
                 rect.Pivot = new Vector2(0, 1);
                 UiBuild.Image(rect, BannerColor, 6f);
                 var label = UiBuild.Label(UiBuild.Fill("Label", rect.Transform), "", 22f, Accent, bold: true);

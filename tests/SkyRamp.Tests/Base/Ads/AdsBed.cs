@@ -19,6 +19,19 @@ internal sealed class AdsBed : IDisposable
     public AdsBed(Action<AdsSettings>? settings = null, Action<AdSandboxConfig>? sandbox = null, bool createManager = true)
     {
         analytics = new AnalyticsBed();
+        try
+        {
+            Setup(settings, sandbox, createManager);
+        }
+        catch
+        {
+            analytics.Dispose();
+            throw;
+        }
+    }
+
+    private void Setup(Action<AdsSettings>? settings, Action<AdSandboxConfig>? sandbox, bool createManager)
+    {
         analytics.StartUp();
         AdsManager.ResetStatics();
         AdvertyHelper.Reset();
@@ -50,13 +63,13 @@ internal sealed class AdsBed : IDisposable
 
     public Testing.TestHost Host => analytics.Host;
 
-    public UserData User { get; }
+    public UserData User { get; private set; } = null!;
 
-    public GameConfig Config { get; }
+    public GameConfig Config { get; private set; } = null!;
 
-    public AdsSettings Settings { get; }
+    public AdsSettings Settings { get; private set; } = null!;
 
-    public AdSandbox Sandbox { get; }
+    public AdSandbox Sandbox { get; private set; } = null!;
 
     public AdsManager Manager => AdsManager.Instance!;
 
