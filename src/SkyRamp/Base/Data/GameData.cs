@@ -16,4 +16,29 @@ public class GameData
 
     /// <summary>A shallow copy: it shares the configuration, the user data and the lists.</summary>
     public GameData Clone() => (GameData)MemberwiseClone();
+
+    /// <summary>Fills what a damaged but well-formed file left out (missing members, nulls), so readers never meet
+    /// a null configuration, user data, list or list entry.</summary>
+    internal void Repair()
+    {
+        gameConfig ??= new GameConfig();
+        userData ??= new UserData { name = "YOU" };
+        userData.levelData ??= new LevelData();
+        stageDatas = Compact(stageDatas);
+        vehicleDatas = Compact(vehicleDatas);
+        wheelDatas = Compact(wheelDatas);
+        paintDatas = Compact(paintDatas);
+        foreach (var stage in stageDatas)
+        {
+            stage.saveLevels = Compact(stage.saveLevels);
+        }
+    }
+
+    private static List<T> Compact<T>(List<T>? items)
+        where T : class
+    {
+        items ??= [];
+        items.RemoveAll(static i => i is null);
+        return items;
+    }
 }

@@ -47,6 +47,9 @@ public class ItemData
     /// <summary>The trial period has not ended yet.</summary>
     public bool isTrial => timeTrial > DateTime.Now;
 
+    /// <summary>A copy for a catalogue's working copy; lists of records are copied too, assets are shared.</summary>
+    public virtual ItemData CloneItem() => (ItemData)MemberwiseClone();
+
     /// <summary>The reduced copy that goes into the save file.</summary>
     public ItemData ToSaveData() => new()
     {

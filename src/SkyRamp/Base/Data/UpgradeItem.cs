@@ -32,4 +32,7 @@ public class UpgradeItem : UpgradeItemSave
     public int rewardPoint => currentLevel * rewardPointBase;
 
     public bool isMax => currentLevel >= maxLevel;
+
+    /// <summary>A copy of this record.</summary>
+    public UpgradeItem Clone() => (UpgradeItem)MemberwiseClone();
 }

@@ -48,6 +48,16 @@ public class VehicleData : ItemData
         set => _current = value;
     }
 
+    /// <summary>A copy whose upgrade and accessory records are copies too.</summary>
+    public override ItemData CloneItem()
+    {
+        var copy = (VehicleData)base.CloneItem();
+        copy._current = null;
+        copy._upgradeList = _upgradeList?.ConvertAll(u => (UpgradeItem)u.Clone());
+        copy._specialList = _specialList?.ConvertAll(s => new SpecialItem { id = s.id, prefabName = s.prefabName });
+        return copy;
+    }
+
     /// <summary>Selects the upgrade with that id (an unknown id selects none) and returns <see cref="current"/>.</summary>
     public UpgradeItem? GetUpgradeById(string value)
     {

@@ -1,0 +1,302 @@
+using System.Collections;
+using SkyRamp.Base.Data.Nrbf;
+using SkyRamp.Engine.Content;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.UI;
+
+namespace SkyRamp.Base.Data;
+
+/// <summary>
+/// The game's data manager: holds the saved record and the working copies of the catalogues, loads at start,
+/// saves on pause, quit and important changes, and counts plays and wins from the game states. One instance
+/// lives for the whole run (a later copy destroys itself); the statics are the one access point to the data.
+/// Main thread.
+/// </summary>
+public sealed partial class DataManager : DataManagerBase
+{
+    /// <summary>Resource paths of the authored default record and catalogues, used when a field is not set.</summary>
+    public const string GameDataPath = "Data/GameData";
+    public const string StageDatasPath = "Data/StageDatas";
+    public const string VehicleDatasPath = "Data/VehicleDatas";
+    public const string WheelDatasPath = "Data/WheelDatas";
+    public const string PaintDatasPath = "Data/PaintDatas";
+
+    private static DataManager? instance;
+
+    /// <summary>The build's version number, written into the user data at each load.</summary>
+    public int bundleVersion;
+
+    /// <summary>The authored default record, used when no save file can be read.</summary>
+    public GameData? gameData;
+
+    public StageDatas? stageDatas;
+    public StageDatas? stageDatas_A;
+    public StageDatas? stageDatas_B;
+    public VehicleDatas? vehicleDatas;
+    public WheelDatas? wheelDatas;
+    public PaintDatas? painDatas;
+
+    /// <summary>Calls run each time a load finishes.</summary>
+    public List<Action> onLoadCompleted = [];
+
+    /// <summary>Optional debug label filled by <see cref="UpdateInfo"/>.</summary>
+    public Text? playerInfo;
+
+    /// <summary>Raised each time a load finishes.</summary>
+    public static event LoadedDelegate? OnLoaded;
+
+    /// <summary>The live record; null until the first load.</summary>
+    public static GameData? GameData { get; private set; }
+
+    /// <summary>The live configuration (the record's <c>gameConfig</c>); null until the first load.</summary>
+    public static GameConfig? GameConfig { get; private set; }
+
+    /// <summary>The live user data (the record's <c>userData</c>); null until the first load.</summary>
+    public static UserData? UserData { get; private set; }
+
+    /// <summary>Working copy of the stage catalogue; made only by <see cref="ForceLevelVarial"/>.</summary>
+    public static StageDatas? StageDatas { get; private set; }
+
+    public static VehicleDatas? VehicleDatas { get; private set; }
+
+    public static WheelDatas? WheelDatas { get; private set; }
+
+    public static PaintDatas? PaintDatas { get; private set; }
+
+    /// <summary>True once a load has completed.</summary>
+    public static bool IsLoaded { get; private set; }
+
+    /// <summary>The live manager, or null.</summary>
+    public static DataManager? Instance => EngineObject.IsAlive(instance) ? instance : null;
+
+    /// <summary>The live manager's build number, or 0 without a manager.</summary>
+    public static int BundleVersion => Instance?.bundleVersion ?? 0;
+
+    /// <summary>Always false.</summary>
+    public static bool InReview => false;
+
+    /// <summary>Soft currency for a rewarded action: floor((ads × rewardLevelScale + 1) × rewardByAd), kept within
+    /// rewardByAd .. 5 × rewardByAd (500 with no user data).</summary>
+    public static int SoftCurrencyByReward
+    {
+        get
+        {
+            var user = UserData;
+            var config = GameConfig;
+            var baseValue = user != null && config != null ? config.rewardByAd : 500;
+            long ads = user != null ? user.adInterstitial + user.adRewarded : 0;
+            var scale = config?.rewardLevelScale ?? 0.05f;
+            var amount = (int)Math.Clamp(MathF.Floor(((ads * scale) + 1f) * baseValue), int.MinValue, int.MaxValue);
+            return Math.Clamp(amount, baseValue, 5 * baseValue);
+        }
+    }
+
+    /// <summary>Runs the live manager's load to its end; ends at once without a manager.</summary>
+    public static IEnumerator DOLoad()
+    {
+        if (Instance is { } manager)
+        {
+            yield return manager.LoadRoutine();
+        }
+    }
+
+    /// <summary>Waits frame by frame until a load has completed.</summary>
+    public static IEnumerator WaitDataLoaded()
+    {
+        while (!IsLoaded)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>Writes the live record with the catalogues' saved state; refused (logged) without a manager or before the first load.</summary>
+    public static void Save()
+    {
+        var manager = Instance;
+        if (manager == null)
+        {
+            Log.Error("DataManager NULL");
+            return;
+        }
+
+        if (!IsLoaded || GameData == null)
+        {
+            Log.Error("DataManager IsLoaded: " + (IsLoaded ? "True" : "False"));
+            return;
+        }
+
+        GameData.gameConfig = GameConfig!;
+        GameData.userData = UserData!;
+        if (StageDatas != null)
+        {
+            GameData.stageDatas = StageDatas.saveDataList;
+        }
+
+        if (VehicleDatas != null)
+        {
+            GameData.vehicleDatas = VehicleDatas.saveDataList;
+        }
+
+        if (WheelDatas != null)
+        {
+            GameData.wheelDatas = WheelDatas.saveList;
+        }
+
+        if (PaintDatas != null)
+        {
+            GameData.paintDatas = PaintDatas.saveList;
+        }
+
+        manager.Save(GameData, static _ => { });
+    }
+
+    /// <summary>Makes the stage working copy from the default catalogue or variant "A"/"B", and merges the saved stages into it.</summary>
+    public static void ForceLevelVarial(string varial)
+    {
+        var manager = Instance;
+        if (manager == null)
+        {
+            return;
+        }
+
+        var source = varial == "A" && manager.stageDatas_A != null ? manager.stageDatas_A
+            : varial == "B" && manager.stageDatas_B != null ? manager.stageDatas_B
+            : manager.stageDatas;
+        StageDatas = source?.Clone();
+        StageDatas?.UpdateFromSaveData(GameData?.stageDatas);
+    }
+
+    protected override void Awake()
+    {
+        if (Instance != null && instance != this)
+        {
+            // Only the live manager counts states; a copy that is going away must not count them twice.
+            Destroy(GameObject);
+            return;
+        }
+
+        SAVEFILE = Application.Identifier;
+        instance = this;
+        DontDestroyOnLoad(GameObject);
+        gameData ??= Resources.LoadJson<GameData>(GameDataPath) ?? new GameData();
+        stageDatas ??= Resources.LoadJson<StageDatas>(StageDatasPath);
+        vehicleDatas ??= Resources.LoadJson<VehicleDatas>(VehicleDatasPath);
+        wheelDatas ??= Resources.LoadJson<WheelDatas>(WheelDatasPath);
+        painDatas ??= Resources.LoadJson<PaintDatas>(PaintDatasPath);
+        SubscribeStates();
+        VehicleBase.OnUpgradeChanged += OnUpgradeChanged;
+    }
+
+    protected override void Start()
+    {
+        if (instance == this && loadOnStart && !IsLoaded)
+        {
+            StartCoroutine(LoadRoutine());
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this)
+        {
+            return;
+        }
+
+        UnsubscribeStates();
+        VehicleBase.OnUpgradeChanged -= OnUpgradeChanged;
+        instance = null;
+        ClearStatics();
+    }
+
+    protected override void SaveData() => Save();
+
+    private static void ClearStatics()
+    {
+        GameData = null;
+        GameConfig = null;
+        UserData = null;
+        StageDatas = null;
+        VehicleDatas = null;
+        WheelDatas = null;
+        PaintDatas = null;
+        IsLoaded = false;
+    }
+
+    private IEnumerator LoadRoutine()
+    {
+        if (IsLoaded)
+        {
+            NotifyLoaded();
+            yield return null;
+        }
+
+        LoadNow();
+        IsLoaded = true;
+        NotifyLoaded();
+        yield return null;
+    }
+
+    private void NotifyLoaded()
+    {
+        OnLoaded?.Invoke();
+        foreach (var call in onLoadCompleted)
+        {
+            call();
+        }
+    }
+
+    private void LoadNow()
+    {
+        // A deep copy, so first-run changes never leak into the authored record (a second load would
+        // otherwise see the first load's install version and miss the first run).
+        var record = NrbfReader.Read<GameData>(NrbfWriter.ToBytes(gameData ?? new GameData()));
+        Use(record.Clone());
+        VehicleDatas = vehicleDatas?.Clone();
+        WheelDatas = wheelDatas?.Clone();
+        PaintDatas = painDatas?.Clone();
+
+        var saved = Load<GameData>(out var source);
+        if (saved != null)
+        {
+            saved.Repair();
+            Use(saved);
+            UserData!.isFirstTime = false;
+            VehicleDatas?.UpdateFromSaveData(saved.vehicleDatas);
+            WheelDatas?.UpdateFromSaveData(saved.wheelDatas);
+            PaintDatas?.UpdateFromSaveData(saved.paintDatas);
+        }
+
+        Log.Info("[DataManager] Loaded " + source switch
+        {
+            SaveFileSource.File => "the save file",
+            SaveFileSource.Backup => "the backup of the save file",
+            _ => "the authored default record",
+        });
+
+        var user = UserData!;
+        if (user.versionInstall != 0)
+        {
+            user.isFirstTime = false;
+            user.isNew = false;
+        }
+        else
+        {
+            user.isFirstTime = true;
+            user.isNew = true;
+            user.versionInstall = bundleVersion;
+        }
+
+        user.versionCurrent = bundleVersion;
+    }
+
+    private static void Use(GameData record)
+    {
+        GameData = record;
+        GameConfig = record.gameConfig;
+        UserData = record.userData;
+    }
+
+    private void OnUpgradeChanged(UpgradeItem item) => UpdateInfo();
+}
