@@ -299,4 +299,8 @@ public sealed partial class DataManager : DataManagerBase
     }
 
     private void OnUpgradeChanged(UpgradeItem item) => UpdateInfo();
+
+    partial void SubscribeStates();
+
+    partial void UnsubscribeStates();
 }
