@@ -1,5 +1,7 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text;
+using System.Text.Json.Nodes;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Services;
 
@@ -60,5 +62,44 @@ public sealed partial class FirebaseManager
         {
             return "(configuration not readable: " + e.Message + ")";
         }
+    }
+
+    /// <summary>
+    /// Every stored field of <paramref name="config"/> as a JSON object, base class first, under the
+    /// stored names (the underscore fields behind properties included), as the save file holds them.
+    /// </summary>
+    internal static string ToJson(object? config)
+    {
+        if (config == null)
+        {
+            return "null";
+        }
+
+        var types = new List<Type>();
+        for (var type = config.GetType(); type != null && type != typeof(object); type = type.BaseType)
+        {
+            types.Insert(0, type);
+        }
+
+        var json = new JsonObject();
+        foreach (var type in types)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsDefined(typeof(NonSerializedAttribute)))
+                {
+                    continue;
+                }
+
+                json[field.Name] = field.GetValue(config) switch
+                {
+                    null => null,
+                    Enum value => value.ToString(),
+                    var value => JsonValue.Create(value),
+                };
+            }
+        }
+
+        return json.ToJsonString();
     }
 }

@@ -124,4 +124,14 @@ public sealed class FirebaseManagerStartupTests : IDisposable
         var report = Assert.Single(bed.Host.Log.Matching("------------------"));
         Assert.StartsWith("------------------\nFirebase Status: Available\nAnalytic Status: Initialized\nRemote Status: Completed\nMessage Status: Completed\n", report);
     }
+
+    [Fact]
+    public void The_configuration_is_reported_under_its_stored_field_names()
+    {
+        var json = FirebaseManager.ToJson(new SkyRamp.Base.Data.GameConfig());
+        Assert.StartsWith("{\"bundleVersion\":999999999,\"FTUE_Play\":true,\"_FTUE_Character\":\"masarati\",", json);
+        Assert.Contains("\"_timeToWaitOpenAd\":8.6,", json);
+        Assert.Contains("\"_reviceType\":\"Level\"", json);
+        Assert.EndsWith("\"_carPriceRepairScale\":0}", json);
+    }
 }
