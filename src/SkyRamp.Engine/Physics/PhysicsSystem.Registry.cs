@@ -1,0 +1,316 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace SkyRamp.Engine.Physics;
+
+public sealed partial class PhysicsSystem
+{
+    private readonly List<Collider> _colliderScratch = [];
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not null)
+        {
+            return;
+        }
+        var native = _world.CreateRigidBody();
+        var body = new PhysicsBody(native, rb.Transform, rb);
+        rb.Body = body;
+        rb.System = this;
+        native.Tag = body;
+        native.AffectedByGravity = rb.UseGravity;
+        native.EnableCcd = rb.ContinuousCollision;
+        native.DeactivationTime = rb.NeverSleep ? TimeSpan.MaxValue : TimeSpan.FromSeconds(1);
+        native.Friction = 0.6f;
+        native.Restitution = 0f;
+        Track(body);
+        ApplyDamping(rb);
+
+        // Colliders already live below this body move onto it, unless a nearer body holds them.
+        _colliderScratch.Clear();
+        rb.GameObject.GetComponentsInChildren(_colliderScratch);
+        foreach (var c in _colliderScratch)
+        {
+            if (c.Body is not null && c.Body != body && NearestBody(c) == body)
+            {
+                Detach(c);
+                Attach(c, body);
+            }
+        }
+        UpdateMass(body);
+        ApplyMotionType(rb);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not { } body)
+        {
+            return;
+        }
+        rb.Body = null;
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(body.Colliders);
+        foreach (var c in _colliderScratch)
+        {
+            Detach(c);
+        }
+        Untrack(body);
+        // The colliders stay: they fall back to a body further up, or become static.
+        foreach (var c in _colliderScratch)
+        {
+            Attach(c, NearestBody(c) ?? CreateStaticBody(c));
+        }
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Body is not null)
+        {
+            return;
+        }
+        c.System = this;
+        Attach(c, NearestBody(c) ?? CreateStaticBody(c));
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Body is null)
+        {
+            return;
+        }
+        Detach(c);
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        if (c.Body is not { } body)
+        {
+            return;
+        }
+        ForgetPairs(c);
+        RemoveShapes(c);
+        AddShapes(c, body);
+        UpdateMass(body);
+    }
+
+    internal void RebuildBody(Rigidbody rb)
+    {
+        if (rb.Body is not { } body)
+        {
+            return;
+        }
+        body.SyncedVersion = int.MinValue;
+        PullPose(body);
+        foreach (var c in body.Colliders)
+        {
+            RemoveShapes(c);
+            AddShapes(c, body);
+        }
+        UpdateMass(body);
+    }
+
+    internal void PushPose(PhysicsBody? body)
+    {
+        if (body is not null)
+        {
+            PullPose(body);
+        }
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        if (rb.Native is not { } native)
+        {
+            return;
+        }
+        native.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (rb.IsKinematic)
+        {
+            native.Velocity = JVector.Zero;
+            native.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            UpdateMass(rb.Body);
+            native.SetActivationState(true);
+        }
+    }
+
+    internal void ApplyDamping(Rigidbody rb)
+    {
+        if (rb.Native is { } native)
+        {
+            var dt = Timing.Time.FixedDeltaTime / Math.Max(1, _world.SubstepCount);
+            native.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+        }
+    }
+
+    /// <summary>Mass from the owner, inertia from the solid shapes (triggers weigh nothing).</summary>
+    internal void UpdateMass(PhysicsBody? body)
+    {
+        if (body?.Owner is not { } rb || rb.IsKinematic)
+        {
+            return;
+        }
+        var inertia = new JSymmetricMatrix();
+        var total = 0f;
+        foreach (var c in body.Colliders)
+        {
+            if (c.IsTrigger)
+            {
+                continue;
+            }
+            foreach (var s in c.Shapes)
+            {
+                if (s is TriangleShape)
+                {
+                    continue;
+                }
+                s.CalculateMassInertia(out var shapeInertia, out _, out var shapeMass);
+                inertia = Add(inertia, shapeInertia);
+                total += shapeMass;
+            }
+        }
+        if (total <= 1e-9f)
+        {
+            // No solid shape: a solid sphere of 0.5 m.
+            var i = 0.4f * 0.25f;
+            inertia = new JSymmetricMatrix(i, 0, 0, i, 0, i);
+            total = 1f;
+        }
+        var k = rb.Mass / total;
+        inertia = new JSymmetricMatrix(inertia.M11 * k, inertia.M12 * k, inertia.M13 * k, inertia.M22 * k, inertia.M23 * k, inertia.M33 * k);
+        body.Body.SetMassInertia(inertia, rb.Mass, false);
+        var friction = 0f;
+        var restitution = 0f;
+        foreach (var c in body.Colliders)
+        {
+            friction = Math.Max(friction, c.Friction);
+            restitution = Math.Max(restitution, c.Bounciness);
+        }
+        body.Body.Friction = friction;
+        body.Body.Restitution = restitution;
+
+        static JSymmetricMatrix Add(in JSymmetricMatrix a, in JSymmetricMatrix b) =>
+            new(a.M11 + b.M11, a.M12 + b.M12, a.M13 + b.M13, a.M22 + b.M22, a.M23 + b.M23, a.M33 + b.M33);
+    }
+
+    private PhysicsBody CreateStaticBody(Collider c)
+    {
+        var native = _world.CreateRigidBody();
+        native.MotionType = MotionType.Static;
+        var body = new PhysicsBody(native, c.Transform, null);
+        native.Tag = body;
+        native.Friction = c.Friction;
+        native.Restitution = c.Bounciness;
+        Track(body);
+        PullPose(body);
+        return body;
+    }
+
+    /// <summary>The live body of the nearest rigid body on the collider's object or above it.</summary>
+    private static PhysicsBody? NearestBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.TryGetComponent<Rigidbody>(out var rb) && rb.Body is { } body)
+            {
+                return body;
+            }
+        }
+        return null;
+    }
+
+    private void Attach(Collider c, PhysicsBody body)
+    {
+        c.Body = body;
+        body.Colliders.Add(c);
+        AddShapes(c, body);
+        UpdateMass(body);
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Body is not { } body)
+        {
+            return;
+        }
+        ForgetPairs(c);
+        RemoveShapes(c);
+        body.Colliders.Remove(c);
+        c.Body = null;
+        if (body.Owner is null)
+        {
+            Untrack(body);
+        }
+        else
+        {
+            UpdateMass(body);
+        }
+    }
+
+    private void AddShapes(Collider c, PhysicsBody body)
+    {
+        Vector3 scale = Vector3.Abs(c.Transform.LossyScale);
+        Quaternion rotation;
+        Vector3 translation;
+        if (body.Owner is { } rb)
+        {
+            var inverse = Quaternion.Inverse(body.Transform.Rotation);
+            rotation = inverse * c.Transform.Rotation;
+            translation = Vector3.Transform(c.Transform.Position - body.Transform.Position, inverse) - rb.CenterOfMass;
+        }
+        else
+        {
+            rotation = Quaternion.Identity;
+            translation = Vector3.Zero;
+        }
+        c.CreateShapes(c.Shapes, scale, rotation, translation);
+        foreach (var s in c.Shapes)
+        {
+            _shapeOwners[s.ShapeId] = c;
+        }
+        if (c.Shapes.Count > 0)
+        {
+            body.Body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    private void RemoveShapes(Collider c)
+    {
+        if (c.Body is { } body && c.Shapes.Count > 0)
+        {
+            body.Body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+        foreach (var s in c.Shapes)
+        {
+            _shapeOwners.Remove(s.ShapeId);
+        }
+        c.Shapes.Clear();
+    }
+
+    private void Track(PhysicsBody body)
+    {
+        body.Index = _bodies.Count;
+        _bodies.Add(body);
+        body.Body.BeginCollide += _onBeginCollide;
+        body.Body.EndCollide += _onEndCollide;
+    }
+
+    private void Untrack(PhysicsBody body)
+    {
+        if (body.Removed)
+        {
+            return;
+        }
+        body.Removed = true;
+        var last = _bodies[^1];
+        _bodies[body.Index] = last;
+        last.Index = body.Index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        body.Body.BeginCollide -= _onBeginCollide;
+        body.Body.EndCollide -= _onEndCollide;
+        _world.Remove(body.Body);
+    }
+}
