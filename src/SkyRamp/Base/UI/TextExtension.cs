@@ -36,6 +36,7 @@ public static class TextExtension
             })
             .Eased(Easing.Linear)
             .Tagged(target)
+            .BoundTo(target)
             .WhenDone(() =>
             {
                 if (target.IsDestroyed)

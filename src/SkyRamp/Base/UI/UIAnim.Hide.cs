@@ -34,7 +34,7 @@ public sealed partial class UIAnim
             tween = Tweens.Vector2(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, end, timeAnimationOut).Tagged(rect);
         }
 
-        tween.After(timeDelayOut).Eased(easeOut).InRealTime()
+        tween.After(timeDelayOut).Eased(easeOut).InRealTime().BoundTo(this)
             .WhenStarted(() => PlayChildren(show: false))
             .WhenDone(() =>
             {

@@ -143,7 +143,7 @@ public sealed partial class UIAnim : Behaviour
         }
 
         this.actionOnHideCompleted = actionOnHideCompleted;
-        tween.After(timeDelayIn).Eased(easeIn).InRealTime()
+        tween.After(timeDelayIn).Eased(easeIn).InRealTime().BoundTo(this)
             .WhenStarted(() =>
             {
                 actionOnShowStart?.Invoke();

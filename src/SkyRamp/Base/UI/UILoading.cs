@@ -129,7 +129,7 @@ public sealed class UILoading : Behaviour
         }
 
         var bar = Tweens.Float(() => fill.FillAmount, v => fill.FillAmount = v, value, Math.Max(0f, value))
-            .Eased(Easing.Linear).InRealTime().Tagged(fill);
+            .Eased(Easing.Linear).InRealTime().Tagged(fill).BoundTo(fill);
         if (onDone is not null)
         {
             bar.WhenDone(onDone);
@@ -155,7 +155,7 @@ public sealed class UILoading : Behaviour
         }
 
         Tweens.Float(() => fill.FillAmount, v => fill.FillAmount = v, 1f, 0.5f)
-            .Eased(Easing.Linear).InRealTime().Tagged(fill).WhenDone(() => panel.SetHide());
+            .Eased(Easing.Linear).InRealTime().Tagged(fill).BoundTo(fill).WhenDone(() => panel.SetHide());
     }
 
     protected override void Awake()

@@ -167,6 +167,13 @@ public sealed class UIAnimTests
 
         Assert.False(idle.GameObject.ActiveSelf);
         Assert.Equal(UIAnimStatus.IsShowing, auto.status);
+
+        // A panel destroyed with its scene mid-animation just stops.
+        var shown = 0;
+        auto.onShowCompleted.Add("count", () => shown++);
+        Engine.Core.EngineObject.Destroy(auto.GameObject);
+        ui.Host.RunSeconds(0.3);
+        Assert.Equal(0, shown);
     }
 
     [Theory]
