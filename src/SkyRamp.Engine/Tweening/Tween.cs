@@ -133,6 +133,11 @@ public abstract class Tween
         {
             return;
         }
+        if (Binding is not null && !EngineObject.IsAlive(Binding))
+        {
+            Kill();
+            return;
+        }
         clock += dt;
         if (phase == Phase.Waiting)
         {

@@ -1,5 +1,3 @@
-using SkyRamp.Engine.Core;
-
 namespace SkyRamp.Engine.Tweening;
 
 /// <summary>
@@ -37,11 +35,6 @@ internal static class TweenRunner
             Tween tween = live[i];
             if (tween.Owner is not null || !tween.IsActive)
             {
-                continue;
-            }
-            if (tween.Binding is not null && !EngineObject.IsAlive(tween.Binding))
-            {
-                tween.Kill();
                 continue;
             }
             try

@@ -46,10 +46,16 @@ public sealed class TweenLoopTests
         Assert.Equal(1, done);
 
         t.MoveTo(Vector3.One, 1f).WhenDone(() => done++);
+        bool chainDone = false;
+        Tweens.Chain().Then(t.ScaleTo(3f, 0.5f).WhenDone(() => done++)).WhenDone(() => chainDone = true);
         EngineObject.Destroy(go);
+        host.Step();
+        Vector3 scaleWhenDestroyed = t.LocalScale;
         host.RunSeconds(2);
         Assert.Equal(0, Tweens.ActiveCount);
-        Assert.Equal(1, done);
+        Assert.Equal(1, done); // neither the move nor the chained scale ran on
+        Assert.Equal(scaleWhenDestroyed, t.LocalScale);
+        Assert.True(chainDone); // the chain itself is not bound: its time runs out
     }
 
     [Fact]
