@@ -2,6 +2,7 @@ using Raylib_cs;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.UI;
 using SkyRamp.Platform.Raylib.Graphics;
 using RL = Raylib_cs.Raylib;
 
@@ -11,6 +12,9 @@ public sealed partial class RaylibPlatform
 {
     private readonly List<Camera> cameraOrder = [];
     private readonly List<string> pendingShots = [];
+
+    /// <summary>Interface elements drawn in the last frame.</summary>
+    public int InterfaceItems { get; private set; }
 
     /// <summary>Drawn over the world and the interface each frame (diagnostics such as the benchmark).</summary>
     public Action? Overlay { get; set; }
@@ -23,6 +27,12 @@ public sealed partial class RaylibPlatform
         RL.ClearBackground(Color.Black);
         drawer.ResetCounters();
         DrawCameras(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var canvas = UISystem.Current;
+        if (canvas != null && ui != null)
+        {
+            ui.Draw(canvas.DrawList);
+            InterfaceItems = canvas.DrawList.Count;
+        }
         Overlay?.Invoke();
         if (pendingShots.Count > 0)
             WriteShots();

@@ -7,9 +7,11 @@ using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.UI;
 using SkyRamp.Platform.Raylib.Audio;
 using SkyRamp.Platform.Raylib.Graphics;
 using SkyRamp.Platform.Raylib.Input;
+using SkyRamp.Platform.Raylib.Interface;
 using RL = Raylib_cs.Raylib;
 
 namespace SkyRamp.Platform.Raylib;
@@ -22,6 +24,9 @@ public sealed partial class RaylibPlatform : IPlatform
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private SceneDrawer? drawer;
+    private FontCache? fonts;
+    private InterfaceDrawer? ui;
+    private RaylibTextMeasurer? measurer;
     private RaylibAudioBackend? audio;
     private bool open;
 
@@ -67,6 +72,10 @@ public sealed partial class RaylibPlatform : IPlatform
         if (Options.Fullscreen)
             ToggleFullscreen();
         drawer = new SceneDrawer();
+        fonts = new FontCache();
+        ui = new InterfaceDrawer(fonts);
+        measurer = new RaylibTextMeasurer(fonts);
+        TextMetrics.Measurer = measurer;
         Application.Platform = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsDesktop : OperatingSystem.IsMacOS() ? RuntimePlatform.MacDesktop : RuntimePlatform.LinuxDesktop;
         ScreenCapture.Backend = new Capture(this);
         UpdateScreenMetrics();
@@ -128,8 +137,12 @@ public sealed partial class RaylibPlatform : IPlatform
         open = false;
         if (ScreenCapture.Backend is Capture)
             ScreenCapture.Backend = null;
+        if (TextMetrics.Measurer == measurer)
+            TextMetrics.Measurer = null;
         drawer?.Dispose();
         drawer = null;
+        ui?.Dispose();
+        fonts?.Dispose();
         // The audio backend is disposed by its AudioSystem when the loop shuts down.
         RL.CloseWindow();
     }

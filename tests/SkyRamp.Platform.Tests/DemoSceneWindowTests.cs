@@ -10,7 +10,7 @@ public sealed class DemoSceneWindowTests
         var file = Path.Combine(Directory.CreateTempSubdirectory("skyramp-shot").FullName, "demo.png");
         // A sound server that is not there: the game must fall back to silence, not fail.
         var (exit, output) = AppProcess.Run(
-            TimeSpan.FromMinutes(2), ["--size", "1280x720", "--screenshot", file, "--frames", "20"],
+            TimeSpan.FromMinutes(2), ["--size", "1280x720", "--screenshot", file, "--frames", "60"],
             new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:/nonexistent/skyramp" });
         Assert.True(exit == 0, output);
         Assert.Contains("[Audio] output: raylib", output);
@@ -30,6 +30,12 @@ public sealed class DemoSceneWindowTests
         var bright = png.Count(0, 0, 1280, 720, c => c.R > 200 && c.G < 60 && c.B < 60);
         var shaded = png.Count(0, 0, 1280, 720, c => c.R is > 90 and < 180 && c.G < 40 && c.B < 40);
         Assert.True(bright > 50 && shaded > 50, $"car not shaded: {bright} bright, {shaded} shaded");
+
+        // The interface: the navy title panel has slid in on the left, with its gold title.
+        var panel = png.Count(60, 260, 420, 460, c => c.R < 70 && c.G < 80 && c.B is > 50 and < 130 && c.B > c.R + 25);
+        Assert.True(panel > 200 * 360 * 0.4, $"panel pixels {panel}");
+        var gold = png.Count(60, 260, 420, 340, c => c.R > 200 && c.G > 150 && c.B < 80);
+        Assert.True(gold > 400, $"title pixels {gold}");
     }
 
     [Fact]

@@ -44,6 +44,7 @@ public static class DemoScene
         // The red car is half-way up the ramp, pitched to its slope.
         var car = CarBuilder.Build("Car", new Vector3(0, 6f / 16f * 5f, 20), Red);
         car.Transform.EulerAngles = new Vector3(-MathF.Atan2(5, 16) * 180 / MathF.PI, 0, 0);
+        DemoInterface.Build();
         CarBuilder.Build("Taxi", new Vector3(-7, 0, 9), Yellow).Transform.EulerAngles = new Vector3(0, -20, 0);
     }
 

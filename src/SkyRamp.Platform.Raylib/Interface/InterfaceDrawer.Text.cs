@@ -1,0 +1,92 @@
+using SkyRamp.Engine.UI;
+using UIText = SkyRamp.Engine.UI.Text;
+
+namespace SkyRamp.Platform.Raylib.Interface;
+
+internal sealed partial class InterfaceDrawer
+{
+    private char[] visible = new char[256];
+    private Vector4[] colours = new Vector4[256];
+
+    private void DrawText(in UIDrawItem item, UIText text)
+    {
+        var value = text.Value;
+        if (value.Length == 0)
+            return;
+        var count = Flatten(value, item.Color, text.RichText);
+        var chars = visible.AsSpan(0, count);
+        var pixels = text.FontSize * item.PixelScale;
+        if (pixels < 1)
+            return;
+        var font = Fonts.Get(text.Font, pixels);
+        var rect = item.ScreenRect;
+        var size = TextLayout.Measure(chars, font, pixels, text.WordWrap ? rect.Width + 0.5f : 0);
+        var anchor = (int)text.Alignment;
+        var column = anchor % 3;
+        var row = anchor / 3;
+        var y = rect.Y + (row == 0 ? 0 : row == 1 ? (rect.Height - size.Y) / 2 : rect.Height - size.Y);
+        var lineHeight = pixels * FontCache.LineSpacing;
+        // The glyph cell is one font size tall; centre it in the line.
+        y += (lineHeight - pixels) / 2;
+
+        var outline = text.OutlineColor with { W = text.OutlineColor.W * item.GroupAlpha };
+        var shadow = text.ShadowColor with { W = text.ShadowColor.W * item.GroupAlpha };
+        var outlinePx = outline.W > 0.002f ? MathF.Max(1, text.OutlineWidth * item.PixelScale) : 0;
+        var shadowOffset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * item.PixelScale;
+
+        var layout = new TextLayout(chars, font, pixels, text.WordWrap ? rect.Width + 0.5f : 0);
+        while (layout.Next(out var start, out var length, out var width))
+        {
+            var x = rect.X + (column == 0 ? 0 : column == 1 ? (rect.Width - width) / 2 : rect.Width - width);
+            for (var i = start; i < start + length; i++)
+            {
+                var c = chars[i];
+                var advance = font.Advance(c, pixels);
+                if (c != ' ')
+                {
+                    var at = new Vector2(MathF.Round(x), MathF.Round(y));
+                    if (shadow.W > 0.002f)
+                        font.Draw(c, at + shadowOffset, pixels, ToColor(shadow));
+                    if (outlinePx > 0)
+                    {
+                        var oc = ToColor(outline);
+                        for (var k = 0; k < 8; k++)
+                        {
+                            var (s, co) = MathF.SinCos(k * MathF.PI / 4);
+                            font.Draw(c, at + new Vector2(co, s) * outlinePx, pixels, oc);
+                        }
+                    }
+                    font.Draw(c, at, pixels, ToColor(colours[i]));
+                }
+                x += advance;
+            }
+            y += lineHeight;
+        }
+    }
+
+    // Visible characters and their colours (rich-text colour tags resolved) into the reused buffers.
+    private int Flatten(string value, Vector4 baseColour, bool rich)
+    {
+        if (visible.Length < value.Length)
+        {
+            visible = new char[value.Length * 2];
+            colours = new Vector4[value.Length * 2];
+        }
+        if (!rich)
+        {
+            value.AsSpan().CopyTo(visible);
+            colours.AsSpan(0, value.Length).Fill(baseColour);
+            return value.Length;
+        }
+        var reader = new RichText.Reader(value, baseColour);
+        var n = 0;
+        while (reader.Next(out var run, out var colour))
+        {
+            run.CopyTo(visible.AsSpan(n));
+            // Tag colours keep the element's fade.
+            colours.AsSpan(n, run.Length).Fill(colour == baseColour ? colour : colour with { W = colour.W * baseColour.W });
+            n += run.Length;
+        }
+        return n;
+    }
+}

@@ -1,0 +1,132 @@
+using Raylib_cs;
+using SkyRamp.Engine.UI;
+using RL = Raylib_cs.Raylib;
+using UIImage = SkyRamp.Engine.UI.Image;
+using UIText = SkyRamp.Engine.UI.Text;
+
+namespace SkyRamp.Platform.Raylib.Interface;
+
+/// <summary>
+/// Draws the interface's draw list over the 3D view: colour rectangles (rounded, shadowed, rotated),
+/// sprites, fill bars and radial fills, and text with rich-text colours, outline and shadow.
+/// </summary>
+internal sealed partial class InterfaceDrawer : IDisposable
+{
+    private readonly TextureCache textures = new();
+    private bool scissor;
+    private Engine.Core.Rect currentClip;
+
+    public InterfaceDrawer(FontCache fonts) => Fonts = fonts;
+
+    public FontCache Fonts { get; }
+
+    public void Draw(UIDrawList list)
+    {
+        foreach (ref readonly var item in list.Items)
+        {
+            SetClip(item.HasClip, item.Clip);
+            if (item.Color.W <= 0.002f && item.Graphic.ShadowColor.W <= 0.002f && (item.Kind != UIDrawKind.Text || ((UIText)item.Graphic).OutlineColor.W <= 0.002f))
+                continue;
+            if (item.Kind == UIDrawKind.Image)
+                DrawImage(in item, (UIImage)item.Graphic);
+            else
+                DrawText(in item, (UIText)item.Graphic);
+        }
+        SetClip(false, default);
+    }
+
+    private void DrawImage(in UIDrawItem item, UIImage image)
+    {
+        var rect = item.ScreenRect;
+        var shadow = image.ShadowColor;
+        if (shadow.W > 0.002f)
+        {
+            var offset = new Vector2(image.ShadowOffset.X, -image.ShadowOffset.Y) * item.PixelScale;
+            var s = shadow with { W = shadow.W * item.GroupAlpha };
+            FillShape(rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y }, image.CornerRadius * item.PixelScale, item, s);
+        }
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(in item, image);
+            return;
+        }
+        var part = item.FillRect;
+        if (part.Width <= 0 || part.Height <= 0)
+            return;
+        if (image.Sprite != null && textures.TryGet(image.Sprite, out var texture))
+        {
+            // The filled part shows the matching part of the picture, not a squeezed whole.
+            var source = new Rectangle(
+                (part.X - rect.X) / rect.Width * texture.Width, (part.Y - rect.Y) / rect.Height * texture.Height,
+                part.Width / rect.Width * texture.Width, part.Height / rect.Height * texture.Height);
+            var origin = item.PivotPoint - new Vector2(part.X, part.Y);
+            RL.DrawTexturePro(texture, source, new Rectangle(item.PivotPoint.X, item.PivotPoint.Y, part.Width, part.Height), origin, -item.Rotation, ToColor(item.Color));
+            return;
+        }
+        FillShape(part, image.CornerRadius * item.PixelScale, item, item.Color);
+    }
+
+    private static void FillShape(Engine.Core.Rect r, float radius, in UIDrawItem item, Vector4 color)
+    {
+        var c = ToColor(color);
+        if (radius > 0.5f)
+        {
+            var roundness = MathF.Min(1f, 2 * radius / MathF.Max(1, MathF.Min(r.Width, r.Height)));
+            RL.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), roundness, 8, c);
+        }
+        else if (MathF.Abs(item.Rotation) > 0.01f)
+        {
+            var origin = item.PivotPoint - new Vector2(r.X, r.Y);
+            RL.DrawRectanglePro(new Rectangle(item.PivotPoint.X, item.PivotPoint.Y, r.Width, r.Height), origin, -item.Rotation, c);
+        }
+        else
+        {
+            RL.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width, r.Height), c);
+        }
+    }
+
+    // A pie from the top, clockwise unless asked otherwise, clipped to the element's rectangle.
+    private void DrawRadial(in UIDrawItem item, UIImage image)
+    {
+        var amount = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (amount <= 0)
+            return;
+        var r = item.ScreenRect;
+        var clip = item.HasClip ? Intersect(item.Clip, r) : r;
+        SetClip(true, clip);
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        var radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2;
+        float start = -90, sweep = 360 * amount;
+        if (!image.FillClockwise)
+            start -= sweep;
+        RL.DrawCircleSector(centre, radius, start, start + sweep, Math.Max(4, (int)(48 * amount)), ToColor(item.Color));
+        SetClip(item.HasClip, item.Clip);
+    }
+
+    private void SetClip(bool on, Engine.Core.Rect clip)
+    {
+        if (on == scissor && (!on || clip == currentClip))
+            return;
+        if (scissor)
+            RL.EndScissorMode();
+        scissor = on;
+        currentClip = clip;
+        if (on)
+            RL.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+    }
+
+    private static Engine.Core.Rect Intersect(Engine.Core.Rect a, Engine.Core.Rect b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Engine.Core.Rect(x, y, MathF.Max(0, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0, MathF.Min(a.YMax, b.YMax) - y));
+    }
+
+    internal static Color ToColor(Vector4 c)
+    {
+        var v = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f + new Vector4(0.5f);
+        return new Color((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W);
+    }
+
+    public void Dispose() => textures.Dispose();
+}
