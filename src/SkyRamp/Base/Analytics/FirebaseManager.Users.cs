@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
+using SkyRamp.Base.Data;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Services;
 
@@ -56,7 +57,7 @@ public sealed partial class FirebaseManager
     {
         try
         {
-            return ConfigDescription?.Invoke() ?? "null";
+            return ToJson(DataManager.GameConfig);
         }
         catch (Exception e)
         {

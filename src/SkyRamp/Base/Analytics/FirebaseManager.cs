@@ -1,9 +1,9 @@
 using SkyRamp.Base.Data;
+using SkyRamp.Base.Diagnostics;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Runtime;
-using SkyRamp.Engine.Storage;
 using SkyRamp.Services;
 
 namespace SkyRamp.Base.Analytics;
@@ -67,10 +67,7 @@ public sealed partial class FirebaseManager : Behaviour
     public static object? waitTime => null;
 
     /// <summary>Debug mode drops custom events and fetches without cache.</summary>
-    private static bool DebugIsOn => Preferences.GetInt("DebugModeIsOn", 0) == 1;
-
-    /// <summary>The configuration as JSON for <see cref="LogStatus"/> (set once the saved data exists).</summary>
-    internal static Func<string>? ConfigDescription { get; set; }
+    private static bool DebugIsOn => DebugMode.IsOn;
 
     /// <summary>True while the device reaches a network (Wi-Fi/LAN or mobile data).</summary>
     public static bool IsConnected => Application.InternetReachability != NetworkReachability.NotReachable;

@@ -53,7 +53,7 @@ internal sealed class AnalyticsBed : IDisposable
     public Func<bool> Run(IEnumerator routine)
     {
         var done = false;
-        (Manager ?? CreateManager()).StartCoroutine(Wrap(routine, () => done = true));
+        (EngineObject.IsAlive(Manager) ? Manager : CreateManager()).StartCoroutine(Wrap(routine, () => done = true));
         return () => done;
     }
 
