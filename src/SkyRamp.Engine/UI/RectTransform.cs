@@ -140,9 +140,11 @@ public sealed class RectTransform : Component
     public Rect GetScreenRect()
     {
         var geometry = UIGeometry.Resolve(this, out var canvas);
-        var scale = canvas?.ScaleFactor ?? 1f;
+        var scale = 1f;
+        var offset = Vector2.Zero;
+        canvas?.TryGetScreenMapping(out scale, out offset);
         var (topLeft, size) = RectMath.CanvasToScreen(geometry.Min, geometry.ScaledSize, scale, canvas is null ? 0 : Screen.Height);
-        return new Rect(topLeft.X, topLeft.Y, size.X, size.Y);
+        return new Rect(topLeft.X + offset.X, topLeft.Y + offset.Y, size.X, size.Y);
     }
 
     /// <summary>The element's rectangle in its canvas's space (lower-left corner and size, reference units, scales applied).</summary>

@@ -33,11 +33,21 @@ public sealed class UIDrawList
                 continue;
             }
 
+            if (!canvas.TryGetScreenMapping(out var scale, out var offset))
+            {
+                continue;
+            }
+
             var rect = canvas.RectTransform;
             LayoutRebuilder.ForceRebuildLayoutImmediate(rect);
             var geometry = UIGeometry.ForCanvas(canvas.Size, rect.Pivot);
-            rect.SyncTransform(geometry.PivotPosition);
-            var state = new VisitState(1f, true, default, false, canvas.ScaleFactor);
+            if (!canvas.IsWorldSpace)
+            {
+                // A world-space canvas is placed by its transform; only overlay roots mirror their layout into it.
+                rect.SyncTransform(geometry.PivotPosition);
+            }
+
+            var state = new VisitState(1f, true, default, false, scale, offset);
             Visit(rect.Transform, geometry, state);
         }
     }
@@ -73,7 +83,7 @@ public sealed class UIDrawList
 
         if (go.TryGetComponent<RectMask>(out var mask) && mask.Enabled)
         {
-            var own = ToScreen(geometry.Min, geometry.ScaledSize, state.Scale);
+            var own = ToScreen(geometry.Min, geometry.ScaledSize, state);
             state = state with { Clip = state.HasClip ? Intersect(state.Clip, own) : own, HasClip = true };
         }
 
@@ -109,12 +119,12 @@ public sealed class UIDrawList
             Array.Resize(ref items, items.Length * 2);
         }
 
-        var screen = ToScreen(geometry.Min, geometry.ScaledSize, state.Scale);
+        var screen = ToScreen(geometry.Min, geometry.ScaledSize, state);
         var fill = screen;
         if (graphic is Image image && image.Type == ImageType.Filled)
         {
             var (min, size) = image.FilledPart(geometry.Min, geometry.ScaledSize);
-            fill = ToScreen(min, size, state.Scale);
+            fill = ToScreen(min, size, state);
         }
 
         var color = graphic.EffectiveColor;
@@ -130,17 +140,17 @@ public sealed class UIDrawList
             GroupAlpha = state.Alpha,
             PixelScale = state.Scale * MathF.Abs(geometry.Scale.Y),
             Rotation = node.LocalEulerAngles.Z,
-            PivotPoint = new Vector2(pivot.X, screenHeight - pivot.Y),
+            PivotPoint = new Vector2(pivot.X + state.Offset.X, screenHeight - pivot.Y + state.Offset.Y),
             Clip = state.Clip,
             HasClip = state.HasClip,
             RaycastTarget = graphic.RaycastTarget && state.Blocks,
         };
     }
 
-    private Rect ToScreen(Vector2 min, Vector2 size, float scale)
+    private Rect ToScreen(Vector2 min, Vector2 size, in VisitState state)
     {
-        var (topLeft, px) = RectMath.CanvasToScreen(min, size, scale, screenHeight);
-        return new Rect(topLeft.X, topLeft.Y, px.X, px.Y);
+        var (topLeft, px) = RectMath.CanvasToScreen(min, size, state.Scale, screenHeight);
+        return new Rect(topLeft.X + state.Offset.X, topLeft.Y + state.Offset.Y, px.X, px.Y);
     }
 
     private static Rect Intersect(Rect a, Rect b)
@@ -152,5 +162,5 @@ public sealed class UIDrawList
         return new Rect(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
     }
 
-    private readonly record struct VisitState(float Alpha, bool Blocks, Rect Clip, bool HasClip, float Scale);
+    private readonly record struct VisitState(float Alpha, bool Blocks, Rect Clip, bool HasClip, float Scale, Vector2 Offset);
 }

@@ -27,7 +27,7 @@ public sealed class UISystem : IEngineSystem
     /// <summary>Pointer dispatch and hit testing.</summary>
     public EventSystem Events { get; }
 
-    /// <summary>Live root canvases in drawing order (ascending sorting order, then enabling order).</summary>
+    /// <summary>Live root canvases in drawing order (world-space first, then ascending sorting order, then enabling order).</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
@@ -71,6 +71,10 @@ public sealed class UISystem : IEngineSystem
         canvases.Remove(canvas);
     }
 
+    // World-space canvases are part of the scene, so they go under every overlay.
+    private static bool Later(Canvas a, Canvas b)
+        => a.IsWorldSpace != b.IsWorldSpace ? b.IsWorldSpace : a.SortingOrder > b.SortingOrder;
+
     // Sorting order can change at any time, so the order is rebuilt every time it is asked for (a stable insertion sort).
     private void Sort()
     {
@@ -80,7 +84,7 @@ public sealed class UISystem : IEngineSystem
         {
             var item = sorted[i];
             var j = i - 1;
-            while (j >= 0 && sorted[j].SortingOrder > item.SortingOrder)
+            while (j >= 0 && Later(sorted[j], item))
             {
                 sorted[j + 1] = sorted[j];
                 j--;

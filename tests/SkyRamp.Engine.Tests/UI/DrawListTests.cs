@@ -79,4 +79,43 @@ public sealed class DrawListTests
         Assert.Equal(new Rect(440, 365, 400, 5), item.FillRect);
         Assert.False(ui.System.DrawList.Items[0].HasClip);
     }
+
+    [Fact]
+    public void A_world_space_canvas_faces_the_camera_at_its_place_and_takes_taps()
+    {
+        using var ui = new UIFixture();
+        var cameraObject = new GameObject("Camera") { Tag = "MainCamera" };
+        cameraObject.AddComponent<Engine.Rendering.Camera>(c => c.FieldOfView = 60);
+        var tagRoot = new GameObject("NameTag");
+        tagRoot.Transform.Position = new Vector3(0, 0, 10);
+        tagRoot.Transform.LocalScale = new Vector3(0.01f);
+        var tag = tagRoot.AddComponent<Canvas>(c => c.RenderMode = CanvasRenderMode.WorldSpace);
+        tag.RectTransform.SizeDelta = new Vector2(200, 100);
+        var plate = new GameObject("Plate");
+        plate.Transform.SetParent(tagRoot.Transform, false);
+        plate.AddComponent<RectTransform>().Stretch();
+        var image = plate.AddComponent<Image>();
+        var clicks = 0;
+        plate.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+        var overlay = ui.Panel("hud", position: new Vector2(500, 0));
+
+        ui.Host.Step();
+        // 720 px over 2·10·tan 30° world units, 0.01 world units per canvas unit.
+        var ppu = 720f / (2f * 10f * MathF.Tan(MathF.PI / 6f)) * 0.01f;
+        var item = ui.System.DrawList.Items[0];
+        Assert.Same(image, item.Graphic);
+        Assert.Same(overlay, ui.System.DrawList.Items[1].Graphic);
+        Assert.Equal(640 - (100 * ppu), item.ScreenRect.X, 2);
+        Assert.Equal(360 - (50 * ppu), item.ScreenRect.Y, 2);
+        Assert.Equal(200 * ppu, item.ScreenRect.Width, 2);
+        Assert.Equal(ppu, item.PixelScale, 4);
+
+        ui.Tap(new Vector2(640, 360));
+        Assert.Equal(1, clicks);
+
+        // Behind the camera it is not drawn.
+        tagRoot.Transform.Position = new Vector3(0, 0, -5);
+        ui.Host.Step();
+        Assert.DoesNotContain(ui.System.DrawList.Items.ToArray(), i => i.Graphic == image);
+    }
 }
