@@ -79,12 +79,12 @@ public sealed partial class AdsManager
                 config.adUseBackupRewardInter = isOn;
                 break;
             case "TestInterstitial":
-                LastTimeShowAd = DateTime.Now.AddSeconds(-180);
+                LastTimeShowAd = Clock().AddSeconds(-180);
                 config.adShowFromLevel = 0;
                 ShowInterstitial((s, _) => Engine.Diagnostics.Log.Info("Test Interstitial: " + s), "default", "default", true);
                 break;
             case "TestVideoReward":
-                LastTimeShowAd = DateTime.Now.AddSeconds(-60);
+                LastTimeShowAd = Clock().AddSeconds(-60);
                 ShowVideoReward((s, _) => Engine.Diagnostics.Log.Info("Test VideoReward: " + s), "default", "default");
                 break;
         }

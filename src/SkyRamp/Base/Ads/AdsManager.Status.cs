@@ -48,7 +48,7 @@ public sealed partial class AdsManager
                 }
                 else if (adEvent == AdEvent.Close)
                 {
-                    LastTimeShowAd = DateTime.Now;
+                    LastTimeShowAd = Clock();
                     if (adType is AdType.Inter or AdType.Reward or AdType.AppOpen or AdType.InterReward or AdType.MRecInter)
                     {
                         ShowNotice(AdEvent.Close);
@@ -81,7 +81,7 @@ public sealed partial class AdsManager
         {
             return;
         }
-        LastTimeShowAd = DateTime.Now;
+        LastTimeShowAd = Clock();
         TotalSuccess++;
         if (inter)
         {

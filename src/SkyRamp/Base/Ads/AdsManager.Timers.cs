@@ -5,12 +5,15 @@ namespace SkyRamp.Base.Ads;
 // The two timers that gate interstitials and app-open ads.
 public sealed partial class AdsManager
 {
+    /// <summary>Wall clock of the ad timers (replaceable so tests run them on the manual clock).</summary>
+    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+
     public static int TotalSuccess { get; set; }
     public static int TotalInterSuccess { get; set; }
     public static int TotalRewardSuccess { get; set; }
 
     /// <summary>When the last full-screen ad was shown or closed; 600 s in the past at launch.</summary>
-    public static DateTime LastTimeShowAd { get; set; } = DateTime.Now.AddSeconds(-600);
+    public static DateTime LastTimeShowAd { get; set; } = Clock().AddSeconds(-600);
 
     public static bool isTimeToShowAds = true;
     public static bool isTimeToShowAdOpen = true;
@@ -50,7 +53,7 @@ public sealed partial class AdsManager
     }
 
     /// <summary>Whole seconds since <see cref="LastTimeShowAd"/>.</summary>
-    private static double ElapsedSinceLastAd => Math.Floor((DateTime.Now - LastTimeShowAd).TotalSeconds);
+    private static double ElapsedSinceLastAd => Math.Floor((Clock() - LastTimeShowAd).TotalSeconds);
 
     private static bool Evaluate(float threshold, AdType exempt, string name)
     {

@@ -125,7 +125,7 @@ public sealed partial class AdsManager : Behaviour
         IsShowBannerRequest = true;
         IsShowBannerRectangleRequest = false;
         TotalSuccess = TotalInterSuccess = TotalRewardSuccess = 0;
-        LastTimeShowAd = DateTime.Now.AddSeconds(-600);
+        LastTimeShowAd = Clock().AddSeconds(-600);
         isTimeToShowAds = isTimeToShowAdOpen = true;
         interToReward = rewardToInter = false;
         TestForceBackup = false;

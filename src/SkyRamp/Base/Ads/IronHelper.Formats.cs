@@ -29,7 +29,7 @@ public sealed partial class IronHelper
 
     public override void RewardLoad()
     {
-        lastRewardLoadRequest = DateTime.Now;
+        lastRewardLoadRequest = AdsManager.Clock();
         StatusReward = AdEvent.LoadRequest;
         if (Sdk.IsRewardedVideoAvailable())
         {
@@ -44,7 +44,7 @@ public sealed partial class IronHelper
         if (isFirstTimeLoadReward)
         {
             isFirstTimeLoadReward = false;
-            dateTimeFirstLoadReward = DateTime.Now;
+            dateTimeFirstLoadReward = AdsManager.Clock();
             AdsManager.LogEventLoadTime(AdType.Reward, (float)(dateTimeFirstLoadReward - lastRewardLoadRequest).TotalSeconds);
         }
         StatusReward = AdEvent.LoadAvaiable;
@@ -97,7 +97,7 @@ public sealed partial class IronHelper
 
     public override void InterLoad()
     {
-        lastInterLoadRequest = DateTime.Now;
+        lastInterLoadRequest = AdsManager.Clock();
         StatusInter = AdEvent.LoadRequest;
         if (Sdk.IsInterstitialReady())
         {
@@ -112,7 +112,7 @@ public sealed partial class IronHelper
         if (firstTimeLoadInterstitial)
         {
             firstTimeLoadInterstitial = false;
-            dateTimeFirstLoadInterstitial = DateTime.Now;
+            dateTimeFirstLoadInterstitial = AdsManager.Clock();
             AdsManager.LogEventLoadTime(AdType.Inter, (float)(dateTimeFirstLoadInterstitial - lastInterLoadRequest).TotalSeconds);
         }
         StatusInter = AdEvent.LoadAvaiable;

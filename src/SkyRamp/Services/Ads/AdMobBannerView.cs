@@ -4,6 +4,7 @@ namespace SkyRamp.Services.Ads;
 public sealed class AdMobBannerView
 {
     private readonly AdMobClient client;
+    private bool impressionSent;
 
     internal AdMobBannerView(AdMobClient client, string unitId, SandboxView view)
     {
@@ -42,7 +43,7 @@ public sealed class AdMobBannerView
             sandbox.Send(SandboxCallback.LoadFailed, behaviour.loadLatency, () => OnBannerAdLoadFailed?.Invoke(error));
             return;
         }
-        var value = new AdMobAdValue(behaviour.paidMicros, sandbox.Config.currency);
+        impressionSent = false;
         sandbox.Send(SandboxCallback.Loaded, behaviour.loadLatency, () =>
         {
             if (View.IsDestroyed)
@@ -51,12 +52,34 @@ public sealed class AdMobBannerView
             }
             View.IsLoaded = true;
             OnBannerAdLoaded?.Invoke();
-            OnAdImpressionRecorded?.Invoke();
-            OnAdPaid?.Invoke(value);
+            if (View.IsVisible)
+            {
+                Impression();
+            }
         });
     }
 
-    public void Show() => View.IsVisible = true;
+    /// <summary>Shows the view; the first time a loaded ad is seen counts as its impression.</summary>
+    public void Show()
+    {
+        View.IsVisible = true;
+        if (View.IsLoaded && !impressionSent)
+        {
+            client.Sandbox.Send(SandboxCallback.Impression, 0f, Impression);
+        }
+    }
+
+    private void Impression()
+    {
+        if (impressionSent || View.IsDestroyed)
+        {
+            return;
+        }
+        impressionSent = true;
+        var sandbox = client.Sandbox;
+        OnAdImpressionRecorded?.Invoke();
+        OnAdPaid?.Invoke(new AdMobAdValue(sandbox.Config.For(View.Format).paidMicros, sandbox.Config.currency));
+    }
 
     public void Hide() => View.IsVisible = false;
 

@@ -3,6 +3,7 @@ using SkyRamp.Base.Ads;
 using SkyRamp.Base.Data;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Timing;
 using SkyRamp.Services.Ads;
 using SkyRamp.Tests.Base.Analytics;
 
@@ -33,6 +34,7 @@ internal sealed class AdsBed : IDisposable
     private void Setup(Action<AdsSettings>? settings, Action<AdSandboxConfig>? sandbox, bool createManager)
     {
         analytics.StartUp();
+        AdsManager.Clock = () => Epoch.AddSeconds(Time.UnscaledTime);
         AdsManager.ResetStatics();
         AdvertyHelper.Reset();
         ATTHelper.Reset();
@@ -60,6 +62,9 @@ internal sealed class AdsBed : IDisposable
             Host.Step();
         }
     }
+
+    /// <summary>Wall-clock time at manual-clock zero.</summary>
+    public static readonly DateTime Epoch = new(2026, 12, 23, 12, 0, 0);
 
     public Testing.TestHost Host => analytics.Host;
 
@@ -93,6 +98,27 @@ internal sealed class AdsBed : IDisposable
         Run(settle);
     }
 
+    /// <summary>Runs <paramref name="seconds"/> frame by frame and returns the network calls made, with the time of each.</summary>
+    public List<(double Time, string Call)> Record(double seconds, string prefix, Action? start = null)
+    {
+        var calls = new List<(double, string)>();
+        int seen = Sandbox.Journal.Count;
+        start?.Invoke();
+        double end = Time.UnscaledTime + seconds;
+        while (Time.UnscaledTime < end)
+        {
+            Host.Step();
+            for (; seen < Sandbox.Journal.Count; seen++)
+            {
+                if (Sandbox.Journal[seen].StartsWith(prefix, StringComparison.Ordinal))
+                {
+                    calls.Add((Time.UnscaledTime, Sandbox.Journal[seen]));
+                }
+            }
+        }
+        return calls;
+    }
+
     /// <summary>Analytics event names sent so far, as the service received them.</summary>
     public List<string> Events() => analytics.Lines().Where(l => l.GetProperty("service").GetString() == "analytics" && l.GetProperty("kind").GetString() == "event")
         .Select(l => l.GetProperty("name").GetString()!).ToList();
@@ -106,6 +132,7 @@ internal sealed class AdsBed : IDisposable
     public void Dispose()
     {
         AdsManager.ResetStatics();
+        AdsManager.Clock = () => DateTime.Now;
         AdsSettings.SetInstance(null);
         AdSandbox.Current = new AdSandbox();
         analytics.Dispose();
