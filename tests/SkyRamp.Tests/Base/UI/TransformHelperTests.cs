@@ -59,4 +59,27 @@ public sealed class TransformHelperTests
         Assert.Equal(3, shape.totalPos);
         shape.SetChildPos(null);
     }
+
+    [Fact]
+    public void ClearChild_parks_pooled_children_for_reuse_and_destroys_the_rest()
+    {
+        using var host = new TestHost();
+        var prefab = new Prefab("Row", () => new GameObject("Row"));
+        var list = new GameObject("List").Transform;
+        var pooled = ObjectPool.Spawn(prefab, list);
+        var plain = new GameObject("Plain");
+        plain.Transform.SetParent(list);
+
+        Assert.Same(list, list.ClearChild());
+        host.Step();
+        Assert.Equal(0, list.ChildCount);
+        Assert.False(EngineObject.IsAlive(plain));
+        Assert.True(EngineObject.IsAlive(pooled));
+        Assert.Equal(1, ObjectPool.CountParked(prefab));
+
+        var again = ObjectPool.Spawn(prefab, list);
+        Assert.Same(pooled, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Same(list, again.Transform.Parent);
+    }
 }
