@@ -5,7 +5,8 @@ namespace SkyRamp.Services;
 /// <summary>
 /// Where the game finds its service clients. Each is created on first use as the local stand-in,
 /// working in the data folder (<see cref="Application.PersistentDataPath"/>); tests and the app may set
-/// their own before that. Main thread.
+/// their own before that. The clients belong to one data folder: when it changes (a new host), they are
+/// all forgotten. Main thread.
 /// </summary>
 public static class GameServices
 {
@@ -21,6 +22,7 @@ public static class GameServices
     /// <summary>Where the messaging stand-in keeps its registration token.</summary>
     public const string MessagingTokenFileName = "messaging_token.txt";
 
+    private static string? dataFolder;
     private static EventLogFile? eventLog;
     private static IAnalyticsService? analytics;
     private static IRemoteConfigService? remoteConfig;
@@ -30,34 +32,79 @@ public static class GameServices
     /// <summary>The shared record of analytics and attribution lines.</summary>
     public static EventLogFile EventLog
     {
-        get => eventLog ??= new EventLogFile(Path.Combine(Application.PersistentDataPath, EventLogFile.FileName));
-        set => eventLog = value;
+        get
+        {
+            Follow();
+            return eventLog ??= new EventLogFile(Path.Combine(Application.PersistentDataPath, EventLogFile.FileName));
+        }
+
+        set
+        {
+            Follow();
+            eventLog = value;
+        }
     }
 
     public static IAnalyticsService Analytics
     {
-        get => analytics ??= CreateAnalytics();
-        set => analytics = value;
+        get
+        {
+            Follow();
+            return analytics ??= CreateAnalytics();
+        }
+
+        set
+        {
+            Follow();
+            analytics = value;
+        }
     }
 
     public static IRemoteConfigService RemoteConfig
     {
-        get => remoteConfig ??= new LocalRemoteConfig(
-            CreateRemoteSource(Environment.GetEnvironmentVariable(RemoteConfigVariable), Application.PersistentDataPath),
-            Path.Combine(Application.PersistentDataPath, RemoteConfigCacheFileName));
-        set => remoteConfig = value;
+        get
+        {
+            Follow();
+            return remoteConfig ??= new LocalRemoteConfig(
+                CreateRemoteSource(Environment.GetEnvironmentVariable(RemoteConfigVariable), Application.PersistentDataPath),
+                Path.Combine(Application.PersistentDataPath, RemoteConfigCacheFileName));
+        }
+
+        set
+        {
+            Follow();
+            remoteConfig = value;
+        }
     }
 
     public static IMessagingService Messaging
     {
-        get => messaging ??= new LocalMessaging(Path.Combine(Application.PersistentDataPath, MessagingTokenFileName));
-        set => messaging = value;
+        get
+        {
+            Follow();
+            return messaging ??= new LocalMessaging(Path.Combine(Application.PersistentDataPath, MessagingTokenFileName));
+        }
+
+        set
+        {
+            Follow();
+            messaging = value;
+        }
     }
 
     public static IAttributionService Attribution
     {
-        get => attribution ??= CreateAttribution();
-        set => attribution = value;
+        get
+        {
+            Follow();
+            return attribution ??= CreateAttribution();
+        }
+
+        set
+        {
+            Follow();
+            attribution = value;
+        }
     }
 
     /// <summary>
@@ -87,11 +134,22 @@ public static class GameServices
     /// <summary>Forgets every client, so the next use creates fresh stand-ins (tests).</summary>
     public static void Reset()
     {
+        dataFolder = null;
         eventLog = null;
         analytics = null;
         remoteConfig = null;
         messaging = null;
         attribution = null;
+    }
+
+    private static void Follow()
+    {
+        var current = Application.PersistentDataPath;
+        if (dataFolder != current)
+        {
+            Reset();
+            dataFolder = current;
+        }
     }
 
     private static LocalAnalytics CreateAnalytics()

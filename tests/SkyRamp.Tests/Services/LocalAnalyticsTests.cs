@@ -134,6 +134,19 @@ public sealed class LocalAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void Services_belong_to_one_data_folder()
+    {
+        var first = GameServices.Attribution;
+        host.Restart();
+        Assert.Same(first, GameServices.Attribution);
+
+        host.Dispose();
+        using var other = new TestHost();
+        Assert.NotSame(first, GameServices.Attribution);
+        Assert.Equal(Path.Combine(other.DataDirectory, EventLogFile.FileName), GameServices.EventLog.Path);
+    }
+
+    [Fact]
     public void Messaging_token_arrives_on_the_worker_and_survives_a_restart()
     {
         var path = Path.Combine(host.DataDirectory, GameServices.MessagingTokenFileName);
