@@ -1,5 +1,4 @@
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.UI;
@@ -26,9 +25,8 @@ public sealed class WindowResizeTests
     public void Resizing_the_window_keeps_the_interface_on_its_anchors()
     {
         using var log = new LogRecorder();
-        var platform = new Raylib.RaylibPlatform(new Raylib.PlatformOptions { Width = 1280, Height = 720, Audio = false, VSync = false, TargetFps = 0 });
-        using var host = new RealtimeHost(platform, new HostOptions { DataDirectory = Directory.CreateTempSubdirectory("skyramp-resize").FullName });
-        var shot = Path.Combine(host.DataDirectory, "resized.png");
+        using var window = new InProcessWindow();
+        var shot = Path.Combine(window.Host.DataDirectory, "resized.png");
 
         new GameObject("camera").AddComponent<Camera>(c =>
         {
@@ -44,11 +42,11 @@ public sealed class WindowResizeTests
         Rect tr = default, bl = default;
         float s = 0;
         (int, int) size = default;
-        host.AfterFrame = h =>
+        window.Run(31, frame =>
         {
-            if (h.Frames == 3)
-                platform.SetWindowSize(900, 600);
-            if (h.Frames == 30)
+            if (frame == 3)
+                window.Platform.SetWindowSize(900, 600);
+            if (frame == 30)
             {
                 ScreenCapture.CaptureScreenshot(shot);
                 size = (Screen.Width, Screen.Height);
@@ -56,9 +54,7 @@ public sealed class WindowResizeTests
                 tr = topRight.GetComponent<RectTransform>()!.GetScreenRect();
                 bl = bottomLeft.GetComponent<RectTransform>()!.GetScreenRect();
             }
-            return h.Frames < 31;
-        };
-        host.Run(); // the world is gone after this: its facts were taken above
+        }); // the world is gone after this: its facts were taken above
 
         Assert.Equal((900, 600), size);
         Assert.Equal(900 - 20 * s, tr.XMax, 1);

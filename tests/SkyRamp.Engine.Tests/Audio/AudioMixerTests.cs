@@ -84,18 +84,8 @@ public class AudioMixerTests
     [Fact]
     public void Wav_files_decode_to_the_same_samples()
     {
-        short[] pcm = [0, 16384, -16384, 32767];
-        var bytes = new List<byte>();
-        void Str(string s) => bytes.AddRange(s.Select(ch => (byte)ch));
-        void I32(int v) => bytes.AddRange(BitConverter.GetBytes(v));
-        void I16(short v) => bytes.AddRange(BitConverter.GetBytes(v));
-        Str("RIFF"); I32(36 + pcm.Length * 2); Str("WAVE");
-        Str("fmt "); I32(16); I16(1); I16(2); I32(22050); I32(22050 * 4); I16(4); I16(16);
-        Str("data"); I32(pcm.Length * 2);
-        foreach (var s in pcm)
-            I16(s);
-
-        var clip = AudioClip.FromWav("w", bytes.ToArray());
+        var bytes = WavFile.Pcm16([0, 16384, -16384, 32767], 2, 22050);
+        var clip = AudioClip.FromWav("w", bytes);
         Assert.Equal((2, 22050, 2), (clip.Channels, clip.Frequency, clip.Samples));
         var data = new float[4];
         clip.GetData(data);

@@ -1,0 +1,31 @@
+using SkyRamp.Engine.Hosting;
+using SkyRamp.Platform.Raylib;
+
+namespace SkyRamp.Platform.Tests;
+
+/// <summary>The real platform in this process: a 1280×720 window, no sound, uncapped frames.</summary>
+internal sealed class InProcessWindow : IDisposable
+{
+    public InProcessWindow()
+    {
+        Platform = new RaylibPlatform(new PlatformOptions { Width = 1280, Height = 720, Audio = false, VSync = false, TargetFps = 0 });
+        Host = new RealtimeHost(Platform, new HostOptions { DataDirectory = Directory.CreateTempSubdirectory("skyramp-window").FullName });
+    }
+
+    public RaylibPlatform Platform { get; }
+
+    public RealtimeHost Host { get; }
+
+    /// <summary>Runs <paramref name="frames"/> frames, calling <paramref name="afterFrame"/> with each frame's number; the world is gone afterwards.</summary>
+    public void Run(int frames, Action<long> afterFrame)
+    {
+        Host.AfterFrame = h =>
+        {
+            afterFrame(h.Frames);
+            return h.Frames < frames;
+        };
+        Host.Run();
+    }
+
+    public void Dispose() => Host.Dispose();
+}

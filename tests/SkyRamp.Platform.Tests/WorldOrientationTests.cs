@@ -1,0 +1,48 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Testing;
+using Xunit;
+
+namespace SkyRamp.Platform.Tests;
+
+public sealed class WorldOrientationTests
+{
+    // The engine is left-handed and raylib right-handed: a missing mirror shows the world flipped, a
+    // wrong winding shows boxes inside out (their far faces, darker, and the near ones culled).
+    [WindowFact]
+    public void Plus_x_is_drawn_on_the_right_and_boxes_show_their_lit_outside()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        var shot = Path.Combine(window.Host.DataDirectory, "orientation.png");
+        var cam = new GameObject("cam").AddComponent<Camera>(c =>
+        {
+            c.ClearFlags = CameraClearFlags.SolidColor;
+            c.BackgroundColor = new Vector4(0, 0, 0, 1);
+        });
+        cam.Transform.Position = new Vector3(0, 6, 0);
+        cam.Transform.LookAt(new Vector3(0, 0, 10));
+        var sun = new GameObject("sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(90, 0, 0); // straight down
+        RenderSettings.AmbientSkyColor = RenderSettings.AmbientGroundColor = new Vector4(0.2f, 0.2f, 0.2f, 1);
+        PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(1, 0, 0, 1)).Transform.Position = new Vector3(3, 0, 10);
+        PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0, 1, 0, 1)).Transform.Position = new Vector3(-3, 0, 10);
+        window.Run(4, frame =>
+        {
+            if (frame == 3)
+                ScreenCapture.CaptureScreenshot(shot);
+        });
+
+        var png = new PngPixels(shot);
+        var redRight = png.Count(640, 0, 1280, 720, c => c.R > 100 && c.G < 40);
+        var redLeft = png.Count(0, 0, 640, 720, c => c.R > 100 && c.G < 40);
+        var greenLeft = png.Count(0, 0, 640, 720, c => c.G > 100 && c.R < 40);
+        Assert.True(redRight > 1000 && redLeft == 0, $"red (+X) cube: {redRight} px right, {redLeft} left");
+        Assert.True(greenLeft > 1000, $"green (−X) cube: {greenLeft} px left");
+        // Seen from above, a cube shows its sunlit top (full red) and its front in ambient light only.
+        var top = png.Count(640, 0, 1280, 720, c => c.R > 200 && c.G < 40);
+        var side = png.Count(640, 0, 1280, 720, c => c.R is > 30 and < 90 && c.G < 20);
+        Assert.True(top > 500 && side > 200, $"sunlit top {top} px, shaded front {side} px");
+        log.Verify();
+    }
+}
