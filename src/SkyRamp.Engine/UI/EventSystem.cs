@@ -62,7 +62,7 @@ public sealed class EventSystem
             Drag();
         }
 
-        if (input.PointerUp || (input.PointerDown && !input.PointerHeld))
+        if (input.PointerUp)
         {
             Release(hit);
         }
