@@ -164,6 +164,20 @@ public sealed class FirebaseManagerEventsTests : IDisposable
         Assert.Equal(("is_vip", "True"), (line.GetProperty("name").GetString(), line.GetProperty("value").GetString()));
     }
 
+    [Fact]
+    public void Start_up_keeps_the_players_choice_to_switch_collection_off()
+    {
+        Preferences.SetInt(SkyRamp.Services.AnalyticsSettings.CollectionKey, 0);
+        bed.StartUp();
+        FirebaseManager.LogEvent("Ts_Screen_Gara");
+        FirebaseManager.LogLevelUp(1, "car", "default", "default");
+        FirebaseManager.SetUser("is_new", "True");
+
+        Assert.Equal(FirebaseStatus.Initialized, FirebaseManager.AnalyticStatus);
+        Assert.False(bed.Analytics.CollectionEnabled);
+        Assert.Empty(bed.Lines());
+    }
+
     private sealed class Throwing : SkyRamp.Services.IAnalyticsService
     {
         public Task<SkyRamp.Services.DependencyStatus> CheckAndFixDependenciesAsync() => throw new InvalidOperationException("broken");

@@ -46,6 +46,12 @@ public sealed class FirebaseManagerStartupTests : IDisposable
         Assert.Empty(bed.Host.Log.Matching(bed.Messaging.Token!));
         Assert.True(bed.Host.Log.Contains(LogLevel.Info, "Firebase RemoteConfig SetDefaultsAsync Completed"));
         Assert.True(bed.Host.Log.Contains(LogLevel.Info, "Firebase Messaging RequestPermissionAsync Completed"));
+
+        var message = new MessagingMessage("m1", "Hi", "Body", new Dictionary<string, string>());
+        bed.Messaging.Deliver(message);
+        bed.Worker.RunAll();
+        bed.Host.Step();
+        Assert.Same(message, FirebaseManager.FirebaseMessage);
     }
 
     [Fact]
