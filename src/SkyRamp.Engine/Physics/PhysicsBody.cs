@@ -35,6 +35,13 @@ internal sealed class PhysicsBody
     public Vector3 CurrentPosition;
     public Quaternion CurrentRotation = Quaternion.Identity;
 
+    // Velocities at the start of this step and of the one before: with continuous collision Jitter slows a
+    // body before it reports the contact, so the impact speed is looked up here too.
+    public Vector3 VelocityThisStep;
+    public Vector3 AngularThisStep;
+    public Vector3 VelocityLastStep;
+    public Vector3 AngularLastStep;
+
     public int Index = -1;
     public bool Removed;
 

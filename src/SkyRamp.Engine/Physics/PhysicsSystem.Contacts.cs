@@ -136,12 +136,36 @@ public sealed partial class PhysicsSystem
             var d = (Vector3)body2.Position - (Vector3)body1.Position;
             normal = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitY;
         }
-        var v1 = (Vector3)body1.Velocity + Vector3.Cross(body1.AngularVelocity, point - (Vector3)body1.Position);
-        var v2 = (Vector3)body2.Velocity + Vector3.Cross(body2.AngularVelocity, point - (Vector3)body2.Position);
+        var relative = ImpactVelocity(body1, body2, point, normal);
         var flip = pair.A != c1;
         pair.Point = point;
         pair.NormalTowardB = flip ? -normal : normal;
-        pair.RelativeVelocityB = flip ? v1 - v2 : v2 - v1;
+        pair.RelativeVelocityB = flip ? -relative : relative;
+    }
+
+    /// <summary>Body 2's velocity minus body 1's at the point: the hardest along the normal of now and the two step starts.</summary>
+    private static Vector3 ImpactVelocity(RigidBody body1, RigidBody body2, Vector3 point, Vector3 normal)
+    {
+        var p1 = body1.Tag as PhysicsBody;
+        var p2 = body2.Tag as PhysicsBody;
+        var best = PointVelocity(body2, body2.Velocity, body2.AngularVelocity, point) - PointVelocity(body1, body1.Velocity, body1.AngularVelocity, point);
+        Consider(ref best, PointVelocity(body2, p2?.VelocityThisStep ?? default, p2?.AngularThisStep ?? default, point)
+            - PointVelocity(body1, p1?.VelocityThisStep ?? default, p1?.AngularThisStep ?? default, point), normal);
+        Consider(ref best, PointVelocity(body2, p2?.VelocityLastStep ?? default, p2?.AngularLastStep ?? default, point)
+            - PointVelocity(body1, p1?.VelocityLastStep ?? default, p1?.AngularLastStep ?? default, point), normal);
+        return best;
+
+        static Vector3 PointVelocity(RigidBody body, Vector3 linear, Vector3 angular, Vector3 at) =>
+            body.MotionType == MotionType.Static ? Vector3.Zero : linear + Vector3.Cross(angular, at - (Vector3)body.Position);
+
+        static void Consider(ref Vector3 best, Vector3 candidate, Vector3 n)
+        {
+            // Approaching along the normal means a negative component (body 2 is pushed along it).
+            if (Vector3.Dot(candidate, n) < Vector3.Dot(best, n))
+            {
+                best = candidate;
+            }
+        }
     }
 
     private void OnEndCollide(Arbiter arbiter)

@@ -25,6 +25,7 @@ public sealed partial class PhysicsSystem
         native.Friction = 0.6f;
         native.Restitution = 0f;
         Track(body);
+        PullPose(body);
         ApplyDamping(rb);
 
         // Colliders already live below this body move onto it, unless a nearer body holds them.

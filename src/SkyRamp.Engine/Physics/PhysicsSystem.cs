@@ -100,7 +100,15 @@ public sealed partial class PhysicsSystem : IEngineSystem
     {
         for (var i = 0; i < _bodies.Count; i++)
         {
-            PullPose(_bodies[i]);
+            var b = _bodies[i];
+            PullPose(b);
+            if (b.Owner is not null)
+            {
+                b.VelocityLastStep = b.VelocityThisStep;
+                b.AngularLastStep = b.AngularThisStep;
+                b.VelocityThisStep = b.Body.Velocity;
+                b.AngularThisStep = b.Body.AngularVelocity;
+            }
         }
         _world.Step(dt, Multithreaded);
         StepCount++;

@@ -63,6 +63,21 @@ public sealed partial class Rigidbody
     /// <summary><see cref="AddTorque(Vector3, ForceMode)"/> in the body's own axes.</summary>
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(torque, Rotation), mode);
 
+    /// <summary>
+    /// The mass an impulse at <paramref name="worldPoint"/> along <paramref name="direction"/> (unit) meets, kg:
+    /// less than <see cref="Mass"/> away from the centre of mass because the body also turns.
+    /// </summary>
+    public float EffectiveMass(Vector3 worldPoint, Vector3 direction)
+    {
+        if (Native is not { } b || _isKinematic)
+        {
+            return 0f;
+        }
+        var arm = Vector3.Cross(worldPoint - (Vector3)b.Position, direction);
+        var k = (1f / _mass) + Vector3.Dot(arm, PhysicsMath.ApplyWorldInverseInertia(b, arm));
+        return k > 0f ? 1f / k : _mass;
+    }
+
     private Vector3 ToImpulse(Vector3 value, ForceMode mode) => mode switch
     {
         ForceMode.Force => value * Time.FixedDeltaTime,

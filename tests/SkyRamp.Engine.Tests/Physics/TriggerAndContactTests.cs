@@ -103,6 +103,27 @@ public sealed class TriggerAndContactTests
         Assert.InRange(box.Position.Y, 0.45f, 0.55f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnImpactReportsTheSpeedBeforeTheHitAlsoWithContinuousCollision(bool continuous)
+    {
+        using var host = new TestHost();
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 0f, 10f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(10f, 10f, 0.3f));
+        var ball = PhysicsFixture.Box("Ball", Vector3.Zero, gravity: false);
+        ball.ContinuousCollision = continuous;
+        var log = ball.GameObject.AddComponent<ContactRecorder>();
+        ball.Velocity = new Vector3(0f, 0f, 40f);
+
+        host.RunSeconds(1);
+
+        var hit = Assert.Single(log.Collisions);
+        Assert.InRange(hit.RelativeSpeed, 39f, 41f);
+        Assert.True(ball.Position.Z < 10f, "no tunnelling");
+    }
+
     [Fact]
     public void CollisionCallbacksReachTheColliderAndTheBodyObjects()
     {

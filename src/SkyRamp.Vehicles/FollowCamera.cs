@@ -1,0 +1,176 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Timing;
+
+namespace SkyRamp.Vehicles;
+
+/// <summary>The follow camera's views.</summary>
+public enum CameraMode
+{
+    /// <summary>Behind and above the car.</summary>
+    ThirdPerson,
+
+    /// <summary>From the driver's seat.</summary>
+    FirstPerson,
+}
+
+/// <summary>
+/// A camera rig that follows a vehicle smoothly: behind it at <see cref="Distance"/> and <see cref="Height"/>
+/// (third person) or from the seat (first person). It widens its field of view with speed and shakes on hard
+/// impacts (scaled by <see cref="ShakeScale"/>, a player setting). With no target it stays where it is, so it
+/// can be flown elsewhere.
+/// </summary>
+public sealed partial class FollowCamera : Behaviour
+{
+    private VehicleController? _target;
+    private float _shake;
+    private float _shakeTime;
+    private Vector3 _smoothedForward = Vector3.UnitZ;
+
+    /// <summary>0 (no shake) .. 1 (full), for everyone.</summary>
+    public static float ShakeScale { get; set; } = 1f;
+
+    /// <summary>View mode.</summary>
+    public CameraMode Mode = CameraMode.ThirdPerson;
+
+    /// <summary>Third-person distance behind the car, metres.</summary>
+    public float Distance = 6.28f;
+
+    /// <summary>Third-person height above the car, metres.</summary>
+    public float Height = 1.68f;
+
+    /// <summary>Driver's eye in the car's local space (first person).</summary>
+    public Vector3 EyeOffset = new(0f, 1.2f, 0.1f);
+
+    /// <summary>How fast the camera catches up, 1/s.</summary>
+    public float Follow = 7f;
+
+    /// <summary>Field of view at rest, degrees.</summary>
+    public float BaseFieldOfView = 60f;
+
+    /// <summary>Extra field of view at top speed, degrees.</summary>
+    public float SpeedFieldOfView = 10f;
+
+    /// <summary>The field of view to draw with this frame, degrees.</summary>
+    public float FieldOfView { get; private set; } = 60f;
+
+    /// <summary>The vehicle followed, or null.</summary>
+    public VehicleController? Target
+    {
+        get => _target is not null && EngineObject.IsAlive(_target) ? _target : null;
+        set => SetTarget(value);
+    }
+
+    /// <summary>Follows <paramref name="vehicle"/> (null stops following).</summary>
+    public void SetTarget(VehicleController? vehicle)
+    {
+        if (_target == vehicle)
+        {
+            return;
+        }
+        Unsubscribe();
+        _target = vehicle;
+        if (vehicle is not null && IsActiveAndEnabled)
+        {
+            vehicle.Damage.Damaged += OnDamaged;
+            _smoothedForward = Flat(vehicle.Transform.Forward);
+        }
+    }
+
+    /// <summary>Stops following, leaving the camera where it is.</summary>
+    public void ClearTarget() => SetTarget(null);
+
+    /// <summary>Switches to the next view mode.</summary>
+    public void NextMode() => Mode = Mode == CameraMode.ThirdPerson ? CameraMode.FirstPerson : CameraMode.ThirdPerson;
+
+    /// <summary>Shakes for a moment; <paramref name="strength"/> 0..1.</summary>
+    public void Shake(float strength, float seconds = 0.35f)
+    {
+        _shake = Math.Max(_shake, Math.Clamp(strength, 0f, 1f));
+        _shakeTime = Math.Max(_shakeTime, seconds);
+    }
+
+    /// <summary>Jumps to the target's view at once (after a respawn).</summary>
+    public void Snap()
+    {
+        if (Target is { } car)
+        {
+            _smoothedForward = Flat(car.Transform.Forward);
+            Place(car, 1f);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        if (_target is not null && EngineObject.IsAlive(_target))
+        {
+            _target.Damage.Damaged += OnDamaged;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable() => Unsubscribe();
+
+    /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        if (Target is not { } car)
+        {
+            return;
+        }
+        var dt = Time.DeltaTime;
+        var k = 1f - MathF.Exp(-Follow * dt);
+        Place(car, k);
+        var speedShare = Math.Clamp(car.speed / Math.Max(1f, car.maxspeed), 0f, 1.2f);
+        FieldOfView = BaseFieldOfView + (SpeedFieldOfView * speedShare);
+        if (_shakeTime > 0f && ShakeScale > 0f)
+        {
+            _shakeTime -= dt;
+            var amount = _shake * ShakeScale * 0.25f * Math.Clamp(_shakeTime / 0.35f, 0f, 1f);
+            Transform.Position += new Vector3(GameRandom.Range(-amount, amount), GameRandom.Range(-amount, amount), GameRandom.Range(-amount, amount));
+        }
+        ApplyFieldOfView(FieldOfView);
+    }
+
+    private void Place(VehicleController car, float k)
+    {
+        var t = car.Transform;
+        if (Mode == CameraMode.FirstPerson)
+        {
+            Transform.SetPositionAndRotation(t.TransformPoint(EyeOffset), Quaternion.Slerp(Transform.Rotation, t.Rotation, Math.Max(k, 0.5f)));
+            return;
+        }
+        // Follow the heading on the ground plane so rolls and flips don't swing the view around.
+        var forward = Flat(t.Forward);
+        var velocity = car.Rigidbody.Velocity;
+        if (velocity.LengthSquared() > 25f && Vector3.Dot(Flat(velocity), forward) < -0.2f)
+        {
+            forward = Flat(velocity);
+        }
+        _smoothedForward = Vector3.Normalize(Vector3.Lerp(_smoothedForward, forward, k) + (forward * 1e-4f));
+        var focus = t.Position + new Vector3(0f, Height * 0.45f, 0f);
+        var desired = focus - (_smoothedForward * Distance) + new Vector3(0f, Height * 0.6f, 0f);
+        Transform.Position = Vector3.Lerp(Transform.Position, desired, k);
+        Transform.LookAt(focus);
+    }
+
+    private void OnDamaged(float impactSpeed) => Shake(Math.Clamp(impactSpeed / 30f, 0f, 1f));
+
+    private void Unsubscribe()
+    {
+        if (_target is not null && EngineObject.IsAlive(_target))
+        {
+            _target.Damage.Damaged -= OnDamaged;
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+
+    /// <summary>Hands the field of view to the camera component, once the rendering components exist.</summary>
+    partial void ApplyFieldOfView(float degrees);
+}

@@ -1,0 +1,173 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Physics;
+using SkyRamp.Vehicles.Templates;
+
+namespace SkyRamp.Vehicles;
+
+/// <summary>
+/// Builds a vehicle from its template: root (rigid body, chassis boxes, controller, damage module), "Body" with
+/// the visible pieces, and four wheel objects "WheelFL", "WheelFR", "WheelRL", "WheelRR" each with a "Visual".
+/// </summary>
+public static partial class VehicleFactory
+{
+    /// <summary>The names of the wheel objects in wheel order.</summary>
+    public static readonly IReadOnlyList<string> WheelNames = ["WheelFL", "WheelFR", "WheelRL", "WheelRR"];
+
+    /// <summary>Spawns the template named <paramref name="templateName"/>; null (logged) when it cannot be loaded.</summary>
+    public static VehicleController? Spawn(string templateName, Vector3 position, Quaternion rotation, VehicleSpawnOptions? options = null)
+    {
+        var template = VehicleTemplates.Load(templateName);
+        return template is null ? null : Spawn(template, position, rotation, options);
+    }
+
+    /// <summary>Spawns <paramref name="template"/> at a pose and returns its controller.</summary>
+    public static VehicleController Spawn(VehicleTemplate template, Vector3 position, Quaternion rotation, VehicleSpawnOptions? options = null)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var problem = VehicleTemplates.Validate(template);
+        if (problem is not null)
+        {
+            throw new ArgumentException("Vehicle template '" + template.Name + "': " + problem, nameof(template));
+        }
+        VehicleLayers.Register();
+        options ??= new VehicleSpawnOptions();
+
+        var root = new GameObject(template.Name);
+        root.Transform.SetPositionAndRotation(position, rotation);
+        if (options.AsPlayer)
+        {
+            root.Tag = "Player";
+        }
+        var rb = root.AddComponent<Rigidbody>(r =>
+        {
+            r.Mass = template.Mass;
+            r.CenterOfMass = template.CenterOfMass;
+            r.Interpolate = true;
+            r.AngularDrag = 0.05f;
+            r.NeverSleep = options.AsPlayer;
+            r.ContinuousCollision = options.AsPlayer;
+        });
+        foreach (var box in template.Colliders)
+        {
+            root.AddComponent<BoxCollider>(c =>
+            {
+                c.Center = box.Center;
+                c.Size = box.Size;
+                c.Friction = 0.35f;
+            });
+        }
+
+        var damage = root.AddComponent<VehicleDamage>(d =>
+        {
+            d.VertexRandomization = template.Damage.VertexRandomization;
+            d.MaximumDamage = template.Damage.MaximumDamage;
+            d.Threshold = template.Damage.Threshold;
+            d.BreakSpeed = template.Damage.BreakSpeed;
+        });
+        BuildBody(root, template, damage);
+
+        var controller = root.AddComponent<VehicleController>(c =>
+        {
+            c.Template = template;
+            c.Rigidbody = rb;
+            c.Damage = damage;
+            c.IsPlayer = options.AsPlayer;
+            c.canControl = options.Controllable;
+            c.EngineRunning = options.EngineRunning;
+            c.maxspeed = template.Engine.TopSpeed;
+            c.downForce = template.DownForce;
+        });
+        damage.Controller = controller;
+        foreach (var look in damage.Body)
+        {
+            if (look.Paintable && look.Renderer is not null)
+            {
+                controller.AddPainted(look.Renderer);
+            }
+        }
+        BuildWheels(root, template, controller);
+        root.AddComponent<VehicleDynamics>(d => d.Bind(controller));
+        if (options.AsPlayer)
+        {
+            root.AddComponent<VehicleInputReader>();
+        }
+        return controller;
+    }
+
+    private static void BuildBody(GameObject root, VehicleTemplate template, VehicleDamage damage)
+    {
+        var body = new GameObject("Body");
+        body.Transform.SetParent(root.Transform, false);
+        foreach (var part in template.Parts)
+        {
+            var go = new GameObject(part.Name);
+            go.Transform.SetParent(body.Transform, false);
+            go.Transform.LocalPosition = part.Center;
+            go.Transform.LocalEulerAngles = part.Rotation;
+            var look = go.AddComponent<VehiclePartLook>(l =>
+            {
+                l.Shape = Enum.TryParse<PartShape>(part.Shape, true, out var shape) ? shape : PartShape.Box;
+                l.Size = part.Size;
+                l.Color = ColorHex.Parse(part.Color);
+                l.Material = part.Material;
+                l.Paintable = part.Paintable;
+            });
+            damage.Body.Add(look);
+            AttachLook(look);
+            if (part.Detachable)
+            {
+                damage.DetachableParts.Add(go.AddComponent<DetachablePart>(d =>
+                {
+                    d.Mass = part.DebrisMass;
+                    d.Size = part.Size;
+                }));
+            }
+        }
+    }
+
+    private static void BuildWheels(GameObject root, VehicleTemplate template, VehicleController controller)
+    {
+        var set = template.Wheels;
+        var driveFront = set.Drive.Equals("Front", StringComparison.OrdinalIgnoreCase) || set.Drive.Equals("All", StringComparison.OrdinalIgnoreCase);
+        var driveRear = !set.Drive.Equals("Front", StringComparison.OrdinalIgnoreCase);
+        for (var i = 0; i < 4; i++)
+        {
+            var front = i < 2;
+            var go = new GameObject(WheelNames[i]) { Layer = VehicleLayers.Wheels };
+            go.Transform.SetParent(root.Transform, false);
+            go.Transform.LocalPosition = set.Positions[i];
+            var visual = new GameObject("Visual") { Layer = VehicleLayers.Wheels };
+            visual.Transform.SetParent(go.Transform, false);
+            var tyre = visual.AddComponent<VehiclePartLook>(l =>
+            {
+                l.Shape = PartShape.Cylinder;
+                l.Size = new Vector3(set.Width, set.Radius * 2f, set.Radius * 2f);
+                l.Color = ColorHex.Parse(set.TyreColor);
+                l.Material = "Rubber";
+            });
+            AttachLook(tyre);
+            var hub = new GameObject("Hub") { Layer = VehicleLayers.Wheels };
+            hub.Transform.SetParent(visual.Transform, false);
+            hub.Transform.LocalPosition = new Vector3((i % 2 == 0 ? -1f : 1f) * set.Width * 0.06f, 0f, 0f);
+            AttachLook(hub.AddComponent<VehiclePartLook>(l =>
+            {
+                l.Shape = PartShape.Cylinder;
+                l.Size = new Vector3(set.Width * 1.02f, set.Radius * 1.1f, set.Radius * 1.1f);
+                l.Color = ColorHex.Parse(set.HubColor);
+                l.Material = "Metal";
+            }));
+            var wheel = go.AddComponent<WheelCollider>(w =>
+            {
+                w.Radius = set.Radius;
+                w.SuspensionDistance = set.SuspensionDistance;
+                w.Steers = front;
+                w.Driven = front ? driveFront : driveRear;
+                w.Visual = visual.Transform;
+            });
+            controller.AddWheel(wheel);
+        }
+    }
+
+    /// <summary>Gives a piece its renderer, once the rendering components exist.</summary>
+    static partial void AttachLook(VehiclePartLook look);
+}

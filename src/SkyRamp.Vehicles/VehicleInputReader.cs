@@ -1,0 +1,96 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Input;
+using SkyRamp.Engine.Timing;
+
+namespace SkyRamp.Vehicles;
+
+/// <summary>
+/// Reads the keyboard (arrows or WASD, Space brakes, Shift nitro), the gamepad (left stick, triggers, south
+/// button nitro) and the dashboard's buttons, and drives the vehicle on the same object. Keyboard steering
+/// ramps in over <see cref="SteerRampSeconds"/> and eases back faster; the stick steers directly.
+/// </summary>
+public sealed class VehicleInputReader : Behaviour
+{
+    private const float StickDeadZone = 0.15f;
+
+    private VehicleController? _car;
+
+    /// <summary>The reader of the player's vehicle, if any.</summary>
+    public static VehicleInputReader? Current { get; private set; }
+
+    /// <summary>Seconds from centre to full lock with a key held.</summary>
+    public float SteerRampSeconds = 0.35f;
+
+    /// <summary>Seconds from full lock back to centre after release.</summary>
+    public float SteerReturnSeconds = 0.2f;
+
+    /// <summary>Current steering, −1 (left) .. 1 (right).</summary>
+    public float Steer { get; private set; }
+
+    /// <summary>Current throttle, −1 (reverse) .. 1.</summary>
+    public float Throttle { get; private set; }
+
+    /// <summary>Current brake, 0..1.</summary>
+    public float Brake { get; private set; }
+
+    /// <summary>Nitro held.</summary>
+    public bool Boost { get; private set; }
+
+    /// <inheritdoc/>
+    protected override void OnEnable()
+    {
+        _car = GetComponent<VehicleController>();
+        Current = this;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        var dash = Dashboard.Current;
+        var left = GameInput.GetKey(KeyCode.LeftArrow) || GameInput.GetKey(KeyCode.A) || (dash?.IsPressed(DashboardControl.Left) ?? false);
+        var right = GameInput.GetKey(KeyCode.RightArrow) || GameInput.GetKey(KeyCode.D) || (dash?.IsPressed(DashboardControl.Right) ?? false);
+        var gas = GameInput.GetKey(KeyCode.UpArrow) || GameInput.GetKey(KeyCode.W) || (dash?.IsPressed(DashboardControl.Gas) ?? false);
+        var back = GameInput.GetKey(KeyCode.DownArrow) || GameInput.GetKey(KeyCode.S) || (dash?.IsPressed(DashboardControl.Brake) ?? false);
+
+        var stick = GameInput.GetAxis(GamepadAxis.LeftX);
+        Steer = MathF.Abs(stick) > StickDeadZone ? Math.Clamp(stick, -1f, 1f) : RampSteer(Steer, (right ? 1f : 0f) - (left ? 1f : 0f), Time.DeltaTime);
+
+        var throttle = (gas ? 1f : 0f) - (back ? 1f : 0f);
+        throttle += GameInput.GetAxis(GamepadAxis.RightTrigger) - GameInput.GetAxis(GamepadAxis.LeftTrigger);
+        Throttle = Math.Clamp(throttle, -1f, 1f);
+        Brake = GameInput.GetKey(KeyCode.Space) || GameInput.GetButton(GamepadButton.West) ? 1f : 0f;
+        Boost = GameInput.GetKey(KeyCode.LeftShift) || GameInput.GetKey(KeyCode.RightShift) || GameInput.GetButton(GamepadButton.South)
+            || (dash?.IsPressed(DashboardControl.Nitro) ?? false);
+
+        if (_car is not null && EngineObject.IsAlive(_car))
+        {
+            _car.throttleInput = Throttle;
+            _car.brakeInput = Brake;
+            _car.steerInput = Steer;
+            _car.boostInput = Boost ? 1f : 0f;
+        }
+    }
+
+    /// <summary>Moves steering towards <paramref name="target"/>: slowly outwards, quickly back to (and through) centre.</summary>
+    internal float RampSteer(float current, float target, float dt)
+    {
+        var outward = target != 0f && (current == 0f || MathF.Sign(target) == MathF.Sign(current));
+        var rate = outward ? 1f / Math.Max(0.01f, SteerRampSeconds) : 1f / Math.Max(0.01f, SteerReturnSeconds);
+        if (!outward && target != 0f)
+        {
+            // Swapping sides: back to centre at the return rate, then out at the ramp rate.
+            var toCentre = Mathf.MoveTowards(current, 0f, rate * dt);
+            return toCentre == 0f ? Mathf.MoveTowards(0f, target, dt / Math.Max(0.01f, SteerRampSeconds) * 0.5f) : toCentre;
+        }
+        return Mathf.MoveTowards(current, target, rate * dt);
+    }
+}

@@ -1,0 +1,137 @@
+using SkyRamp.Engine.Input;
+using SkyRamp.Engine.Physics;
+using SkyRamp.Testing;
+using Xunit;
+
+namespace SkyRamp.Vehicles.Tests;
+
+public sealed class DrivingTests
+{
+    [Fact]
+    public void WheelsReportGroundOnFlatGroundOnTwoWheelsAndInTheAir()
+    {
+        using var host = new TestHost();
+        // Flat: wide ground. Two wheels: a strip under the left wheels only. Air: nothing below.
+        Track.Ground(new Vector3(0f, 0f, 0f), new Vector3(20f, 1f, 20f));
+        Track.Ground(new Vector3(-50f, 0f, 0f), new Vector3(1f, 1f, 20f));
+        var flat = Track.Car(position: new Vector3(0f, 0.05f, 0f));
+        var twoWheels = Track.Car(position: new Vector3(-49.3f, 0.05f, 0f));
+        var air = Track.Car(position: new Vector3(50f, 10f, 0f));
+
+        host.Step(0.02);
+
+        Assert.True(Track.AllGrounded(flat));
+        Assert.True(flat.IsGrounded);
+        Assert.Equal([true, false, true, false], twoWheels.AllWheels.Select(w => w.IsGrounded));
+        Assert.True(twoWheels.IsGrounded, "one wheel down is on the ground");
+        Assert.All(air.AllWheels, w => Assert.False(w.IsGrounded));
+        Assert.False(air.IsGrounded);
+    }
+
+    [Fact]
+    public void WithoutControlTheInputsAreIgnoredButTheThrottleOverrideDrives()
+    {
+        using var host = new TestHost();
+        Track.Ground();
+        var car = Track.Car();
+        host.RunSeconds(1);
+        var start = car.Transform.Position;
+
+        car.canControl = false;
+        car.throttleInput = 1f;
+        car.steerInput = 1f;
+        host.RunSeconds(2);
+        Assert.True(Vector3.Distance(start, car.Transform.Position) < 0.01f);
+
+        car.ThrottleOverride = 1f;
+        host.RunSeconds(2);
+        Assert.True(car.Transform.Position.Z - start.Z > 5f, "drives straight ahead");
+        Assert.True(MathF.Abs(car.Transform.Position.X - start.X) < 0.1f, "steering is still ignored");
+        Assert.True(car.speed > 20f);
+    }
+
+    [Fact]
+    public void ADisabledControllerStillRollsOnItsWheels()
+    {
+        using var host = new TestHost();
+        Track.Ground();
+        var car = Track.Car();
+        host.RunSeconds(1);
+        car.Rigidbody.Velocity = new Vector3(0f, 0f, 10f);
+        car.Enabled = false;
+
+        host.RunSeconds(1);
+
+        Assert.True(Track.AllGrounded(car));
+        Assert.InRange(car.Rigidbody.Velocity.Z, 8f, 10f);
+        Assert.True(car.Transform.Up.Y > 0.99f);
+    }
+
+    [Fact]
+    public void KeyboardSteeringRampsInAndEasesOff()
+    {
+        using var host = new TestHost();
+        Track.Ground();
+        var car = Track.Car();
+        var reader = car.GetComponent<VehicleInputReader>()!;
+        var input = host.Loop.Input;
+
+        input.SetKey(KeyCode.RightArrow, true);
+        host.RunSeconds(0.1);
+        Assert.InRange(reader.Steer, 0.1f, 0.5f);
+        Assert.Equal(reader.Steer, car.steerInput);
+        host.RunSeconds(0.4);
+        Assert.Equal(1f, reader.Steer);
+
+        input.SetKey(KeyCode.RightArrow, false);
+        host.RunSeconds(0.1);
+        Assert.InRange(reader.Steer, 0.01f, 0.75f);
+        host.RunSeconds(0.2);
+        Assert.Equal(0f, reader.Steer);
+
+        input.SetKey(KeyCode.W, true);
+        input.SetKey(KeyCode.LeftShift, true);
+        host.Step();
+        Assert.Equal(1f, car.throttleInput);
+        Assert.Equal(1f, car.boostInput);
+    }
+
+    [Fact]
+    public void ACarOnItsRoofIsPutBackOnItsWheels()
+    {
+        using var host = new TestHost();
+        Track.Ground();
+        var car = Track.Car(position: new Vector3(0f, 1.6f, 0f), rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        host.RunSeconds(3);
+        Assert.True(car.IsUpsideDown);
+        Assert.False(car.IsGrounded);
+
+        car.ResetUpright();
+        host.RunSeconds(2);
+
+        Assert.False(car.IsUpsideDown);
+        Assert.True(Track.AllGrounded(car));
+    }
+
+    [Fact]
+    public void TheSameDriveGivesTheSameFinalState()
+    {
+        Assert.Equal(Drive(), Drive());
+
+        static ulong Drive()
+        {
+            using var host = new TestHost();
+            Track.Ground();
+            var car = Track.Car("SportsCar");
+            car.GetComponent<VehicleInputReader>()!.Enabled = false;
+            for (var frame = 0; frame < 360; frame++)
+            {
+                car.throttleInput = frame < 240 ? 1f : -1f;
+                car.steerInput = MathF.Sin(frame * 0.05f);
+                car.boostInput = frame is > 60 and < 120 ? 1f : 0f;
+                host.Step();
+            }
+            return PhysicsSystem.Current.StateHash();
+        }
+    }
+}
