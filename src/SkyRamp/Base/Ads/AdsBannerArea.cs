@@ -1,3 +1,4 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
@@ -57,9 +58,20 @@ public sealed class AdsBannerArea : Behaviour
         }
     }
 
-    /// <summary>Height of the interface root: the object named "UIManager", else the first root canvas; 0 when none.</summary>
+    /// <summary>
+    /// Height of the interface root: the one the screen animator registered, else the animator manager's own, else
+    /// the object named "UIManager", else the first root canvas; 0 when none.
+    /// </summary>
     public static float FindRootHeight()
     {
+        if (UIAnimManager.RootRectTransform is { } registered && IsAlive(registered))
+        {
+            return registered.Height;
+        }
+        if (UIAnimManager.instance is { } manager && IsAlive(manager) && manager.GetComponent<RectTransform>() is { } own)
+        {
+            return own.Height;
+        }
         if (GameObject.Find("UIManager")?.GetComponent<RectTransform>() is { } root)
         {
             return root.Height;

@@ -1,6 +1,6 @@
 using SkyRamp.Base.Analytics;
 using SkyRamp.Base.Data;
-using SkyRamp.Engine.Storage;
+using SkyRamp.Base.Diagnostics;
 using SkyRamp.Services;
 
 namespace SkyRamp.Base.Ads;
@@ -12,13 +12,25 @@ public sealed partial class AdsManager
     private static GameConfig gameConfig = NewFallbackConfig();
 
     /// <summary>The loaded record's user data, when the data manager holds one (null until then).</summary>
-    public static Func<UserData?> LoadedUserData { get; set; } = () => null;
+    public static Func<UserData?> LoadedUserData { get; set; } = DefaultUserData;
 
     /// <summary>The loaded record's configuration, when the data manager holds one (null until then).</summary>
-    public static Func<GameConfig?> LoadedGameConfig { get; set; } = () => null;
+    public static Func<GameConfig?> LoadedGameConfig { get; set; } = DefaultGameConfig;
 
     /// <summary>Saves the record after an ad counter changed.</summary>
-    public static Action SaveRecord { get; set; } = () => { };
+    public static Action SaveRecord { get; set; } = DataManager.Save;
+
+    private static UserData? DefaultUserData() => DataManager.IsLoaded ? DataManager.UserData : null;
+
+    private static GameConfig? DefaultGameConfig() => DataManager.IsLoaded ? DataManager.GameConfig : null;
+
+    /// <summary>Reads the loaded record from the data manager again (undoes a test's replacement).</summary>
+    internal static void UseDataManager()
+    {
+        LoadedUserData = DefaultUserData;
+        LoadedGameConfig = DefaultGameConfig;
+        SaveRecord = DataManager.Save;
+    }
 
     /// <summary>The loaded user data when there is one, else the cached fallback.</summary>
     public static UserData? CurrentUserData
@@ -46,8 +58,8 @@ public sealed partial class AdsManager
         }
     }
 
-    /// <summary>Debug mode is on (stored preference "DebugModeIsOn" = 1).</summary>
-    internal static bool DebugOn => Preferences.GetInt("DebugModeIsOn", 0) == 1;
+    /// <summary>Debug mode is on.</summary>
+    internal static bool DebugOn => DebugMode.IsOn;
 
     private static GameConfig NewFallbackConfig() => new()
     {
@@ -92,13 +104,17 @@ public sealed partial class AdsManager
     {
         UserDataBase.OnVIPChanged += UserData_OnVIPChanged;
         UserDataBase.OnRemovedAdsChanged += OnRemovedAdsChanged;
+        DebugMode.OnChanged += DebugMode_OnChanged;
     }
 
     private void UnsubscribeUserEvents()
     {
         UserDataBase.OnVIPChanged -= UserData_OnVIPChanged;
         UserDataBase.OnRemovedAdsChanged -= OnRemovedAdsChanged;
+        DebugMode.OnChanged -= DebugMode_OnChanged;
     }
+
+    private void DebugMode_OnChanged(bool isOn) => isDebug = isOn;
 
     private void UserData_OnVIPChanged(bool isVip)
     {

@@ -41,6 +41,9 @@ internal sealed class AdsBed : IDisposable
         User = new UserData();
         Config = new GameConfig { timePlayToShowAd = 15f, timePlayToShowAdReduce = 0f, timeToWaitOpenAd = 5f, timePlayToShowOpenAd = 15f };
         AdsManager.ResetFallbacks(User, Config);
+        AdsManager.LoadedUserData = () => User;
+        AdsManager.LoadedGameConfig = () => Config;
+        AdsManager.SaveRecord = () => { };
         Settings = AdsSettings.FromJson(Resources.LoadText(AdsSettings.ResourceName)!);
         settings?.Invoke(Settings);
         AdsSettings.SetInstance(Settings);
@@ -133,6 +136,7 @@ internal sealed class AdsBed : IDisposable
     {
         AdsManager.ResetStatics();
         AdsManager.Clock = () => DateTime.Now;
+        AdsManager.UseDataManager();
         AdsSettings.SetInstance(null);
         AdSandbox.Current = new AdSandbox();
         analytics.Dispose();
