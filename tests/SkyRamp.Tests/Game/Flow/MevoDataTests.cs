@@ -3,6 +3,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
+using SkyRamp.Vehicles.Templates;
 using Xunit;
 
 namespace SkyRamp.Tests.Game.Flow;
@@ -20,7 +21,11 @@ public sealed class MevoDataTests : FlowFixture
         Assert.NotEmpty(data.collectData.collects);
         Assert.True(data.vehiclesData.vehicle.Length > 1);
         Assert.Equal(CollectType.Free, data.vehiclesData.vehicle[0].collectType);
-        Assert.All(data.vehiclesData.vehicle, v => Assert.False(string.IsNullOrEmpty(v.vehicles)));
+        Assert.All(data.vehiclesData.vehicle, v =>
+        {
+            Assert.NotNull(VehicleTemplates.Load(v.vehicles));
+            Assert.NotNull(Resources.ResolveFile(v.TemplatePath, ".json"));
+        });
         Assert.All(data.achievementData.achievemets, a =>
         {
             Assert.NotEmpty(a.properties);
