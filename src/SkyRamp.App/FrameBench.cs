@@ -17,6 +17,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     private long bytesAtStart;
     private long bytesAtEnd;
     private int measured;
+    private double collect;
 
     public bool AfterFrame(RealtimeHost host)
     {
@@ -24,7 +25,10 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         if (host.Frames == WarmUp)
             bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
         else if (host.Frames > WarmUp)
+        {
             times[measured++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            collect += platform.CollectMilliseconds;
+        }
         last = now;
         if (measured < times.Length)
             return true;
@@ -41,7 +45,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         var perFrame = measured == 0 ? 0 : (double)(bytesAtEnd - bytesAtStart) / measured;
         output.WriteLine(
             $"bench: {measured} frames after {WarmUp} warm-up, median {median:F2} ms, p99 {p99:F2} ms, " +
-            $"managed {perFrame:F1} B/frame, {platform.DrawCalls} draw calls, {platform.Triangles} triangles, " +
+            $"managed {perFrame:F1} B/frame, batching {collect / Math.Max(1, measured):F2} ms, {platform.DrawCalls} draw calls, {platform.Triangles} triangles, " +
             $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total");
     }
 }

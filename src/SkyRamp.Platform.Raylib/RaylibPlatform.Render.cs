@@ -13,6 +13,9 @@ public sealed partial class RaylibPlatform
     private readonly List<Camera> cameraOrder = [];
     private readonly List<string> pendingShots = [];
 
+    /// <summary>CPU time of gathering the last frame's batches (all cameras), milliseconds.</summary>
+    public double CollectMilliseconds { get; private set; }
+
     /// <summary>Interface elements drawn in the last frame.</summary>
     public int InterfaceItems { get; private set; }
 
@@ -26,6 +29,7 @@ public sealed partial class RaylibPlatform
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
         drawer.ResetCounters();
+        CollectMilliseconds = 0;
         DrawCameras(RL.GetScreenWidth(), RL.GetScreenHeight());
         var canvas = UISystem.Current;
         if (canvas != null && ui != null)
@@ -72,7 +76,9 @@ public sealed partial class RaylibPlatform
             RL.ClearBackground(Color.Black); // the sky covers the colour; this clears depth
         if (SceneCollector.SkyOf(camera, out var look))
             drawer!.DrawSky(view, look, light, 0, 0, width, height);
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         SceneCollector.Collect(camera, view, (float)width / Math.Max(1, height), drawer!.Batches);
+        CollectMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         drawer.DrawScene(view, light, width, height);
     }
 

@@ -27,10 +27,15 @@ public sealed class WorldOrientationTests
         RenderSettings.AmbientSkyColor = RenderSettings.AmbientGroundColor = new Vector4(0.2f, 0.2f, 0.2f, 1);
         PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(1, 0, 0, 1)).Transform.Position = new Vector3(3, 0, 10);
         PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0, 1, 0, 1)).Transform.Position = new Vector3(-3, 0, 10);
+        PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0, 0, 1, 1)).Transform.Position = new Vector3(0, 4, 10);
+        var offscreen = Path.Combine(window.Host.DataDirectory, "offscreen.png");
         window.Run(4, frame =>
         {
             if (frame == 3)
+            {
                 ScreenCapture.CaptureScreenshot(shot);
+                File.WriteAllBytes(offscreen, ScreenCapture.RenderCamera(cam, 640, 360).EncodeToPng());
+            }
         });
 
         var png = new PngPixels(shot);
@@ -43,6 +48,16 @@ public sealed class WorldOrientationTests
         var top = png.Count(640, 0, 1280, 720, c => c.R > 200 && c.G < 40);
         var side = png.Count(640, 0, 1280, 720, c => c.R is > 30 and < 90 && c.G < 20);
         Assert.True(top > 500 && side > 200, $"sunlit top {top} px, shaded front {side} px");
+
+        // Up is up on screen and in an off-screen render (whose read-back comes bottom row first).
+        foreach (var (picture, scale) in new[] { (png, 1), (new PngPixels(offscreen), 2) })
+        {
+            Assert.Equal(1280 / scale, picture.Width);
+            var blueUpper = picture.Count(0, 0, picture.Width, picture.Height / 2, c => c.B > 100 && c.R < 40);
+            var blueLower = picture.Count(0, picture.Height / 2, picture.Width, picture.Height, c => c.B > 100 && c.R < 40);
+            Assert.True(blueUpper > 100 && blueLower == 0, $"raised blue cube: {blueUpper} px in the upper half, {blueLower} lower");
+            Assert.True(picture.Count(picture.Width / 2, 0, picture.Width, picture.Height, c => c.R > 100 && c.G < 40) > 1000 / scale / scale);
+        }
         log.Verify();
     }
 }
