@@ -4,7 +4,6 @@ using BenchmarkDotNet.Running;
 using SaveBench;
 using SkyRamp.Base.Data;
 using SkyRamp.Base.Data.Nrbf;
-using SkyRamp.Engine.Runtime;
 using SkyRamp.Tests.Base.Data;
 
 // dotnet run -c Release --project bench/SaveBench                 save/load benchmarks against the reference formatter
@@ -22,24 +21,28 @@ return 0;
 
 static int Fuzz(int count, int seed)
 {
-    var folder = Path.Combine(Path.GetTempPath(), "skyramp-fuzz-" + Environment.ProcessId);
-    Directory.CreateDirectory(folder);
-    Application.PersistentDataPath = folder;
+    var disk = new MemoryDisk();
+    FileData.FileSystem = disk;
     var original = NrbfWriter.ToBytes(FullRecord.Build());
     var random = new Random(seed);
     var path = FileData.PathOf("fuzz");
     double worst = 0;
     var loaded = 0;
     var clock = Stopwatch.StartNew();
+    var slow = 0;
     for (var i = 0; i < count; i++)
     {
-        File.WriteAllBytes(path, SaveMutator.Mutate(original, random));
-        var one = Stopwatch.StartNew();
+        var mutant = SaveMutator.Mutate(original, random);
+        disk[path] = mutant;
+        double time;
         try
         {
-            if (FileData.Load<GameData>("fuzz") != null)
+            time = Timed(ref loaded);
+            if (time > 50)
             {
-                loaded++;
+                // A second run tells a slow input from a pause of the machine (GC, scheduling).
+                var again = 0;
+                time = Math.Min(time, Timed(ref again));
             }
         }
         catch (Exception e)
@@ -48,14 +51,31 @@ static int Fuzz(int count, int seed)
             return 1;
         }
 
-        worst = Math.Max(worst, one.Elapsed.TotalMilliseconds);
+        if (time > 50)
+        {
+            slow++;
+            File.WriteAllBytes($"slow-mutant-{seed}-{i}.gd", mutant);
+            Console.WriteLine($"mutant {i} took {time:F1} ms twice; kept as slow-mutant-{seed}-{i}.gd");
+        }
+
+        worst = Math.Max(worst, time);
         if ((i + 1) % 100_000 == 0)
         {
             Console.WriteLine($"{i + 1} mutants, {loaded} loaded, slowest {worst:F2} ms, {clock.Elapsed.TotalSeconds:F0} s");
         }
     }
 
-    Directory.Delete(folder, recursive: true);
-    Console.WriteLine($"fuzz: {count} mutants (seed {seed}), {loaded} loaded, none escaped, slowest {worst:F2} ms");
-    return worst > 50 ? 1 : 0;
+    Console.WriteLine($"fuzz: {count} mutants (seed {seed}), {loaded} loaded, none escaped, slowest {worst:F2} ms, {slow} over 50 ms");
+    return slow > 0 ? 1 : 0;
+}
+
+static double Timed(ref int loaded)
+{
+    var clock = Stopwatch.StartNew();
+    if (FileData.Load<GameData>("fuzz") != null)
+    {
+        loaded++;
+    }
+
+    return clock.Elapsed.TotalMilliseconds;
 }

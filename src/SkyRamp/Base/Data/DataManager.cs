@@ -39,7 +39,7 @@ public sealed partial class DataManager : DataManagerBase
     public PaintDatas? painDatas;
 
     /// <summary>Calls run each time a load finishes.</summary>
-    public List<Action> onLoadCompleted = [];
+    public SceneEvent onLoadCompleted = new();
 
     /// <summary>Optional debug label filled by <see cref="UpdateInfo"/>.</summary>
     public Text? playerInfo;
@@ -241,10 +241,7 @@ public sealed partial class DataManager : DataManagerBase
     private void NotifyLoaded()
     {
         OnLoaded?.Invoke();
-        foreach (var call in onLoadCompleted)
-        {
-            call();
-        }
+        onLoadCompleted.Invoke();
     }
 
     private void LoadNow()

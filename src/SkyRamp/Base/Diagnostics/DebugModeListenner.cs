@@ -6,20 +6,14 @@ namespace SkyRamp.Base.Diagnostics;
 public sealed class DebugModeListenner : Behaviour
 {
     /// <summary>Calls run when the mode switches on.</summary>
-    public List<Action> debugIsOn = [];
+    public SceneEvent debugIsOn = new();
 
     /// <summary>Calls run when the mode switches off.</summary>
-    public List<Action> debugIsOff = [];
+    public SceneEvent debugIsOff = new();
 
     protected override void Awake() => DebugMode.OnChanged += OnChanged;
 
     protected override void OnDestroy() => DebugMode.OnChanged -= OnChanged;
 
-    private void OnChanged(bool isOn)
-    {
-        foreach (var call in isOn ? debugIsOn : debugIsOff)
-        {
-            call();
-        }
-    }
+    private void OnChanged(bool isOn) => (isOn ? debugIsOn : debugIsOff).Invoke();
 }

@@ -59,6 +59,23 @@ public sealed class DebugModeTests : IDisposable
     }
 
     [Fact]
+    public void ListenersRunTheirCallsForEachSwitch()
+    {
+        var calls = new List<string>();
+        new GameObject("listener").AddComponent<DebugModeListenner>(l =>
+        {
+            l.debugIsOn.Add("on", () => calls.Add("on"));
+            l.debugIsOff.Add("off", () => calls.Add("off"));
+        });
+        var label = NewLabel();
+        _host.RunFrames(1);
+
+        Tap(label, 11);
+
+        Assert.Equal(["off", "on", "off"], calls);
+    }
+
+    [Fact]
     public void SettingThePresentValueWritesNothingAndTapsWithoutAnInstanceCountNothing()
     {
         DebugMode.IsOn = false;
