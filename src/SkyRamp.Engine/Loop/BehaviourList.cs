@@ -42,7 +42,7 @@ internal sealed class BehaviourList(BehaviourList.Kind kind)
         }
     }
 
-    /// <summary>Calls <paramref name="hook"/> on every member present when the walk starts and still live.</summary>
+    /// <summary>Calls <paramref name="hook"/> on every member present when the walk starts, still live and started (updates never precede Start).</summary>
     public void Walk(GameLoop loop, LifecycleHook hook)
     {
         _walking++;
@@ -52,7 +52,7 @@ internal sealed class BehaviourList(BehaviourList.Kind kind)
             for (var i = 0; i < n; i++)
             {
                 var b = _items[i];
-                if (b is not null && b.Live)
+                if (b is not null && b.Live && b.Started)
                 {
                     loop.Invoke(b, hook);
                 }

@@ -109,6 +109,31 @@ public sealed partial class GameLoop
         }
     }
 
+    /// <summary>
+    /// True when the behaviour or an object above it waits for its end-of-frame destruction. Such a behaviour
+    /// is not started (and so never updated): a manager's copy that removes itself in Awake stays silent, while
+    /// one already running finishes its frame.
+    /// </summary>
+    internal bool IsDoomed(Behaviour b)
+    {
+        if (_destroyQueue.Count == 0)
+        {
+            return false;
+        }
+        if (b.IsDestroyRequested)
+        {
+            return true;
+        }
+        for (var t = b.GameObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.IsDestroyRequested)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal void RequestDestroy(EngineObject obj, float delay)
     {
         if (delay > 0f)

@@ -166,7 +166,7 @@ public sealed partial class GameLoop
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var b = _pendingStart[i];
-            if (b.Live && !b.Started)
+            if (b.Live && !b.Started && !IsDoomed(b))
             {
                 b.Started = true;
                 Invoke(b, LifecycleHook.Start);

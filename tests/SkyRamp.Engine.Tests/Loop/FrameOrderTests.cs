@@ -112,6 +112,35 @@ public sealed class FrameOrderTests
         Assert.Equal(["outer.fixed", "late"], Calls);
     }
 
+    private sealed class SelfRemovingCopy : Behaviour
+    {
+        protected internal override void Awake()
+        {
+            Calls.Add("copy.Awake");
+            Destroy(GameObject);
+        }
+
+        protected internal override void Start() => Calls.Add("copy.Start");
+
+        protected internal override void Update() => Calls.Add("copy.Update");
+    }
+
+    [Fact]
+    public void An_object_doomed_before_it_started_gets_no_start_or_update()
+    {
+        using var host = new TestHost();
+        Calls.Clear();
+        var copy = new GameObject("copy");
+        copy.AddComponent<SelfRemovingCopy>();
+        var child = new GameObject("child");
+        child.Transform.SetParent(copy.Transform);
+        child.AddComponent<Probe>().Label = "child";
+        Calls.Clear();
+        host.Step();
+        Assert.Equal(["child.OnDisable", "child.OnDestroy"], Calls);
+        Assert.False(EngineObject.IsAlive(copy));
+    }
+
     [Theory]
     [InlineData(1.0 / 60.0, 60, 50)]
     [InlineData(0.02, 50, 50)]
