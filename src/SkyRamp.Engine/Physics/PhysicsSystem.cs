@@ -28,7 +28,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         {
             SolveMode = SolveMode.Deterministic,
             AllowDeactivation = true,
-            SubstepCount = 2,
+            SubstepCount = 1,
         };
         _edgeFilter = _world.NarrowPhaseFilter;
         _world.NarrowPhaseFilter = new NarrowFilter(this);
@@ -65,7 +65,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>Step on Jitter's worker threads (default false; pays only past ~1000 bodies).</summary>
     public bool Multithreaded { get; set; }
 
-    /// <summary>Sub-steps per fixed step (default 2, so a 0.02 s step integrates at 100 Hz).</summary>
+    /// <summary>Sub-steps per fixed step (default 1; 2 halves the integration step at twice the cost).</summary>
     public int Substeps
     {
         get => _world.SubstepCount;
