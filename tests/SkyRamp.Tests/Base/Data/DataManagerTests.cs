@@ -191,6 +191,28 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void StageVariantCopyMergesTheSavedStagesAndFillsTheDebugLabel()
+    {
+        var label = new GameObject("info").AddComponent<Engine.UI.Text>();
+        var variant = new StageDatas { list = [new Stage { name = "Variant", id = "stage_1", levels = [new StageLevel { name = "V1", id = "level_1" }] }] };
+        var manager = StartManager(1, m =>
+        {
+            m.playerInfo = label;
+            m.stageDatas_B = variant;
+        });
+        DataManager.GameData!.stageDatas = [new StageData { id = "stage_1", isOwner = true, count = 3 }];
+
+        DataManager.ForceLevelVarial("A");
+        Assert.Equal("STAGE 1", DataManager.StageDatas!.list[0].name);
+        DataManager.ForceLevelVarial("B");
+        manager.UpdateInfo();
+
+        Assert.Equal((true, 3), (DataManager.StageDatas!.list[0].isOwner, DataManager.StageDatas.list[0].count));
+        Assert.False(variant.list[0].isOwner);
+        Assert.Equal("PLAYER INFO:\nWin - Compelete - Play: 0 - 0 - 0\nWin - Lose Streak: 0 - 0\nPoint: 0.5\nStage - Level: Variant - V1", label.Value);
+    }
+
+    [Fact]
     public void PauseAndQuitSaveTheRecord()
     {
         StartManager(1);
