@@ -13,6 +13,8 @@ public sealed record CommandLine
           --frames N            frames to render before the screenshot (default 60)
           --bench-frames N      render N frames uncapped after warm-up, print frame times and managed bytes per frame, exit
           --no-audio            do not open the sound device
+          --boot                start in the boot scene (ad splash, then the demo)
+          --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --help                show this text
         """;
 
@@ -29,6 +31,10 @@ public sealed record CommandLine
     public int BenchFrames { get; init; }
 
     public bool NoAudio { get; init; }
+
+    public bool Boot { get; init; }
+
+    public string? Ad { get; init; }
 
     public bool Help { get; init; }
 
@@ -56,6 +62,18 @@ public sealed record CommandLine
                     break;
                 case "--no-audio":
                     result = result with { NoAudio = true };
+                    break;
+                case "--boot":
+                    result = result with { Boot = true };
+                    break;
+                case "--ad":
+                    var kind = Value();
+                    if (kind is not ("rewarded" or "interstitial" or "banner"))
+                    {
+                        error = $"--ad needs rewarded, interstitial or banner, got '{kind}'";
+                        return null;
+                    }
+                    result = result with { Ad = kind };
                     break;
                 case "--size":
                     var size = Value();

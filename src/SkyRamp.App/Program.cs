@@ -1,9 +1,11 @@
 using SkyRamp.App.Demo;
+using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Platform.Raylib;
+using SkyRamp.Scenes;
 
 namespace SkyRamp.App;
 
@@ -47,8 +49,18 @@ public static class Program
             return 1;
         }
 
+        if (line.Boot)
+        {
+            // The splash hands over to the demo until the menu scene exists.
+            BootScene.Register(DemoScene.Name);
+        }
         DemoScene.Register();
-        SceneManager.LoadScene(DemoScene.Name);
+        SceneManager.LoadScene(line.Boot ? BootScene.Name : DemoScene.Name);
+        if (line.Ad != null)
+        {
+            AdsManagerTemplate.Register();
+            AdsShowcase.Start(line.Ad);
+        }
 
         FrameBench? bench = null;
         if (line.BenchFrames > 0)

@@ -11,10 +11,10 @@ namespace SkyRamp.Services.Ads;
 /// </summary>
 public sealed class AdSandboxHost : Behaviour
 {
-    private static readonly Vector4 Shade = new(0.05f, 0.06f, 0.09f, 0.96f);
+    private static readonly Vector4 Shade = new(0.05f, 0.06f, 0.09f, 1f);
     private static readonly Vector4 Accent = new(1f, 0.78f, 0.18f, 1f);
     private static readonly Vector4 White = Vector4.One;
-    private static readonly Vector4 BannerColor = new(0.16f, 0.2f, 0.3f, 0.95f);
+    private static readonly Vector4 BannerColor = new(0.16f, 0.2f, 0.3f, 1f);
 
     private readonly List<(SandboxView View, RectTransform Rect, Text Label)> viewSlots = [];
     private Canvas? canvas;
