@@ -180,6 +180,49 @@ public class CatalogueTests
         Assert.False(vehicles.IsShowSuggestion);
     }
 
+    [Fact]
+    public void LookupsFilterByUnlockStateKindAndOwnership()
+    {
+        using var host = new TestHost();
+        var wheels = Wheels(6);
+        wheels.list[1].isUnlocked = true;
+        wheels.list[2].isUnlocked = true;
+        wheels.list[2].unlock = CurrencyType.Ad;
+        wheels.list[3].unlock = CurrencyType.Ad;
+        wheels.list[4].isOwner = true;
+        wheels.list[5].count = 9;
+
+        Assert.Same(wheels.list[0], wheels.GetNotUnlocked(false));
+        Assert.Same(wheels.list[3], wheels.GetNotUnlockedBy(CurrencyType.Ad, false));
+        Assert.Same(wheels.list[0], wheels.GetNotUnlockedBy(CurrencyType.Soft, false));
+        Assert.Same(wheels.list[2], wheels.GetUnlockedBy(CurrencyType.Ad, false));
+        Assert.Null(wheels.GetUnlockedBy(CurrencyType.Hard, true));
+        Assert.Same(wheels.list[4], wheels.GetOwnerBy(CurrencyType.Soft, true));
+        Assert.Same(wheels.list[5], wheels.favorite);
+        Assert.Same(wheels.list[1], wheels.GetDiffirentBy(null, true));
+        Assert.Same(wheels.list[2], wheels.GetDiffirentBy(wheels.list[1], true));
+        var single = Wheels(1);
+        Assert.Same(single.list[0], single.GetDiffirentBy(null, true));
+        var others = wheels.GetAllDiffirentBy(wheels.list[0]);
+        Assert.Equal(5, others.Count);
+        Assert.DoesNotContain(wheels.list[0], others);
+    }
+
+    [Fact]
+    public void TrialTimeFallsBackToTheStoredTicks()
+    {
+        using var host = new TestHost();
+        var later = DateTime.Now.AddHours(1);
+        Engine.Storage.Preferences.SetString("wheel_0", later.Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var wheel = Wheels(1).list[0];
+
+        Assert.Equal(later.Ticks, wheel.timeTrial.Ticks);
+        Assert.True(wheel.isTrial);
+        wheel.timeTrial = DateTime.Now.AddHours(-1);
+        Assert.False(wheel.isTrial);
+        Assert.False(new WheelBase { id = "none" }.isTrial);
+    }
+
     internal static WheelDatas Wheels(int count) => new()
     {
         list = [.. Enumerable.Range(0, count).Select(i => new WheelBase { name = "Wheel " + i, id = "wheel_" + i, index = i })],

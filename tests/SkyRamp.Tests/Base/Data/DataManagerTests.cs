@@ -213,6 +213,26 @@ public sealed class DataManagerTests : IDisposable
     }
 
     [Fact]
+    public void BuyingAVehicleOwnsItsWheelAndPaintAndMakesItCurrent()
+    {
+        StartManager(1);
+        var vehicles = DataManager.VehicleDatas!;
+        var car = vehicles.list[1];
+
+        vehicles.SetOwner(car);
+
+        Assert.Same(car, vehicles.current);
+        Assert.Equal((true, true, car.currencyType), (car.isOwner, car.isUnlocked, car.isOwnerBy));
+        var wheel = car.wheelPrefab!;
+        Assert.Equal(car.wheel!.prefabName, wheel.name);
+        Assert.True(wheel.isOwner && wheel.isUnlocked);
+        Assert.True(car.paintPrefab!.isOwner);
+        vehicles.LockCar(car.id);
+        Assert.False(car.isOwner);
+        Assert.Same(vehicles.list[0], vehicles.current);
+    }
+
+    [Fact]
     public void PauseAndQuitSaveTheRecord()
     {
         StartManager(1);
