@@ -5,12 +5,14 @@ using SkyRamp.Platform.Raylib;
 namespace SkyRamp.App;
 
 /// <summary>
-/// Times frames and counts managed bytes allocated per frame after a warm-up (the first frames run
-/// unoptimised code that boxes). Records into preallocated arrays so measuring allocates nothing.
+/// Times frames and counts managed bytes allocated per frame after a warm-up of 120 frames and 3 s (the
+/// first frames run unoptimised code that boxes, and the demo's opening animations create their tweens). Records into preallocated arrays so measuring allocates nothing.
 /// </summary>
 public sealed class FrameBench(int frames, RaylibPlatform platform)
 {
     private const int WarmUp = 120;
+    private const double WarmUpSeconds = 3;
+    private long warmedAt = -1;
     private readonly double[] times = new double[frames];
     private readonly long startTicks = Stopwatch.GetTimestamp();
     private long last;
@@ -22,9 +24,12 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     public bool AfterFrame(RealtimeHost host)
     {
         var now = Stopwatch.GetTimestamp();
-        if (host.Frames == WarmUp)
+        if (warmedAt < 0 && host.Frames >= WarmUp && Stopwatch.GetElapsedTime(startTicks).TotalSeconds >= WarmUpSeconds)
+        {
+            warmedAt = host.Frames;
             bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
-        else if (host.Frames > WarmUp)
+        }
+        else if (warmedAt >= 0)
         {
             times[measured++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             collect += platform.CollectMilliseconds;
@@ -44,7 +49,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         var perFrame = measured == 0 ? 0 : (double)(bytesAtEnd - bytesAtStart) / measured;
         output.WriteLine(
-            $"bench: {measured} frames after {WarmUp} warm-up, median {median:F2} ms, p99 {p99:F2} ms, " +
+            $"bench: {measured} frames after {warmedAt} warm-up, median {median:F2} ms, p99 {p99:F2} ms, " +
             $"managed {perFrame:F1} B/frame, batching {collect / Math.Max(1, measured):F2} ms, {platform.DrawCalls} draw calls, {platform.Triangles} triangles, " +
             $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total");
     }

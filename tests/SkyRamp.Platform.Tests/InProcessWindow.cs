@@ -27,5 +27,12 @@ internal sealed class InProcessWindow : IDisposable
         Host.Run();
     }
 
+    /// <summary>Runs frames while <paramref name="afterFrame"/> returns true (at most 5000, a safety stop).</summary>
+    public void RunWhile(Func<long, bool> afterFrame)
+    {
+        Host.AfterFrame = h => afterFrame(h.Frames) && h.Frames < 5000;
+        Host.Run();
+    }
+
     public void Dispose() => Host.Dispose();
 }

@@ -6,7 +6,7 @@ namespace SkyRamp.App.Demo;
 
 /// <summary>
 /// The demo's interface: a rounded title panel that slides in from the left, a coin counter that counts
-/// up in the top-right corner and a loading bar along the bottom.
+/// up in the top-right corner, and the loading overlay, which the PLAY button runs.
 /// </summary>
 public static class DemoInterface
 {
@@ -30,59 +30,55 @@ public static class DemoInterface
             a.timeAnimationIn = 0.6f;
         });
         var panel = Element("Panel", screen, new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(60, 0), new(620, 360));
-        panel.AddComponent<Image>(i =>
-        {
-            i.Color = PanelColor;
-            i.CornerRadius = 36;
-            i.ShadowColor = new Vector4(0, 0, 0, 0.35f);
-            i.ShadowOffset = new Vector2(8, -10);
-        });
+        Panel(panel, PanelColor, 36, new Vector2(8, -10));
         Label("Title", panel, new(0, 90), new(560, 120), "SKYRAMP", 96, Gold);
         Label("Subtitle", panel, new(0, -10), new(560, 70), "Launch off giant ramps!", 44, Vector4.One);
-        var button = Element("Play", panel, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 50), new(360, 96));
-        button.AddComponent<Image>(i =>
-        {
-            i.Color = new Vector4(0.2f, 0.78f, 0.25f, 1);
-            i.CornerRadius = 30;
-            i.ShadowColor = new Vector4(0, 0, 0, 0.3f);
-            i.ShadowOffset = new Vector2(0, -6);
-        });
-        Label("Label", button, Vector2.Zero, new(360, 96), "PLAY", 56, Vector4.One);
+        var play = Element("Play", panel, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 50), new(360, 96));
+        Panel(play, new Vector4(0.2f, 0.78f, 0.25f, 1), 30, new Vector2(0, -6));
+        Label("Label", play, Vector2.Zero, new(360, 96), "PLAY", 56, Vector4.One);
 
         var coins = Element("Coins", root, Vector2.One, Vector2.One, Vector2.One, new(-40, -30), new(360, 90));
-        coins.AddComponent<Image>(i =>
-        {
-            i.Color = new Vector4(0, 0, 0, 0.45f);
-            i.CornerRadius = 45;
-        });
+        Panel(coins, new Vector4(0, 0, 0, 0.45f), 45, Vector2.Zero);
         var coin = Element("Coin", coins, new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(12, 0), new(66, 66));
-        coin.AddComponent<Image>(i =>
-        {
-            i.Color = Gold;
-            i.CornerRadius = 33;
-        });
+        Panel(coin, Gold, 33, Vector2.Zero);
         var count = Label("Count", coins, new(40, 0), new(260, 90), "0", 58, Vector4.One);
-        count.GameObject.AddComponent<CountUp>(c =>
-        {
-            c.Target = 1250;
-            c.Duration = 1.5f;
-        });
+        count.GameObject.AddComponent<DemoCoins>(c => c.label = count);
 
-        var bar = Element("LoadingBar", root, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 40), new(900, 28));
-        bar.AddComponent<Image>(i =>
-        {
-            i.Color = new Vector4(0, 0, 0, 0.5f);
-            i.CornerRadius = 14;
-        });
+        BuildLoadingOverlay(root);
+        play.AddComponent<Button>().OnClick.AddListener(() => UILoading.Show(UILoading.Hide));
+    }
+
+    private static void BuildLoadingOverlay(GameObject root)
+    {
+        var overlay = Element("Loading", root, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var background = overlay.AddComponent<Image>(i => i.Color = new Vector4(0.08f, 0.2f, 0.45f, 1));
+        var bar = Element("Bar", overlay, new(0.5f, 0), new(0.5f, 0), new(0.5f, 0), new(0, 120), new(1000, 36));
+        Panel(bar, new Vector4(0, 0, 0, 0.5f), 18, Vector2.Zero);
         var fill = Element("Fill", bar, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        fill.AddComponent<Image>(i =>
+        var fillImage = fill.AddComponent<Image>(i =>
         {
             i.Color = new Vector4(0.25f, 0.85f, 1f, 1);
             i.Type = ImageType.Filled;
             i.FillMethod = FillMethod.Horizontal;
             i.FillAmount = 0;
         });
-        fill.AddComponent<LoopFill>();
+        Label("Title", overlay, new(0, 80), new(1400, 200), "SKYRAMP", 160, Gold);
+        var status = Label("Status", overlay, new(0, -300), new(1400, 80), "", 48, Vector4.One);
+        overlay.AddComponent<UIAnim>(a =>
+        {
+            a.animationIn = AnimType.FadeIn;
+            a.animationOut = AnimType.FadeOut;
+            // A fading panel stays where it is; the edge positions are for slides.
+            a.positionStart = MovePosition.ParentPosition;
+            a.positionOut = MovePosition.ParentPosition;
+        });
+        overlay.AddComponent<UILoading>(l =>
+        {
+            l.imageBackground = background;
+            l.imageFill = fillImage;
+            l.status = status;
+            l.tipTricks = ["Hit the ramp at full speed!", "Nitro in the air keeps you flying.", "Land on all four wheels."];
+        });
     }
 
     private static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
@@ -97,6 +93,18 @@ public static class DemoInterface
         rect.SizeDelta = size;
         return go;
     }
+
+    private static void Panel(GameObject go, Vector4 color, float radius, Vector2 shadow) =>
+        go.AddComponent<Image>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = radius;
+            if (shadow != Vector2.Zero)
+            {
+                i.ShadowColor = new Vector4(0, 0, 0, 0.32f);
+                i.ShadowOffset = shadow;
+            }
+        });
 
     private static Text Label(string name, GameObject parent, Vector2 position, Vector2 size, string value, float fontSize, Vector4 color)
     {

@@ -1,12 +1,15 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
+using SkyRamp.Vehicles;
 
 namespace SkyRamp.App.Demo;
 
 /// <summary>
-/// What the window shows until the game's own scenes exist: a chunky car at the foot of a striped ramp
-/// under a day sky, with water, a finish arch, confetti and a slowly circling camera.
+/// What the window shows until the game's own scenes exist: cars from the vehicle templates on and
+/// beside a striped ramp under a day sky, with water, lava, a finish arch, confetti and a slowly circling
+/// camera, and the interface of <see cref="DemoInterface"/>.
 /// </summary>
 public static class DemoScene
 {
@@ -41,20 +44,33 @@ public static class DemoScene
         Block("Lava", PrimitiveType.Cube, new(40, -0.9f, 30), new(20, 1, 120), new(1f, 0.45f, 0.05f, 1));
         BuildRamp(new Vector3(0, 0, 14));
         BuildFinish(new Vector3(0, 0, 60));
-        // The red car is half-way up the ramp, pitched to its slope.
-        var car = CarBuilder.Build("Car", new Vector3(0, 6f / 16f * 5f, 20), Red);
-        car.Transform.EulerAngles = new Vector3(-MathF.Atan2(5, 16) * 180 / MathF.PI, 0, 0);
         DemoInterface.Build();
-        CarBuilder.Build("Taxi", new Vector3(-7, 0, 9), Yellow).Transform.EulerAngles = new Vector3(0, -20, 0);
+        // Parked, so they settle on their suspension and stay; the table on top of the ramp is flat.
+        VehicleFactory.Spawn("Sedan", new Vector3(0, 5.6f, 31.5f), Quaternion.Identity, VehicleSpawnOptions.Parked);
+        VehicleFactory.Spawn("Taxi", new Vector3(-6.5f, 0.6f, 9), Quaternion.CreateFromYawPitchRoll(-0.35f, 0, 0), VehicleSpawnOptions.Parked);
+        VehicleFactory.Spawn("SportsCar", new Vector3(1, 0.6f, 6), Quaternion.Identity, VehicleSpawnOptions.Parked);
     }
 
-    private static GameObject Block(string name, PrimitiveType type, Vector3 position, Vector3 scale, Vector4 color, Transform? parent = null)
+    private static GameObject Block(string name, PrimitiveType type, Vector3 position, Vector3 scale, Vector4 color, Transform? parent = null, bool solid = true)
     {
         var go = PrimitiveFactory.Create(type, color, name);
         if (parent != null)
             go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = scale;
+        if (!solid)
+        {
+            return go; // paint on a surface: nothing to drive into
+        }
+        if (type == PrimitiveType.Cube)
+        {
+            go.AddComponent<BoxCollider>();
+        }
+        else
+        {
+            var mesh = PrimitiveMeshes.Get(type);
+            go.AddComponent<MeshCollider>().SetMesh(mesh.Vertices.ToArray(), mesh.Triangles.ToArray());
+        }
         return go;
     }
 
@@ -70,8 +86,8 @@ public static class DemoScene
         for (var i = 0; i < 6; i++)
         {
             var z = -along / 2 + along * (i + 0.5f) / 6;
-            Block("Stripe", PrimitiveType.Cube, new(-width / 2 + 0.5f, 0.05f, z), new(0.8f, 0.06f, along / 6), i % 2 == 0 ? Red : White, slope.Transform);
-            Block("Stripe", PrimitiveType.Cube, new(width / 2 - 0.5f, 0.05f, z), new(0.8f, 0.06f, along / 6), i % 2 == 0 ? Red : White, slope.Transform);
+            Block("Stripe", PrimitiveType.Cube, new(-width / 2 + 0.5f, 0.05f, z), new(0.8f, 0.06f, along / 6), i % 2 == 0 ? Red : White, slope.Transform, solid: false);
+            Block("Stripe", PrimitiveType.Cube, new(width / 2 - 0.5f, 0.05f, z), new(0.8f, 0.06f, along / 6), i % 2 == 0 ? Red : White, slope.Transform, solid: false);
         }
         Block("RampTable", PrimitiveType.Cube, foot + new Vector3(0, height / 2, length + 3), new(width, height, 6), Concrete);
         _ = ramp;
@@ -84,7 +100,7 @@ public static class DemoScene
         Block("PostR", PrimitiveType.Cube, at + new Vector3(7, 4, 0), new(1.2f, 8, 1.2f), blue);
         Block("Banner", PrimitiveType.Cube, at + new Vector3(0, 8.5f, 0), new(15.4f, 1.6f, 1.2f), Yellow);
         for (var i = 0; i < 8; i++)
-            Block("Check", PrimitiveType.Cube, at + new Vector3(-6.3f + i * 1.8f, 0.02f, 0), new(0.9f, 0.05f, 2), i % 2 == 0 ? Dark : White);
+            Block("Check", PrimitiveType.Cube, at + new Vector3(-6.3f + i * 1.8f, 0.02f, 0), new(0.9f, 0.05f, 2), i % 2 == 0 ? Dark : White, solid: false);
 
         var confetti = new GameObject("Confetti").AddComponent<ParticleSystem>(p =>
         {

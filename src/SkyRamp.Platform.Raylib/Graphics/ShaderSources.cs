@@ -61,8 +61,8 @@ internal static class ShaderSources
             vec3 toEye = viewPosition - fragPosition;
             float dist = length(toEye);
             vec3 h = normalize(toSun + toEye / max(dist, 1e-4));
-            float spec = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 48.0) * 0.35 : 0.0;
-            vec3 lit = base.rgb * (hemi + sunColor * ndl) + sunColor * spec;
+            float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 48.0) * 0.35 : 0.0;
+            vec3 lit = base.rgb * (hemi + sunColor * ndl) + sunColor * highlight;
             vec3 color = mix(shoulder(lit), base.rgb, unlit);
             float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
