@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;
+using SkyRamp.Vehicles;
 
 namespace VehicleBench;
 
@@ -168,7 +169,7 @@ internal static class Scenarios
         }
         var perStep = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
         var ok = perStep == 0.0;
-        Report(ok, "allocations", string.Format(Inv, "{0:F1} managed bytes per step after warm-up (driving, 1000 steps)", perStep));
+        Report(ok, "allocations", string.Format(Inv, "{0:F1} managed bytes per step after warm-up (driving with the follow camera, 1000 steps)", perStep));
         return ok;
     }
 
@@ -193,6 +194,7 @@ internal static class Scenarios
             box.AddComponent<Rigidbody>(rb => rb.Mass = 20f);
         }
         var driver = w.Car.GameObject.AddComponent<CircleDriver>();
+        new GameObject("Follow camera").AddComponent<FollowCamera>().SetTarget(w.Car);
         for (var i = 0; i < 10; i++)
         {
             // On the car's circle, so it keeps entering and leaving them.

@@ -1,3 +1,4 @@
+using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Testing;
@@ -48,6 +49,31 @@ public sealed class DrivingTests
         Assert.True(car.Transform.Position.Z - start.Z > 5f, "drives straight ahead");
         Assert.True(MathF.Abs(car.Transform.Position.X - start.X) < 0.1f, "steering is still ignored");
         Assert.True(car.speed > 20f);
+    }
+
+    [Fact]
+    public void ACarBuiltInsideAPrefabSettlesAndDrivesLikeAnyOther()
+    {
+        using var host = new TestHost();
+        Track.Ground();
+        // A level asset carrying a parked car: its components wake only when the build ends.
+        var level = new Prefab("Level", () =>
+        {
+            var root = new GameObject("Level");
+            var car = Track.Car(options: VehicleSpawnOptions.Parked);
+            car.Transform.SetParent(root.Transform, true);
+            return root;
+        });
+        var parked = level.Instantiate(new Vector3(0f, 0f, 10f), Quaternion.Identity).GetComponentInChildren<VehicleController>()!;
+        host.RunSeconds(2);
+        Assert.True(Track.AllGrounded(parked));
+        Assert.False(parked.canControl);
+
+        parked.canControl = true;
+        parked.EngineRunning = true;
+        parked.throttleInput = 1f;
+        host.RunSeconds(1);
+        Assert.True(parked.speed > 10f);
     }
 
     [Fact]

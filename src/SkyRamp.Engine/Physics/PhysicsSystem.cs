@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Loop;
 
@@ -19,6 +20,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
     private readonly Action<Arbiter> _onBeginCollide;
     private readonly Action<Arbiter> _onEndCollide;
+
+    private const float KinematicTeleportDistance = 10f;
 
     /// <summary>Creates the world for <paramref name="loop"/>; use <see cref="For(GameLoop)"/> instead.</summary>
     internal PhysicsSystem(GameLoop loop)
@@ -101,7 +104,14 @@ public sealed partial class PhysicsSystem : IEngineSystem
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
-            PullPose(b);
+            if (b.Owner is { IsKinematic: true })
+            {
+                DriveKinematic(b, dt);
+            }
+            else
+            {
+                PullPose(b);
+            }
             if (b.Owner is not null)
             {
                 b.VelocityLastStep = b.VelocityThisStep;
@@ -144,6 +154,35 @@ public sealed partial class PhysicsSystem : IEngineSystem
         {
             b.Body.SetActivationState(true);
         }
+    }
+
+    /// <summary>
+    /// A kinematic body follows its transform by velocity, so what it pushes is carried along (a moving
+    /// platform, a train); it stops when the transform stops. Far jumps are teleports.
+    /// </summary>
+    private void DriveKinematic(PhysicsBody b, float dt)
+    {
+        var t = b.Transform;
+        if (t.Version == b.SyncedVersion || t.IsDestroyed)
+        {
+            if (b.Body.Velocity.LengthSquared() > 0f)
+            {
+                b.Body.Velocity = JVector.Zero;
+            }
+            return;
+        }
+        var rotation = t.Rotation;
+        var target = t.Position + Vector3.Transform(b.Owner!.CenterOfMass, rotation);
+        var delta = target - (Vector3)b.Body.Position;
+        if (delta.LengthSquared() > KinematicTeleportDistance * KinematicTeleportDistance || dt <= 0f)
+        {
+            PullPose(b);
+            return;
+        }
+        b.Body.Velocity = delta / dt;
+        b.Body.Orientation = rotation;
+        b.Body.SetActivationState(true);
+        b.SyncedVersion = t.Version;
     }
 
     /// <summary>Writes a simulated body's pose to its transform.</summary>

@@ -118,6 +118,35 @@ public sealed class BodyAndQueryTests
     }
 
     [Fact]
+    public void AKinematicPlatformMovedByItsTransformCarriesWhatRestsOnIt()
+    {
+        using var host = new TestHost();
+        var platform = new GameObject("Platform");
+        platform.AddComponent<BoxCollider>(c => c.Size = new Vector3(6f, 0.5f, 6f));
+        platform.AddComponent<Rigidbody>(rb => rb.IsKinematic = true);
+        platform.AddComponent<Mover>();
+        var box = PhysicsFixture.Box("Crate", new Vector3(0f, 0.76f, 0f));
+
+        host.RunSeconds(2);
+
+        // 2 m/s for 2 s: the platform went 4 m and took the crate along by friction.
+        Assert.InRange(platform.Transform.Position.X, 3.9f, 4.1f);
+        Assert.InRange(box.Position.X, 2.5f, 4.2f);
+        Assert.InRange(box.Position.Y, 0.7f, 0.8f);
+
+        platform.GetComponent<Mover>()!.Enabled = false;
+        host.RunSeconds(0.5);
+        var stopped = platform.Transform.Position.X;
+        host.RunSeconds(0.5);
+        Assert.Equal(stopped, platform.Transform.Position.X, 4);
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        protected internal override void Update() => Transform.Position += new Vector3(2f * Time.DeltaTime, 0f, 0f);
+    }
+
+    [Fact]
     public void InterpolatedBodiesAreDrawnBetweenSteps()
     {
         using var host = new TestHost();
