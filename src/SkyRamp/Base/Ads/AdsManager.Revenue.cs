@@ -41,10 +41,6 @@ public sealed partial class AdsManager
                     revenue = value.ValueMicros / 1_000_000.0;
                     currency = value.CurrencyCode;
                     networkType = AttributionNetwork.AdMob;
-                    if (!string.IsNullOrEmpty(adUnitId))
-                    {
-                        ad_unit_name = adUnitId;
-                    }
                     break;
             }
             string network = mediation.ToString();

@@ -146,9 +146,7 @@ public sealed partial class AdsManager
     /// <summary>Sends "ad_load_" + type with the load time in seconds ("#0.0").</summary>
     public static void LogEventLoadTime(AdType adType, float seconds)
     {
-        var parameters = ParamsBase(adType, "default", "default", AdMediation.NONE, "none");
-        parameters["load_time"] = seconds.ToString("#0.0", Culture);
-        LogEvent(adType, "ad_load_" + adType, parameters);
+        LogEvent(adType, "ad_load_" + adType, new Dictionary<string, object> { ["load_time"] = seconds.ToString("#0.0", Culture) });
     }
 
     /// <summary>Install-attribution events of a status change.</summary>

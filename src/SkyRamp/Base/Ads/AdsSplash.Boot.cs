@@ -29,6 +29,10 @@ public sealed partial class AdsSplash
             {
                 yield return null;
             }
+            if (admob.IsInit)
+            {
+                EngineLog.Info(TAG + "Initialize: DONE " + admob.Sdk.IsInitialized);
+            }
         }
         var user = AdsManager.CurrentUserData;
         var config = AdsManager.CurrentGameConfig;

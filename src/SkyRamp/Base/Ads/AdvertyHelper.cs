@@ -1,6 +1,8 @@
 using System.Collections;
+using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
+using SkyRamp.Game.Flow;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 
 namespace SkyRamp.Base.Ads;
@@ -29,8 +31,11 @@ public sealed class AdvertyHelper : Behaviour
     /// <summary>Raised with the hide setting when it is first shown and on every change.</summary>
     public static event Action<bool>? OnHideAdInGameChanged;
 
-    /// <summary>Checks whether saved data is loaded and a game state is set (wired by the game; default: ready).</summary>
-    public static Func<bool> IsGameReady { get; set; } = () => true;
+    /// <summary>Saved data is loaded and a game state is set.</summary>
+    private static bool IsGameReady() => DataManager.IsLoaded && GameStateManager.CurrentState != GameState.None;
+
+    /// <summary>Set while the slot follows the game states.</summary>
+    public static bool IsFollowingStates { get; private set; }
 
     protected override void Awake()
     {
@@ -73,6 +78,8 @@ public sealed class AdvertyHelper : Behaviour
         hideAdInGameToggle?.OnValueChanged.RemoveListener(SetHide);
         if (ReferenceEquals(instance, this))
         {
+            GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+            IsFollowingStates = false;
             instance = null;
         }
     }
@@ -97,7 +104,18 @@ public sealed class AdvertyHelper : Behaviour
                 yield return null;
             }
         }
+        if (DataManager.GameConfig is not { } config || config.adUseInPlay)
+        {
+            GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+            GameStateManager.OnGameStateChanged += OnGameStateChanged;
+            IsFollowingStates = true;
+        }
         IsInit = true;
+    }
+
+    // The in-play network is not connected: entering Main or Ready has nothing to prepare.
+    private static void OnGameStateChanged(GameState current, GameState last, object? data)
+    {
     }
 
     /// <summary>Kept for the in-play network's camera; does nothing.</summary>
@@ -107,6 +125,8 @@ public sealed class AdvertyHelper : Behaviour
 
     internal static void Reset()
     {
+        GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+        IsFollowingStates = false;
         IsHideAdInGame = false;
         IsInit = false;
         OnHideAdInGameChanged = null;

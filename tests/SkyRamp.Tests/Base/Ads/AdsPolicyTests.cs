@@ -103,4 +103,24 @@ public sealed class AdsPolicyTests
         Assert.Contains("admob show Interstitial sandbox/inter-1", bed.Sandbox.Journal);
         Assert.Equal((AdEvent.ShowSuccess, AdType.Inter), bed.Heard[^1]);
     }
+
+    [Fact]
+    public void Returning_from_the_background_shows_the_app_open_ad_and_no_backup_interstitial_after_it()
+    {
+        using var bed = new AdsBed();
+        bed.Config.adUseOpenBackup = true;
+        bed.Init();
+        Assert.True(AdsManager.InterIsReady);
+        bed.Host.Host.SetPaused(true);
+        bed.Host.Host.SetPaused(false);
+        Assert.True(bed.Host.Log.Contains(LogLevel.Info, "OnApplicationPause False"));
+        bed.Run(0.3);
+        Assert.Equal("Loading... please wait!", AdsToast.instance!.Shown);
+        bed.Run(8);
+        Assert.Contains("admob show AppOpen sandbox/app-open", bed.Sandbox.Journal);
+        Assert.DoesNotContain(bed.Sandbox.Journal, j => j.StartsWith("iron show Interstitial", StringComparison.Ordinal));
+        Assert.Equal(1, AdsManager.TotalInterSuccess);
+        Assert.Equal(1f, Engine.Timing.Time.TimeScale);
+        Assert.False(AdsToast.instance.IsShowing);
+    }
 }
