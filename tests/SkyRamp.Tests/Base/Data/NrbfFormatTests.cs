@@ -89,6 +89,23 @@ public class NrbfFormatTests
     }
 
     [Fact]
+    public void DeepChainsAreRefusedAndCyclesReadBackWithoutLooping()
+    {
+        var head = new Node();
+        for (var i = 0; i < 100; i++)
+        {
+            head = new Node { next = head };
+        }
+
+        var cycle = new Node();
+        cycle.next = cycle;
+
+        Assert.Throws<SerializationException>(() => NrbfReader.Read<Node>(NrbfWriter.ToBytes(head)));
+        var read = NrbfReader.Read<Node>(NrbfWriter.ToBytes(cycle));
+        Assert.Same(read, read.next);
+    }
+
+    [Fact]
     public void WriterRefusesClassesThatAreNotSerializable()
     {
         Assert.Throws<SerializationException>(() => NrbfWriter.ToBytes(new NotMarked()));
@@ -122,6 +139,12 @@ public class NrbfFormatTests
         var target = System.Text.Encoding.UTF8.GetBytes(to);
         var at = bytes.AsSpan().IndexOf([(byte)source.Length, .. source]);
         return [.. bytes[..at], (byte)target.Length, .. target, .. bytes[(at + 1 + source.Length)..]];
+    }
+
+    [Serializable]
+    private sealed class Node
+    {
+        public Node? next;
     }
 
     [Serializable]
