@@ -1,9 +1,9 @@
 using SkyRamp.App.Demo;
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
-using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using SkyRamp.Platform.Raylib.Input;
 using SkyRamp.Testing;
@@ -39,32 +39,34 @@ public sealed class DemoInterfaceWindowTests
         SceneManager.LoadScene(DemoScene.Name);
         var during = Path.Combine(window.Host.DataDirectory, "during.png");
         var after = Path.Combine(window.Host.DataDirectory, "after.png");
-        var clickedAt = -1f;
         var state = 0;
+        var wasShown = false;
         window.RunWhile(frame =>
         {
-            var now = Time.UnscaledTime;
-            if (frame == 90)
+            var menu = GameObject.Find("MenuScreen")?.GetComponent<UIAnim>();
+            if (click.DownFrame < 0 && menu?.status == UIAnimStatus.IsShow)
             {
-                // The menu has slid in by now: press the middle of PLAY in the next frame.
+                // The menu has slid in: press the middle of PLAY in the next frame.
                 click.At = GameObject.Find("Play")!.GetComponent<RectTransform>()!.GetScreenRect().Center;
                 click.DownFrame = (int)frame + 1;
-                clickedAt = now;
             }
-            // Real time, as the player sees it: faded in after 0.25 s, the bar runs 1 s, then it fades out.
-            if (state == 0 && clickedAt >= 0 && now > clickedAt + 0.7f)
+            var panel = UILoading.instance!.anim!;
+            if (state == 0 && panel.status == UIAnimStatus.IsShow)
             {
+                // Faded in, its bar running.
                 ScreenCapture.CaptureScreenshot(during);
                 state = 1;
+                wasShown = true;
             }
-            else if (state == 1 && now > clickedAt + 2.5f)
+            else if (state == 1 && panel.status == UIAnimStatus.IsHide)
             {
                 ScreenCapture.CaptureScreenshot(after);
                 state = 2;
-                return true; // one more frame writes the picture
+                return true; // the next frame writes the picture
             }
             return state < 2 || !File.Exists(after);
         });
+        Assert.True(wasShown);
 
         var overlay = (R: 20, G: 51, B: 115); // the overlay's background colour
         static bool Near((int R, int G, int B) c, (int R, int G, int B) o) => Math.Abs(c.R - o.R) + Math.Abs(c.G - o.G) + Math.Abs(c.B - o.B) < 24;

@@ -7,7 +7,10 @@ public enum CameraClearFlags
     Skybox = 1,
     SolidColor = 2,
 
-    /// <summary>Keep the colour, clear only depth (a camera drawn on top of another).</summary>
+    /// <summary>
+    /// Keep what is drawn (a camera on top of another). The desktop platform keeps the depth too, so its
+    /// geometry is hidden behind nearer geometry of the cameras before it.
+    /// </summary>
     Depth = 3,
     Nothing = 4,
 }
