@@ -1,5 +1,5 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Tweening;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
 
@@ -172,19 +172,8 @@ public sealed class CurrencyManager : Behaviour
         }
     }
 
-    /// <summary>Counts a label from one number to another over 0.5 s, finishing an earlier count of it at once.</summary>
-    private static void Count(Text? label, int from, int to)
-    {
-        if (label == null)
-        {
-            return;
-        }
-
-        Tweens.FinishAll(label, runCallbacks: false);
-        Tweens.Between(from, to, 0.5f, v => label.Value = MathF.Round(v).ToString("0", System.Globalization.CultureInfo.InvariantCulture))
-            .Tagged(label)
-            .BoundTo(label);
-    }
+    /// <summary>Counts a label with the text helpers' number animation; an earlier count of it jumps to its end.</summary>
+    private static void Count(Text? label, int from, int to) => label?.DONumber(from, to);
 
     private void OnSoftArrived()
     {

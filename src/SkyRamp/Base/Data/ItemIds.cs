@@ -1,3 +1,5 @@
+using SkyRamp.Base.UI;
+
 namespace SkyRamp.Base.Data;
 
 /// <summary>The identifier forms that catalogues derive from display names.</summary>
@@ -9,6 +11,5 @@ internal static class ItemIds
         (name ?? "").ToLowerInvariant().Replace(' ', '_').Replace('-', '_').Trim();
 
     /// <summary>The text helpers' id form: "" for nothing; lower-cased, blanks and "-" to "_", dotless ı to i.</summary>
-    public static string RegexToId(string? value) =>
-        string.IsNullOrEmpty(value) ? "" : value.ToLowerInvariant().Replace(' ', '_').Replace('-', '_').Replace('ı', 'i');
+    public static string RegexToId(string? value) => value.RegexToId();
 }
