@@ -33,7 +33,7 @@ public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
     public int bannerReloadMax = 3;
     public int bannerReloadCount;
 
-    private Coroutine? rewardWatchdog, interWatchdog;
+    private Coroutine? rewardWatchdog, interWatchdog, rewardLoadWatch, interLoadWatch;
 
     /// <summary>Counts rewarded / interstitial shows, so a late notification can tell which request it belongs to.</summary>
     protected int rewardSession, interSession;
@@ -54,6 +54,7 @@ public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
                 return;
             }
             rewardStatus = value;
+            WatchLoad(ref rewardLoadWatch, value, AdType.Reward);
             AdsManager.SetStatus(AdType.Reward, value, rewardPlacementName, rewardItemName, mediation, "");
         }
     }
@@ -68,6 +69,7 @@ public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
                 return;
             }
             interStatus = value;
+            WatchLoad(ref interLoadWatch, value, AdType.Inter);
             AdsManager.SetStatus(AdType.Inter, value, interPlacemenetName, interItemName, mediation, "");
         }
     }
@@ -264,6 +266,37 @@ public abstract class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase<T>
         {
             StopCoroutine(watchdog);
             watchdog = null;
+        }
+    }
+
+    private void WatchLoad(ref Coroutine? watch, AdEvent status, AdType type)
+    {
+        EndWatch(ref watch);
+        if (status == AdEvent.LoadRequest && IsActiveAndEnabled)
+        {
+            watch = StartCoroutine(LoadWatch(type));
+        }
+    }
+
+    private IEnumerator LoadWatch(AdType type)
+    {
+        yield return new WaitForSecondsRealtime(AdsManager.LoadTimeOutSeconds);
+        Log.Warning(TAG + type + " load TIME OUT after " + AdsManager.LoadTimeOutSeconds + "s --> counted as failed");
+        if (type == AdType.Reward)
+        {
+            rewardLoadWatch = null;
+            if (rewardStatus == AdEvent.LoadRequest)
+            {
+                RewardOnLoadFailed("load timeout");
+            }
+        }
+        else
+        {
+            interLoadWatch = null;
+            if (interStatus == AdEvent.LoadRequest)
+            {
+                InterOnLoadFailed("load timeout");
+            }
         }
     }
 

@@ -182,6 +182,19 @@ public sealed partial class AdsManager
 
     private static void Serve(AdsManager m, AdSource source, Action<AdEvent, AdType>? callback, string placement, string item)
     {
+        bool present = source switch
+        {
+            AdSource.IronInter or AdSource.IronReward => m.ironHelper is not null,
+            AdSource.MaxInter or AdSource.MaxReward => m.maxHelper is not null,
+            _ => m.admobHelper is not null,
+        };
+        if (!present)
+        {
+            // A network listed without its adapter: answer rather than leave the caller waiting.
+            EngineLog.Error("[AdsManager] " + source + " adapter missing --> NOT AVAIABLE");
+            callback?.Invoke(AdEvent.ShowNotAvailable, source is AdSource.IronReward or AdSource.MaxReward or AdSource.AdmobReward ? AdType.Reward : AdType.Inter);
+            return;
+        }
         switch (source)
         {
             case AdSource.IronInter:

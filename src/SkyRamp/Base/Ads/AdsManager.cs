@@ -22,6 +22,12 @@ public sealed partial class AdsManager : Behaviour
     /// </summary>
     public static float ShowWatchdogSeconds { get; set; } = 90f;
 
+    /// <summary>
+    /// Real seconds a load may stay unanswered before it counts as failed (and the usual retries follow); a
+    /// network that never answers a load would otherwise leave the format "loading" for the rest of the run.
+    /// </summary>
+    public static float LoadTimeOutSeconds { get; set; } = 45f;
+
     /// <summary>Console lines of <see cref="Log"/>/<see cref="LogWarning"/> print only when set.</summary>
     public bool isDebug;
 
@@ -124,6 +130,8 @@ public sealed partial class AdsManager : Behaviour
         isIniting = false;
         IsShowBannerRequest = true;
         IsShowBannerRectangleRequest = false;
+        ShowWatchdogSeconds = 90f;
+        LoadTimeOutSeconds = 45f;
         TotalSuccess = TotalInterSuccess = TotalRewardSuccess = 0;
         LastTimeShowAd = Clock().AddSeconds(-600);
         isTimeToShowAds = isTimeToShowAdOpen = true;

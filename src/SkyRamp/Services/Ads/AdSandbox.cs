@@ -133,9 +133,17 @@ public sealed class AdSandbox : IDisposable
         return count;
     }
 
-    /// <summary>Queues a notification of <paramref name="kind"/> after <paramref name="delay"/> seconds, with its faults applied.</summary>
-    internal void Send(SandboxCallback kind, float delay, Action action)
+    /// <summary>
+    /// Queues a notification of <paramref name="kind"/> after <paramref name="delay"/> seconds, with its faults
+    /// applied. <paramref name="network"/> is the network's own bookkeeping at that moment: it happens once and on
+    /// time whatever becomes of the notification.
+    /// </summary>
+    internal void Send(SandboxCallback kind, float delay, Action action, Action? network = null)
     {
+        if (network is not null)
+        {
+            pending.Add(new Scheduled(Now + delay, sequence++, network));
+        }
         var fault = Config.faults.GetValueOrDefault(kind);
         if (fault is { drop: true })
         {

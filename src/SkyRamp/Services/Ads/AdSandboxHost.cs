@@ -108,13 +108,22 @@ public sealed class AdSandboxHost : Behaviour
         for (int i = 0; i < views.Count; i++)
         {
             var view = views[i];
-            int slot = viewSlots.FindIndex(s => ReferenceEquals(s.View, view));
+            int slot = -1;
+            for (int s = 0; s < viewSlots.Count; s++)
+            {
+                if (ReferenceEquals(viewSlots[s].View, view))
+                {
+                    slot = s;
+                    break;
+                }
+            }
             if (slot < 0)
             {
                 var rect = UiBuild.Element(view.Format + "View", canvas!.Transform, Vector2.Zero, Vector2.Zero);
                 rect.Pivot = new Vector2(0, 1);
                 UiBuild.Image(rect, BannerColor, 6f);
-                var label = UiBuild.Label(UiBuild.Fill("Label", rect.Transform), "", 22f, Accent, bold: true);
+                string text = view.Format == SandboxFormat.Banner ? "TEST AD · banner · " + view.Network : "TEST AD · rectangle · " + view.Network;
+                var label = UiBuild.Label(UiBuild.Fill("Label", rect.Transform), text, 22f, Accent, bold: true);
                 viewSlots.Add((view, rect, label));
                 slot = viewSlots.Count - 1;
                 rect.Transform.SetAsFirstSibling();
@@ -125,7 +134,7 @@ public sealed class AdSandboxHost : Behaviour
 
     private static void Place((SandboxView View, RectTransform Rect, Text Label) slot, AdSandbox sandbox)
     {
-        var (view, rect, label) = slot;
+        var (view, rect, _) = slot;
         bool visible = view.IsVisible && view.IsLoaded;
         if (rect.GameObject.ActiveSelf != visible)
         {
@@ -139,10 +148,5 @@ public sealed class AdSandboxHost : Behaviour
         // Canvas space is y-up from the bottom-left; the view's rectangle is top-left based.
         rect.AnchoredPosition = new Vector2(x, Screen.Height - y);
         rect.SizeDelta = new Vector2(w, h);
-        string text = view.Format == SandboxFormat.Banner ? "TEST AD · banner · " + view.Network : "TEST AD · rectangle · " + view.Network;
-        if (label.Value != text)
-        {
-            label.Value = text;
-        }
     }
 }

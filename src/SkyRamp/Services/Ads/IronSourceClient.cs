@@ -80,16 +80,11 @@ public sealed class IronSourceClient
             return;
         }
         interLoading = true;
-        LoadSlot(SandboxFormat.Interstitial, () =>
+        LoadSlot(SandboxFormat.Interstitial, filled =>
         {
             interLoading = false;
-            InterLoaded = true;
-            InterstitialReady?.Invoke();
-        }, e =>
-        {
-            interLoading = false;
-            InterstitialLoadFailed?.Invoke(e);
-        });
+            InterLoaded = filled;
+        }, () => InterstitialReady?.Invoke(), e => InterstitialLoadFailed?.Invoke(e));
     }
 
     public void LoadRewardedVideo()
@@ -100,17 +95,15 @@ public sealed class IronSourceClient
             return;
         }
         rewardLoading = true;
-        LoadSlot(SandboxFormat.Rewarded, () =>
+        LoadSlot(SandboxFormat.Rewarded, filled =>
         {
             rewardLoading = false;
-            RewardLoaded = true;
+            RewardLoaded = filled;
+        }, () =>
+        {
             RewardedAvailabilityChanged?.Invoke(true);
             RewardedReady?.Invoke();
-        }, e =>
-        {
-            rewardLoading = false;
-            RewardedLoadFailed?.Invoke(e);
-        });
+        }, e => RewardedLoadFailed?.Invoke(e));
     }
 
     public void ShowInterstitial(string placement)
@@ -203,22 +196,22 @@ public sealed class IronSourceClient
         }
     }
 
-    private void LoadSlot(SandboxFormat format, Action loaded, Action<IronSourceError> failed)
+    private void LoadSlot(SandboxFormat format, Action<bool> settle, Action loaded, Action<IronSourceError> failed)
     {
         var behaviour = sandbox.Config.For(format);
         if (!sandbox.IsOnline)
         {
             sandbox.Send(SandboxCallback.LoadFailed, behaviour.loadLatency,
-                () => failed(new IronSourceError(IronSourceError.NoInternetCode, "No internet connection")));
+                () => failed(new IronSourceError(IronSourceError.NoInternetCode, "No internet connection")), () => settle(false));
         }
         else if (!sandbox.Fills(format, format.ToString()))
         {
             sandbox.Send(SandboxCallback.LoadFailed, behaviour.loadLatency,
-                () => failed(new IronSourceError(behaviour.failureCode, behaviour.failureMessage)));
+                () => failed(new IronSourceError(behaviour.failureCode, behaviour.failureMessage)), () => settle(false));
         }
         else
         {
-            sandbox.Send(SandboxCallback.Loaded, behaviour.loadLatency, loaded);
+            sandbox.Send(SandboxCallback.Loaded, behaviour.loadLatency, loaded, () => settle(true));
         }
     }
 

@@ -134,4 +134,17 @@ public sealed class AdmobHelperTests
         Assert.Equal("0.00150000", revenue.GetProperty("af_revenue").GetString());
         Assert.Equal("AdMob", revenue.GetProperty("network_kind").GetString());
     }
+
+    [Fact]
+    public void A_load_the_network_never_answers_times_out_and_is_retried()
+    {
+        using var bed = AdmobOnly(c => c.Fault(SandboxCallback.Loaded).drop = true);
+        bed.Host.ExpectLog(LogLevel.Warning, "load TIME OUT");
+        bed.Init();
+        Assert.Equal(AdEvent.LoadRequest, bed.Admob.StatusReward);
+        bed.Sandbox.Config.Fault(SandboxCallback.Loaded).drop = false;
+        bed.Run(AdsManager.LoadTimeOutSeconds + 6);
+        Assert.True(bed.Host.Log.Contains(LogLevel.Warning, "ADMOB Reward load TIME OUT"));
+        Assert.True(bed.Admob.RewardIsReady);
+    }
 }

@@ -39,7 +39,8 @@ public sealed class AdsFaultInjectionTests
         foreach (var path in Enum.GetValues<Path>())
         {
             bool rewarded = path is Path.IronReward or Path.AdmobReward or Path.AdmobRewardInter;
-            foreach (var kind in new[] { SandboxCallback.Opened, SandboxCallback.Impression, SandboxCallback.Paid, SandboxCallback.Reward, SandboxCallback.Closed, SandboxCallback.ShowFailed })
+            foreach (var kind in new[] { SandboxCallback.Loaded, SandboxCallback.LoadFailed, SandboxCallback.Opened, SandboxCallback.Impression,
+                SandboxCallback.Paid, SandboxCallback.Reward, SandboxCallback.Closed, SandboxCallback.ShowFailed })
             {
                 if (kind == SandboxCallback.Reward && !rewarded)
                 {
@@ -62,6 +63,18 @@ public sealed class AdsFaultInjectionTests
         using var bed = new AdsBed(s => s.adsNetWork = admob ? [AdMediation.ADMOB] : [AdMediation.IRON, AdMediation.ADMOB]);
         bed.Host.ExpectLog(LogLevel.Error, "");
         AdsManager.ShowWatchdogSeconds = Watchdog;
+        bool loadKind = kind is SandboxCallback.Loaded or SandboxCallback.LoadFailed;
+        if (kind == SandboxCallback.LoadFailed)
+        {
+            foreach (var format in Enum.GetValues<SandboxFormat>())
+            {
+                bed.Sandbox.Config.For(format).fillRate = 0f;
+            }
+        }
+        if (loadKind)
+        {
+            Inject(bed.Sandbox.Config.Fault(kind), pattern);
+        }
         bed.Init();
         if (path == Path.AdmobRewardInter)
         {
@@ -75,22 +88,9 @@ public sealed class AdsFaultInjectionTests
                 bed.Sandbox.Config.For(format).showFailRate = 1f;
             }
         }
-        var fault = bed.Sandbox.Config.Fault(kind);
-        switch (pattern)
+        if (!loadKind)
         {
-            case Pattern.Never:
-                fault.drop = true;
-                break;
-            case Pattern.Twice:
-                fault.repeat = 1;
-                break;
-            case Pattern.Late:
-                fault.delay = Watchdog + 15f;
-                break;
-            case Pattern.OutOfOrder:
-                // Past the auto-close (countdown 3 s + 0.5 s), so the close overtakes it.
-                fault.delay = 4f;
-                break;
+            Inject(bed.Sandbox.Config.Fault(kind), pattern);
         }
 
         Show(bed, path);
@@ -116,9 +116,29 @@ public sealed class AdsFaultInjectionTests
         }
         Assert.InRange(bed.Heard.Count(h => h.Status == AdEvent.ShowSuccess), 0, 1);
         Assert.InRange(bed.User.adRewarded + bed.User.adInterstitial, 0, 1);
-        if (kind != SandboxCallback.Reward && kind != SandboxCallback.ShowFailed && path is Path.IronReward or Path.AdmobReward or Path.AdmobRewardInter)
+        if (!loadKind && kind != SandboxCallback.Reward && kind != SandboxCallback.ShowFailed && path is Path.IronReward or Path.AdmobReward or Path.AdmobRewardInter)
         {
             Assert.Single(bed.Heard, h => h.Status == AdEvent.ShowSuccess);
+        }
+    }
+
+    private static void Inject(CallbackFault fault, Pattern pattern)
+    {
+        switch (pattern)
+        {
+            case Pattern.Never:
+                fault.drop = true;
+                break;
+            case Pattern.Twice:
+                fault.repeat = 1;
+                break;
+            case Pattern.Late:
+                fault.delay = Watchdog + 15f;
+                break;
+            case Pattern.OutOfOrder:
+                // Past the auto-close (countdown 3 s + 0.5 s), so the close overtakes it.
+                fault.delay = 4f;
+                break;
         }
     }
 
