@@ -8,7 +8,7 @@ namespace SkyRamp.Base.Ads;
 // AdMob rewarded interstitial: its own status and callback, reloads after 15, 30, 45 s.
 public sealed partial class AdmobHelper
 {
-    private Coroutine? rewardInterWatchdog;
+    private Coroutine? rewardInterWatchdog, rewardInterLoadWatch;
     private int rewardInterSession;
 
     public bool RewardInterIsReady => rewardInterAd is not null && rewardInterAd.CanShowAd();
@@ -155,6 +155,17 @@ public sealed partial class AdmobHelper
         AdsManager.PauseApp(false);
         Answer(ref onRewardInterShowSuccess, AdEvent.ShowFailed, AdType.InterReward);
         RewardInterLoad();
+    }
+
+    private IEnumerator RewardInterLoadWatch()
+    {
+        yield return new WaitForSecondsRealtime(AdsManager.LoadTimeOutSeconds);
+        rewardInterLoadWatch = null;
+        EngineLog.Warning(TAG + "RewardInter load TIME OUT after " + AdsManager.LoadTimeOutSeconds + "s --> counted as failed");
+        if (rewardInterStatus == AdEvent.LoadRequest)
+        {
+            RewardInterOnLoadFailed(null);
+        }
     }
 
     private IEnumerator RewardInterWatchdog()

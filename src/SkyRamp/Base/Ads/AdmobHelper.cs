@@ -126,6 +126,15 @@ public sealed partial class AdmobHelper : AdsBase<AdmobHelper>
                 return;
             }
             rewardInterStatus = value;
+            if (rewardInterLoadWatch is not null)
+            {
+                StopCoroutine(rewardInterLoadWatch);
+                rewardInterLoadWatch = null;
+            }
+            if (value == AdEvent.LoadRequest && IsActiveAndEnabled)
+            {
+                rewardInterLoadWatch = StartCoroutine(RewardInterLoadWatch());
+            }
             AdsManager.SetStatus(AdType.InterReward, value, rewardInterPlacementName, rewardInterItemName, mediation, "");
         }
     }

@@ -137,7 +137,10 @@ public sealed class AdsToast : Behaviour
         showing = null;
     }
 
-    protected override void Update()
+    protected override void Update() => Tick();
+
+    /// <summary>One frame's work (what <see cref="Update"/> does).</summary>
+    internal void Tick()
     {
         if (!counting)
         {

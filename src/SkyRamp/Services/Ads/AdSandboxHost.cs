@@ -47,7 +47,10 @@ public sealed class AdSandboxHost : Behaviour
 
     protected override void OnDestroy() => close?.OnClick.RemoveListener(OnClose);
 
-    protected override void Update()
+    protected override void Update() => Tick();
+
+    /// <summary>One frame's work (what <see cref="Update"/> does).</summary>
+    internal void Tick()
     {
         var sandbox = Sandbox;
         var safe = Screen.SafeArea;

@@ -73,4 +73,24 @@ public sealed class AdsWidgetTests
         Assert.Equal(0, bed.Config.adShowFromLevel);
         Assert.True(bed.Host.Log.Contains(LogLevel.Info, "Test Interstitial: ShowSuccess"));
     }
+
+    [Fact]
+    public void A_frame_with_the_banner_up_allocates_nothing_in_the_ad_layer()
+    {
+        using var bed = new AdsBed();
+        bed.Init();
+        AdsManager.InitBanner();
+        bed.Run(2);
+        Assert.True(bed.Admob.bannerView!.View.IsLoaded);
+        var host = bed.Manager.GetComponent<AdSandboxHost>()!;
+        var toast = AdsToast.instance!;
+        bed.Run(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            host.Tick();
+            toast.Tick();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
