@@ -1,6 +1,4 @@
-using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;
-using SkyRamp.Vehicles.Templates;
 
 namespace SkyRamp.Vehicles;
 
@@ -95,72 +93,6 @@ internal sealed partial class VehicleDynamics
             s.Load = impulse / dt;
             wheels[i].Load = s.Load;
         }
-    }
-
-    /// <summary>
-    /// Grip along and across the wheel. Sideways: a slip-angle curve at speed, blending into plain friction that
-    /// cancels the sideways motion when slow (no jitter at rest); never more than the impulse that stops the
-    /// slide, never more than grip × load.
-    /// </summary>
-    private static void TyreImpulse(Rigidbody rb, ref WheelState s, WheelCollider w, TyreData tyre, Vector3 forward, Vector3 up, Vector3 com,
-        Vector3 velocity, Vector3 angular, int grounded, float driveForce, float brake, float dt, float braking)
-    {
-        var n = s.Normal;
-        var wheelForward = w.SteerAngle != 0f
-            ? Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(up, w.SteerAngle * Mathf.Deg2Rad))
-            : forward;
-        var f = wheelForward - (n * Vector3.Dot(wheelForward, n));
-        if (f.LengthSquared() < 1e-8f)
-        {
-            return;
-        }
-        f = Vector3.Normalize(f);
-        var side = Vector3.Cross(n, f);
-        var vp = velocity + Vector3.Cross(angular, s.Point - com);
-        var vLong = Vector3.Dot(vp, f);
-        var vLat = Vector3.Dot(vp, side);
-        // Rear tyres grip a little more: the car understeers at the limit rather than spinning.
-        var budget = tyre.Grip * (w.Steers ? 1f : RearGripBias) * s.Load * dt;
-
-        // Each wheel stops its share of the slide, seen through the mass its contact point really meets
-        // (the car turns as well as slides): all four together never overshoot, so nothing jitters at rest.
-        var sideShare = rb.EffectiveMass(s.Point, side) / grounded;
-        var cancel = -vLat * sideShare;
-        var absLong = MathF.Abs(vLong);
-        var slip = MathF.Atan2(MathF.Abs(vLat), Math.Max(absLong, 0.5f));
-        var peak = Math.Max(0.5f, tyre.PeakSlipAngle) * Mathf.Deg2Rad;
-        var curve = slip < peak ? slip / peak : Math.Max(0.75f, 1f - ((slip - peak) * 0.5f));
-        var slipImpulse = -MathF.Sign(vLat) * budget * curve;
-        if (MathF.Abs(slipImpulse) > MathF.Abs(cancel))
-        {
-            slipImpulse = cancel;
-        }
-        var simple = Math.Clamp(cancel, -budget, budget);
-        var lateral = Mathf.Lerp(simple, slipImpulse, (absLong - 1f) / 4f);
-
-        var share = rb.EffectiveMass(s.Point, f) / grounded;
-        var longitudinal = driveForce * dt;
-        var stop = -vLong * share;
-        if (brake > 0f)
-        {
-            var limit = brake * braking * (rb.Mass / grounded) * dt;
-            longitudinal += Math.Clamp(stop, -limit, limit);
-        }
-        var roll = RollingResistance * (rb.Mass / grounded) * dt;
-        longitudinal += Math.Clamp(stop, -roll, roll);
-
-        var magnitude = MathF.Sqrt((lateral * lateral) + (longitudinal * longitudinal));
-        if (magnitude > budget && magnitude > 0f)
-        {
-            var scale = budget / magnitude;
-            lateral *= scale;
-            longitudinal *= scale;
-        }
-        s.Tyre = (side * lateral) + (f * longitudinal);
-        // Grip acts nearer the centre of mass than the contact patch: less body roll, fewer roll-overs.
-        s.TyreAt = s.Point + (up * (Vector3.Dot(com - s.Point, up) * RollCentreLift));
-        w.SideSlip = vLat;
-        w.SpinAngle = (w.SpinAngle + (vLong / Math.Max(0.05f, w.Radius) * dt * Mathf.Rad2Deg)) % 360f;
     }
 
     /// <summary>

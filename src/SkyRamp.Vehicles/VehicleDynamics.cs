@@ -30,6 +30,18 @@ internal sealed partial class VehicleDynamics : Behaviour
         public Vector3 Tyre;
         public Vector3 TyreAt;
         public float Load;
+
+        // Grip: the wheel's frame on the ground, what it may take, and the holding impulses solved for it.
+        public Vector3 Forward;
+        public Vector3 Side;
+        public float Budget;
+        public float MassForward;
+        public float MassSide;
+        public float BrakeLimit;
+        public float HoldSide;
+        public float HoldForward;
+        public float SlideSpeed;
+        public float RollSpeed;
     }
 
     internal void Bind(VehicleController car) => _car = car;
@@ -83,12 +95,20 @@ internal sealed partial class VehicleDynamics : Behaviour
             w.SteerAngle = w.Steers ? steerAngle : 0f;
             if (_state[i].Grounded)
             {
-                var wheelDrive = w.Driven && driven > 0 ? drive / driven : 0f;
-                TyreImpulse(rb, ref _state[i], w, t.Tyres, forward, up, com, velocity, angular, grounded, wheelDrive, brake, dt, t.Engine.Braking);
+                PrepareTyre(rb, ref _state[i], w, t, forward, up, com, velocity, angular, grounded, brake, dt);
             }
             else if (w.IsAttached && MathF.Abs(throttle) > 0.01f && w.Driven)
             {
                 w.SpinAngle += throttle * 1500f * dt;
+            }
+        }
+        SolveHold(rb, wheels, com, velocity, angular, dt);
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            if (_state[i].Grounded)
+            {
+                var wheelDrive = wheels[i].Driven && driven > 0 ? drive / driven : 0f;
+                FinishTyre(ref _state[i], wheels[i], t.Tyres, rb.Mass / grounded, wheelDrive, dt);
             }
         }
 

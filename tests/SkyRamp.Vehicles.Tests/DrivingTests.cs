@@ -29,6 +29,27 @@ public sealed class DrivingTests
         Assert.False(air.IsGrounded);
     }
 
+    [Theory]
+    [InlineData("Sedan", 0f)]
+    [InlineData("Sedan", 90f)]
+    [InlineData("Buggy", 90f)]
+    public void ACarLeftOnASlopeHoldsWithoutCreeping(string template, float heading)
+    {
+        using var host = new TestHost();
+        var slope = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -15f * Mathf.Deg2Rad);
+        var hill = new GameObject("Hill");
+        hill.Transform.SetPositionAndRotation(Vector3.Transform(new Vector3(0f, -0.5f, 0f), slope), slope);
+        hill.AddComponent<BoxCollider>(c => c.Size = new Vector3(60f, 1f, 60f));
+        var car = Track.Car(template, Vector3.Transform(new Vector3(0f, 0.1f, 0f), slope), slope * Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * Mathf.Deg2Rad));
+        host.RunSeconds(3);
+        var parked = car.Transform.Position;
+
+        host.RunSeconds(10);
+
+        Assert.True(Track.AllGrounded(car));
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.01f, "less than a centimetre in 10 s");
+    }
+
     [Fact]
     public void WithoutControlTheInputsAreIgnoredButTheThrottleOverrideDrives()
     {

@@ -78,6 +78,10 @@ public sealed partial class Rigidbody
         return k > 0f ? 1f / k : _mass;
     }
 
+    /// <summary>The change of angular velocity (rad/s, world axes) an angular impulse (N·m·s, world axes) would make.</summary>
+    public Vector3 AngularVelocityChange(Vector3 angularImpulse) =>
+        Native is { } b && !_isKinematic ? PhysicsMath.ApplyWorldInverseInertia(b, angularImpulse) : Vector3.Zero;
+
     private Vector3 ToImpulse(Vector3 value, ForceMode mode) => mode switch
     {
         ForceMode.Force => value * Time.FixedDeltaTime,
