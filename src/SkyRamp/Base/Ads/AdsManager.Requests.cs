@@ -50,7 +50,7 @@ public sealed partial class AdsManager
                 SetStatus(AdType.Inter, AdEvent.ShowNotAvailable, placement, item, network, "");
                 return;
             }
-            LogWarning("[AdsManager] ShowInterstitial " + network + " --> " + pick.Source + (pick.Fallback ? " --> NOT AVAIABLE --> Try init AdUseBackup" : " Show"));
+            LogWarning(StepLine("[AdsManager] ShowInterstitial ", network, "Inter", pick));
             LogPick(pick, placement, item);
             Serve(m!, pick.Source, callback, placement, item);
             if (pick.Fallback)
@@ -109,7 +109,7 @@ public sealed partial class AdsManager
                 callback?.Invoke(AdEvent.ShowNotAvailable, AdType.Reward);
                 return;
             }
-            LogWarning("[AdsManager] ShowVideoReward " + network + " --> " + pick.Source + (pick.Fallback ? " --> NOT AVAIABLE --> Try init AdUseBackup" : " Show"));
+            LogWarning(StepLine("[AdsManager] ShowVideoReward ", network, "Reward", pick));
             LogPick(pick, placement, item);
             Serve(m, pick.Source, callback, placement, item);
             if (pick.Fallback)
@@ -140,6 +140,27 @@ public sealed partial class AdsManager
             EngineLog.Error("[AdsManager] ShowVideoReward: " + e.Message);
             callback?.Invoke(AdEvent.Exception, AdType.Reward);
         }
+    }
+
+    /// <summary>The console line naming a waterfall step, the default network's name first.</summary>
+    private static string StepLine(string prefix, AdMediation network, string format, in AdsWaterfall.Pick pick)
+    {
+        if (pick.Fallback)
+        {
+            return prefix + network + " " + format + " --> NOT AVAIABLE --> Try init AdUseBackup";
+        }
+        string shows = pick.Source switch
+        {
+            AdSource.IronInter => "IRON",
+            AdSource.MaxInter => "MAX",
+            AdSource.AdmobInter => "ADMOB Inter",
+            AdSource.AdmobRewardInter => "ADMOB InterReward",
+            AdSource.AdmobBannerInter => "ADMOB InterBanner",
+            AdSource.IronReward => "IRON Reward",
+            AdSource.MaxReward => "MAX Reward",
+            _ => "ADMOB Reward",
+        };
+        return pick.Event is null ? prefix + network + " Show" : prefix + network + " --> " + shows + " Show";
     }
 
     private static WaterfallInput Readiness(AdsManager m, AdsSettings settings)

@@ -162,4 +162,23 @@ public sealed class AdsFaultInjectionTests
                 break;
         }
     }
+
+    [Fact]
+    public void A_late_reward_pays_its_own_request_never_the_next_one()
+    {
+        using var bed = new AdsBed(s => s.adsNetWork = [AdMediation.ADMOB]);
+        bed.Init();
+        bed.Sandbox.Config.Fault(SandboxCallback.Reward).delay = 6f;
+        var first = new List<AdEvent>();
+        var second = new List<AdEvent>();
+        AdsManager.ShowVideoReward((s, _) => first.Add(s), "revive", "car");
+        bed.Run(5);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(bed.Admob.RewardIsReady);
+        AdsManager.ShowVideoReward((s, _) => second.Add(s), "bonus", "x3");
+        bed.Run(20);
+        Assert.DoesNotContain(AdEvent.ShowSuccess, first);
+        Assert.Single(second, s => s == AdEvent.ShowSuccess);
+        Assert.Equal(1, bed.User.adRewarded);
+    }
 }
