@@ -13,6 +13,7 @@ public sealed record CommandLine
           --frames N            frames to render before the screenshot (default 60)
           --bench-frames N      render N frames uncapped after warm-up, print frame times and managed bytes per frame, exit
           --no-audio            do not open the sound device
+          --no-shadows          draw without sun shadows
           --boot                start in the boot scene (ad splash, then the demo)
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --help                show this text
@@ -31,6 +32,8 @@ public sealed record CommandLine
     public int BenchFrames { get; init; }
 
     public bool NoAudio { get; init; }
+
+    public bool NoShadows { get; init; }
 
     public bool Boot { get; init; }
 
@@ -62,6 +65,9 @@ public sealed record CommandLine
                     break;
                 case "--no-audio":
                     result = result with { NoAudio = true };
+                    break;
+                case "--no-shadows":
+                    result = result with { NoShadows = true };
                     break;
                 case "--boot":
                     result = result with { Boot = true };

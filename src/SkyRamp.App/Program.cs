@@ -37,6 +37,7 @@ public static class Program
             VSync = line.BenchFrames == 0,
             TargetFps = line.BenchFrames > 0 ? 0 : 60,
             Audio = !line.NoAudio,
+            Shadows = !line.NoShadows,
         });
         RealtimeHost host;
         try

@@ -23,6 +23,9 @@ public sealed record PlatformOptions
     /// <summary>Frame cap in frames per second; 0 = uncapped (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Sun shadows, as far as the quality level's shadow distance says (default true).</summary>
+    public bool Shadows { get; init; } = true;
+
     /// <summary>Silence the game while the window has no focus (default true).</summary>
     public bool MuteOnFocusLoss { get; init; } = true;
 

@@ -14,10 +14,7 @@ public sealed partial class RaylibPlatform
         public unsafe Picture RenderCamera(Camera camera, int width, int height)
         {
             var target = RL.LoadRenderTexture(width, height);
-            RL.BeginTextureMode(target);
-            RL.ClearBackground(Color.Black);
-            platform.DrawCamera(camera, width, height);
-            RL.EndTextureMode();
+            platform.DrawCamera(camera, width, height, target);
             var image = RL.LoadImageFromTexture(target.Texture);
             RL.ImageFlipVertical(ref image); // GL textures come back bottom row first
             RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

@@ -66,20 +66,31 @@ public sealed partial class RaylibPlatform
         Triangles = triangles;
     }
 
-    private void DrawCamera(Camera camera, int width, int height)
+    // The shadow pass binds a target of its own, so it runs before the view's target (if any) is bound.
+    private void DrawCamera(Camera camera, int width, int height, RenderTexture2D? target = null)
     {
         var view = SceneCollector.ViewOf(camera);
         var light = SceneCollector.LightingOf(view.Far);
+        drawer!.ShadowSize = Options.Shadows ? QualitySettings.ShadowDistance * 1.5f : 0;
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        SceneCollector.Collect(camera, view, (float)width / Math.Max(1, height), drawer.Batches);
+        CollectMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        drawer.RenderShadows(view, light);
+
+        if (target is { } t)
+        {
+            RL.BeginTextureMode(t);
+            RL.ClearBackground(Color.Black);
+        }
         if (camera.ClearFlags == CameraClearFlags.SolidColor || (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox == null))
             RL.ClearBackground(ToColor(camera.BackgroundColor));
         else if (camera.ClearFlags == CameraClearFlags.Skybox)
             RL.ClearBackground(Color.Black); // the sky covers the colour; this clears depth
         if (SceneCollector.SkyOf(camera, out var look))
-            drawer!.DrawSky(view, look, light, 0, 0, width, height);
-        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        SceneCollector.Collect(camera, view, (float)width / Math.Max(1, height), drawer!.Batches);
-        CollectMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            drawer.DrawSky(view, look, light, 0, 0, width, height);
         drawer.DrawScene(view, light, width, height);
+        if (target != null)
+            RL.EndTextureMode();
     }
 
     private void WriteShots()

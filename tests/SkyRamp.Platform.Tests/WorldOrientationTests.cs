@@ -28,12 +28,18 @@ public sealed class WorldOrientationTests
         PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(1, 0, 0, 1)).Transform.Position = new Vector3(3, 0, 10);
         PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0, 1, 0, 1)).Transform.Position = new Vector3(-3, 0, 10);
         PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0, 0, 1, 1)).Transform.Position = new Vector3(0, 4, 10);
+        var floor = PrimitiveFactory.Create(PrimitiveType.Plane, new Vector4(0.5f, 0.5f, 0.5f, 1));
+        floor.Transform.Position = new Vector3(0, -0.5f, 10);
         var offscreen = Path.Combine(window.Host.DataDirectory, "offscreen.png");
+        Vector3 shaded = default, open = default;
         window.Run(4, frame =>
         {
             if (frame == 3)
             {
                 ScreenCapture.CaptureScreenshot(shot);
+                // Under the raised cube (the sun is overhead) and a metre beside its shadow.
+                shaded = cam.WorldToScreenPoint(new Vector3(0, -0.5f, 10));
+                open = cam.WorldToScreenPoint(new Vector3(1.5f, -0.5f, 10));
                 File.WriteAllBytes(offscreen, ScreenCapture.RenderCamera(cam, 640, 360).EncodeToPng());
             }
         });
@@ -48,6 +54,10 @@ public sealed class WorldOrientationTests
         var top = png.Count(640, 0, 1280, 720, c => c.R > 200 && c.G < 40);
         var side = png.Count(640, 0, 1280, 720, c => c.R is > 30 and < 90 && c.G < 20);
         Assert.True(top > 500 && side > 200, $"sunlit top {top} px, shaded front {side} px");
+
+        var dark = png[(int)shaded.X, 720 - (int)shaded.Y];
+        var lit = png[(int)open.X, 720 - (int)open.Y];
+        Assert.True(dark.R + 40 < lit.R, $"no shadow under the raised cube: {dark} there, {lit} beside it");
 
         // Up is up on screen and in an off-screen render (whose read-back comes bottom row first).
         foreach (var (picture, scale) in new[] { (png, 1), (new PngPixels(offscreen), 2) })

@@ -13,7 +13,12 @@ internal sealed class SceneDrawer : IDisposable
     private readonly ShaderProgram particle = new(ShaderSources.WorldVertex, ShaderSources.ParticleFragment);
     private readonly ShaderProgram sky = new(ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
 
+    private ShadowMap? shadows;
+
     public SceneBatches Batches { get; } = new();
+
+    /// <summary>Width in metres of the sun's shadow square; 0 turns shadows off.</summary>
+    public float ShadowSize { get; set; }
 
     /// <summary>Draw calls issued by the last <see cref="DrawSky"/> and <see cref="DrawScene"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -45,8 +50,27 @@ internal sealed class SceneDrawer : IDisposable
         DrawCalls++;
     }
 
-    /// <summary>Draws the batches through <paramref name="cam"/> into the current viewport.</summary>
-    public void DrawScene(in CameraView cam, in Lighting light, int width, int height)
+    private bool shadowed;
+
+    /// <summary>
+    /// Renders the sun's shadow map from the gathered lit batch. Call after gathering and before any target
+    /// of the view is bound: it uses a render target of its own.
+    /// </summary>
+    public void RenderShadows(in CameraView cam, in Lighting light)
+    {
+        shadowed = false;
+        if (ShadowSize <= 0 || light.SunColor == Vector3.Zero || Batches[BatchKind.Lit].Count == 0)
+            return;
+        shadows ??= new ShadowMap();
+        if (!shadows.Valid)
+            return;
+        shadows.Render(Batches[BatchKind.Lit], cam, light.SunDirection, ShadowSize);
+        DrawCalls++;
+        shadowed = true;
+    }
+
+    /// <summary>Draws the batches through <paramref name="cam"/>, shadowed when <see cref="RenderShadows"/> ran.</summary>
+    public unsafe void DrawScene(in CameraView cam, in Lighting light, int width, int height)
     {
         var camera = new Camera3D
         {
@@ -67,6 +91,18 @@ internal sealed class SceneDrawer : IDisposable
         lit.Set("fogColor", light.FogColor);
         lit.Set("fogRange", new Vector2(light.FogStart, light.FogEnd));
 
+        lit.Set("shadowOn", shadowed ? 1f : 0f);
+        if (shadowed)
+        {
+            lit.Set("lightVP", shadows!.LightViewProjection);
+            lit.Set("shadowTexel", 1f / ShadowMap.Resolution);
+            var slot = 10;
+            Rlgl.EnableShader(lit.Shader.Id);
+            Rlgl.ActiveTextureSlot(slot);
+            Rlgl.EnableTexture(shadows.DepthTexture);
+            Rlgl.SetUniform(lit.Location("shadowMap"), &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+        }
         lit.Set("unlit", 0f);
         Draw(Batches[BatchKind.Lit], lit);
         lit.Set("unlit", 1f);
@@ -84,6 +120,12 @@ internal sealed class SceneDrawer : IDisposable
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+        if (shadowed)
+        {
+            Rlgl.ActiveTextureSlot(10);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
 
         RL.EndMode3D();
     }
@@ -101,6 +143,7 @@ internal sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         Batches.Dispose();
+        shadows?.Dispose();
         lit.Dispose();
         particle.Dispose();
         sky.Dispose();

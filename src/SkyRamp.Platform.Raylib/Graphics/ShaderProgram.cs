@@ -40,6 +40,8 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Set(string uniform, Vector4 value) => RL.SetShaderValue(Shader, Location(uniform), value, ShaderUniformDataType.Vec4);
 
+    public void Set(string uniform, Matrix4x4 value) => RL.SetShaderValueMatrix(Shader, Location(uniform), value);
+
     public void Dispose()
     {
         // UnloadMaterial would also free the shared shader and the default texture: free each on its own.

@@ -41,7 +41,30 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;       // start, end (metres); end <= start turns fog off
         uniform float unlit;
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform float shadowOn;
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        // Share of sunlight reaching this point: 1 lit, 0 in shadow; four taps soften the edge.
+        float sunlight(vec3 n, vec3 toSun)
+        {
+            if (shadowOn < 0.5) return 1.0;
+            vec4 p = lightVP * vec4(fragPosition, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
+            float bias = max(0.0025 * (1.0 - dot(n, toSun)), 0.0006);
+            float lit = 0.0;
+            lit += c.z - bias <= texture(shadowMap, c.xy + vec2(-0.5, -0.5) * shadowTexel).r ? 1.0 : 0.0;
+            lit += c.z - bias <= texture(shadowMap, c.xy + vec2(0.5, -0.5) * shadowTexel).r ? 1.0 : 0.0;
+            lit += c.z - bias <= texture(shadowMap, c.xy + vec2(-0.5, 0.5) * shadowTexel).r ? 1.0 : 0.0;
+            lit += c.z - bias <= texture(shadowMap, c.xy + vec2(0.5, 0.5) * shadowTexel).r ? 1.0 : 0.0;
+            // Fade out toward the map's border so its edge never shows as a line.
+            vec2 edge = min(c.xy, 1.0 - c.xy);
+            float fade = smoothstep(0.0, 0.08, min(edge.x, edge.y));
+            return mix(1.0, lit * 0.25, fade);
+        }
 
         // Soft shoulder instead of a hard clip, so sunlit white ramps keep their shading.
         vec3 shoulder(vec3 c)
@@ -57,6 +80,7 @@ internal static class ShaderSources
             if (!gl_FrontFacing) n = -n;
             vec3 toSun = -normalize(sunDirection);
             float ndl = max(dot(n, toSun), 0.0);
+            if (ndl > 0.0) ndl *= sunlight(n, toSun);
             vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 toEye = viewPosition - fragPosition;
             float dist = length(toEye);
@@ -67,6 +91,13 @@ internal static class ShaderSources
             float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
         }
+        """;
+
+    /// <summary>Depth only, for the sun's shadow map.</summary>
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 
     /// <summary>Soft round sprites: alpha falls off from the centre of each quad.</summary>

@@ -13,13 +13,18 @@ internal sealed unsafe class VertexBatch : IDisposable
     private Mesh mesh;
     private int capacity;
     private bool uploaded;
+    private int sentCount = -1; // vertices on the GPU since the last change; -1 = stale
 
     public VertexBatch(int initialVertices = 65536) => Allocate(initialVertices);
 
     /// <summary>Vertices written this frame.</summary>
     public int Count { get; private set; }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        sentCount = -1;
+    }
 
     /// <summary>Makes room for <paramref name="extra"/> more vertices; growing re-creates the GPU buffer.</summary>
     public void Reserve(int extra)
@@ -33,6 +38,7 @@ internal sealed unsafe class VertexBatch : IDisposable
         var oldCount = Count;
         var oldUploaded = uploaded;
         Allocate(newCapacity);
+        sentCount = -1;
         Buffer.MemoryCopy(old.Vertices, mesh.Vertices, (long)newCapacity * 12, (long)oldCount * 12);
         Buffer.MemoryCopy(old.Normals, mesh.Normals, (long)newCapacity * 12, (long)oldCount * 12);
         Buffer.MemoryCopy(old.Colors, mesh.Colors, (long)newCapacity * 4, (long)oldCount * 4);
@@ -44,6 +50,7 @@ internal sealed unsafe class VertexBatch : IDisposable
     /// <summary>Writes one vertex (raylib space); call <see cref="Reserve"/> first.</summary>
     public void Put(Vector3 position, Vector3 normal, uint rgba, Vector2 uv)
     {
+        sentCount = -1;
         var i = Count++;
         ((Vector3*)mesh.Vertices)[i] = position;
         ((Vector3*)mesh.Normals)[i] = normal;
@@ -63,10 +70,15 @@ internal sealed unsafe class VertexBatch : IDisposable
             RL.UploadMesh(ref mesh, true);
             uploaded = true;
         }
-        RL.UpdateMeshBuffer(mesh, 0, mesh.Vertices, Count * 12, 0);
-        RL.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, Count * 8, 0);
-        RL.UpdateMeshBuffer(mesh, 2, mesh.Normals, Count * 12, 0);
-        RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, Count * 4, 0);
+        if (sentCount != Count)
+        {
+            // Drawn twice a frame (shadow and view): upload once.
+            RL.UpdateMeshBuffer(mesh, 0, mesh.Vertices, Count * 12, 0);
+            RL.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, Count * 8, 0);
+            RL.UpdateMeshBuffer(mesh, 2, mesh.Normals, Count * 12, 0);
+            RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, Count * 4, 0);
+            sentCount = Count;
+        }
         mesh.VertexCount = Count;
         mesh.TriangleCount = Count / 3;
         RL.DrawMesh(mesh, material, Matrix4x4.Identity);
