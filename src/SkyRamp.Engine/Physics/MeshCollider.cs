@@ -1,6 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Rendering;
 
 namespace SkyRamp.Engine.Physics;
 
@@ -31,6 +32,13 @@ public sealed class MeshCollider : Collider
 
     /// <summary>Vertex positions in local units.</summary>
     public IReadOnlyList<Vector3> Vertices => _vertices;
+
+    /// <summary>Takes the shape of a drawing mesh (copied: later edits of the mesh do not follow).</summary>
+    public void SetMesh(Mesh mesh)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        SetMesh(mesh.Vertices.ToArray(), mesh.Triangles.ToArray());
+    }
 
     /// <summary>Sets the mesh: <paramref name="vertices"/> and three indices per triangle (clockwise seen from the front).</summary>
     public void SetMesh(Vector3[] vertices, int[] triangles)

@@ -125,6 +125,20 @@ public sealed class TriggerAndContactTests
     }
 
     [Fact]
+    public void ADrawingMeshMakesASolidGround()
+    {
+        using var host = new TestHost();
+        var ground = new GameObject("Slab");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<MeshCollider>().SetMesh(Engine.Rendering.PrimitiveMeshes.Box(new Vector3(20f, 1f, 20f)));
+        var box = PhysicsFixture.Box("Box", new Vector3(3f, 2f, -2f));
+
+        host.RunSeconds(2);
+
+        Assert.InRange(box.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void CollisionCallbacksReachTheColliderAndTheBodyObjects()
     {
         using var host = new TestHost();
