@@ -71,7 +71,8 @@ public sealed partial class RaylibPlatform
     {
         var view = SceneCollector.ViewOf(camera);
         var light = SceneCollector.LightingOf(view.Far);
-        drawer!.ShadowSize = Options.Shadows ? QualitySettings.ShadowDistance * 1.5f : 0;
+        var casts = Light.Sun is { Shadows: not LightShadows.None };
+        drawer!.ShadowSize = Options.Shadows && casts ? QualitySettings.ShadowDistance * 1.5f : 0;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         SceneCollector.Collect(camera, view, (float)width / Math.Max(1, height), drawer.Batches);
         CollectMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;

@@ -20,8 +20,8 @@ public sealed class Light : Behaviour
     /// <summary>Brightness factor (default 1).</summary>
     public float Intensity { get; set; } = 1f;
 
-    /// <summary>Shadow request; the desktop platform draws none today.</summary>
-    public LightShadows Shadows { get; set; } = LightShadows.None;
+    /// <summary>Whether the sun casts shadows (default soft); the desktop platform draws hard and soft alike.</summary>
+    public LightShadows Shadows { get; set; } = LightShadows.Soft;
 
     /// <summary>Reach of a point light in metres.</summary>
     public float Range { get; set; } = 10f;
