@@ -39,20 +39,19 @@ public static class BootScene
 
         var loading = UiBuild.Fill("SplashScreen", root);
         UiBuild.Label(UiBuild.Element("Title", loading.Transform, new Vector2(0, 0.6f), new Vector2(1, 0.8f)), "SKYRAMP", 96f, Gold, bold: true);
-        var barRect = UiBuild.Element("Progress", loading.Transform, new Vector2(0.25f, 0.3f), new Vector2(0.75f, 0.3f), Vector2.Zero, new Vector2(0, 18));
+        var barRect = UiBuild.Element("Progress", loading.Transform, new Vector2(0.25f, 0.42f), new Vector2(0.75f, 0.42f), Vector2.Zero, new Vector2(0, 18));
         UiBuild.Image(barRect, new Vector4(1, 1, 1, 0.15f), 9f);
         var fill = UiBuild.Element("Fill", barRect.Transform, Vector2.Zero, Vector2.One);
         UiBuild.Image(fill, Gold, 9f);
         var bar = barRect.GameObject.AddComponent<Slider>(s => s.FillRect = fill);
-        var status = UiBuild.Label(UiBuild.Element("Status", loading.Transform, new Vector2(0, 0.2f), new Vector2(1, 0.26f)), "", 28f, White);
 
         var picker = UiBuild.Fill("ActionScreen", root);
         UiBuild.Label(UiBuild.Element("Ask", picker.Transform, new Vector2(0, 0.86f), new Vector2(1, 0.94f)), "When were you born?", 40f, White, bold: true);
         var prev = YearButton(picker.Transform, "Prev", -220, out var prevText);
         var next = YearButton(picker.Transform, "Next", 220, out var nextText);
-        var middle = UiBuild.Label(UiBuild.Element("Year", picker.Transform, new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(220, 90)),
+        var middle = UiBuild.Label(UiBuild.Element("Year", picker.Transform, new Vector2(0.5f, 0.24f), new Vector2(0.5f, 0.24f), Vector2.Zero, new Vector2(220, 90)),
             "- - - -", 56f, Gold, bold: true);
-        var confirm = UiBuild.Button(UiBuild.Element("Confirm", picker.Transform, new Vector2(0.5f, 0.08f), new Vector2(0.5f, 0.08f), Vector2.Zero, new Vector2(260, 70)),
+        var confirm = UiBuild.Button(UiBuild.Element("Confirm", picker.Transform, new Vector2(0.5f, 0.12f), new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(260, 70)),
             "CONFIRM", Gold, Night);
         var consent = UiBuild.Element("Consent", picker.Transform, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 24), new Vector2(0, 36));
         var agree = UiBuild.Element("Agree", consent.Transform, new Vector2(0.2f, 0.5f), new Vector2(0.2f, 0.5f), Vector2.Zero, new Vector2(30, 30));
@@ -60,6 +59,9 @@ public static class BootScene
         var toggle = agree.GameObject.AddComponent<Toggle>();
         var policy = UiBuild.Button(UiBuild.Element("Policy", consent.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 34)),
             "I agree to the privacy policy", Panel, White, 20f);
+
+        // The status line serves both views: loading steps, then the picker's countdown.
+        var status = UiBuild.Label(UiBuild.Element("Status", root, new Vector2(0, 0.33f), new Vector2(1, 0.37f)), "", 28f, White);
 
         var rectangle = new GameObject("BootRectangle");
         rectangle.Transform.SetParent(root, false);
@@ -96,7 +98,7 @@ public static class BootScene
 
     private static Button YearButton(Transform parent, string name, float x, out Text label)
     {
-        var rect = UiBuild.Element(name, parent, new Vector2(0.5f, 0.2f), new Vector2(0.5f, 0.2f), new Vector2(x, 0), new Vector2(160, 80));
+        var rect = UiBuild.Element(name, parent, new Vector2(0.5f, 0.24f), new Vector2(0.5f, 0.24f), new Vector2(x, 0), new Vector2(160, 80));
         var button = UiBuild.Button(rect, "", Panel, White, 36f);
         label = rect.GetComponentInChildren<Text>()!;
         return button;

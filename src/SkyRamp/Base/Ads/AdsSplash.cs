@@ -51,6 +51,7 @@ public sealed partial class AdsSplash : Behaviour
 
     private Coroutine? barAnimation;
     private string privacyUrl = "";
+    private string lastStatus = "";
 
     /// <summary>The status line's text (also without a text widget).</summary>
     public string StatusLine { get; private set; } = "";
@@ -120,6 +121,11 @@ public sealed partial class AdsSplash : Behaviour
     /// <summary>Shows <paramref name="text"/> on the status line (queued to the main loop; also written to the console).</summary>
     public void SetStatusText(string text)
     {
+        if (text == lastStatus)
+        {
+            return;
+        }
+        lastStatus = text;
         EngineLog.Info(TAG + text);
         MainThread.Post(() =>
         {

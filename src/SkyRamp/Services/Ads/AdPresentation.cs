@@ -47,7 +47,7 @@ public sealed class AdPresentation
     /// <summary>Title drawn on the overlay.</summary>
     public string Title => Format == SandboxFormat.Rewarded || Format == SandboxFormat.RewardedInterstitial
         ? "TEST AD · rewarded · " + Network
-        : "TEST AD · " + Network;
+        : "TEST AD · " + (Format == SandboxFormat.AppOpen ? "app open" : "interstitial") + " · " + Network;
 
     /// <summary>Closes the ad as the close button does; ignored while the countdown runs (pass force to skip it).</summary>
     public bool Close(bool force = false)

@@ -37,7 +37,7 @@ public sealed class AdSandboxHost : Behaviour
         overlay = panel.GameObject;
         var heading = UiBuild.Element("Title", panel.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90), new Vector2(0, 80));
         title = UiBuild.Label(heading, "TEST AD", 44f, Accent, bold: true);
-        var timer = UiBuild.Element("Countdown", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 120));
+        var timer = UiBuild.Element("Countdown", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 120));
         countdown = UiBuild.Label(timer, "", 64f, White, bold: true);
         var closeRect = UiBuild.Element("Close", panel.Transform, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-90, -60), new Vector2(140, 64));
         close = UiBuild.Button(closeRect, "CLOSE", Accent, Shade);
