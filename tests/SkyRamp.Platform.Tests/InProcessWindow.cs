@@ -6,10 +6,14 @@ namespace SkyRamp.Platform.Tests;
 /// <summary>The real platform in this process: a 1280×720 window, no sound, uncapped frames.</summary>
 internal sealed class InProcessWindow : IDisposable
 {
-    public InProcessWindow()
+    public InProcessWindow(string? contentRoot = null)
     {
         Platform = new RaylibPlatform(new PlatformOptions { Width = 1280, Height = 720, Audio = false, VSync = false, TargetFps = 0 });
-        Host = new RealtimeHost(Platform, new HostOptions { DataDirectory = Directory.CreateTempSubdirectory("skyramp-window").FullName });
+        Host = new RealtimeHost(Platform, new HostOptions
+        {
+            DataDirectory = Directory.CreateTempSubdirectory("skyramp-window").FullName,
+            ContentRoot = contentRoot,
+        });
     }
 
     public RaylibPlatform Platform { get; }

@@ -1,0 +1,85 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.UI;
+using SkyRamp.Testing;
+using Xunit;
+
+namespace SkyRamp.Platform.Tests;
+
+public sealed class InterfaceDrawingTests
+{
+    private static GameObject Element(GameObject parent, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject("element");
+        go.Transform.SetParent(parent.Transform, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero; // from the bottom-left, in pixels
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return go;
+    }
+
+    [WindowFact]
+    public void Sprites_fills_and_tagged_text_colours_are_drawn_as_given()
+    {
+        // A content folder with the game's font and a picture: left half red, right half blue.
+        var content = Directory.CreateTempSubdirectory("skyramp-ui-content").FullName;
+        Directory.CreateDirectory(Path.Combine(content, "Fonts"));
+        Directory.CreateDirectory(Path.Combine(content, "UI"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "Resources", "Fonts", "DejaVuSans-Bold.ttf"), Path.Combine(content, "Fonts", "DejaVuSans-Bold.ttf"));
+        var picture = new Picture(64, 32);
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 64; x++)
+            {
+                var i = (y * 64 + x) * 4;
+                (picture.Rgba[i], picture.Rgba[i + 2], picture.Rgba[i + 3]) = x < 32 ? ((byte)255, (byte)0, (byte)255) : ((byte)0, (byte)255, (byte)255);
+            }
+        }
+        File.WriteAllBytes(Path.Combine(content, "UI", "halves.png"), picture.EncodeToPng());
+
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow(content);
+        new GameObject("cam").AddComponent<Camera>(c =>
+        {
+            c.ClearFlags = CameraClearFlags.SolidColor;
+            c.BackgroundColor = new Vector4(0, 0, 0, 1);
+        });
+        var root = new GameObject("canvas");
+        root.AddComponent<Canvas>().ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        root.AddComponent<RectTransform>().Stretch();
+        // The whole picture, and the same picture filled to 40 %: the fill shows the left part, not a squeezed whole.
+        Element(root, new(100, 400), new(400, 200)).AddComponent<Image>(i => i.Sprite = "UI/halves");
+        Element(root, new(600, 400), new(400, 200)).AddComponent<Image>(i =>
+        {
+            i.Sprite = "UI/halves";
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.FillAmount = 0.4f;
+        });
+        Element(root, new(100, 100), new(800, 150)).AddComponent<Text>(t =>
+        {
+            t.Value = "white <color=#00FF00>green</color>";
+            t.FontSize = 80;
+            t.Alignment = TextAnchor.MiddleLeft;
+        });
+        var shot = Path.Combine(window.Host.DataDirectory, "ui.png");
+        window.Run(4, frame =>
+        {
+            if (frame == 3)
+                ScreenCapture.CaptureScreenshot(shot);
+        });
+
+        var png = new PngPixels(shot);
+        // Screen rows from the top: the images span y 120..320, the text y 470..620.
+        Assert.Equal((255, 0, 0), png[150, 220]);
+        Assert.Equal((0, 0, 255), png[450, 220]);
+        Assert.Equal((255, 0, 0), png[650, 220]);
+        Assert.Equal((255, 0, 0), png[750, 220]); // 38 % in: still the red half
+        Assert.Equal((0, 0, 0), png[800, 220]);   // past the 40 % fill: nothing drawn
+        var white = png.Count(100, 470, 900, 620, c => c.R > 230 && c.G > 230 && c.B > 230);
+        var green = png.Count(100, 470, 900, 620, c => c.G > 200 && c.R < 60 && c.B < 60);
+        Assert.True(white > 500 && green > 500, $"text: {white} white px, {green} green px");
+        log.Verify();
+    }
+}
