@@ -8,7 +8,7 @@ using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 namespace SkyRamp.Base.Ads;
 
 /// <summary>The AdMob app-open ad: loads on demand, waits a bounded time, shows, and destroys the ad at close.</summary>
-public sealed class AdmobAppOpen : Behaviour
+public sealed class AdmobAppOpen : AdComponent
 {
     public const string TAG = "ADMOB APPOPEN ";
 
@@ -19,9 +19,7 @@ public sealed class AdmobAppOpen : Behaviour
     public AdEvent status = AdEvent.None;
     public AdMobFullScreenAd? appOpenAd;
 
-    private Action<AdEvent, AdType>? callback;
     private float loadStarted;
-    private Coroutine? watchdog;
 
     public AdEvent Status
     {
@@ -58,7 +56,7 @@ public sealed class AdmobAppOpen : Behaviour
             if (Time.UnscaledTime - start > timeOut)
             {
                 Status = AdEvent.LoadTimeOut;
-                Answer(AdEvent.LoadTimeOut);
+                Answer(AdEvent.LoadTimeOut, adType);
                 yield break;
             }
             yield return null;
@@ -118,7 +116,7 @@ public sealed class AdmobAppOpen : Behaviour
             AdsManager.LogEvent(adType, "ad_error_appopen_" + failed.ToString().ToLowerInvariant(), parameters);
             Status = failed;
             EngineLog.Error(TAG + "AdRequest: " + id + " with error: " + error?.Message + " in " + seconds);
-            Answer(failed);
+            Answer(failed, adType);
         }));
     }
 
@@ -133,7 +131,7 @@ public sealed class AdmobAppOpen : Behaviour
             Status = AdsManager.IsConnected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet;
             appOpenAd?.Destroy();
             appOpenAd = null;
-            Answer(status);
+            Answer(status, adType);
             yield break;
         }
         var ad = appOpenAd!;
@@ -165,7 +163,7 @@ public sealed class AdmobAppOpen : Behaviour
         callback?.Invoke(AdEvent.Show, adType);
         yield return new WaitForSeconds(0.25f);
         AdsManager.PauseApp(true);
-        watchdog = StartCoroutine(Watchdog());
+        StartWatchdog(OnClosed);
         ad.Show();
     }
 
@@ -176,7 +174,7 @@ public sealed class AdmobAppOpen : Behaviour
         Status = AdEvent.Close;
         appOpenAd?.Destroy();
         appOpenAd = null;
-        Answer(AdEvent.Close);
+        Answer(AdEvent.Close, adType);
         Status = AdEvent.None;
     }
 
@@ -190,39 +188,7 @@ public sealed class AdmobAppOpen : Behaviour
         AdsManager.LogEvent(adType, "ad_error_appopen_showfailed", parameters);
         appOpenAd?.Destroy();
         appOpenAd = null;
-        Answer(AdEvent.ShowFailed);
-    }
-
-    private IEnumerator Watchdog()
-    {
-        yield return new WaitForSecondsRealtime(AdsManager.ShowWatchdogSeconds);
-        watchdog = null;
-        EngineLog.Warning(TAG + "Show TIME OUT --> resume the game");
-        OnClosed();
-    }
-
-    private void StopWatchdog()
-    {
-        if (watchdog is not null)
-        {
-            StopCoroutine(watchdog);
-            watchdog = null;
-        }
-    }
-
-    private void Main(Action action) => MainThread.Post(() =>
-    {
-        if (IsAlive(this))
-        {
-            action();
-        }
-    });
-
-    private void Answer(AdEvent result)
-    {
-        var pending = callback;
-        callback = null;
-        pending?.Invoke(result, adType);
+        Answer(AdEvent.ShowFailed, adType);
     }
 
     protected override void OnDestroy()

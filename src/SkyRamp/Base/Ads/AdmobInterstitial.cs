@@ -1,6 +1,5 @@
 using System.Collections;
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Services.Ads;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
@@ -8,7 +7,7 @@ using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 namespace SkyRamp.Base.Ads;
 
 /// <summary>The boot interstitial: a self-contained AdMob interstitial loader the splash drives with its own unit tiers.</summary>
-public sealed class AdmobInterstitial : Behaviour
+public sealed class AdmobInterstitial : AdComponent
 {
     public string placementName = "default";
     public string itemName = "default";
@@ -18,8 +17,6 @@ public sealed class AdmobInterstitial : Behaviour
     public AdEvent status = AdEvent.None;
     public AdMobFullScreenAd? interstitialAd;
 
-    private Action<AdEvent, AdType>? callback;
-    private Coroutine? watchdog;
 
     public AdEvent Status
     {
@@ -62,7 +59,7 @@ public sealed class AdmobInterstitial : Behaviour
         if (string.IsNullOrEmpty(adUnitId))
         {
             EngineLog.Error(GameObject.Name + " load FAILED: UnitId NULL or Empty");
-            Answer(AdEvent.LoadNotAvaiable);
+            Answer(AdEvent.LoadNotAvaiable, adType);
             yield break;
         }
         EngineLog.Info(GameObject.Name + " InterstitialAd load " + adUnitId + " timeOut: " + timeOut);
@@ -100,7 +97,7 @@ public sealed class AdmobInterstitial : Behaviour
                 parameters["load_time"] = seconds.ToString("#0.0", AdsManager.culture);
                 AdsManager.LogEvent(adType, "ad_load_interopen", parameters);
             }
-            Answer(status);
+            Answer(status, adType);
         }));
         while (status == AdEvent.LoadRequest)
         {
@@ -108,7 +105,7 @@ public sealed class AdmobInterstitial : Behaviour
             {
                 Status = AdEvent.LoadTimeOut;
                 EngineLog.Error(GameObject.Name + " AdRequest: TIME OUT in " + timeOut);
-                Answer(AdEvent.LoadTimeOut);
+                Answer(AdEvent.LoadTimeOut, adType);
                 yield break;
             }
             yield return null;
@@ -121,7 +118,7 @@ public sealed class AdmobInterstitial : Behaviour
         callback = onResult;
         if (!IsCanShowAd)
         {
-            Answer(AdEvent.ShowNotAvailable);
+            Answer(AdEvent.ShowNotAvailable, adType);
             yield break;
         }
         if (!string.IsNullOrEmpty(placement))
@@ -141,7 +138,7 @@ public sealed class AdmobInterstitial : Behaviour
             if (guard.FirstWhileOpen(ShowGuard.Step.Impression))
             {
                 Status = AdEvent.ShowSuccess;
-                Answer(AdEvent.ShowSuccess);
+                Answer(AdEvent.ShowSuccess, adType);
             }
         });
         ad.OnAdFullScreenContentClosed += () => Main(() =>
@@ -161,12 +158,12 @@ public sealed class AdmobInterstitial : Behaviour
                 var parameters = AdsManager.ParamsBase(adType, placementName, itemName, mediation, adUnitId);
                 parameters["errorDescription"] = e.Message;
                 AdsManager.LogEvent(adType, "ad_error_appopen_showfailed", parameters);
-                Answer(AdEvent.ShowFailed);
+                Answer(AdEvent.ShowFailed, adType);
             }
         });
         yield return new WaitForSeconds(delayShow);
         AdsManager.PauseApp(true);
-        watchdog = StartCoroutine(Watchdog());
+        StartWatchdog(OnClosed);
         ad.Show();
     }
 
@@ -177,43 +174,11 @@ public sealed class AdmobInterstitial : Behaviour
         Status = AdEvent.Close;
     }
 
-    private IEnumerator Watchdog()
-    {
-        yield return new WaitForSecondsRealtime(AdsManager.ShowWatchdogSeconds);
-        watchdog = null;
-        EngineLog.Warning(GameObject.Name + " Show TIME OUT --> resume the game");
-        OnClosed();
-    }
-
-    private void StopWatchdog()
-    {
-        if (watchdog is not null)
-        {
-            StopCoroutine(watchdog);
-            watchdog = null;
-        }
-    }
-
     /// <summary>Destroys the loaded ad.</summary>
     public void DestroyAd()
     {
         interstitialAd?.Destroy();
         interstitialAd = null;
-    }
-
-    private void Main(Action action) => MainThread.Post(() =>
-    {
-        if (IsAlive(this))
-        {
-            action();
-        }
-    });
-
-    private void Answer(AdEvent result)
-    {
-        var pending = callback;
-        callback = null;
-        pending?.Invoke(result, adType);
     }
 
     protected override void OnDestroy()

@@ -7,7 +7,7 @@ using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 namespace SkyRamp.Base.Ads;
 
 /// <summary>The AdMob medium rectangle: one ad view kept between shows and hides, placed by custom position.</summary>
-public class AdmobMRec : Behaviour
+public class AdmobMRec : AdComponent
 {
     public const string TAG = "ADMOB MREC";
 
@@ -125,11 +125,11 @@ public class AdmobMRec : Behaviour
         view.Hide();
         bannerView = view;
         AdmobHelper.SetAdCustomPosition(view, position, offset);
-        view.OnBannerAdLoaded += () => MainLoop(() => OnLoaded(view));
-        view.OnBannerAdLoadFailed += e => MainLoop(() => OnLoadFailed(view, e));
-        view.OnAdImpressionRecorded += () => MainLoop(() => Status = AdEvent.ShowSuccess);
-        view.OnAdPaid += v => MainLoop(() => AdsManager.LogImpressionData(AdMediation.ADMOB, v, id));
-        view.OnAdClicked += () => MainLoop(() => Status = AdEvent.Click);
+        view.OnBannerAdLoaded += () => Main(() => OnLoaded(view));
+        view.OnBannerAdLoadFailed += e => Main(() => OnLoadFailed(view, e));
+        view.OnAdImpressionRecorded += () => Main(() => Status = AdEvent.ShowSuccess);
+        view.OnAdPaid += v => Main(() => AdsManager.LogImpressionData(AdMediation.ADMOB, v, id));
+        view.OnAdClicked += () => Main(() => Status = AdEvent.Click);
         onLoaded = callback;
         loadStarted = Time.UnscaledTime;
         Status = AdEvent.LoadRequest;
@@ -140,20 +140,12 @@ public class AdmobMRec : Behaviour
             {
                 Status = AdEvent.LoadTimeOut;
                 EngineLog.Error(GameObject.Name + " AdRequest : TIME OUT in " + timeOut);
-                Answer(bannerView, AdEvent.LoadTimeOut);
+                AnswerLoad(bannerView, AdEvent.LoadTimeOut);
                 yield break;
             }
             yield return null;
         }
     }
-
-    private void MainLoop(Action action) => Engine.Loop.MainThread.Post(() =>
-    {
-        if (IsAlive(this))
-        {
-            action();
-        }
-    });
 
     private void OnLoaded(AdMobBannerView view)
     {
@@ -164,7 +156,7 @@ public class AdmobMRec : Behaviour
         isLoaded = true;
         Status = AdEvent.LoadAvaiable;
         AdsManager.LogEventLoadTime(adType, Time.UnscaledTime - loadStarted);
-        Answer(view, status);
+        AnswerLoad(view, status);
         AdmobHelper.SetAdCustomPosition(view, position, offset);
         if (AdsManager.IsShowBannerRectangleRequest)
         {
@@ -189,10 +181,10 @@ public class AdmobMRec : Behaviour
         EngineLog.Error(TAG + " " + GameObject.Name + " load failed: " + message);
         AdsManager.LogEventError(adType, status, AdsManager.ParamsBase(adType, placementName, itemName, AdMediation.ADMOB, message));
         DestroyAd();
-        Answer(null, status);
+        AnswerLoad(null, status);
     }
 
-    private void Answer(AdMobBannerView? view, AdEvent result)
+    private void AnswerLoad(AdMobBannerView? view, AdEvent result)
     {
         var callback = onLoaded;
         onLoaded = null;

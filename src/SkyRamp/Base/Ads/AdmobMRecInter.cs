@@ -16,7 +16,6 @@ public sealed class AdmobMRecInter : AdmobMRec
     public Button? closeButton;
     public float timeEnableClose = 5f;
 
-    private Action<AdEvent, AdType>? callback;
     private float timeClose;
     private Coroutine? fade, countdown;
 
@@ -75,7 +74,7 @@ public sealed class AdmobMRecInter : AdmobMRec
             // Nothing to show: don't count a blank overlay as a watched ad.
             var result = status;
             SetContent(false);
-            Answer(result == AdEvent.None ? AdEvent.ShowNotAvailable : result);
+            Answer(result == AdEvent.None ? AdEvent.ShowNotAvailable : result, adType);
             yield break;
         }
         countdown = StartCoroutine(ShowAdAndCountdownToClose());
@@ -115,20 +114,13 @@ public sealed class AdmobMRecInter : AdmobMRec
     {
         yield return Fade(0f, 0.125f);
         AdsManager.PauseApp(false);
-        Answer(status == AdEvent.ShowSuccess ? AdEvent.ShowSuccess : AdEvent.Close);
+        Answer(status == AdEvent.ShowSuccess ? AdEvent.ShowSuccess : AdEvent.Close, adType);
         Status = AdEvent.Close;
         SetClose(false);
         SetContent(false);
     }
 
     private void HideAdKeepStatus() => bannerView?.Hide();
-
-    private void Answer(AdEvent result)
-    {
-        var pending = callback;
-        callback = null;
-        pending?.Invoke(result, adType);
-    }
 
     private IEnumerator Fade(float to, float seconds)
     {
