@@ -20,7 +20,7 @@ public sealed class InterfaceDrawingTests
     }
 
     [WindowFact]
-    public void Sprites_fills_and_tagged_text_colours_are_drawn_as_given()
+    public void Sprites_icons_fills_and_tagged_text_colours_are_drawn_as_given()
     {
         // A content folder with the game's font and a picture: left half red, right half blue.
         var content = Directory.CreateTempSubdirectory("skyramp-ui-content").FullName;
@@ -57,6 +57,8 @@ public sealed class InterfaceDrawingTests
             i.FillMethod = FillMethod.Horizontal;
             i.FillAmount = 0.4f;
         });
+        // A built-in icon, painted in memory rather than read from a file.
+        Element(root, new(1050, 400), new(128, 128)).AddComponent<Image>(i => i.Sprite = "Icons/coin");
         Element(root, new(100, 100), new(800, 150)).AddComponent<Text>(t =>
         {
             t.Value = "white <color=#00FF00>green</color>";
@@ -77,6 +79,8 @@ public sealed class InterfaceDrawingTests
         Assert.Equal((255, 0, 0), png[650, 220]);
         Assert.Equal((255, 0, 0), png[750, 220]); // 38 % in: still the red half
         Assert.Equal((0, 0, 0), png[800, 220]);   // past the 40 % fill: nothing drawn
+        var gold = png[1114, 256];
+        Assert.True(gold.R > 240 && gold.G is > 180 and < 220 && gold.B < 60, $"coin icon centre {gold}");
         var white = png.Count(100, 470, 900, 620, c => c.R > 230 && c.G > 230 && c.B > 230);
         var green = png.Count(100, 470, 900, 620, c => c.G > 200 && c.R < 60 && c.B < 60);
         Assert.True(white > 500 && green > 500, $"text: {white} white px, {green} green px");

@@ -39,8 +39,8 @@ public static class DemoInterface
 
         var coins = Element("Coins", root, Vector2.One, Vector2.One, Vector2.One, new(-40, -30), new(360, 90));
         Panel(coins, new Vector4(0, 0, 0, 0.45f), 45, Vector2.Zero);
-        var coin = Element("Coin", coins, new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(12, 0), new(66, 66));
-        Panel(coin, Gold, 33, Vector2.Zero);
+        var coin = Element("Coin", coins, new(0, 0.5f), new(0, 0.5f), new(0, 0.5f), new(10, 0), new(72, 72));
+        coin.AddComponent<Image>(i => i.Sprite = "Icons/coin");
         var count = Label("Count", coins, new(40, 0), new(260, 90), "0", 58, Vector4.One);
         count.GameObject.AddComponent<DemoCoins>(c => c.label = count);
 
