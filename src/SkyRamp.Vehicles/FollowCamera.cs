@@ -73,6 +73,7 @@ public sealed partial class FollowCamera : Behaviour
         if (vehicle is not null && IsActiveAndEnabled)
         {
             vehicle.Damage.Damaged += OnDamaged;
+            vehicle.Landed += OnLanded;
             _smoothedForward = Flat(vehicle.Transform.Forward);
         }
     }
@@ -106,6 +107,7 @@ public sealed partial class FollowCamera : Behaviour
         if (_target is not null && EngineObject.IsAlive(_target))
         {
             _target.Damage.Damaged += OnDamaged;
+            _target.Landed += OnLanded;
         }
     }
 
@@ -157,11 +159,14 @@ public sealed partial class FollowCamera : Behaviour
 
     private void OnDamaged(float impactSpeed) => Shake(Math.Clamp(impactSpeed / 30f, 0f, 1f));
 
+    private void OnLanded(float fallSpeed, float airTime) => Shake(Math.Clamp((fallSpeed - 4f) / 30f, 0f, 0.5f), 0.25f);
+
     private void Unsubscribe()
     {
         if (_target is not null && EngineObject.IsAlive(_target))
         {
             _target.Damage.Damaged -= OnDamaged;
+            _target.Landed -= OnLanded;
         }
     }
 

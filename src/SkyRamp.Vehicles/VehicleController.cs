@@ -106,6 +106,9 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Throttle actually applied in the last step, −1..1 (for engine sound).</summary>
     public float AppliedThrottle { get; private set; }
 
+    /// <summary>Raised when the car touches down after a flight: falling speed (m/s) and seconds in the air.</summary>
+    public event Action<float, float>? Landed;
+
     /// <summary>Engine speed for sound, 0 (idle) .. 1 (at top speed).</summary>
     public float EngineLoad => Math.Clamp(MathF.Abs(ForwardSpeed) * 3.6f / Math.Max(1f, maxspeed), 0f, 1.2f);
 
@@ -124,6 +127,8 @@ public sealed partial class VehicleController : Behaviour
     }
 
     internal void AddWheel(WheelCollider wheel) => _wheels.Add(wheel);
+
+    internal void RaiseLanded(float fallSpeed, float airTime) => Landed?.Invoke(fallSpeed, airTime);
 
     internal void AddPainted(MeshRenderer renderer) => _painted.Add(renderer);
 

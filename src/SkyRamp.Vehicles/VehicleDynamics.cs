@@ -122,6 +122,10 @@ internal sealed partial class VehicleDynamics : Behaviour
         }
         if (grounded > 0)
         {
+            if (_airTime > 0.3f)
+            {
+                _car.RaiseLanded(MathF.Max(0f, -velocity.Y), _airTime);
+            }
             _airTime = 0f;
             RollAssist(rb, rotation, grounded, dt);
             var press = _car.downForce * 0.001f * 9.81f * MathF.Abs(forwardSpeed) * mass * dt;

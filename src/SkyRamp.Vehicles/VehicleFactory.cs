@@ -87,6 +87,7 @@ public static partial class VehicleFactory
         }
         BuildWheels(root, template, controller);
         root.AddComponent<VehicleDynamics>(d => d.Bind(controller));
+        AddEffects(root, template);
         if (options.AsPlayer)
         {
             root.AddComponent<VehicleInputReader>();
@@ -166,6 +167,24 @@ public static partial class VehicleFactory
             });
             controller.AddWheel(wheel);
         }
+    }
+
+    /// <summary>Nitro flames at the back of the lowest chassis box, one each side, and the landing dust.</summary>
+    private static void AddEffects(GameObject root, VehicleTemplate template)
+    {
+        var low = template.Colliders[0];
+        foreach (var box in template.Colliders)
+        {
+            if (box.Center.Y - (box.Size.Y * 0.5f) < low.Center.Y - (low.Size.Y * 0.5f))
+            {
+                low = box;
+            }
+        }
+        var back = low.Center.Z - (low.Size.Z * 0.5f) - 0.05f;
+        var height = low.Center.Y - (low.Size.Y * 0.25f);
+        var side = low.Size.X * 0.25f;
+        Span<Vector3> exhausts = [new(-side, height, back), new(side, height, back)];
+        VehicleEffects.Build(root, exhausts, low.Size.X);
     }
 
     /// <summary>Gives a piece its renderer, once the rendering components exist.</summary>

@@ -144,6 +144,36 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void NitroBurnsItsTankWithAFlameAndHardLandingsRaiseDust()
+    {
+        using var host = new TestHost();
+        Track.Ground();
+        var car = Track.Car();
+        car.GetComponent<VehicleInputReader>()!.Enabled = false;
+        var effects = car.GetComponent<VehicleEffects>()!;
+        host.RunSeconds(1);
+
+        car.throttleInput = 1f;
+        car.boostInput = 1f;
+        host.RunSeconds(1);
+        Assert.True(car.IsBoosting);
+        Assert.InRange(car.Nitro, 0.6f, 0.8f); // a 4 s tank, 1 s used
+        Assert.All(effects.NitroFlames, f => Assert.True(f.ParticleCount > 0));
+
+        car.boostInput = 0f;
+        host.RunSeconds(0.5);
+        Assert.All(effects.NitroFlames, f => Assert.False(f.IsEmitting));
+
+        var landings = new List<float>();
+        var flyer = Track.Car(position: new Vector3(20f, 8f, 0f));
+        flyer.Landed += (fall, air) => landings.Add(fall);
+        host.RunSeconds(2);
+        var fall = Assert.Single(landings);
+        Assert.InRange(fall, 9f, 13f); // about sqrt(2 g h) for the 7.5 m the wheels fell
+        Assert.True(flyer.GetComponent<VehicleEffects>()!.Dust!.ParticleCount > 0);
+    }
+
+    [Fact]
     public void ACarOnItsRoofIsPutBackOnItsWheels()
     {
         using var host = new TestHost();
