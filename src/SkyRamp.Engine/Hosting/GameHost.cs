@@ -17,6 +17,7 @@ public abstract class GameHost : IDisposable
 {
     private bool _disposed;
     private bool _paused;
+    private readonly string? _outerContentRoot;
 
     protected GameHost(HostOptions? options)
     {
@@ -36,6 +37,8 @@ public abstract class GameHost : IDisposable
         Log.EchoToConsole = Options.EchoLog;
         if (Options.ContentRoot is not null)
         {
+            // The host's own content folder lasts as long as the host: the next one starts from the usual folder.
+            _outerContentRoot = Resources.Root;
             Resources.Root = Options.ContentRoot;
         }
         DataDirectory = DataPaths.Resolve(Options.DataDirectory);
@@ -97,6 +100,10 @@ public abstract class GameHost : IDisposable
         TweenManager.Reset();
         MainThread.Clear();
         Time.TimeScale = 1f;
+        if (_outerContentRoot is not null)
+        {
+            Resources.Root = _outerContentRoot;
+        }
         OnDisposed();
         GC.SuppressFinalize(this);
     }
