@@ -65,8 +65,17 @@ public sealed class AdsPolicyTests
         bed.Init();
         int saves = 0;
         AdsManager.SaveRecord = () => saves++;
-        AdsManager.ShowVideoReward(bed.Callback, "revive", "Car_01");
+        var threads = new HashSet<int>();
+        AdsManager.OnStateChanged += (_, _, _, _) => threads.Add(Environment.CurrentManagedThreadId);
+        AdsManager.ShowVideoReward((s, t) =>
+        {
+            threads.Add(Environment.CurrentManagedThreadId);
+            bed.Callback(s, t);
+        }, "revive", "Car_01");
         bed.Run(6);
+        // The network answered on its own thread; everything the game saw ran on the main loop.
+        Assert.Equal([Environment.CurrentManagedThreadId], threads);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, bed.Sandbox.CallbackThreadId);
         Assert.Equal([(AdEvent.Show, AdType.Reward), (AdEvent.ShowSuccess, AdType.Reward)], bed.Heard);
         Assert.Equal((1L, 1, 1), (bed.User.adRewarded, AdsManager.TotalRewardSuccess, saves));
         var events = bed.Events();
