@@ -27,6 +27,9 @@ public sealed partial class FollowCamera : Behaviour
     private float _shakeTime;
     private Vector3 _smoothedForward = Vector3.UnitZ;
 
+    /// <summary>The newest enabled follow camera, if any.</summary>
+    public static FollowCamera? Current { get; private set; }
+
     /// <summary>0 (no shake) .. 1 (full), for everyone.</summary>
     public static float ShakeScale { get; set; } = 1f;
 
@@ -104,6 +107,7 @@ public sealed partial class FollowCamera : Behaviour
     /// <inheritdoc/>
     protected override void OnEnable()
     {
+        Current = this;
         if (_target is not null && EngineObject.IsAlive(_target))
         {
             _target.Damage.Damaged += OnDamaged;
@@ -112,7 +116,14 @@ public sealed partial class FollowCamera : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnDisable() => Unsubscribe();
+    protected override void OnDisable()
+    {
+        Unsubscribe();
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
 
     /// <inheritdoc/>
     protected override void LateUpdate()

@@ -18,6 +18,7 @@ public sealed class CameraAndDashboardTests
             c.Height = 2.3f;
         });
         rig.SetTarget(car);
+        Assert.Same(rig, FollowCamera.Current);
         host.RunSeconds(3);
 
         var offset = rig.Transform.Position - car.Transform.Position;

@@ -15,7 +15,9 @@ public static class VehicleTemplates
     /// <summary>The template named <paramref name="name"/>, or null (logged) when it is missing or broken.</summary>
     public static VehicleTemplate? Load(string name)
     {
-        if (Cache.TryGetValue(name, out var cached))
+        // Keyed by content folder too: a test's fixture folder never gets the shipped car.
+        var key = Resources.Root + "|" + name;
+        if (Cache.TryGetValue(key, out var cached))
         {
             return cached;
         }
@@ -31,7 +33,7 @@ public static class VehicleTemplates
             Log.Error("[Vehicles] Template '" + name + "' is not usable: " + problem);
             return null;
         }
-        Cache[name] = template;
+        Cache[key] = template;
         return template;
     }
 
