@@ -12,7 +12,8 @@ internal sealed class InProcessWindow : IDisposable
         Host = new RealtimeHost(Platform, new HostOptions
         {
             DataDirectory = Directory.CreateTempSubdirectory("skyramp-window").FullName,
-            ContentRoot = contentRoot,
+            // Always set: the resource root is static, and a test's own folder must not leak into the next test.
+            ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content", "Resources"),
         });
     }
 
