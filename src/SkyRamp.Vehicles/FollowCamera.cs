@@ -157,7 +157,8 @@ public sealed partial class FollowCamera : Behaviour
         // Follow the heading on the ground plane so rolls and flips don't swing the view around.
         var forward = Flat(t.Forward);
         var velocity = car.Rigidbody.Velocity;
-        if (velocity.LengthSquared() > 25f && Vector3.Dot(Flat(velocity), forward) < -0.2f)
+        // A car spun round while still flying forward: keep looking along the motion (not when reversing on purpose).
+        if (velocity.LengthSquared() > 25f && Vector3.Dot(Flat(velocity), forward) < -0.2f && car.AppliedThrottle >= 0f)
         {
             forward = Flat(velocity);
         }
