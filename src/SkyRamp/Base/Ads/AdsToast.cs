@@ -24,6 +24,7 @@ public sealed class AdsToast : Behaviour
     /// <summary>Seconds left before the toast hides itself.</summary>
     public float elapsedTime;
 
+    private static readonly List<AdsToast> Alive = [];
     private Coroutine? showing, fading;
     private bool counting;
 
@@ -38,6 +39,8 @@ public sealed class AdsToast : Behaviour
 
     protected override void Awake()
     {
+        Alive.RemoveAll(static t => !IsAlive(t));
+        Alive.Add(this);
         instance = this;
         contentTransform ??= Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         content ??= contentTransform?.GameObject;
@@ -52,9 +55,12 @@ public sealed class AdsToast : Behaviour
 
     protected override void OnDestroy()
     {
+        // A copy that goes away (a second manager) hands the role back to the newest toast still alive.
+        Alive.Remove(this);
+        Alive.RemoveAll(static t => !IsAlive(t));
         if (ReferenceEquals(instance, this))
         {
-            instance = null;
+            instance = Alive.Count > 0 ? Alive[^1] : null;
         }
     }
 

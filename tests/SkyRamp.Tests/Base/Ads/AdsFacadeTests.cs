@@ -77,10 +77,12 @@ public sealed class AdsFacadeTests
     {
         using var bed = new AdsBed();
         var first = bed.Manager;
+        var toast = AdsToast.instance;
         bed.Host.ExpectLog(LogLevel.Warning, "[AdsManager] Destroy AdsManager");
         AdsManagerTemplate.Build(false);
         bed.Host.Step();
         Assert.Same(first, AdsManager.Instance);
+        Assert.Same(toast, AdsToast.instance);
         Assert.True(bed.Host.Log.Contains(LogLevel.Warning, "[AdsManager] Destroy AdsManager"));
     }
 
