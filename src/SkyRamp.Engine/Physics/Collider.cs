@@ -22,6 +22,7 @@ public abstract class Collider : Behaviour
     internal readonly int PhysicsId = Interlocked.Increment(ref s_nextId);
     internal readonly List<RigidBodyShape> Shapes = [];
     internal PhysicsBody? Body;
+    internal Vector3 BuiltScale = Vector3.One;
     internal PhysicsSystem? System;
 
     /// <summary>Reports overlaps instead of colliding; switchable at run time (default false).</summary>

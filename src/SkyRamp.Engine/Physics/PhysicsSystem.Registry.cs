@@ -40,6 +40,13 @@ public sealed partial class PhysicsSystem
         }
         UpdateMass(body);
         ApplyMotionType(rb);
+        if (!rb.IsKinematic)
+        {
+            native.Velocity = rb.PendingVelocity ?? Vector3.Zero;
+            native.AngularVelocity = rb.PendingAngularVelocity ?? Vector3.Zero;
+        }
+        rb.PendingVelocity = null;
+        rb.PendingAngularVelocity = null;
     }
 
     internal void RemoveRigidbody(Rigidbody rb)

@@ -59,6 +59,7 @@ public sealed partial class PhysicsSystem
     private void AddShapes(Collider c, PhysicsBody body)
     {
         Vector3 scale = Vector3.Abs(c.Transform.LossyScale);
+        c.BuiltScale = scale;
         Quaternion rotation;
         Vector3 translation;
         if (body.Owner is { } rb)

@@ -154,6 +154,11 @@ public sealed partial class PhysicsSystem : IEngineSystem
         {
             b.Body.SetActivationState(true);
         }
+        else if (b.Colliders.Count == 1 && b.Colliders[0].BuiltScale != Vector3.Abs(t.LossyScale))
+        {
+            // A static collider scaled by code (a growing wall, a tweened block) takes its new size.
+            RebuildCollider(b.Colliders[0]);
+        }
     }
 
     /// <summary>

@@ -22,6 +22,10 @@ public sealed partial class Rigidbody : Behaviour
     internal PhysicsBody? Body;
     internal PhysicsSystem? System;
 
+    // Set before the body joined the world (inside a scene or prefab build): given to it when it does.
+    internal Vector3? PendingVelocity;
+    internal Vector3? PendingAngularVelocity;
+
     internal RigidBody? Native => Body?.Body;
 
     /// <summary>Mass in kg (default 1); the inertia follows the solid colliders' shapes.</summary>
@@ -140,6 +144,10 @@ public sealed partial class Rigidbody : Behaviour
                 b.Velocity = value;
                 b.SetActivationState(true);
             }
+            else if (Native is null)
+            {
+                PendingVelocity = value;
+            }
         }
     }
 
@@ -153,6 +161,10 @@ public sealed partial class Rigidbody : Behaviour
             {
                 b.AngularVelocity = value;
                 b.SetActivationState(true);
+            }
+            else if (Native is null)
+            {
+                PendingAngularVelocity = value;
             }
         }
     }

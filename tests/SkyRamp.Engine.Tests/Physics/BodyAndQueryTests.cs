@@ -147,6 +147,39 @@ public sealed class BodyAndQueryTests
     }
 
     [Fact]
+    public void ScalingAStaticColliderResizesIt()
+    {
+        using var host = new TestHost();
+        var block = PhysicsFixture.Ground(size: 10f);
+        var box = PhysicsFixture.Box("Box", new Vector3(0f, 0.5f, 0f));
+        host.RunSeconds(1);
+
+        block.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+        box.Transform.Position = new Vector3(0f, 2f, 0f);
+        host.RunSeconds(1.5);
+
+        // The 1 m slab centred at -0.5 is now 3 m tall: its top is at +1.
+        Assert.InRange(box.Position.Y, 1.45f, 1.55f);
+    }
+
+    [Fact]
+    public void AVelocityGivenWhileAPrefabIsBuiltIsKept()
+    {
+        using var host = new TestHost();
+        var prefab = new Prefab("Thrown", () =>
+        {
+            var rb = PhysicsFixture.Box("Thrown", Vector3.Zero, gravity: false);
+            rb.Velocity = new Vector3(0f, 0f, 3f);
+            return rb.GameObject;
+        });
+        var thrown = prefab.Instantiate().GetComponent<Rigidbody>()!;
+
+        host.RunSeconds(1);
+
+        Assert.InRange(thrown.Position.Z, 2.9f, 3.1f);
+    }
+
+    [Fact]
     public void InterpolatedBodiesAreDrawnBetweenSteps()
     {
         using var host = new TestHost();
