@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Content;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Timing;
 
 namespace SkyRamp.Services.Ads;
@@ -87,11 +88,24 @@ public sealed class AdSandbox : IDisposable
     /// <summary>Notifications waiting to be sent.</summary>
     public int PendingCount => pending.Count;
 
-    /// <summary>The sandbox file's behaviour; defaults when the file is missing.</summary>
+    /// <summary>Environment variable naming another sandbox file to use instead of the shipped one.</summary>
+    public const string FileVariable = "SKYRAMP_ADS_SANDBOX";
+
+    /// <summary>The sandbox file's behaviour (<see cref="FileVariable"/>, else the shipped resource); defaults when there is none.</summary>
     public static AdSandboxConfig LoadConfig()
     {
-        string? text = Resources.LoadText(ResourceName);
-        return text is null ? new AdSandboxConfig() : AdSandboxConfig.FromJson(text);
+        string? path = Environment.GetEnvironmentVariable(FileVariable);
+        bool own = !string.IsNullOrWhiteSpace(path);
+        try
+        {
+            string? text = own ? File.ReadAllText(path!) : Resources.LoadText(ResourceName);
+            return text is null ? new AdSandboxConfig() : AdSandboxConfig.FromJson(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            Log.Error("[AdSandbox] " + (own ? path : ResourceName) + " unreadable, using defaults: " + e.Message);
+            return new AdSandboxConfig();
+        }
     }
 
     /// <summary>Replaces the behaviour and restarts the fill decisions from its seed.</summary>

@@ -117,4 +117,24 @@ public sealed class AdSandboxTests : IDisposable
         Assert.True(config.Fault(SandboxCallback.Closed).drop);
         Assert.Equal(0f, config.unitFill["u1"]);
     }
+
+    [Fact]
+    public void A_broken_sandbox_file_is_reported_and_the_defaults_apply()
+    {
+        using var host = new Testing.TestHost();
+        string file = Path.Combine(host.DataDirectory, "sandbox.json");
+        File.WriteAllText(file, "{ \"online\": tru");
+        Environment.SetEnvironmentVariable(AdSandbox.FileVariable, file);
+        try
+        {
+            host.ExpectLog(Engine.Diagnostics.LogLevel.Error, "[AdSandbox] " + file + " unreadable");
+            var config = AdSandbox.LoadConfig();
+            Assert.True(config.online);
+            Assert.True(host.Log.Contains(Engine.Diagnostics.LogLevel.Error, "unreadable, using defaults"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AdSandbox.FileVariable, null);
+        }
+    }
 }
