@@ -5,11 +5,14 @@ namespace SkyRamp.Engine.Physics;
 
 public sealed partial class PhysicsSystem
 {
+    private const float EdgeNudge = 1e-4f;
+
     private readonly DynamicTree.RayCastFilterPre _rayPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _rayMask;
     private bool _rayTriggers;
     private PhysicsBody? _rayIgnore;
+    private bool _rayMetTriangle;
 
     /// <summary>
     /// The nearest collider along a ray. <paramref name="layerMask"/> picks the layers that count; triggers count only
@@ -32,7 +35,15 @@ public sealed partial class PhysicsSystem
         var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         JVector o = origin;
         JVector d = dir;
+        _rayMetTriangle = false;
         var found = _world.DynamicTree.RayCast(o, d, limit, _rayPre, _rayPost, out var proxy, out var normal, out var lambda);
+        if (!found && _rayMetTriangle)
+        {
+            // A ray exactly along an edge shared by two triangles misses both: try again a hair to the side.
+            var side = Vector3.Cross(dir, MathF.Abs(dir.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+            JVector nudged = origin + (Vector3.Normalize(side) * EdgeNudge);
+            found = _world.DynamicTree.RayCast(nudged, d, limit, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        }
         _rayIgnore = null;
         if (!found || proxy is not IColliderShape shape)
         {
@@ -60,7 +71,12 @@ public sealed partial class PhysicsSystem
         {
             return false;
         }
-        return (_rayMask & (1 << (c.GameObject.Layer & 31))) != 0;
+        if ((_rayMask & (1 << (c.GameObject.Layer & 31))) == 0)
+        {
+            return false;
+        }
+        _rayMetTriangle |= proxy is ColliderTriangle;
+        return true;
     }
 
     // A ray starting inside a shape reports a zero normal: not a surface we can stand on.

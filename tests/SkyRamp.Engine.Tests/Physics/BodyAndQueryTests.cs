@@ -99,6 +99,23 @@ public sealed class BodyAndQueryTests
     }
 
     [Fact]
+    public void RayCastsExactlyAlongASharedTriangleEdgeStillHit()
+    {
+        using var host = new TestHost();
+        var mesh = new GameObject("Mesh");
+        mesh.AddComponent<MeshCollider>().SetMesh(
+            [new(-50f, 0f, -50f), new(-50f, 0f, 50f), new(50f, 0f, 50f), new(50f, 0f, -50f)],
+            [0, 1, 2, 0, 2, 3]);
+        host.Step(Time.FixedDeltaTime);
+
+        for (var x = -30f; x <= 30f; x += 1.5f)
+        {
+            Assert.True(PhysicsSystem.Current.Raycast(new Vector3(x, 1f, x), -Vector3.UnitY, out var hit, 2f), "on the diagonal at " + x);
+            Assert.Equal(1f, hit.Distance, 3);
+        }
+    }
+
+    [Fact]
     public void MovingTransformsTeleportBodiesAndStaticColliders()
     {
         using var host = new TestHost();
