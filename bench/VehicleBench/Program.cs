@@ -10,6 +10,7 @@ var results = new List<bool>
     Scenarios.Resting(car),
     Scenarios.StepCost(car, sleeping: true),
     Scenarios.Allocations(car),
+    Scenarios.Determinism(car),
 };
 Scenarios.StepCost(car, sleeping: false);
 var passed = results.Count(r => r);

@@ -154,6 +154,25 @@ internal static class Scenarios
         return (samples[samples.Length / 2], samples[(int)(samples.Length * 0.99)]);
     }
 
+    public static bool Determinism(string template)
+    {
+        var first = ScriptedHash(template);
+        var second = ScriptedHash(template);
+        var ok = first == second;
+        Report(ok, "determinism", string.Format(Inv, "the same 20 s scripted drive twice: state hash {0:X16} and {1:X16}", first, second));
+        return ok;
+    }
+
+    private static ulong ScriptedHash(string template)
+    {
+        using var w = Crowd(template, sleeping: true);
+        for (var frame = 0; frame < 60 * 20; frame++)
+        {
+            w.Frame();
+        }
+        return PhysicsSystem.Current.StateHash();
+    }
+
     public static bool Allocations(string template)
     {
         using var w = Crowd(template, sleeping: false);
