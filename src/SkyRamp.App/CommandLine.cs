@@ -14,7 +14,8 @@ public sealed record CommandLine
           --bench-frames N      render N frames uncapped after warm-up, print frame times and managed bytes per frame, exit
           --no-audio            do not open the sound device
           --no-shadows          draw without sun shadows
-          --boot                start in the boot scene (ad splash, then the demo)
+          --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
+          --demo                start in the demo scene, skipping the boot splash
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --help                show this text
         """;
@@ -35,7 +36,12 @@ public sealed record CommandLine
 
     public bool NoShadows { get; init; }
 
-    public bool Boot { get; init; }
+    /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
+    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null);
+
+    public bool BootAsked { get; init; }
+
+    public bool DemoAsked { get; init; }
 
     public string? Ad { get; init; }
 
@@ -70,7 +76,10 @@ public sealed record CommandLine
                     result = result with { NoShadows = true };
                     break;
                 case "--boot":
-                    result = result with { Boot = true };
+                    result = result with { BootAsked = true };
+                    break;
+                case "--demo":
+                    result = result with { DemoAsked = true };
                     break;
                 case "--ad":
                     var kind = Value();
@@ -113,6 +122,11 @@ public sealed record CommandLine
                     error = $"unknown option '{arg}'";
                     return null;
             }
+        }
+        if (result.BootAsked && result.DemoAsked)
+        {
+            error = "--boot and --demo exclude each other";
+            return null;
         }
         return result;
     }
