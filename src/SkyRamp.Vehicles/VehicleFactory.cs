@@ -46,6 +46,7 @@ public static partial class VehicleFactory
             r.AngularDrag = 0.05f;
             r.NeverSleep = options.AsPlayer;
             r.ContinuousCollision = options.AsPlayer;
+            r.IsKinematic = options.Kinematic;
         });
         foreach (var box in template.Colliders)
         {
@@ -166,6 +167,12 @@ public static partial class VehicleFactory
                 w.Visual = visual.Transform;
             });
             controller.AddWheel(wheel);
+            if (controller.Rigidbody.IsKinematic)
+            {
+                // On show the wheels sit where the springs would hold them.
+                var omega = 2f * MathF.PI * set.SpringFrequency;
+                wheel.Compression = Math.Clamp(9.81f / (omega * omega) / set.SuspensionDistance, 0f, 1f);
+            }
         }
     }
 

@@ -98,6 +98,23 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void AShowroomCarStaysWherePutAndTurnsWithItsTransform()
+    {
+        using var host = new TestHost();
+        var car = Track.Car("PoliceCar", new Vector3(0f, 3f, 0f), options: VehicleSpawnOptions.Showroom);
+
+        for (var frame = 0; frame < 60; frame++)
+        {
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, frame * 0.05f);
+            host.Step();
+        }
+
+        Assert.Equal(new Vector3(0f, 3f, 0f), car.Transform.Position);
+        Assert.True(car.Rigidbody.IsKinematic);
+        Assert.All(car.AllWheels, w => Assert.InRange(w.Compression, 0.1f, 0.9f));
+    }
+
+    [Fact]
     public void ADisabledControllerStillRollsOnItsWheels()
     {
         using var host = new TestHost();
