@@ -164,7 +164,7 @@ public sealed class AdsFaultInjectionTests
     }
 
     [Fact]
-    public void A_late_reward_pays_its_own_request_never_the_next_one()
+    public void A_reward_arriving_after_the_next_show_started_is_dropped_not_paid_to_it()
     {
         using var bed = new AdsBed(s => s.adsNetWork = [AdMediation.ADMOB]);
         bed.Init();
