@@ -78,6 +78,31 @@ public sealed class TriggerAndContactTests
     }
 
     [Fact]
+    public void ADisabledColliderNeitherBlocksNorReportsUntilEnabledAgain()
+    {
+        using var host = new TestHost();
+        var floor = new GameObject("Floor").AddComponent<BoxCollider>(c =>
+        {
+            c.Size = new Vector3(10f, 0.2f, 10f);
+            c.Enabled = false;
+        });
+        var zone = PhysicsFixture.Trigger("Zone", new Vector3(0f, 1.5f, 0f), new Vector3(10f, 2f, 10f));
+        zone.Enabled = false;
+        var log = zone.GameObject.AddComponent<ContactRecorder>();
+        var first = PhysicsFixture.Box("First", new Vector3(0f, 2f, 0f));
+        host.RunSeconds(2);
+        Assert.True(first.Position.Y < -6f, "falls through a disabled floor");
+        Assert.Empty(log.Events);
+
+        floor.Enabled = true;
+        zone.Enabled = true;
+        var second = PhysicsFixture.Box("Second", new Vector3(2f, 4f, 0f));
+        host.RunSeconds(1.5);
+        Assert.InRange(second.Position.Y, 0.5f, 0.7f);
+        Assert.Equal(["TriggerEnter:Second"], log.Events);
+    }
+
+    [Fact]
     public void ALandingOnATriangleMeshReportsOneCollisionWithTheImpact()
     {
         using var host = new TestHost();
