@@ -161,6 +161,31 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void AGamepadSteersAtOnceAndItsTriggersAndButtonsDrive()
+    {
+        using var host = new TestHost();
+        Track.Ground();
+        var car = Track.Car();
+        var input = host.Loop.Input;
+
+        input.SetAxis(GamepadAxis.LeftX, -0.6f);
+        input.SetAxis(GamepadAxis.RightTrigger, 0.8f);
+        input.SetAxis(GamepadAxis.LeftTrigger, 0.3f);
+        input.SetButton(GamepadButton.West, true);
+        input.SetButton(GamepadButton.South, true);
+        host.Step();
+
+        Assert.Equal(-0.6f, car.steerInput, 4);
+        Assert.Equal(0.5f, car.throttleInput, 4);
+        Assert.Equal(1f, car.brakeInput);
+        Assert.Equal(1f, car.boostInput);
+
+        input.SetAxis(GamepadAxis.LeftX, 0.05f); // inside the dead zone: the keyboard ramp takes over
+        host.RunSeconds(0.5);
+        Assert.Equal(0f, car.steerInput);
+    }
+
+    [Fact]
     public void NitroBurnsItsTankWithAFlameAndHardLandingsRaiseDust()
     {
         using var host = new TestHost();
