@@ -88,8 +88,10 @@ public sealed partial class DataManager : DataManagerBase
             var baseValue = user != null && config != null ? config.rewardByAd : 500;
             long ads = user != null ? user.adInterstitial + user.adRewarded : 0;
             var scale = config?.rewardLevelScale ?? 0.05f;
-            var amount = (int)Math.Clamp(MathF.Floor(((ads * scale) + 1f) * baseValue), int.MinValue, int.MaxValue);
-            return Math.Clamp(amount, baseValue, 5 * baseValue);
+            var amount = MathF.Floor(((ads * scale) + 1f) * baseValue);
+            // In long: five times a large remote reward would wrap an int and make the range empty.
+            var upper = Math.Min(5L * baseValue, int.MaxValue);
+            return amount >= upper ? (int)upper : Math.Max((int)amount, baseValue);
         }
     }
 

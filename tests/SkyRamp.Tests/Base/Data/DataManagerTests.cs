@@ -141,6 +141,7 @@ public sealed class DataManagerTests : IDisposable
     [InlineData(true, 0, 500, 500)]
     [InlineData(true, 1000, 500, 2500)]
     [InlineData(true, 3, 0, 115)]
+    [InlineData(true, 100, 1_000_000_000, int.MaxValue)]
     public void SoftCurrencyByRewardStaysWithinOneToFiveTimesTheBase(bool loaded, long ads, int storedRewardByAd, int expected)
     {
         if (loaded)
