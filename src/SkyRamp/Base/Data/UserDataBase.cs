@@ -48,28 +48,15 @@ public class UserDataBase : PlayerDataBase
 
     public string ironSource_id { get; set; } = "";
 
-    public bool isNew
-    {
-        get => _isNew;
-        set
-        {
-            if (value != _isNew)
-            {
-                _isNew = value;
-                UserProperties.SetUserProperty("is_new", value);
-            }
-        }
-    }
+    public bool isNew { get => _isNew; set => Track(ref _isNew, value, "is_new"); }
 
     public bool isRemovedAds
     {
         get => _isRemovedAds;
         set
         {
-            if (value != _isRemovedAds)
+            if (Track(ref _isRemovedAds, value, "is_removed_ads"))
             {
-                _isRemovedAds = value;
-                UserProperties.SetUserProperty("is_removed_ads", value);
                 OnRemovedAdsChanged?.Invoke(value);
             }
         }
@@ -80,10 +67,8 @@ public class UserDataBase : PlayerDataBase
         get => _isVip;
         set
         {
-            if (value != _isVip)
+            if (Track(ref _isVip, value, "is_VIP"))
             {
-                _isVip = value;
-                UserProperties.SetUserProperty("is_VIP", value);
                 OnVIPChanged?.Invoke(value);
             }
         }
@@ -121,31 +106,9 @@ public class UserDataBase : PlayerDataBase
         }
     }
 
-    public int versionInstall
-    {
-        get => _versionInstall;
-        set
-        {
-            if (value != _versionInstall)
-            {
-                _versionInstall = value;
-                UserProperties.SetUserProperty("version_install", value);
-            }
-        }
-    }
+    public int versionInstall { get => _versionInstall; set => Track(ref _versionInstall, value, "version_install"); }
 
-    public int versionCurrent
-    {
-        get => _versionCurrent;
-        set
-        {
-            if (value != _versionCurrent)
-            {
-                _versionCurrent = value;
-                UserProperties.SetUserProperty("version_current", value);
-            }
-        }
-    }
+    public int versionCurrent { get => _versionCurrent; set => Track(ref _versionCurrent, value, "version_current"); }
 
     public int session
     {
@@ -197,12 +160,25 @@ public class UserDataBase : PlayerDataBase
         }
     }
 
+    /// <summary>Stores a changed value and reports it as a user property; false when it was unchanged.</summary>
+    private static bool Track<T>(ref T field, T value, string title)
+        where T : IEquatable<T>
+    {
+        if (value.Equals(field))
+        {
+            return false;
+        }
+
+        field = value;
+        UserProperties.SetUserProperty(title, value);
+        return true;
+    }
+
     private static void SetCounter(ref long field, long value, string title)
     {
-        if (value > 0 && value != field)
+        if (value > 0)
         {
-            field = value;
-            UserProperties.SetUserProperty(title, value);
+            Track(ref field, value, title);
         }
     }
 
