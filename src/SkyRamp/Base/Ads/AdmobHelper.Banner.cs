@@ -91,11 +91,9 @@ public sealed partial class AdmobHelper
         EngineLog.Error(TAG + "OnBannerAdLoadFailed Error: " + error.Message + " " + bannerReloadCount + "/" + bannerReloadMax
             + " index: " + bannerUnits.Index + " " + bannerAdUnitId);
         StatusBanner = LoadFailedStatus;
-        if (bannerReloadCount < bannerReloadMax)
+        if (ScheduleReload(ref bannerReloadCount, bannerReloadMax, BannerLoad))
         {
-            bannerReloadCount++;
             bannerUnits.Advance();
-            StartCoroutine(After(5f * bannerReloadCount, BannerLoad));
         }
     }
 

@@ -73,11 +73,7 @@ public sealed partial class AdmobHelper
         RewardInterStatus = LoadFailedStatus;
         AdsManager.PauseApp(false);
         Answer(ref onRewardInterShowSuccess, rewardInterStatus, AdType.InterReward);
-        if (rewardInterReloadCount < rewardInterReloadMax)
-        {
-            rewardInterReloadCount++;
-            StartCoroutine(After(15f * rewardInterReloadCount, RewardInterLoad));
-        }
+        ScheduleReload(ref rewardInterReloadCount, rewardInterReloadMax, RewardInterLoad, 15f);
     }
 
     public void ShowRewardedInterstitial(Action<AdEvent, AdType>? callback, string placement, string item) =>

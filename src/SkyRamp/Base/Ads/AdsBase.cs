@@ -110,6 +110,21 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
         }
     });
 
+    /// <summary>
+    /// Retries a failed load after one, two, three … steps of <paramref name="stepSeconds"/>, until
+    /// <paramref name="max"/> retries were made; false when the limit is reached.
+    /// </summary>
+    protected bool ScheduleReload(ref int count, int max, Action load, float stepSeconds = 5f)
+    {
+        if (count >= max)
+        {
+            return false;
+        }
+        count++;
+        StartCoroutine(After(stepSeconds * count, load));
+        return true;
+    }
+
     public abstract void RewardInit();
     public abstract void RewardLoad();
 
@@ -118,11 +133,7 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
         AdsManager.PauseApp(false);
         StatusReward = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
         Answer(ref onRewardShowSuccess, rewardStatus, AdType.Reward);
-        if (rewardReloadCount < rewardReloadMax)
-        {
-            rewardReloadCount++;
-            StartCoroutine(After(5f * rewardReloadCount, RewardLoad));
-        }
+        ScheduleReload(ref rewardReloadCount, rewardReloadMax, RewardLoad);
     }
 
     public virtual void RewardOnShowFailed(object? obj)
@@ -162,11 +173,7 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
         AdsManager.PauseApp(false);
         StatusInter = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
         Answer(ref onInterShowSuccess, interStatus, AdType.Inter);
-        if (interReloadCount < interReloadMax)
-        {
-            interReloadCount++;
-            StartCoroutine(After(5f * interReloadCount, InterLoad));
-        }
+        ScheduleReload(ref interReloadCount, interReloadMax, InterLoad);
     }
 
     public virtual void InterOnShowFailed(object? obj)
