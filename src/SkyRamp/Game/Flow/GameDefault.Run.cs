@@ -51,66 +51,42 @@ public static partial class GameDefault
     public static float FlyDistanceMission
     {
         get => flyDistanceMission;
-        set
-        {
-            flyDistanceMission = value;
-            onMissionChanged?.Invoke(0);
-        }
+        set => SetMission(ref flyDistanceMission, value);
     }
 
     /// <summary>Longest single flight of the run, seconds.</summary>
     public static float FlyTimeMission
     {
         get => flyTimeMission;
-        set
-        {
-            flyTimeMission = value;
-            onMissionChanged?.Invoke(0);
-        }
+        set => SetMission(ref flyTimeMission, value);
     }
 
     /// <summary>Dummies hit in the run.</summary>
     public static int CollisionCharactorMission
     {
         get => collisionCharactorMission;
-        set
-        {
-            collisionCharactorMission = value;
-            onMissionChanged?.Invoke(0);
-        }
+        set => SetMission(ref collisionCharactorMission, value);
     }
 
     /// <summary>Seconds of the run at or above the vehicle's top speed.</summary>
     public static float GetSpeedMission
     {
         get => getSpeedMission;
-        set
-        {
-            getSpeedMission = value;
-            onMissionChanged?.Invoke(0);
-        }
+        set => SetMission(ref getSpeedMission, value);
     }
 
     /// <summary>Items picked up in the run.</summary>
     public static int GetItemMission
     {
         get => getItemMission;
-        set
-        {
-            getItemMission = value;
-            onMissionChanged?.Invoke(0);
-        }
+        set => SetMission(ref getItemMission, value);
     }
 
     /// <summary>Seconds of the run with nitro pressed.</summary>
     public static float TimeNosMission
     {
         get => timeNosMission;
-        set
-        {
-            timeNosMission = value;
-            onMissionChanged?.Invoke(0);
-        }
+        set => SetMission(ref timeNosMission, value);
     }
 
     /// <summary>Announces <see cref="OnSelectChanged"/>.</summary>
@@ -131,5 +107,12 @@ public static partial class GameDefault
         OnCoinCompleteChanged = null;
         OnSelectChanged = null;
         onMissionChanged = null;
+    }
+
+    /// <summary>Stores a mission counter and announces it (always 0) to the mission widgets.</summary>
+    private static void SetMission<T>(ref T counter, T value)
+    {
+        counter = value;
+        onMissionChanged?.Invoke(0);
     }
 }
