@@ -80,14 +80,7 @@ public sealed partial class PhysicsSystem
         Attach(c, NearestBody(c) ?? CreateStaticBody(c));
     }
 
-    internal void RemoveCollider(Collider c)
-    {
-        if (c.Body is null)
-        {
-            return;
-        }
-        Detach(c);
-    }
+    internal void RemoveCollider(Collider c) => Detach(c);
 
     internal void RebuildCollider(Collider c)
     {
