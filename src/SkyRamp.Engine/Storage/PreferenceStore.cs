@@ -110,27 +110,24 @@ public sealed class PreferenceStore
 
     private void Load(string path)
     {
-        if (TryRead(path, out var error))
+        // A missing file is a fresh store; a failed read has already emptied the values.
+        if (TryRead(path, out var error) || error is null)
         {
             return;
         }
-        if (error is not null)
-        {
-            Log.Error("[Preferences] Could not read " + path + ": " + error);
-        }
+        Log.Error("[Preferences] Could not read " + path + ": " + error);
         var backup = path + ".bak";
-        if (error is not null && File.Exists(backup))
+        if (!File.Exists(backup))
         {
-            _values.Clear();
-            if (TryRead(backup, out var backupError))
-            {
-                Log.Warning("[Preferences] Restored from backup " + backup);
-                _dirty = true;
-                return;
-            }
-            Log.Error("[Preferences] Backup unreadable too: " + backupError);
+            return;
         }
-        _values.Clear();
+        if (TryRead(backup, out var backupError))
+        {
+            Log.Warning("[Preferences] Restored from backup " + backup);
+            _dirty = true;
+            return;
+        }
+        Log.Error("[Preferences] Backup unreadable too: " + backupError);
     }
 
     private bool TryRead(string path, out string? error)
