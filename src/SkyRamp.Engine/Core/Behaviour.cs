@@ -151,9 +151,7 @@ public abstract partial class Behaviour : Component
         }
         else if (!shouldBeLive && Live)
         {
-            Live = false;
-            loop.Detach(this);
-            loop.Invoke(this, LifecycleHook.OnDisable);
+            loop.Deactivate(this);
         }
         if (!active)
         {

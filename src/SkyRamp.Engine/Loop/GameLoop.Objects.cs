@@ -197,9 +197,7 @@ public sealed partial class GameLoop
         {
             if (b.Live)
             {
-                b.Live = false;
-                Detach(b);
-                Invoke(b, LifecycleHook.OnDisable);
+                Deactivate(b);
             }
             Scheduler.StopAll(b);
             if (b.Awoken)
@@ -227,9 +225,7 @@ public sealed partial class GameLoop
             {
                 if (c is Behaviour { Live: true } b)
                 {
-                    b.Live = false;
-                    Detach(b);
-                    Invoke(b, LifecycleHook.OnDisable);
+                    Deactivate(b);
                 }
             }
         }

@@ -229,6 +229,14 @@ public sealed partial class GameLoop
         _lateUpdates.Remove(b);
     }
 
+    /// <summary>Takes a live behaviour off the update lists and runs its OnDisable.</summary>
+    internal void Deactivate(Behaviour b)
+    {
+        b.Live = false;
+        Detach(b);
+        Invoke(b, LifecycleHook.OnDisable);
+    }
+
     /// <summary>Objects built between this and <see cref="EndBuild"/> wake together when the build ends.</summary>
     public void BeginBuild() => _buildDepth++;
 
