@@ -109,7 +109,7 @@ public sealed class AdmobAppOpen : AdComponent
                 EngineLog.Info(TAG + " isLoaded " + seconds);
                 return;
             }
-            var failed = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+            var failed = AdsManager.LoadFailedStatus;
             var parameters = AdsManager.ParamsBase(adType, placementName, placementName, AdMediation.ADMOB, adUnitId);
             parameters["errorDescription"] = error?.Message ?? "";
             parameters["load_time"] = seconds.ToString("#0.00", AdsManager.culture);
@@ -128,7 +128,7 @@ public sealed class AdmobAppOpen : AdComponent
         Status = AdEvent.ShowRequest;
         if (!CanShow)
         {
-            Status = AdsManager.IsConnected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet;
+            Status = AdsManager.ShowUnavailableStatus;
             appOpenAd?.Destroy();
             appOpenAd = null;
             Answer(status, adType);

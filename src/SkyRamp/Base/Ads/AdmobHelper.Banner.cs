@@ -90,7 +90,7 @@ public sealed partial class AdmobHelper
     {
         EngineLog.Error(TAG + "OnBannerAdLoadFailed Error: " + error.Message + " " + bannerReloadCount + "/" + bannerReloadMax
             + " index: " + bannerUnits.Index + " " + bannerAdUnitId);
-        StatusBanner = LoadFailedStatus;
+        StatusBanner = AdsManager.LoadFailedStatus;
         if (ScheduleReload(ref bannerReloadCount, bannerReloadMax, BannerLoad))
         {
             bannerUnits.Advance();

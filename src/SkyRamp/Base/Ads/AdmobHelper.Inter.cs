@@ -93,7 +93,7 @@ public sealed partial class AdmobHelper
         }
         if (!InterIsReady)
         {
-            StatusInter = LoadFailedStatus;
+            StatusInter = AdsManager.LoadFailedStatus;
             callback?.Invoke(interStatus, AdType.Inter);
             interReloadCount = 0;
             InterLoad();

@@ -97,7 +97,7 @@ public sealed partial class AdmobHelper
         rewardItemName = item;
         if (!RewardIsReady)
         {
-            StatusReward = ShowUnavailableStatus;
+            StatusReward = AdsManager.ShowUnavailableStatus;
             callback?.Invoke(rewardStatus, AdType.Reward);
             rewardReloadCount = 0;
             RewardLoad();

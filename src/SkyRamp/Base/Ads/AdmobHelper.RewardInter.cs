@@ -70,7 +70,7 @@ public sealed partial class AdmobHelper
         EngineLog.Error(TAG + "RewardInterOnLoadFailed Error: " + error?.Message + " re-trying in 15 seconds "
             + rewardInterReloadCount + "/" + rewardInterReloadMax + " index: " + rewardInterUnits.Index);
         rewardInterUnits.Advance();
-        RewardInterStatus = LoadFailedStatus;
+        RewardInterStatus = AdsManager.LoadFailedStatus;
         AdsManager.PauseApp(false);
         Answer(ref onRewardInterShowSuccess, rewardInterStatus, AdType.InterReward);
         ScheduleReload(ref rewardInterReloadCount, rewardInterReloadMax, RewardInterLoad, 15f);
@@ -89,7 +89,7 @@ public sealed partial class AdmobHelper
         rewardInterItemName = item;
         if (!RewardInterIsReady)
         {
-            RewardInterStatus = LoadFailedStatus;
+            RewardInterStatus = AdsManager.LoadFailedStatus;
             callback?.Invoke(rewardInterStatus, AdType.InterReward);
             rewardInterReloadCount = 0;
             RewardInterLoad();

@@ -139,10 +139,6 @@ public sealed partial class AdmobHelper : AdsBase<AdmobHelper>
         }
     }
 
-    private static AdEvent LoadFailedStatus => AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
-
-    private static AdEvent ShowUnavailableStatus => AdsManager.IsConnected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet;
-
     /// <summary>The base parameters plus the unit and the SDK's message, for load-error events.</summary>
     private Dictionary<string, object> ErrorParams(AdType type, string placement, string item, string unitId, AdMobError? error)
     {

@@ -85,7 +85,7 @@ public sealed class AdmobInterstitial : AdComponent
             {
                 string message = string.IsNullOrEmpty(error?.Message) ? "Unknown Error" : error.Message;
                 EngineLog.Error(GameObject.Name + " AdRequest loaded: ERROR: " + message + " " + id + " in " + seconds + "/" + timeOut);
-                Status = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+                Status = AdsManager.LoadFailedStatus;
                 AdsManager.LogEventError(adType, status, AdsManager.ParamsBase(adType, placementName, itemName, mediation, message));
             }
             else

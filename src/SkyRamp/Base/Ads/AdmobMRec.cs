@@ -176,7 +176,7 @@ public class AdmobMRec : AdComponent
         {
             return;
         }
-        Status = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+        Status = AdsManager.LoadFailedStatus;
         string message = string.IsNullOrEmpty(error.Message) ? "Unknown Error" : error.Message;
         EngineLog.Error(TAG + " " + GameObject.Name + " load failed: " + message);
         AdsManager.LogEventError(adType, status, AdsManager.ParamsBase(adType, placementName, itemName, AdMediation.ADMOB, message));

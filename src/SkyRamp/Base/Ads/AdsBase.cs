@@ -131,7 +131,7 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     public virtual void RewardOnLoadFailed(object? obj)
     {
         AdsManager.PauseApp(false);
-        StatusReward = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+        StatusReward = AdsManager.LoadFailedStatus;
         Answer(ref onRewardShowSuccess, rewardStatus, AdType.Reward);
         ScheduleReload(ref rewardReloadCount, rewardReloadMax, RewardLoad);
     }
@@ -171,7 +171,7 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     public virtual void InterOnLoadFailed(object? obj)
     {
         AdsManager.PauseApp(false);
-        StatusInter = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+        StatusInter = AdsManager.LoadFailedStatus;
         Answer(ref onInterShowSuccess, interStatus, AdType.Inter);
         ScheduleReload(ref interReloadCount, interReloadMax, InterLoad);
     }

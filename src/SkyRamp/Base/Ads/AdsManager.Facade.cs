@@ -22,6 +22,12 @@ public sealed partial class AdsManager
     /// <summary>The device reaches a network over Wi-Fi/LAN or mobile data.</summary>
     public static bool IsConnected => Application.InternetReachability != NetworkReachability.NotReachable;
 
+    /// <summary>What a failed load reports: not available when online, no internet otherwise.</summary>
+    internal static AdEvent LoadFailedStatus => IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+
+    /// <summary>What a show without a loaded ad reports: not available when online, no internet otherwise.</summary>
+    internal static AdEvent ShowUnavailableStatus => IsConnected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet;
+
     /// <summary>"Wifi", "Carrier" or "None".</summary>
     public static string InternetStatus => Application.InternetReachability switch
     {

@@ -79,7 +79,7 @@ public sealed partial class IronHelper
     private void OnBannerLoadFailed(IronSourceError error) => OnMain(() =>
     {
         EngineLog.Error(TAG + "BannerOnLoadFailed Error: " + error.Description);
-        StatusBanner = AdsManager.IsConnected ? AdEvent.LoadNotAvaiable : AdEvent.LoadNoInternet;
+        StatusBanner = AdsManager.LoadFailedStatus;
         if (!tryLoadBanner)
         {
             tryLoadBanner = true;

@@ -66,7 +66,7 @@ public sealed partial class IronHelper
             StartCoroutine(ShowReward(callback, placement));
             return;
         }
-        StatusReward = AdsManager.IsConnected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet;
+        StatusReward = AdsManager.ShowUnavailableStatus;
         callback?.Invoke(rewardStatus, AdType.Reward);
         rewardReloadCount = 0;
         RewardLoad();
@@ -134,7 +134,7 @@ public sealed partial class IronHelper
             StartCoroutine(ShowInter(callback, placement));
             return;
         }
-        StatusInter = AdsManager.IsConnected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet;
+        StatusInter = AdsManager.ShowUnavailableStatus;
         callback?.Invoke(interStatus, AdType.Inter);
         interReloadCount = 0;
         InterLoad();

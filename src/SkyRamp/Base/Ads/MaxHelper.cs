@@ -110,7 +110,7 @@ public sealed class MaxHelper : AdsBase<MaxHelper>
             SetMRecStatus(AdEvent.LoadRequest);
         }
         SetMRecStatus(AdEvent.ShowRequest);
-        SetMRecStatus(mrecIsReady ? AdEvent.Show : AdsManager.IsConnected ? AdEvent.ShowNotAvailable : AdEvent.ShowNoInternet);
+        SetMRecStatus(mrecIsReady ? AdEvent.Show : AdsManager.ShowUnavailableStatus);
     }
 
     public void MRecHide()
