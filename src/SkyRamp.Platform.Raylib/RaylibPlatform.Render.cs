@@ -4,6 +4,7 @@ using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.UI;
 using SkyRamp.Platform.Raylib.Graphics;
+using SkyRamp.Platform.Raylib.Interface;
 using RL = Raylib_cs.Raylib;
 
 namespace SkyRamp.Platform.Raylib;
@@ -84,7 +85,7 @@ public sealed partial class RaylibPlatform
             RL.ClearBackground(Color.Black);
         }
         if (camera.ClearFlags == CameraClearFlags.SolidColor || (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox == null))
-            RL.ClearBackground(ToColor(camera.BackgroundColor));
+            RL.ClearBackground(InterfaceDrawer.ToColor(camera.BackgroundColor));
         else if (camera.ClearFlags == CameraClearFlags.Skybox)
             RL.ClearBackground(Color.Black); // the sky covers the colour; this clears depth
         if (SceneCollector.SkyOf(camera, out var look))
@@ -105,11 +106,5 @@ public sealed partial class RaylibPlatform
         }
         RL.UnloadImage(image);
         pendingShots.Clear();
-    }
-
-    private static Color ToColor(Vector4 c)
-    {
-        var v = Vector4.Clamp(c, Vector4.Zero, Vector4.One) * 255f;
-        return new Color((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W);
     }
 }
