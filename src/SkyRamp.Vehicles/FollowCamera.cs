@@ -75,8 +75,7 @@ public sealed partial class FollowCamera : Behaviour
         _target = vehicle;
         if (vehicle is not null && IsActiveAndEnabled)
         {
-            vehicle.Damage.Damaged += OnDamaged;
-            vehicle.Landed += OnLanded;
+            Subscribe();
             _smoothedForward = Flat(vehicle.Transform.Forward);
         }
     }
@@ -108,11 +107,7 @@ public sealed partial class FollowCamera : Behaviour
     protected override void OnEnable()
     {
         Current = this;
-        if (_target is not null && EngineObject.IsAlive(_target))
-        {
-            _target.Damage.Damaged += OnDamaged;
-            _target.Landed += OnLanded;
-        }
+        Subscribe();
     }
 
     /// <inheritdoc/>
@@ -172,6 +167,15 @@ public sealed partial class FollowCamera : Behaviour
     private void OnDamaged(float impactSpeed) => Shake(Math.Clamp(impactSpeed / 30f, 0f, 1f));
 
     private void OnLanded(float fallSpeed, float airTime) => Shake(Math.Clamp((fallSpeed - 4f) / 30f, 0f, 0.5f), 0.25f);
+
+    private void Subscribe()
+    {
+        if (_target is not null && EngineObject.IsAlive(_target))
+        {
+            _target.Damage.Damaged += OnDamaged;
+            _target.Landed += OnLanded;
+        }
+    }
 
     private void Unsubscribe()
     {
