@@ -153,9 +153,13 @@ public sealed partial class FollowCamera : Behaviour
         var forward = Flat(t.Forward);
         var velocity = car.Rigidbody.Velocity;
         // A car spun round while still flying forward: keep looking along the motion (not when reversing on purpose).
-        if (velocity.LengthSquared() > 25f && Vector3.Dot(Flat(velocity), forward) < -0.2f && car.AppliedThrottle >= 0f)
+        if (velocity.LengthSquared() > 25f && car.AppliedThrottle >= 0f)
         {
-            forward = Flat(velocity);
+            var motion = Flat(velocity);
+            if (Vector3.Dot(motion, forward) < -0.2f)
+            {
+                forward = motion;
+            }
         }
         _smoothedForward = Vector3.Normalize(Vector3.Lerp(_smoothedForward, forward, k) + (forward * 1e-4f));
         var focus = t.Position + new Vector3(0f, Height * 0.45f, 0f);
