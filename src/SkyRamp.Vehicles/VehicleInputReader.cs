@@ -56,10 +56,10 @@ public sealed class VehicleInputReader : Behaviour
     protected override void Update()
     {
         var dash = Dashboard.Current;
-        var left = GameInput.GetKey(KeyCode.LeftArrow) || GameInput.GetKey(KeyCode.A) || (dash?.IsPressed(DashboardControl.Left) ?? false);
-        var right = GameInput.GetKey(KeyCode.RightArrow) || GameInput.GetKey(KeyCode.D) || (dash?.IsPressed(DashboardControl.Right) ?? false);
-        var gas = GameInput.GetKey(KeyCode.UpArrow) || GameInput.GetKey(KeyCode.W) || (dash?.IsPressed(DashboardControl.Gas) ?? false);
-        var back = GameInput.GetKey(KeyCode.DownArrow) || GameInput.GetKey(KeyCode.S) || (dash?.IsPressed(DashboardControl.Brake) ?? false);
+        var left = Held(KeyCode.LeftArrow, KeyCode.A, dash, DashboardControl.Left);
+        var right = Held(KeyCode.RightArrow, KeyCode.D, dash, DashboardControl.Right);
+        var gas = Held(KeyCode.UpArrow, KeyCode.W, dash, DashboardControl.Gas);
+        var back = Held(KeyCode.DownArrow, KeyCode.S, dash, DashboardControl.Brake);
 
         var stick = GameInput.GetAxis(GamepadAxis.LeftX);
         Steer = MathF.Abs(stick) > StickDeadZone ? Math.Clamp(stick, -1f, 1f) : RampSteer(Steer, (right ? 1f : 0f) - (left ? 1f : 0f), Time.DeltaTime);
@@ -79,6 +79,9 @@ public sealed class VehicleInputReader : Behaviour
             _car.boostInput = Boost ? 1f : 0f;
         }
     }
+
+    private static bool Held(KeyCode key, KeyCode alternative, Dashboard? dash, DashboardControl control) =>
+        GameInput.GetKey(key) || GameInput.GetKey(alternative) || (dash?.IsPressed(control) ?? false);
 
     /// <summary>Moves steering towards <paramref name="target"/>: slowly outwards, quickly back to (and through) centre.</summary>
     internal float RampSteer(float current, float target, float dt)
