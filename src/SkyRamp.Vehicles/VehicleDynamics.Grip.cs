@@ -111,11 +111,12 @@ internal sealed partial class VehicleDynamics
         var lateral = slipImpulse * blend;
         var roll = RollingResistance * share * dt;
         var longitudinal = (driveForce * dt) + Math.Clamp(-s.RollSpeed * share, -roll, roll);
-        var holdForward = s.HoldForward;
 
-        var magnitude = MathF.Sqrt(((lateral + holdSide) * (lateral + holdSide)) + ((longitudinal + holdForward) * (longitudinal + holdForward)));
+        var sideways = lateral + holdSide;
+        var along = longitudinal + s.HoldForward;
+        var magnitude = MathF.Sqrt((sideways * sideways) + (along * along));
         var scale = magnitude > s.Budget && magnitude > 0f ? s.Budget / magnitude : 1f;
-        s.Tyre = ((s.Side * (lateral + holdSide)) + (s.Forward * (longitudinal + holdForward))) * scale;
+        s.Tyre = ((s.Side * sideways) + (s.Forward * along)) * scale;
         w.SideSlip = s.SlideSpeed;
         w.SpinAngle = (w.SpinAngle + (s.RollSpeed / Math.Max(0.05f, w.Radius) * dt * Mathf.Rad2Deg)) % 360f;
     }
