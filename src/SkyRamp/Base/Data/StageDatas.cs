@@ -81,12 +81,7 @@ public partial class StageDatas : ItemDatas<Stage>
                 continue;
             }
 
-            stage.count = copy.count;
-            stage.isSelected = copy.isSelected;
-            stage.isUnlocked = copy.isUnlocked;
-            stage.isOwnerBy = copy.isOwnerBy;
-            stage.isOwnerPay = copy.isOwnerPay;
-            stage.isOwner = copy.isOwner;
+            stage.TakeSaveData(copy);
             foreach (var savedLevel in copy.saveLevels ?? [])
             {
                 var level = stage.levels.Find(l => l.id == savedLevel.id);
