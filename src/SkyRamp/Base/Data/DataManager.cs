@@ -250,8 +250,7 @@ public sealed partial class DataManager : DataManagerBase
     {
         // A deep copy, so first-run changes never leak into the authored record (a second load would
         // otherwise see the first load's install version and miss the first run).
-        var record = NrbfReader.Read<GameData>(NrbfWriter.ToBytes(gameData ?? new GameData()));
-        Use(record.Clone());
+        Use(NrbfReader.Read<GameData>(NrbfWriter.ToBytes(gameData ?? new GameData())));
         VehicleDatas = vehicleDatas?.Clone();
         WheelDatas = wheelDatas?.Clone();
         PaintDatas = painDatas?.Clone();
