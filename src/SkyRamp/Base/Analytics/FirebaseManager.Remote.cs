@@ -10,7 +10,6 @@ namespace SkyRamp.Base.Analytics;
 public sealed partial class FirebaseManager
 {
     private const string FetchEvent = "DoFetchRemoteData_";
-    private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>
     /// Timed routine: fetches the remote values (needs <see cref="RemoteStatus"/> <see cref="FirebaseStatus.Completed"/>,

@@ -7,6 +7,8 @@ namespace SkyRamp.Base.Analytics;
 // Typed getters of remote values, each with a fall-back for a missing key or a value of the wrong kind.
 public sealed partial class FirebaseManager
 {
+    private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
+
     /// <summary>The remote text of <paramref name="title"/>, else <paramref name="defaultValue"/>.</summary>
     public static string RemoteGetValueString(string title, string defaultValue) =>
         RemoteGet(title, defaultValue, static v => v.StringValue);
