@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Core;
+
 namespace SkyRamp.Engine.Audio;
 
 public sealed partial class AudioMixer
@@ -83,12 +85,12 @@ public sealed partial class AudioMixer
             var t = (float)(pos - i0);
             if (stereoClip)
             {
-                stereo[f * 2] += Lerp(data[i0 * 2], data[i1 * 2], t) * gl;
-                stereo[f * 2 + 1] += Lerp(data[i0 * 2 + 1], data[i1 * 2 + 1], t) * gr;
+                stereo[f * 2] += Mathf.LerpUnclamped(data[i0 * 2], data[i1 * 2], t) * gl;
+                stereo[f * 2 + 1] += Mathf.LerpUnclamped(data[i0 * 2 + 1], data[i1 * 2 + 1], t) * gr;
             }
             else
             {
-                var s = Lerp(data[i0], data[i1], t);
+                var s = Mathf.LerpUnclamped(data[i0], data[i1], t);
                 stereo[f * 2] += s * gl;
                 stereo[f * 2 + 1] += s * gr;
             }
@@ -96,6 +98,4 @@ public sealed partial class AudioMixer
         }
         v.Position = pos;
     }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Core;
+
 namespace SkyRamp.Engine.UI;
 
 /// <summary>
@@ -54,7 +56,7 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>The value as a fraction 0…1 of the range.</summary>
     public float NormalizedValue
     {
-        get => maxValue == minValue ? 0f : Math.Clamp((value - minValue) / (maxValue - minValue), 0f, 1f);
+        get => Mathf.InverseLerp(minValue, maxValue, value);
         set => Value = minValue + ((maxValue - minValue) * value);
     }
 
