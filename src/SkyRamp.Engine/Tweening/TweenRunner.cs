@@ -16,7 +16,7 @@ internal static class TweenRunner
             int count = 0;
             foreach (Tween tween in live)
             {
-                if (tween.IsActive && tween.Owner is null)
+                if (IsLiveTopLevel(tween))
                 {
                     count++;
                 }
@@ -33,7 +33,7 @@ internal static class TweenRunner
         for (int i = 0; i < count && i < live.Count; i++)
         {
             Tween tween = live[i];
-            if (tween.Owner is not null || !tween.IsActive)
+            if (!IsLiveTopLevel(tween))
             {
                 continue;
             }
@@ -57,7 +57,7 @@ internal static class TweenRunner
         for (int i = 0; i < count && i < live.Count; i++)
         {
             Tween tween = live[i];
-            if (tween.Owner is not null || !tween.IsActive || !Equals(tween.Tag, tag))
+            if (!IsLiveTopLevel(tween) || !Equals(tween.Tag, tag))
             {
                 continue;
             }
@@ -83,7 +83,7 @@ internal static class TweenRunner
     {
         foreach (Tween tween in live)
         {
-            if (tween.Owner is null && tween.IsActive && Equals(tween.Tag, tag))
+            if (IsLiveTopLevel(tween) && Equals(tween.Tag, tag))
             {
                 return true;
             }
@@ -101,6 +101,9 @@ internal static class TweenRunner
         live.Clear();
     }
 
+    // Chain entries are advanced by their chain, not here.
+    private static bool IsLiveTopLevel(Tween tween) => tween.IsActive && tween.Owner is null;
+
     // A failing setter or callback stops its own tween only; the frame goes on.
     private static void Fail(Tween tween, Exception e)
     {
@@ -114,7 +117,7 @@ internal static class TweenRunner
         for (int read = 0; read < live.Count; read++)
         {
             Tween tween = live[read];
-            if (tween.IsActive && tween.Owner is null)
+            if (IsLiveTopLevel(tween))
             {
                 live[write++] = tween;
             }
