@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Storage;
 
 namespace SkyRamp.Services;
 
@@ -81,8 +82,7 @@ public sealed class LocalMessaging : IMessagingService
                 }
             }
 
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(tokenPath))!);
-            File.WriteAllText(tokenPath, created);
+            AtomicFile.WriteAllText(tokenPath, created);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
