@@ -164,8 +164,7 @@ public sealed partial class IronHelper
 
     private void OnRewardLoadFailed(IronSourceError error) => OnMain(() =>
     {
-        var parameters = WithError(AdsManager.ParamsBase(AdType.Reward, rewardPlacementName, rewardItemName, mediation, "none"), error);
-        AdsManager.LogEventError(AdType.Reward, AdEvent.LoadNotAvaiable, parameters);
+        LogFormatError(AdType.Reward, AdEvent.LoadNotAvaiable, error);
         EngineLog.Error(TAG + "RewardOnLoadFailed Error: " + error.Description);
         RewardOnLoadFailed(error);
     });
@@ -173,8 +172,7 @@ public sealed partial class IronHelper
     private void OnRewardShowFailed(IronSourceError error) => OnMain(() =>
     {
         StatusReward = error.Code == IronSourceError.NoInternetCode ? AdEvent.ShowNoInternet : AdEvent.ShowFailed;
-        var parameters = WithError(AdsManager.ParamsBase(AdType.Reward, rewardPlacementName, rewardItemName, mediation, "none"), error);
-        AdsManager.LogEventError(AdType.Reward, AdEvent.ShowFailed, parameters);
+        LogFormatError(AdType.Reward, AdEvent.ShowFailed, error);
         onRewardShowSuccess?.Invoke(rewardStatus, AdType.Reward);
         RewardOnShowFailed(error);
     });
@@ -195,8 +193,7 @@ public sealed partial class IronHelper
 
     private void OnInterLoadFailed(IronSourceError error) => OnMain(() =>
     {
-        var parameters = WithError(AdsManager.ParamsBase(AdType.Inter, interPlacemenetName, interItemName, mediation, "none"), error);
-        AdsManager.LogEventError(AdType.Inter, AdEvent.LoadNotAvaiable, parameters);
+        LogFormatError(AdType.Inter, AdEvent.LoadNotAvaiable, error);
         EngineLog.Error(TAG + "InterOnLoadFailed Error: " + error.Description);
         InterOnLoadFailed(error);
     });
@@ -204,16 +201,21 @@ public sealed partial class IronHelper
     private void OnInterShowFailed(IronSourceError error) => OnMain(() =>
     {
         StatusInter = error.Code == IronSourceError.NoInternetCode ? AdEvent.ShowNoInternet : AdEvent.ShowFailed;
-        var parameters = WithError(AdsManager.ParamsBase(AdType.Inter, interPlacemenetName, interItemName, mediation, "none"), error);
-        AdsManager.LogEventError(AdType.Inter, AdEvent.ShowFailed, parameters);
+        LogFormatError(AdType.Inter, AdEvent.ShowFailed, error);
         InterOnShowFailed(error);
     });
 
+    /// <summary>The base event parameters of the rewarded (<paramref name="type"/> Reward) or interstitial request.</summary>
+    private Dictionary<string, object> FormatParams(AdType type) => type == AdType.Reward
+        ? AdsManager.ParamsBase(type, rewardPlacementName, rewardItemName, mediation, "none")
+        : AdsManager.ParamsBase(type, interPlacemenetName, interItemName, mediation, "none");
+
+    private void LogFormatError(AdType type, AdEvent what, IronSourceError error) =>
+        AdsManager.LogEventError(type, what, WithError(FormatParams(type), error));
+
     private void LogNetworkEvent(AdType type, string word)
     {
-        var parameters = type == AdType.Reward
-            ? AdsManager.ParamsBase(type, rewardPlacementName, rewardItemName, mediation, "none")
-            : AdsManager.ParamsBase(type, interPlacemenetName, interItemName, mediation, "none");
+        var parameters = FormatParams(type);
         parameters["ad_network"] = "ironSource";
         AdsManager.LogEvent(type, "ad_" + type + "_" + word, parameters);
     }
