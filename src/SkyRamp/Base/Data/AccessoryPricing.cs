@@ -39,16 +39,14 @@ internal static class AccessoryPricing
         }
     }
 
-    /// <summary>The paint and glass reset: the catalogue reset, indexes renewed, then nothing owned, unlocked or selected.</summary>
+    /// <summary>What the paint and glass reset adds to the catalogue reset: indexes renewed and nothing selected.</summary>
     public static void ResetCosmetics<T>(ItemDatas<T> catalogue)
         where T : ItemData
     {
+        catalogue.UpdateIndex();
         foreach (var item in catalogue.list)
         {
-            item.isUnlocked = false;
-            item.isOwner = false;
             item.isSelected = false;
-            item.count = 0;
         }
     }
 }

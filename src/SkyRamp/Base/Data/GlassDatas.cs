@@ -10,7 +10,6 @@ public class GlassDatas : ItemDatas<GlassBase>
     public override void ResetData()
     {
         base.ResetData();
-        UpdateIndex();
         AccessoryPricing.ResetCosmetics(this);
     }
 

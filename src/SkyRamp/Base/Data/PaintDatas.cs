@@ -15,7 +15,6 @@ public class PaintDatas : ItemDatas<PaintBase>
     public override void ResetData()
     {
         base.ResetData();
-        UpdateIndex();
         AccessoryPricing.ResetCosmetics(this);
     }
 

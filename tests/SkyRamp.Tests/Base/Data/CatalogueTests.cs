@@ -163,6 +163,26 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void PaintAndGlassResetRenumbersAndLeavesNothingOwnedOrSelected()
+    {
+        static List<T> Owned<T>()
+            where T : ItemData, new() =>
+            [.. Enumerable.Range(0, 3).Select(_ => new T { index = 7, count = 3, isUnlocked = true, isOwner = true, isSelected = true, isOwnerPay = 5 })];
+
+        var paints = new PaintDatas { list = Owned<PaintBase>() };
+        var glasses = new GlassDatas { list = Owned<GlassBase>() };
+
+        paints.ResetData();
+        glasses.ResetData();
+
+        foreach (var list in new List<ItemData>[] { [.. paints.list], [.. glasses.list] })
+        {
+            Assert.Equal([0, 1, 2], list.Select(i => i.index));
+            Assert.All(list, i => Assert.Equal((0, false, false, false, 0), (i.count, i.isUnlocked, i.isOwner, i.isSelected, i.isOwnerPay)));
+        }
+    }
+
+    [Fact]
     public void SuggestionsPickTheNextAndAHigherRankedUnownedVehicle()
     {
         using var host = new TestHost();
