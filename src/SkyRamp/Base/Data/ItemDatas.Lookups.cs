@@ -24,7 +24,7 @@ public partial class ItemDatas<T>
     {
         var fallback = current;
         var found = itemData != null
-            ? FirstOf(Shuffled(), i => i.isUnlocked == isUnlocked && i.id != itemData.id)
+            ? Shuffled().Find(i => i.isUnlocked == isUnlocked && i.id != itemData.id)
             : list.Find(i => i.isUnlocked == isUnlocked);
         return found ?? fallback;
     }
@@ -33,21 +33,19 @@ public partial class ItemDatas<T>
     public List<T> GetAllDiffirentBy(ItemData itemData) => Shuffled().FindAll(i => i.id != itemData.id);
 
     /// <summary>The first locked item, in list or random order.</summary>
-    public T? GetNotUnlocked(bool random) => FirstOf(Order(random), i => !i.isUnlocked);
+    public T? GetNotUnlocked(bool random) => Order(random).Find(i => !i.isUnlocked);
 
     /// <summary>The first locked item unlocked by <paramref name="unlockType"/> (any kind for <c>Soft</c>).</summary>
     public T? GetNotUnlockedBy(CurrencyType unlockType, bool random) =>
-        FirstOf(Order(random), i => !i.isUnlocked && (unlockType == CurrencyType.Soft || i.unlock == unlockType));
+        Order(random).Find(i => !i.isUnlocked && (unlockType == CurrencyType.Soft || i.unlock == unlockType));
 
     /// <summary>The first unlocked item unlocked by <paramref name="unlockType"/> (any kind for <c>Soft</c>).</summary>
     public T? GetUnlockedBy(CurrencyType unlockType, bool random) =>
-        FirstOf(Order(random), i => i.isUnlocked && (unlockType == CurrencyType.Soft || i.unlock == unlockType));
+        Order(random).Find(i => i.isUnlocked && (unlockType == CurrencyType.Soft || i.unlock == unlockType));
 
     /// <summary>The first owned item unlocked by <paramref name="unlockType"/> (any kind for <c>Soft</c>).</summary>
     public T? GetOwnerBy(CurrencyType unlockType, bool random) =>
-        FirstOf(Order(random), i => i.isOwner && (unlockType == CurrencyType.Soft || i.unlock == unlockType));
-
-    private static T? FirstOf(List<T> items, Predicate<T> match) => items.Find(match);
+        Order(random).Find(i => i.isOwner && (unlockType == CurrencyType.Soft || i.unlock == unlockType));
 
     private List<T> Order(bool random) => random ? Shuffled() : list;
 
