@@ -1,6 +1,5 @@
 using System.Collections;
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 
 namespace SkyRamp.Base.Ads;
@@ -124,14 +123,7 @@ public sealed class AdmobMRecInter : AdmobMRec
 
     private IEnumerator Fade(float to, float seconds)
     {
-        float from = content?.Alpha ?? to, t = 0f;
-        while (t < seconds)
-        {
-            t += Time.UnscaledDeltaTime;
-            SetAlpha(from + ((to - from) * Math.Min(1f, t / seconds)));
-            yield return null;
-        }
-        SetAlpha(to);
+        yield return RealtimeLerp.Run(content?.Alpha ?? to, to, seconds, SetAlpha);
     }
 
     private void StopFade()

@@ -3,7 +3,6 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
-using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 
@@ -155,14 +154,7 @@ public sealed partial class AdsSplash : Behaviour
 
     private IEnumerator AnimateBar(float to, float seconds)
     {
-        float from = Progress, t = 0f;
-        while (t < seconds)
-        {
-            t += Time.UnscaledDeltaTime;
-            SetBar(from + ((to - from) * Math.Min(1f, t / seconds)));
-            yield return null;
-        }
-        SetBar(to);
+        yield return RealtimeLerp.Run(Progress, to, seconds, SetBar);
         barAnimation = null;
     }
 

@@ -185,20 +185,7 @@ public sealed class AdsToast : Behaviour
 
     private IEnumerator Fade(float to, float seconds, bool hideAfter)
     {
-        float from = canvasGroup?.Alpha ?? to, t = 0f;
-        while (t < seconds)
-        {
-            t += Time.UnscaledDeltaTime;
-            if (canvasGroup is not null)
-            {
-                canvasGroup.Alpha = from + ((to - from) * Math.Min(1f, t / seconds));
-            }
-            yield return null;
-        }
-        if (canvasGroup is not null)
-        {
-            canvasGroup.Alpha = to;
-        }
+        yield return RealtimeLerp.Run(canvasGroup?.Alpha ?? to, to, seconds, SetAlpha);
         if (hideAfter)
         {
             SetBar(0f);
@@ -206,6 +193,14 @@ public sealed class AdsToast : Behaviour
             Shown = "";
         }
         fading = null;
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (canvasGroup is not null)
+        {
+            canvasGroup.Alpha = alpha;
+        }
     }
 
     private void SetBar(float value)
