@@ -21,7 +21,7 @@ return 0;
 
 static int Fuzz(int count, int seed)
 {
-    var disk = new MemoryDisk();
+    var disk = new MemoryFileSystem();
     FileData.FileSystem = disk;
     var original = NrbfWriter.ToBytes(FullRecord.Build());
     var random = new Random(seed);
@@ -33,7 +33,7 @@ static int Fuzz(int count, int seed)
     for (var i = 0; i < count; i++)
     {
         var mutant = SaveMutator.Mutate(original, random);
-        disk[path] = mutant;
+        disk.Files[path] = mutant;
         double time;
         try
         {
