@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkyRamp.Game.Flow;
 
 namespace SkyRamp.App;
 
@@ -17,6 +18,8 @@ public sealed record CommandLine
           --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
           --demo                start in the demo scene, skipping the boot splash
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
+          --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
+          --content DIR         run on another content folder (a folder laid out like content/Resources)
           --help                show this text
         """;
 
@@ -37,13 +40,22 @@ public sealed record CommandLine
     public bool NoShadows { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null);
+    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null);
 
     public bool BootAsked { get; init; }
 
     public bool DemoAsked { get; init; }
 
     public string? Ad { get; init; }
+
+    /// <summary>The mode of --level, or null.</summary>
+    public ModeType? LevelMode { get; init; }
+
+    /// <summary>The level number (from 1) of --level.</summary>
+    public int LevelNumber { get; init; }
+
+    /// <summary>The content folder of --content, or null.</summary>
+    public string? Content { get; init; }
 
     public bool Help { get; init; }
 
@@ -90,6 +102,26 @@ public sealed record CommandLine
                     }
                     result = result with { Ad = kind };
                     break;
+                case "--level":
+                    var level = Value();
+                    var split = level?.Split(':');
+                    if (split is not { Length: 2 } || !Enum.TryParse<ModeType>(split[0], ignoreCase: false, out var mode) || !Enum.IsDefined(mode)
+                        || !TryPositive(split[1], out var number))
+                    {
+                        error = $"--level needs MODE:N with MODE one of {string.Join(", ", Enum.GetNames<ModeType>())} and N from 1, got '{level}'";
+                        return null;
+                    }
+                    result = result with { LevelMode = mode, LevelNumber = number };
+                    break;
+                case "--content":
+                    var folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder) || folder.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--content needs a folder";
+                        return null;
+                    }
+                    result = result with { Content = folder };
+                    break;
                 case "--size":
                     var size = Value();
                     var parts = size?.Split('x', 'X');
@@ -126,6 +158,11 @@ public sealed record CommandLine
         if (result.BootAsked && result.DemoAsked)
         {
             error = "--boot and --demo exclude each other";
+            return null;
+        }
+        if (result.LevelMode != null && (result.BootAsked || result.DemoAsked))
+        {
+            error = "--level starts the level itself; it excludes --boot and --demo";
             return null;
         }
         return result;

@@ -1,9 +1,11 @@
 using SkyRamp.App.Demo;
 using SkyRamp.Base.Ads;
+using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Flow;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
 
@@ -50,13 +52,43 @@ public static class Program
             return 1;
         }
 
+        if (line.Content != null)
+        {
+            if (!Directory.Exists(line.Content))
+            {
+                Console.Error.WriteLine($"SkyRamp: --content: no folder '{line.Content}'");
+                return 2;
+            }
+            Resources.Root = line.Content;
+        }
         if (line.Boot)
         {
-            // The splash hands over to the demo until the menu scene exists.
-            BootScene.Register(DemoScene.Name);
+            // Until the menu exists, the splash hands over to level 1 of the chosen mode.
+            BootScene.Register(GameScene.Name);
         }
+        GameScene.Register();
         DemoScene.Register();
-        SceneManager.LoadScene(line.Boot ? BootScene.Name : DemoScene.Name);
+        if (!SceneManager.IsRegistered(GameManager.MainMenuSceneName))
+        {
+            // The menu scene comes later; until then "MainMenu" shows the demo.
+            SceneManager.Register(GameManager.MainMenuSceneName, DemoScene.Build);
+        }
+        if (line.LevelMode is { } mode)
+        {
+            GameBootstrap.EnsureForDirectStart();
+            MevoData.Instances!.modeType = mode;
+            GameDefault.LevelSelection = line.LevelNumber - 1;
+            SceneManager.LoadScene(GameScene.Name);
+        }
+        else if (line.Boot)
+        {
+            GameDefault.LevelSelection = 0;
+            SceneManager.LoadScene(BootScene.Name);
+        }
+        else
+        {
+            SceneManager.LoadScene(DemoScene.Name);
+        }
         if (line.Ad != null)
         {
             AdsManagerTemplate.Register();
