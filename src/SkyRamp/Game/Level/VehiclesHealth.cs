@@ -34,6 +34,8 @@ public sealed class VehiclesHealth : Behaviour
     private int Id;
     private bool isCheckFly;
     private VehicleController? carController;
+    private bool hasLanded;
+    private float nitroAchievement;
     private Vector3 firstPosFly;
     private Vector3 secondPosFly;
     private float timeFly;
@@ -174,13 +176,37 @@ public sealed class VehiclesHealth : Behaviour
         if (car.boostInput > 0f)
         {
             GameDefault.TimeNosMission += dt;
-            GameDefault.SetAchieveValue(AchieveType.UseNitro, dt);
+            // The stored achievement value takes the nitro time in whole-second steps (and the rest when the car goes),
+            // so a frame with nitro writes no preference.
+            nitroAchievement += dt;
+            if (nitroAchievement >= 1f)
+            {
+                FlushNitro();
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => FlushNitro();
+
+    private void FlushNitro()
+    {
+        if (nitroAchievement > 0f)
+        {
+            GameDefault.SetAchieveValue(AchieveType.UseNitro, nitroAchievement);
+            nitroAchievement = 0f;
         }
     }
 
     private void MeasureFlight(VehicleController car, float dt)
     {
         bool grounded = car.FrontLeftWheel.IsGrounded || car.FrontRightWheel.IsGrounded || car.RearLeftWheel.IsGrounded || car.RearRightWheel.IsGrounded;
+        // A car spawned a little above the road settles first: that drop is no flight.
+        hasLanded |= grounded;
+        if (!hasLanded)
+        {
+            return;
+        }
         if (grounded)
         {
             if (isCheckFly)
