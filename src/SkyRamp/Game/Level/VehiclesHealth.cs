@@ -133,6 +133,14 @@ public sealed class VehiclesHealth : Behaviour
         DamageEnd();
     }
 
+    /// <summary>The car was put somewhere by hand (a respawn): the drop that follows is no flight.</summary>
+    public void ResetFlight()
+    {
+        hasLanded = false;
+        isCheckFly = false;
+        timeFly = 0f;
+    }
+
     /// <summary>Removes the pieces torn off this car (before a new car takes its place), so wrecks do not pile up.</summary>
     public void ClearDebris()
     {

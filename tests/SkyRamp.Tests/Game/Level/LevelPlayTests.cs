@@ -38,6 +38,8 @@ public sealed class LevelPlayTests
         Assert.Equal(settled + 3f, car.Transform.Position.Y, 2);
         Assert.Single(car.GameObject.Components.OfType<SatisflyCarControler>());
         Assert.True(car.canControl);
+        bed.Host.RunSeconds(2);
+        Assert.Equal(0f, GameDefault.FlyTimeMission);
     }
 
     [Fact]
