@@ -34,7 +34,10 @@ public sealed class VehiclesHealth : Behaviour
     private int Id;
     private bool isCheckFly;
     private VehicleController? carController;
-    private bool hasLanded;
+    /// <summary>Seconds a spawned or put-back car must stand on its wheels before flights count.</summary>
+    public const float SettleSeconds = 0.3f;
+
+    private float settled;
     private float nitroAchievement;
     private Vector3 firstPosFly;
     private Vector3 secondPosFly;
@@ -136,7 +139,7 @@ public sealed class VehiclesHealth : Behaviour
     /// <summary>The car was put somewhere by hand (a respawn): the drop that follows is no flight.</summary>
     public void ResetFlight()
     {
-        hasLanded = false;
+        settled = 0f;
         isCheckFly = false;
         timeFly = 0f;
     }
@@ -209,10 +212,10 @@ public sealed class VehiclesHealth : Behaviour
     private void MeasureFlight(VehicleController car, float dt)
     {
         bool grounded = car.FrontLeftWheel.IsGrounded || car.FrontRightWheel.IsGrounded || car.RearLeftWheel.IsGrounded || car.RearRightWheel.IsGrounded;
-        // A car spawned a little above the road settles first: that drop is no flight.
-        hasLanded |= grounded;
-        if (!hasLanded)
+        // A car spawned or put back a little above the road settles first: that drop is no flight.
+        if (settled < SettleSeconds)
         {
+            settled = grounded ? settled + dt : 0f;
             return;
         }
         if (grounded)
