@@ -5,6 +5,7 @@ using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
+using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
@@ -51,6 +52,13 @@ public static class Program
             Console.Error.WriteLine($"SkyRamp: {e.Message}");
             return 1;
         }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"SkyRamp: {e.Message}; set {DataPaths.EnvironmentVariable} to a folder you can write to.");
+            return 1;
+        }
+        CrashReport.Install(host.DataDirectory);
+        using var signals = new QuitSignals();
 
         if (line.Content != null)
         {
