@@ -209,4 +209,26 @@ public sealed class AdsHardeningTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1, bed.User.adInterstitial);
     }
+
+    [Theory]
+    [InlineData(AdMediation.IRON)]
+    [InlineData(AdMediation.ADMOB)]
+    public void Closing_an_ad_gives_back_its_own_pause_only(AdMediation network)
+    {
+        using var bed = new AdsBed(s => s.adsNetWork = [network]);
+        bed.Init();
+        using var slowMotion = Time.HoldScale("slow motion", 0.3f);
+        AudioListener.Pause = true;
+        AdsManager.ShowVideoReward(bed.Callback, "revive", "car");
+        bed.Run(1);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Contains("ads", AudioListener.PauseHolders());
+        bed.Run(10);
+
+        Assert.Contains((AdEvent.ShowSuccess, AdType.Reward), bed.Heard);
+        Assert.Equal(0.3f, Time.TimeScale);
+        Assert.True(AudioListener.Pause);
+        Assert.Empty(AudioListener.PauseHolders());
+        AudioListener.Pause = false;
+    }
 }
