@@ -24,7 +24,7 @@ public sealed class EngineSound : Behaviour
 
     /// <summary>Pitch of the engine loop at idle and at the top of a gear.</summary>
     public float idlePitch = 0.7f;
-    public float topPitch = 1.75f;
+    public float topPitch = 2.2f;
 
     /// <summary>Loudness of the engine relative to the effect volume, coasting and at full throttle.</summary>
     public float coastVolume = 0.35f;
