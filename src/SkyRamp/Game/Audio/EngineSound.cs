@@ -12,10 +12,6 @@ namespace SkyRamp.Game.Audio;
 /// </summary>
 public sealed class EngineSound : Behaviour
 {
-    public const string EngineClip = "Sounds/sfx_engine_loop";
-    public const string NitroClip = "Sounds/sfx_nitro";
-    public const string LandingClip = "Sounds/sfx_landing";
-
     // Upper end of each gear as a share of top speed; the revs climb within a gear and drop at the change.
     private static readonly float[] gearTops = [0.18f, 0.38f, 0.62f, 0.88f, 1.2f];
 
@@ -47,18 +43,21 @@ public sealed class EngineSound : Behaviour
     /// <summary>The engine loop's volume now.</summary>
     public float EngineVolume => engine?.Volume ?? 0f;
 
+    /// <summary>The player of the nitro and landing one-shots.</summary>
+    internal AudioSource? Effects => effects;
+
     /// <inheritdoc />
     protected override void Awake()
     {
         var holder = new GameObject("EngineSound");
         holder.Transform.SetParent(Transform, false);
         engine = holder.AddComponent<AudioSource>();
-        engine.Clip = AudioResources.Load(EngineClip);
+        engine.Clip = AudioResources.Load(GameSounds.EngineLoop);
         engine.Loop = true;
         engine.Volume = 0f;
         effects = holder.AddComponent<AudioSource>();
-        nitro = AudioResources.Load(NitroClip);
-        landing = AudioResources.Load(LandingClip);
+        nitro = AudioResources.Load(GameSounds.Nitro);
+        landing = AudioResources.Load(GameSounds.Landing);
     }
 
     /// <inheritdoc />

@@ -45,6 +45,9 @@ public sealed partial class MusicManager
                 Fade(1f, fadeTime, Easing.CubicIn, true, false, null);
                 return;
             }
+            // A manager that took over from an older one has the track but not yet on its own player.
+            player.Clip ??= currrentClip;
+            player.Loop = loop;
             FadeIn(fadeTime);
         }
         else
