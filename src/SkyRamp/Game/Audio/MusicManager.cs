@@ -76,6 +76,25 @@ public sealed partial class MusicManager : Behaviour
 
     private static AudioSource? Player => Live?.audioSource is { } s && IsAlive(s) ? s : null;
 
+    /// <summary>
+    /// The run's music manager playing <paramref name="track"/> (a resource path, by default the shipped music):
+    /// the live one, given the track, or a new object "MusicManager" that survives scene loads. Call it once in
+    /// the first scene.
+    /// </summary>
+    public static MusicManager Create(string track = GameSounds.Music)
+    {
+        var clip = AudioResources.Load(track);
+        if (Live is { } live)
+        {
+            if (clip is not null)
+            {
+                Init(clip, 1.5f, true);
+            }
+            return live;
+        }
+        return new GameObject("MusicManager").AddComponent<MusicManager>(m => m.defaultClip = clip);
+    }
+
     /// <summary>Back to a fresh start: volume 0.75, no track, no manager (tests).</summary>
     internal static void ResetStatics()
     {

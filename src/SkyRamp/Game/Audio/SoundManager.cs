@@ -141,6 +141,18 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>Forwarder to <see cref="PlayClip(AudioClip?, bool, Vector3, float, float, float)"/> for scene-wired events.</summary>
     public void SetPlay(AudioClip audioClip) => PlayClip(audioClip);
 
+    /// <summary>
+    /// A scene's sound manager (object "SoundManager") that loads every clip under "Sounds" and builds its pool
+    /// when the scene starts; pass a settings slider or toggle to bind it.
+    /// </summary>
+    public static SoundManager Create(Slider? slider = null, Toggle? toggle = null) =>
+        new GameObject("SoundManager").AddComponent<SoundManager>(m =>
+        {
+            m.loadAllSoundsAtStart = true;
+            m.soundSlider = slider;
+            m.soundToogle = toggle;
+        });
+
     /// <summary>Back to a fresh start: volume 1, nothing cached or pooled, no manager (tests).</summary>
     internal static void ResetStatics()
     {

@@ -175,4 +175,17 @@ public sealed class MusicManagerTests : AudioFixture
         MusicManager.Volume = 0.6f;
         Assert.Equal(0.2f, source.Volume);
     }
+
+    [Fact]
+    public void Create_starts_the_shipped_track_once_and_a_second_call_keeps_the_same_manager()
+    {
+        var manager = MusicManager.Create();
+        Host.Step();
+        Host.RunSeconds(2);
+
+        Assert.Same(manager, MusicManager.Create());
+        Assert.Equal("music_main", MusicManager.currrentClip!.Name);
+        Assert.True(manager.audioSource!.Loop);
+        Assert.Equal(0.75f, manager.audioSource.Volume, 3);
+    }
 }
