@@ -74,13 +74,13 @@ internal static class Music
             Bass(music, chord.Bass, section, at);
             if (section == 2)
             {
-                music.Mix(Instruments.Pad(chord.Triad, Bar - 0.05f), at, 0.3f);
+                music.Mix(Instruments.Pad(chord.Triad, Bar - 0.05f), at, 0.24f);
             }
             else
             {
                 // Off-beat stabs: the upbeat push of the track; the intro opens its filter bar by bar.
                 var stab = Instruments.Stab(chord.Triad, Beat * 0.45f);
-                var gain = section == 0 ? 0.14f + (0.03f * inSection) : 0.34f;
+                var gain = section == 0 ? 0.12f + (0.025f * inSection) : 0.28f;
                 for (var b = 0; b < 4; b++)
                 {
                     music.Mix(stab, at + (b * Beat) + (Beat / 2f), gain);
@@ -88,19 +88,24 @@ internal static class Music
             }
             if (section == 3)
             {
-                Arpeggio(music, chord.Triad, at);
+                Arpeggio(music, chord.Triad, at, 0.1f);
+            }
+            else if (section == 0 && inSection >= 4)
+            {
+                // The intro builds: a quiet arpeggio over its second half.
+                Arpeggio(music, chord.Triad, at, 0.035f * (inSection - 3));
             }
         }
-        Melody(lead, Tune, 8 * Bar, 0.32f, false);
-        Melody(lead, BridgeTune, 16 * Bar, 0.3f, false);
-        Melody(lead, Tune, 24 * Bar, 0.3f, true);
+        Melody(lead, Tune, 8 * Bar, 0.45f, false);
+        Melody(lead, BridgeTune, 16 * Bar, 0.42f, false);
+        Melody(lead, Tune, 24 * Bar, 0.42f, true);
 
         var echoed = Echo(lead.Data, (int)(Beat * 0.75f * Synth.Rate), 0.3f);
         var o = new Sound("music_main", Bar * Bars, loop: true);
         for (var i = 0; i < o.Length; i++)
         {
             var t = (float)i / Synth.Rate;
-            o.Data[i] = drums.Data[i] + (Pump(t) * (music.Data[i] + (0.5f * echoed[i]))) + (lead.Data[i] * 0.8f);
+            o.Data[i] = drums.Data[i] + (Pump(t) * (music.Data[i] + (0.5f * echoed[i]))) + lead.Data[i];
         }
         o.Master(-13f);
         return o;
@@ -157,17 +162,17 @@ internal static class Music
             {
                 note = root + 7f;
             }
-            music.Mix(Instruments.Bass(note, (Beat / 2f) - 0.04f), at + (e * Beat / 2f), 0.42f);
+            music.Mix(Instruments.Bass(note, (Beat / 2f) - 0.04f), at + (e * Beat / 2f), 0.36f);
         }
     }
 
-    private static void Arpeggio(Sound music, float[] triad, float at)
+    private static void Arpeggio(Sound music, float[] triad, float at, float gain)
     {
         float[] order = [0, 1, 2, 1];
         for (var s = 0; s < 16; s++)
         {
             var note = triad[(int)order[s % 4]] + 12f;
-            music.Mix(Instruments.Pluck(note), at + (s * Beat / 4f), 0.1f);
+            music.Mix(Instruments.Pluck(note), at + (s * Beat / 4f), gain);
         }
     }
 
