@@ -34,4 +34,16 @@ public sealed class SoundContentTests : AudioFixture
         });
         Assert.True(AudioResources.Load(GameSounds.Music)!.Length >= 60f);
     }
+
+    [Fact]
+    public void A_scene_manager_caches_every_shipped_sound_and_builds_its_pool_when_the_scene_starts()
+    {
+        SoundManager.Create();
+        Host.Step();
+
+        Assert.Equal(10, SoundManager.soundObjList.Count);
+        Assert.Contains("sfx_click", SoundManager.allSounds.Keys);
+        Assert.Contains("music_main", SoundManager.allSounds.Keys);
+        Assert.True(SoundManager.allSounds.Count >= 14);
+    }
 }
