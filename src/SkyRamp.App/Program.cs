@@ -4,6 +4,7 @@ using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Quality;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
 
@@ -49,6 +50,10 @@ public static class Program
             Console.Error.WriteLine($"SkyRamp: {e.Message}");
             return 1;
         }
+
+        // The stored (or first-start automatic) quality level applies from the first frame.
+        QualityManager.SessionLevel = line.Quality is { } q ? (Quality)q : null;
+        QualityManager.Ensure();
 
         if (line.Boot)
         {
