@@ -25,6 +25,8 @@ public sealed class PictureContentTests
 
         Assert.Contains("Icons/Coin", named);
         Assert.Contains("LevelButtons/Bg1", named);
+        Assert.Contains("Flags/fr", named);
+        Assert.Contains("Flags/Default1", named);
         Assert.Contains("Thumbnails/Paint Red", named);
         Assert.NotEmpty(rendered);
         var missing = named.Where(n => !rendered.Contains(n) && SpriteLookup.Resolve(n).File is null).ToList();
