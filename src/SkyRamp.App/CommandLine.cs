@@ -15,6 +15,7 @@ public sealed record CommandLine
           --bench-frames N      render N frames uncapped after warm-up, print frame times and managed bytes per frame, exit
           --no-audio            do not open the sound device
           --no-shadows          draw without sun shadows
+          --quality LEVEL       graphics quality for this run: low, medium, high or ultra (not stored)
           --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
           --demo                start in the demo scene, skipping the boot splash
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
@@ -38,6 +39,9 @@ public sealed record CommandLine
     public bool NoAudio { get; init; }
 
     public bool NoShadows { get; init; }
+
+    /// <summary>Quality index 0–3 asked for with --quality, or null for the stored or automatic choice.</summary>
+    public int? Quality { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
     public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null);
@@ -86,6 +90,16 @@ public sealed record CommandLine
                     break;
                 case "--no-shadows":
                     result = result with { NoShadows = true };
+                    break;
+                case "--quality":
+                    var level = Value();
+                    var index = Array.IndexOf(["low", "medium", "high", "ultra"], level?.ToLowerInvariant());
+                    if (index < 0)
+                    {
+                        error = $"--quality needs low, medium, high or ultra, got '{level}'";
+                        return null;
+                    }
+                    result = result with { Quality = index };
                     break;
                 case "--boot":
                     result = result with { BootAsked = true };

@@ -7,6 +7,7 @@ using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
+using SkyRamp.Game.Quality;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
 
@@ -69,6 +70,10 @@ public static class Program
             }
             Resources.Root = line.Content;
         }
+        // The stored (or first-start automatic) quality level applies from the first frame.
+        QualityManager.SessionLevel = line.Quality is { } q ? (Quality)q : null;
+        QualityManager.Ensure();
+
         if (line.Boot)
         {
             // Until the menu exists, the splash hands over to level 1 of the chosen mode.
