@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkyRamp.App.Demo;
 
 namespace SkyRamp.App;
 
@@ -17,6 +18,7 @@ public sealed record CommandLine
           --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
           --demo                start in the demo scene, skipping the boot splash
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
+          --effects KIND        show the effects bench: explosion, nitro or crash
           --help                show this text
         """;
 
@@ -37,13 +39,15 @@ public sealed record CommandLine
     public bool NoShadows { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null);
+    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null && Effects == null);
 
     public bool BootAsked { get; init; }
 
     public bool DemoAsked { get; init; }
 
     public string? Ad { get; init; }
+
+    public string? Effects { get; init; }
 
     public bool Help { get; init; }
 
@@ -90,6 +94,15 @@ public sealed record CommandLine
                     }
                     result = result with { Ad = kind };
                     break;
+                case "--effects":
+                    var bench = Value();
+                    if (bench is null || !EffectsShowcase.Kinds.Contains(bench))
+                    {
+                        error = $"--effects needs one of {string.Join(", ", EffectsShowcase.Kinds)}, got '{bench}'";
+                        return null;
+                    }
+                    result = result with { Effects = bench };
+                    break;
                 case "--size":
                     var size = Value();
                     var parts = size?.Split('x', 'X');
@@ -123,9 +136,9 @@ public sealed record CommandLine
                     return null;
             }
         }
-        if (result.BootAsked && result.DemoAsked)
+        if (result.BootAsked && (result.DemoAsked || result.Effects != null))
         {
-            error = "--boot and --demo exclude each other";
+            error = result.DemoAsked ? "--boot and --demo exclude each other" : "--boot and --effects exclude each other";
             return null;
         }
         return result;

@@ -1,5 +1,6 @@
 using SkyRamp.App.Demo;
 using SkyRamp.Base.Ads;
+using SkyRamp.Content.Effects;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Rendering;
@@ -56,7 +57,16 @@ public static class Program
             BootScene.Register(DemoScene.Name);
         }
         DemoScene.Register();
-        SceneManager.LoadScene(line.Boot ? BootScene.Name : DemoScene.Name);
+        EffectPrefabs.Register();
+        if (line.Effects != null)
+        {
+            EffectsShowcase.Register(line.Effects);
+            SceneManager.LoadScene(EffectsShowcase.Name);
+        }
+        else
+        {
+            SceneManager.LoadScene(line.Boot ? BootScene.Name : DemoScene.Name);
+        }
         if (line.Ad != null)
         {
             AdsManagerTemplate.Register();
