@@ -76,12 +76,12 @@ public sealed class VehicleLights : Behaviour
             lights._builtColors.Add(look.Color);
             var halo = new GameObject("BrakeHalo");
             halo.Transform.SetParent(look.Transform, false);
-            // The halo sits just behind the lamp's face, shooting nowhere: a steady soft glow.
+            // The halo sits just behind the lamp's face, shooting nowhere: a steady soft glow. Blended, as added
+            // red would turn pink over the pale ground by day.
             halo.Transform.LocalPosition = new Vector3(0f, 0f, -0.06f);
             lights._halos.Add(halo.AddComponent<ParticleSystem>(p =>
             {
                 p.PlayOnAwake = false;
-                p.Additive = true;
                 p.LocalSpace = true;
                 p.RateOverTime = 40f;
                 p.MaxParticles = 8;
@@ -90,8 +90,8 @@ public sealed class VehicleLights : Behaviour
                 p.ShapeRadius = 0f;
                 p.StartSize = Math.Max(look.Size.X, look.Size.Y) * 2.2f;
                 p.EndSize = 1f;
-                p.StartColor = new Vector4(1f, 0.15f, 0.1f, 0.35f);
-                p.EndColor = new Vector4(1f, 0.15f, 0.1f, 0.2f);
+                p.StartColor = new Vector4(1f, 0.12f, 0.08f, 0.3f);
+                p.EndColor = new Vector4(1f, 0.12f, 0.08f, 0.15f);
             }));
         }
         return lights;

@@ -10,14 +10,15 @@ namespace SkyRamp.App.Demo;
 /// <summary>
 /// A bench for looks and feel (<c>--effects KIND</c>): "explosion" sets off explosions, water explosions,
 /// fire and confetti in turn in front of a still camera; "nitro" follows a car boosting down a long road;
-/// "crash" drives a car into a wall for the dents, debris, shake and slow motion.
+/// "crash" drives a car into a wall for the dents, debris, shake and slow motion; "cars" parks cars close
+/// up in the sun (hubs, lamps, shadows), one of them braking.
 /// </summary>
 public static class EffectsShowcase
 {
     public const string Name = "EffectsShowcase";
 
     /// <summary>What <c>--effects</c> accepts.</summary>
-    public static readonly IReadOnlyList<string> Kinds = ["explosion", "nitro", "crash"];
+    public static readonly IReadOnlyList<string> Kinds = ["explosion", "nitro", "crash", "cars"];
 
     private static readonly Vector4 Concrete = new(0.82f, 0.82f, 0.8f, 1);
     private static readonly Vector4 Water = new(0.15f, 0.55f, 0.95f, 0.7f);
@@ -47,6 +48,9 @@ public static class EffectsShowcase
                 break;
             case "crash":
                 BuildCrash(camera);
+                break;
+            case "cars":
+                BuildCars(camera);
                 break;
             default:
                 BuildExplosions(camera);
@@ -81,11 +85,31 @@ public static class EffectsShowcase
 
     private static void BuildCrash(GameObject camera)
     {
-        Block("Wall", new(0, 2.5f, 60), new(16, 5, 2), new(0.95f, 0.3f, 0.2f, 1));
+        Block("Wall", new(0, 2.5f, 45), new(16, 5, 2), new(0.95f, 0.3f, 0.2f, 1));
         var car = VehicleFactory.Spawn("Sedan", new Vector3(0, 0.6f, 0), Quaternion.Identity)!;
-        car.GameObject.AddComponent<ShowcaseDriver>(d => d.Boost = true);
-        var rig = camera.AddComponent<FollowCamera>();
-        rig.SetTarget(car);
+        car.GameObject.AddComponent<ShowcaseDriver>(d =>
+        {
+            d.Boost = true;
+            d.StopOnCrash = true;
+        });
+        camera.AddComponent<ShowcaseChase>(c =>
+        {
+            c.Target = car.Transform;
+            c.Offset = new Vector3(5.5f, 2.2f, 1.5f);
+        });
+        camera.AddComponent<ImpactFeel>();
+    }
+
+    private static void BuildCars(GameObject camera)
+    {
+        camera.Transform.Position = new Vector3(-7.5f, 2.4f, -6.5f);
+        camera.Transform.LookAt(new Vector3(0, 0.8f, 0));
+        var braking = VehicleFactory.Spawn("Taxi", new Vector3(-1.5f, 0.6f, 0.5f), Quaternion.CreateFromYawPitchRoll(-0.9f, 0, 0))!;
+        braking.GameObject.AddComponent<ShowcaseDriver>(d => d.Hold = true);
+        VehicleFactory.Spawn("PoliceCar", new Vector3(3.5f, 0.6f, 4), Quaternion.CreateFromYawPitchRoll(2.6f, 0, 0), VehicleSpawnOptions.Parked);
+        // Its left side takes the sun at a grazing angle: where self-shadowing would show first.
+        VehicleFactory.Spawn("Taxi", new Vector3(-5f, 0.6f, 4.5f), Quaternion.CreateFromYawPitchRoll(-0.79f, 0, 0), VehicleSpawnOptions.Parked);
+        VehicleFactory.Spawn("MonsterTruck", new Vector3(4, 0.6f, -3.5f), Quaternion.CreateFromYawPitchRoll(1.2f, 0, 0), VehicleSpawnOptions.Parked);
     }
 
     private static void Block(string name, Vector3 position, Vector3 scale, Vector4 color, bool solid = true)
