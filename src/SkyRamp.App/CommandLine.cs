@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkyRamp.Game.Flow;
+using SkyRamp.App.Demo;
 
 namespace SkyRamp.App;
 
@@ -21,6 +22,7 @@ public sealed record CommandLine
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
           --content DIR         run on another content folder (a folder laid out like content/Resources)
+          --effects KIND        show the effects bench: explosion, nitro or crash
           --help                show this text
         """;
 
@@ -44,7 +46,7 @@ public sealed record CommandLine
     public int? Quality { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null);
+    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null);
 
     public bool BootAsked { get; init; }
 
@@ -60,6 +62,8 @@ public sealed record CommandLine
 
     /// <summary>The content folder of --content, or null.</summary>
     public string? Content { get; init; }
+
+    public string? Effects { get; init; }
 
     public bool Help { get; init; }
 
@@ -136,6 +140,15 @@ public sealed record CommandLine
                     }
                     result = result with { Content = folder };
                     break;
+                case "--effects":
+                    var bench = Value();
+                    if (bench is null || !EffectsShowcase.Kinds.Contains(bench))
+                    {
+                        error = $"--effects needs one of {string.Join(", ", EffectsShowcase.Kinds)}, got '{bench}'";
+                        return null;
+                    }
+                    result = result with { Effects = bench };
+                    break;
                 case "--size":
                     var size = Value();
                     var parts = size?.Split('x', 'X');
@@ -169,9 +182,9 @@ public sealed record CommandLine
                     return null;
             }
         }
-        if (result.BootAsked && result.DemoAsked)
+        if (result.BootAsked && (result.DemoAsked || result.Effects != null))
         {
-            error = "--boot and --demo exclude each other";
+            error = result.DemoAsked ? "--boot and --demo exclude each other" : "--boot and --effects exclude each other";
             return null;
         }
         if (result.LevelMode != null && (result.BootAsked || result.DemoAsked))

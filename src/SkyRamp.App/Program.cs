@@ -1,5 +1,6 @@
 using SkyRamp.App.Demo;
 using SkyRamp.Base.Ads;
+using SkyRamp.Content.Effects;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
@@ -81,12 +82,18 @@ public static class Program
         }
         GameScene.Register();
         DemoScene.Register();
+        EffectPrefabs.Register();
         if (!SceneManager.IsRegistered(GameManager.MainMenuSceneName))
         {
             // The menu scene comes later; until then "MainMenu" shows the demo.
             SceneManager.Register(GameManager.MainMenuSceneName, DemoScene.Build);
         }
-        if (line.LevelMode is { } mode)
+        if (line.Effects != null)
+        {
+            EffectsShowcase.Register(line.Effects);
+            SceneManager.LoadScene(EffectsShowcase.Name);
+        }
+        else if (line.LevelMode is { } mode)
         {
             GameBootstrap.EnsureForDirectStart();
             MevoData.Instances!.modeType = mode;
