@@ -55,6 +55,7 @@ public static class Program
             // The splash hands over to the demo until the menu scene exists.
             BootScene.Register(DemoScene.Name);
         }
+        DemoScene.Boxes = line.DemoBoxes;
         DemoScene.Register();
         SceneManager.LoadScene(line.Boot ? BootScene.Name : DemoScene.Name);
         if (line.Ad != null)

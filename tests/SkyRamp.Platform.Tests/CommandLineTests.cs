@@ -20,10 +20,18 @@ public sealed class CommandLineTests
         Assert.Equal(boot, line!.Boot);
     }
 
+    [Fact]
+    public void Demo_boxes_take_a_count()
+    {
+        var line = CommandLine.Parse(["--demo", "--demo-boxes", "5000"], out _);
+        Assert.Equal(5000, line!.DemoBoxes);
+    }
+
     [Theory]
     [InlineData("--boot --demo", "exclude each other")]
     [InlineData("--size 10x10", "--size")]
     [InlineData("--frames zero", "--frames")]
+    [InlineData("--demo-boxes -5", "--demo-boxes")]
     [InlineData("--fast", "unknown option")]
     public void Bad_flags_are_refused_with_a_reason(string args, string reason)
     {
