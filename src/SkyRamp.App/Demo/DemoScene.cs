@@ -58,6 +58,7 @@ public static class DemoScene
     private static GameObject Block(string name, PrimitiveType type, Vector3 position, Vector3 scale, Vector4 color, Transform? parent = null, bool solid = true)
     {
         var go = PrimitiveFactory.Create(type, color, name);
+        go.GetComponent<MeshRenderer>()!.IsStatic = true; // the set never moves: drawn from GPU buffers
         if (parent != null)
             go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
