@@ -19,6 +19,7 @@ public sealed record CommandLine
           --quality LEVEL       graphics quality for this run: low, medium, high or ultra (not stored)
           --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
           --demo                start in the demo scene, skipping the boot splash
+          --demo-boxes N        add N small boxes in view to the demo scene (renderer benchmark)
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
           --content DIR         run on another content folder (a folder laid out like content/Resources)
@@ -37,6 +38,9 @@ public sealed record CommandLine
     public int Frames { get; init; } = 60;
 
     public int BenchFrames { get; init; }
+
+    /// <summary>Extra boxes the demo scene places in view (a heavy scene for the renderer's benchmark).</summary>
+    public int DemoBoxes { get; init; }
 
     public bool NoAudio { get; init; }
 
@@ -168,14 +172,19 @@ public sealed record CommandLine
                     }
                     result = result with { Screenshot = file };
                     break;
-                case "--frames" or "--bench-frames":
+                case "--frames" or "--bench-frames" or "--demo-boxes":
                     var text = Value();
                     if (!TryPositive(text, out var n))
                     {
                         error = $"{arg} needs a positive number, got '{text}'";
                         return null;
                     }
-                    result = arg == "--frames" ? result with { Frames = n } : result with { BenchFrames = n };
+                    result = arg switch
+                    {
+                        "--frames" => result with { Frames = n },
+                        "--demo-boxes" => result with { DemoBoxes = n },
+                        _ => result with { BenchFrames = n },
+                    };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -81,6 +81,7 @@ public static class Program
             BootScene.Register(GameScene.Name);
         }
         GameScene.Register();
+        DemoScene.Boxes = line.DemoBoxes;
         DemoScene.Register();
         EffectPrefabs.Register();
         if (!SceneManager.IsRegistered(GameManager.MainMenuSceneName))

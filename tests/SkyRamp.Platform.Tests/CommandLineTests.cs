@@ -21,10 +21,18 @@ public sealed class CommandLineTests
         Assert.Equal(boot, line!.Boot);
     }
 
+    [Fact]
+    public void Demo_boxes_take_a_count()
+    {
+        var line = CommandLine.Parse(["--demo", "--demo-boxes", "5000"], out _);
+        Assert.Equal(5000, line!.DemoBoxes);
+    }
+
     [Theory]
     [InlineData("--boot --demo", "exclude each other")]
     [InlineData("--size 10x10", "--size")]
     [InlineData("--frames zero", "--frames")]
+    [InlineData("--demo-boxes -5", "--demo-boxes")]
     [InlineData("--fast", "unknown option")]
     [InlineData("--level Campaign:1", "--level needs MODE:N")]
     [InlineData("--level CarClimb:0", "--level needs MODE:N")]
