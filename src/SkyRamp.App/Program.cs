@@ -4,6 +4,7 @@ using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Settings;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
 
@@ -49,6 +50,8 @@ public static class Program
             Console.Error.WriteLine($"SkyRamp: {e.Message}");
             return 1;
         }
+        PlatformSettings.Bind(platform, host, keepCommandLineWindow: line.Windowed || scripted, keepFrameTiming: line.BenchFrames > 0);
+        SettingsRuntime.Start();
 
         if (line.Boot)
         {
