@@ -16,6 +16,7 @@ public sealed record CommandLine
           --no-shadows          draw without sun shadows
           --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
           --demo                start in the demo scene, skipping the boot splash
+          --scene NAME          start in the named scene, skipping the boot splash (MainMenu)
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --help                show this text
         """;
@@ -37,13 +38,16 @@ public sealed record CommandLine
     public bool NoShadows { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null);
+    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null);
 
     public bool BootAsked { get; init; }
 
     public bool DemoAsked { get; init; }
 
     public string? Ad { get; init; }
+
+    /// <summary>The scene to start in (--scene), or null.</summary>
+    public string? Scene { get; init; }
 
     public bool Help { get; init; }
 
@@ -80,6 +84,15 @@ public sealed record CommandLine
                     break;
                 case "--demo":
                     result = result with { DemoAsked = true };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene) || scene.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--scene needs a scene name, for example MainMenu";
+                        return null;
+                    }
+                    result = result with { Scene = scene };
                     break;
                 case "--ad":
                     var kind = Value();
@@ -123,9 +136,9 @@ public sealed record CommandLine
                     return null;
             }
         }
-        if (result.BootAsked && result.DemoAsked)
+        if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) > 1)
         {
-            error = "--boot and --demo exclude each other";
+            error = "--boot, --demo and --scene exclude each other";
             return null;
         }
         return result;

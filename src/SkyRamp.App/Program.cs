@@ -59,7 +59,15 @@ public static class Program
             BootScene.Register(DemoScene.Name);
         }
         DemoScene.Register();
-        SceneManager.LoadScene(line.Boot ? BootScene.Name : DemoScene.Name);
+        MainMenuScene.Register();
+        var first = line.Boot ? BootScene.Name : line.Scene ?? DemoScene.Name;
+        if (!SceneManager.IsRegistered(first))
+        {
+            Console.Error.WriteLine($"SkyRamp: there is no scene named '{first}' (try MainMenu)");
+            host.Dispose();
+            return 2;
+        }
+        SceneManager.LoadScene(first);
         if (line.Ad != null)
         {
             AdsManagerTemplate.Register();

@@ -29,6 +29,9 @@ public sealed class UINavigation
     /// <summary>The focused widget, or null while the mouse is in use.</summary>
     public Selectable? Selected => selected is not null && EngineObject.IsAlive(selected) ? selected : null;
 
+    /// <summary>While true, keys and pad do nothing here (a key-binding screen reads them itself).</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Raised when a back button was pressed by key or pad, with the button.</summary>
     public event Action<Button>? BackPressed;
 
@@ -64,6 +67,11 @@ public sealed class UINavigation
         if (selected is not null && (!EngineObject.IsAlive(selected) || !selected.IsActiveAndEnabled || !selected.IsInteractable()))
         {
             Select(null);
+        }
+
+        if (Suspended)
+        {
+            return;
         }
 
         if (input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.East) || input.GetButtonDown(GamepadButton.Start))
