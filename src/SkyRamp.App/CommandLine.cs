@@ -20,6 +20,7 @@ public sealed record CommandLine
           --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
           --demo                start in the demo scene, skipping the boot splash
           --demo-boxes N        add N small boxes in view to the demo scene (renderer benchmark)
+          --scene NAME          start in the named scene, skipping the boot splash (MainMenu)
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
           --content DIR         run on another content folder (a folder laid out like content/Resources)
@@ -50,7 +51,7 @@ public sealed record CommandLine
     public int? Quality { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null);
+    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null);
 
     public bool BootAsked { get; init; }
 
@@ -68,6 +69,9 @@ public sealed record CommandLine
     public string? Content { get; init; }
 
     public string? Effects { get; init; }
+
+    /// <summary>The scene to start in (--scene), or null.</summary>
+    public string? Scene { get; init; }
 
     public bool Help { get; init; }
 
@@ -114,6 +118,15 @@ public sealed record CommandLine
                     break;
                 case "--demo":
                     result = result with { DemoAsked = true };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene) || scene.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--scene needs a scene name, for example MainMenu";
+                        return null;
+                    }
+                    result = result with { Scene = scene };
                     break;
                 case "--ad":
                     var kind = Value();
@@ -191,14 +204,9 @@ public sealed record CommandLine
                     return null;
             }
         }
-        if (result.BootAsked && (result.DemoAsked || result.Effects != null))
+        if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) + (result.LevelMode != null ? 1 : 0) + (result.Effects != null ? 1 : 0) > 1)
         {
-            error = result.DemoAsked ? "--boot and --demo exclude each other" : "--boot and --effects exclude each other";
-            return null;
-        }
-        if (result.LevelMode != null && (result.BootAsked || result.DemoAsked))
-        {
-            error = "--level starts the level itself; it excludes --boot and --demo";
+            error = "--boot, --demo, --scene, --level and --effects exclude each other";
             return null;
         }
         return result;

@@ -9,6 +9,7 @@ using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Quality;
+using SkyRamp.Game.Settings;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
 
@@ -74,6 +75,8 @@ public static class Program
         // The stored (or first-start automatic) quality level applies from the first frame.
         QualityManager.SessionLevel = line.Quality is { } q ? (Quality)q : null;
         QualityManager.Ensure();
+        PlatformSettings.Bind(platform, host, keepCommandLineWindow: line.Windowed || scripted, keepFrameTiming: line.BenchFrames > 0);
+        SettingsRuntime.Start();
 
         if (line.Boot)
         {
@@ -84,6 +87,7 @@ public static class Program
         DemoScene.Boxes = line.DemoBoxes;
         DemoScene.Register();
         EffectPrefabs.Register();
+        MainMenuScene.Register();
         if (!SceneManager.IsRegistered(GameManager.MainMenuSceneName))
         {
             // The menu scene comes later; until then "MainMenu" shows the demo.
@@ -108,7 +112,14 @@ public static class Program
         }
         else
         {
-            SceneManager.LoadScene(DemoScene.Name);
+            var first = line.Scene ?? DemoScene.Name;
+            if (!SceneManager.IsRegistered(first))
+            {
+                Console.Error.WriteLine($"SkyRamp: there is no scene named '{first}' (try MainMenu)");
+                host.Dispose();
+                return 2;
+            }
+            SceneManager.LoadScene(first);
         }
         if (line.Ad != null)
         {
