@@ -104,11 +104,11 @@ public sealed record CommandLine
                     result = result with { NoShadows = true };
                     break;
                 case "--quality":
-                    var level = Value();
-                    var index = Array.IndexOf(["low", "medium", "high", "ultra"], level?.ToLowerInvariant());
+                    var qualityName = Value();
+                    var index = Array.IndexOf(["low", "medium", "high", "ultra"], qualityName?.ToLowerInvariant());
                     if (index < 0)
                     {
-                        error = $"--quality needs low, medium, high or ultra, got '{level}'";
+                        error = $"--quality needs low, medium, high or ultra, got '{qualityName}'";
                         return null;
                     }
                     result = result with { Quality = index };
