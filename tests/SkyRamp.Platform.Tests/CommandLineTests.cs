@@ -37,7 +37,7 @@ public sealed class CommandLineTests
     [InlineData("--level Campaign:1", "--level needs MODE:N")]
     [InlineData("--level CarClimb:0", "--level needs MODE:N")]
     [InlineData("--level CarClimb", "--level needs MODE:N")]
-    [InlineData("--level CarClimb:1 --boot", "excludes --boot")]
+    [InlineData("--level CarClimb:1 --boot", "--level and --effects exclude each other")]
     [InlineData("--content", "--content needs a folder")]
     public void Bad_flags_are_refused_with_a_reason(string args, string reason)
     {
