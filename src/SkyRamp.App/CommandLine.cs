@@ -1,6 +1,6 @@
 using System.Globalization;
-using SkyRamp.Game.Flow;
 using SkyRamp.App.Demo;
+using SkyRamp.Game.Flow;
 
 namespace SkyRamp.App;
 
