@@ -9,8 +9,9 @@ using SkyRamp.Services.Ads;
 namespace SkyRamp.Scenes;
 
 /// <summary>
-/// The boot scene: the data and analytics managers and the ad splash, which brings the services up, shows
-/// the first ads and then loads the next scene by name, with a watchdog that loads it if the splash does not.
+/// The boot scene: the long-lived flow managers (state machine, content configuration, debug mode), the data and
+/// analytics managers and the ad splash, which brings the services up, shows the first ads and then loads the
+/// next scene by name, with a watchdog that loads it if the splash does not.
 /// </summary>
 public static class BootScene
 {
@@ -31,6 +32,7 @@ public static class BootScene
     /// <summary>Builds the boot scene's objects; the splash loads <paramref name="nextScene"/> when done.</summary>
     public static AdsSplash Build(string nextScene)
     {
+        GameBootstrap.EnsureFlowManagers();
         new GameObject("DataManager").AddComponent<DataManager>(d => d.loadOnStart = false);
         new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
         var canvas = UiBuild.Canvas("AdsSplash", 10);
