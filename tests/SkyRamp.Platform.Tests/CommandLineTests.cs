@@ -21,15 +21,23 @@ public sealed class CommandLineTests
         Assert.Equal(boot, line!.Boot);
     }
 
+    [Fact]
+    public void Demo_boxes_take_a_count()
+    {
+        var line = CommandLine.Parse(["--demo", "--demo-boxes", "5000"], out _);
+        Assert.Equal(5000, line!.DemoBoxes);
+    }
+
     [Theory]
     [InlineData("--boot --demo", "exclude each other")]
     [InlineData("--size 10x10", "--size")]
     [InlineData("--frames zero", "--frames")]
+    [InlineData("--demo-boxes -5", "--demo-boxes")]
     [InlineData("--fast", "unknown option")]
     [InlineData("--level Campaign:1", "--level needs MODE:N")]
     [InlineData("--level CarClimb:0", "--level needs MODE:N")]
     [InlineData("--level CarClimb", "--level needs MODE:N")]
-    [InlineData("--level CarClimb:1 --boot", "excludes --boot")]
+    [InlineData("--level CarClimb:1 --boot", "--level and --effects exclude each other")]
     [InlineData("--content", "--content needs a folder")]
     public void Bad_flags_are_refused_with_a_reason(string args, string reason)
     {
