@@ -77,7 +77,10 @@ public sealed class Proof(string? contentRoot = null)
             sim += r.Simulated;
             wall += r.Wall;
         }
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "simulated {0:0.0} s in {1:0.00} s of wall time: {2:0}x real time", sim, wall, wall > 0 ? sim / wall : 0));
+        // Wall time depends on what else the machine runs; the process's processor time does not.
+        double cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "simulated {0:0.0} s in {1:0.00} s of wall time: {2:0}x real time ({3:0.00} s of processor time for the whole run, load average {4})",
+            sim, wall, wall > 0 ? sim / wall : 0, cpu, LoadAverage()));
         int won = results.Count(r => r.Won);
         output.WriteLine(won + " won, " + (results.Count - won) + " lost");
     }
@@ -117,6 +120,10 @@ public sealed class Proof(string? contentRoot = null)
             {
                 GameObject.Find("RunInterface")?.SetActive(false);
             }
+            if (Environment.GetEnvironmentVariable("LEVELPROOF_NOAUDIO") == "1")
+            {
+                SkyRamp.Engine.Audio.AudioListener.Pause = true;
+            }
             double start = SkyRamp.Engine.Timing.Time.GameTime;
             bool trace = Environment.GetEnvironmentVariable("LEVELPROOF_TRACE") == "1";
             int frame = 0;
@@ -146,6 +153,18 @@ public sealed class Proof(string? contentRoot = null)
             catch (IOException)
             {
             }
+        }
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
         }
     }
 

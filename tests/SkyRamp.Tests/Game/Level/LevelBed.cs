@@ -32,6 +32,7 @@ internal sealed class LevelBed : IDisposable
         {
             Content = Path.Combine(Host.DataDirectory, "content");
             CopyContent(shipped, Content);
+            Directory.CreateSymbolicLink(Path.Combine(Content, "Sounds"), Path.Combine(shipped, "Sounds"));
             Resources.Root = Content;
         }
         GameScene.Register();
