@@ -1,5 +1,6 @@
 using SkyRamp.Base.Ads;
 using SkyRamp.Content;
+using SkyRamp.Content.Effects;
 using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
@@ -23,6 +24,7 @@ public static class GameScene
     public static void Register()
     {
         LevelKit.RegisterAll();
+        EffectPrefabs.Register();
         AdsManagerTemplate.Register();
         SceneManager.Register(Name, scene => Build());
     }
