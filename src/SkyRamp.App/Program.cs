@@ -88,11 +88,6 @@ public static class Program
         DemoScene.Register();
         EffectPrefabs.Register();
         MainMenuScene.Register();
-        if (!SceneManager.IsRegistered(GameManager.MainMenuSceneName))
-        {
-            // The menu scene comes later; until then "MainMenu" shows the demo.
-            SceneManager.Register(GameManager.MainMenuSceneName, DemoScene.Build);
-        }
         if (line.Effects != null)
         {
             EffectsShowcase.Register(line.Effects);
