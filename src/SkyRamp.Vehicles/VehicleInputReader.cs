@@ -5,11 +5,11 @@ using SkyRamp.Engine.Timing;
 namespace SkyRamp.Vehicles;
 
 /// <summary>
-/// Reads the keyboard (arrows or WASD, Space brakes, Shift nitro, R recovers), the gamepad (left stick,
-/// triggers, south button nitro, north button recovers) and the dashboard's buttons, and drives the vehicle
-/// on the same object. Keyboard steering ramps in over <see cref="SteerRampSeconds"/> and eases back faster;
-/// the stick steers directly. A recover press goes to <see cref="RecoverRequested"/> (the level's respawn);
-/// with nobody listening the car rights itself where it is.
+/// Reads the keys and pad buttons of <see cref="DrivingBindings.Current"/> (by default arrows or WASD, Space
+/// brakes, Shift nitro), the gamepad's left stick and triggers, and the dashboard's buttons, and drives the
+/// vehicle on the same object. Keyboard steering ramps in over <see cref="SteerRampSeconds"/> and eases back
+/// faster; the stick steers directly. R or the pad's north button is a recover press, which goes to
+/// <see cref="RecoverRequested"/> (the level's respawn); with nobody listening the car rights itself where it is.
 /// </summary>
 public sealed class VehicleInputReader : Behaviour
 {
@@ -70,10 +70,11 @@ public sealed class VehicleInputReader : Behaviour
     protected override void Update()
     {
         var dash = Dashboard.Current;
-        var left = Held(KeyCode.LeftArrow, KeyCode.A, dash, DashboardControl.Left);
-        var right = Held(KeyCode.RightArrow, KeyCode.D, dash, DashboardControl.Right);
-        var gas = Held(KeyCode.UpArrow, KeyCode.W, dash, DashboardControl.Gas);
-        var back = Held(KeyCode.DownArrow, KeyCode.S, dash, DashboardControl.Brake);
+        var bindings = DrivingBindings.Current;
+        var left = Held(bindings, DrivingControl.SteerLeft, dash, DashboardControl.Left);
+        var right = Held(bindings, DrivingControl.SteerRight, dash, DashboardControl.Right);
+        var gas = Held(bindings, DrivingControl.Accelerate, dash, DashboardControl.Gas);
+        var back = Held(bindings, DrivingControl.BrakeReverse, dash, DashboardControl.Brake);
 
         var stick = GameInput.GetAxis(GamepadAxis.LeftX);
         Steer = MathF.Abs(stick) > StickDeadZone ? Math.Clamp(stick, -1f, 1f) : RampSteer(Steer, (right ? 1f : 0f) - (left ? 1f : 0f), Time.DeltaTime);
@@ -81,9 +82,8 @@ public sealed class VehicleInputReader : Behaviour
         var throttle = (gas ? 1f : 0f) - (back ? 1f : 0f);
         throttle += GameInput.GetAxis(GamepadAxis.RightTrigger) - GameInput.GetAxis(GamepadAxis.LeftTrigger);
         Throttle = Math.Clamp(throttle, -1f, 1f);
-        Brake = GameInput.GetKey(KeyCode.Space) || GameInput.GetButton(GamepadButton.West) ? 1f : 0f;
-        Boost = GameInput.GetKey(KeyCode.LeftShift) || GameInput.GetKey(KeyCode.RightShift) || GameInput.GetButton(GamepadButton.South)
-            || (dash?.IsPressed(DashboardControl.Nitro) ?? false);
+        Brake = bindings.IsHeld(DrivingControl.Handbrake) ? 1f : 0f;
+        Boost = bindings.IsHeld(DrivingControl.Nitro) || (dash?.IsPressed(DashboardControl.Nitro) ?? false);
 
         Recover = GameInput.GetKeyDown(KeyCode.R) || GameInput.GetButtonDown(GamepadButton.North);
 
@@ -114,8 +114,8 @@ public sealed class VehicleInputReader : Behaviour
         }
     }
 
-    private static bool Held(KeyCode key, KeyCode alternative, Dashboard? dash, DashboardControl control) =>
-        GameInput.GetKey(key) || GameInput.GetKey(alternative) || (dash?.IsPressed(control) ?? false);
+    private static bool Held(DrivingBindings bindings, DrivingControl control, Dashboard? dash, DashboardControl button) =>
+        bindings.IsHeld(control) || (dash?.IsPressed(button) ?? false);
 
     /// <summary>Moves steering towards <paramref name="target"/>: slowly outwards, quickly back to (and through) centre.</summary>
     internal float RampSteer(float current, float target, float dt)

@@ -8,8 +8,12 @@ public sealed partial class ParticleSystem
     private void EmitBursts()
     {
         for (; burstIndex < Bursts.Count && Bursts[burstIndex].Time <= cycleTime; burstIndex++)
-            Emit(Bursts[burstIndex].Count);
+            Emit(Thinned(Bursts[burstIndex].Count));
     }
+
+    // The quality level's effects density thins bursts and the rate; a burst never thins to nothing.
+    private static int Thinned(int count) =>
+        count <= 0 ? count : Math.Max(1, (int)MathF.Round(count * QualitySettings.EffectsDensity));
 
     private void Age(float dt)
     {

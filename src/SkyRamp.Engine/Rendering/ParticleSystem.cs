@@ -154,7 +154,7 @@ public sealed partial class ParticleSystem : Behaviour
             return;
         cycleTime += dt;
         EmitBursts();
-        emitCarry += RateOverTime * dt;
+        emitCarry += RateOverTime * QualitySettings.EffectsDensity * dt;
         var n = (int)emitCarry;
         emitCarry -= n;
         Emit(n);

@@ -102,6 +102,32 @@ public sealed class EffectPrefabsTests
     }
 
     [Fact]
+    public void AnEffectAttachedForLaterWaitsForItsRootAndStaysToPlayAgain()
+    {
+        using var host = new TestHost();
+        EffectPrefabs.Register();
+        var car = new GameObject("Car");
+        // What a level does with an explosion kept on the car: built under it, its root emitter held back.
+        var go = Resources.LoadPrefab(EffectPrefabs.Explosion)!.Instantiate(car.Transform);
+        var root = go.GetComponent<ParticleSystem>()!;
+        root.PlayOnAwake = false;
+        root.Stop(clear: true);
+        var effect = go.GetComponent<Effect>()!;
+        host.RunSeconds(1);
+        Assert.Equal(0, effect.ParticleCount);
+
+        for (var round = 0; round < 2; round++)
+        {
+            root.Play();
+            host.RunSeconds(0.1);
+            Assert.True(effect.Systems.All(s => s.ParticleCount > 0), "every layer goes off with the root");
+            host.RunSeconds(8);
+            Assert.Equal(0, effect.ParticleCount);
+            Assert.True(EngineObject.IsAlive(go), "kept by its owner");
+        }
+    }
+
+    [Fact]
     public void EveryEffectIsRegisteredByItsContentPath()
     {
         using var host = new TestHost();
