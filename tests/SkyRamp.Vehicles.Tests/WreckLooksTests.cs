@@ -17,11 +17,12 @@ public sealed class WreckLooksTests
     [InlineData("Truck")]
     [InlineData("Bus")]
     [InlineData("MonsterTruck")]
-    public void NoWheelFaceLiesInThePlaneOfTheBodySideBesideIt(string template)
+    public void EveryCarHasTwoBrakeLampsAndNoWheelFaceInThePlaneOfTheBodySide(string template)
     {
         using var host = new TestHost();
         var car = Track.Car(template, options: VehicleSpawnOptions.Showroom);
         host.Step();
+        Assert.Equal(2, car.GetComponent<VehicleLights>()!.Lamps.Count);
         var t = car.Template;
         foreach (var wheel in car.AllWheels)
         {
