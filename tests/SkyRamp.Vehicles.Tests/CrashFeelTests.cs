@@ -95,6 +95,30 @@ public sealed class CrashFeelTests
     }
 
     [Fact]
+    public void TheFieldOfViewWidensALittleWithSpeedAndSettlesBack()
+    {
+        using var host = new TestHost();
+        Track.Ground();
+        var car = Track.Car();
+        var rig = Rig(car);
+        var lens = rig.GameObject.AddComponent<Engine.Rendering.Camera>();
+        host.RunSeconds(1);
+        Assert.Equal(rig.BaseFieldOfView, rig.FieldOfView, 1);
+
+        host.Loop.Input.SetKey(KeyCode.W, true);
+        host.RunSeconds(6);
+        var share = car.speed / car.maxspeed;
+        Assert.True(share > 0.3f, "the car got going");
+        Assert.InRange(rig.FieldOfView, rig.BaseFieldOfView + (rig.SpeedFieldOfView * share * 0.7f), rig.BaseFieldOfView + rig.SpeedFieldOfView);
+        Assert.Equal(rig.FieldOfView, lens.FieldOfView);
+
+        host.Loop.Input.SetKey(KeyCode.W, false);
+        host.Loop.Input.SetKey(KeyCode.Space, true);
+        host.RunSeconds(8);
+        Assert.InRange(rig.FieldOfView, rig.BaseFieldOfView, rig.BaseFieldOfView + 0.5f);
+    }
+
+    [Fact]
     public void TheCameraStaysAboveRisingGroundBehindTheCar()
     {
         using var host = new TestHost();
