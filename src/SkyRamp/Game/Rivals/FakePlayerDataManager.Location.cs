@@ -17,6 +17,7 @@ public sealed partial class FakePlayerDataManager
     public string geoLocationUrl = "";
 
     private static ILocationLookup? lookup;
+    private bool settingsTaken;
 
     /// <summary>The services the look-up asks: from the manager's addresses (both http or https), else the local
     /// stand-in. Tests set their own.</summary>
@@ -146,8 +147,15 @@ public sealed partial class FakePlayerDataManager
         return new LocalLocationLookup();
     }
 
-    private void ReadSettings()
+    // A manager with flags of its own (a template's) keeps them; a bare one reads the content settings once.
+    private void TakeUpSettings()
     {
+        if (settingsTaken || flags.Count > 0 || flagDefaults.Count > 0)
+        {
+            return;
+        }
+
+        settingsTaken = true;
         if (Resources.LoadJson<FakePlayerSettings>(SettingsPath) is not { } settings)
         {
             return;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
+using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Rivals;
 using SkyRamp.Services;
 using SkyRamp.Testing;
@@ -43,6 +44,20 @@ public sealed class FakePlayerDataManagerTests : IDisposable
         });
         Assert.Same(list, FakePlayerDataManager.GetFakePlayerList(3));
         Assert.Equal(3, list.Count);
+    }
+
+    [Fact]
+    public void A_scene_that_asks_for_rivals_while_it_is_being_built_gets_them_with_flags_from_one_manager()
+    {
+        host = new TestHost();
+        List<FakePlayerBase>? list = null;
+        SceneManager.Register("Rivals", _ => list = [.. FakePlayerDataManager.GetFakePlayerList(4)]);
+        SceneManager.LoadScene("Rivals");
+        host.RunFrames(2);
+
+        Assert.Equal(4, list!.Count);
+        Assert.All(list, p => Assert.StartsWith("Flags/", p.avatar, StringComparison.Ordinal));
+        Assert.Single(Engine.Core.EngineObject.FindObjectsOfType<FakePlayerDataManager>());
     }
 
     [Fact]
