@@ -69,11 +69,11 @@ public sealed class QualityManager : Behaviour
     public static void AutoCheckQuality()
     {
         Log.Info(TAG + "AutoCheckQuality --> DPIFactor: " + EngineFacts());
-        var cap = table?.softwareRendererLevel ?? Quality.Low;
+        var cap = table?.SoftwareCap(SystemInfo.ProcessorCount) ?? Quality.Low;
         var chosen = QualityTable.Choose(android: false, SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.IsSoftwareRenderer, cap);
         if (SystemInfo.IsSoftwareRenderer)
         {
-            Log.Info(TAG + "software renderer '" + SystemInfo.GraphicsDeviceName + "': at most " + cap);
+            Log.Info(TAG + "software renderer '" + SystemInfo.GraphicsDeviceName + "' on " + SystemInfo.ProcessorCount + " processors: at most " + cap);
         }
 
         Quality = chosen;

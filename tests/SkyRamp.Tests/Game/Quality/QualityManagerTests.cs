@@ -13,7 +13,7 @@ namespace SkyRamp.Tests.Game.Quality;
 
 public sealed class QualityManagerTests : IDisposable
 {
-    private readonly (int Ram, int Vram, string Gpu) machine = (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName);
+    private readonly (int Ram, int Vram, string Gpu, int Cores) machine = (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount);
     private readonly List<Q> changes = [];
     private readonly TestHost host;
 
@@ -29,7 +29,7 @@ public sealed class QualityManagerTests : IDisposable
         QualityManager.OnQualityChanged -= changes.Add;
         host.Dispose();
         QualityManager.ResetStatics();
-        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName) = machine;
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount) = machine;
     }
 
     [Theory]
@@ -49,10 +49,23 @@ public sealed class QualityManagerTests : IDisposable
         Assert.Equal(expected, QualityTable.Choose(android, ram, vram, software, Q.Medium));
     }
 
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", 4, Q.Low)]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", 8, Q.Medium)]
+    [InlineData("SwiftShader Device (Subzero)", 16, Q.Medium)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", 4, Q.Ultra)]
+    [InlineData("", 2, Q.Ultra)]
+    public void A_software_renderer_with_few_processors_starts_lower(string renderer, int cores, Q expected)
+    {
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount) = (16384, 2048, renderer, cores);
+        NewManager();
+        Assert.Equal(expected, QualityManager.Quality);
+    }
+
     [Fact]
     public void The_first_start_chooses_for_the_machine_applies_the_content_table_and_the_choice_survives_a_restart()
     {
-        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName) = (32768, 1024, "llvmpipe (LLVM 15.0.6, 256 bits)");
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount) = (32768, 1024, "llvmpipe (LLVM 15.0.6, 256 bits)", 15);
         NewManager();
 
         Assert.Equal(Q.Medium, QualityManager.Quality);

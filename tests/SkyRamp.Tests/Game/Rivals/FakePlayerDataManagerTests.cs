@@ -144,7 +144,27 @@ public sealed class FakePlayerDataManagerTests : IDisposable
         Assert.Equal(("203.0.113.7", "france", "fr"), (result.ipAddress, result.country, result.countryCode));
         Assert.True(host.Log.Contains(LogLevel.Info, "User's Country: \"France\"; CountryCode: \"FR\""));
         Assert.Empty(host.Log.Matching("203.0.113.7"));
+        Assert.Empty(host.Log.Matching("Lyon"));
         Assert.NotEmpty(host.Log.Matching("/json/<ip>"));
+    }
+
+    [Fact]
+    public void A_geolocation_without_a_country_keeps_the_address_and_logs_the_reply_masked()
+    {
+        host = new TestHost();
+        FakePlayerDataManager.Lookup = new ScriptedLookup
+        {
+            Echo = "203.0.113.7",
+            Geo = """{"status":"fail","message":"reserved range","query":"203.0.113.7"}""",
+        };
+        host.ExpectLog(LogLevel.Error, "Unsuccessful GeoData request: {\"status\":\"fail\",\"message\":\"reserved range\",\"query\":\"<ip>\"}");
+
+        FakePlayerDataManager.GetPlayerLocation(answers.Add, timeOut: 5);
+        host.RunFrames(3);
+
+        var result = Assert.Single(answers);
+        Assert.Equal(("203.0.113.7", ""), (result.ipAddress, result.country));
+        Assert.Empty(host.Log.Matching("203.0.113.7"));
     }
 
     [Fact]
