@@ -18,6 +18,8 @@ public sealed partial class ParticleSystem
     private void Age(float dt)
     {
         var gravity = new Vector3(0, -Gravity * GravityModifier * dt, 0);
+        if (LocalSpace && GravityModifier != 0)
+            gravity = Vector3.Transform(gravity, Quaternion.Inverse(Transform.Rotation));
         var keep = MathF.Max(0, 1 - Drag * dt);
         var n = ParticleCount;
         for (var i = 0; i < n;)
@@ -38,7 +40,24 @@ public sealed partial class ParticleSystem
     }
 
     /// <summary>Colour of a particle at its age, for drawing.</summary>
-    public Vector4 ColorOf(in Particle p) => Vector4.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
+    public Vector4 ColorOf(in Particle p)
+    {
+        var t = p.Age / p.Lifetime;
+        Vector4 c;
+        if (MidColor is { } mid)
+        {
+            var at = Math.Clamp(MidColorTime, 1e-3f, 0.999f);
+            c = t < at ? Vector4.Lerp(StartColor, mid, t / at) : Vector4.Lerp(mid, EndColor, (t - at) / (1 - at));
+        }
+        else
+        {
+            c = Vector4.Lerp(StartColor, EndColor, t);
+        }
+        return c * p.Tint;
+    }
+
+    /// <summary>Where a particle is in the world (its stored position is local with <see cref="LocalSpace"/>).</summary>
+    public Vector3 ToWorld(in Particle p) => LocalSpace ? Transform.TransformPoint(p.Position) : p.Position;
 
     /// <summary>Diameter of a particle at its age, for drawing.</summary>
     public float SizeOf(in Particle p) => p.Size * (1 + (EndSize - 1) * (p.Age / p.Lifetime));
@@ -67,7 +86,8 @@ public sealed partial class ParticleSystem
             Lifetime = MathF.Max(1e-3f, StartLifetime * (1 - LifetimeVariation * Next())),
             Size = StartSize * (1 - SizeVariation * Next()),
             Rotation = Next() * MathF.Tau,
-            Spin = (Next() - 0.5f) * 2f,
+            Spin = (Next() - 0.5f) * 2f * SpinSpeed,
+            Tint = Palette.Count == 0 ? Vector4.One : Palette[Math.Min(Palette.Count - 1, (int)(Next() * Palette.Count))],
         };
     }
 

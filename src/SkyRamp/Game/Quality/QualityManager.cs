@@ -5,6 +5,7 @@ using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
+using SkyRamp.Game.Settings;
 
 namespace SkyRamp.Game.Quality;
 
@@ -66,7 +67,9 @@ public sealed class QualityManager : Behaviour
     }
 
     /// <summary>Chooses the level from the device: memory first, then at most the table's software-renderer level.</summary>
-    public static void AutoCheckQuality()
+    public static void AutoCheckQuality() => SetLevel(AutomaticChoice(), store: true);
+
+    private static Quality AutomaticChoice()
     {
         Log.Info(TAG + "AutoCheckQuality --> DPIFactor: " + EngineFacts());
         var cap = table?.SoftwareCap(SystemInfo.ProcessorCount) ?? Quality.Low;
@@ -76,7 +79,7 @@ public sealed class QualityManager : Behaviour
             Log.Info(TAG + "software renderer '" + SystemInfo.GraphicsDeviceName + "' on " + SystemInfo.ProcessorCount + " processors: at most " + cap);
         }
 
-        Quality = chosen;
+        return chosen;
     }
 
     /// <summary>One level up (at most <see cref="Quality.Ultra"/>).</summary>
@@ -112,6 +115,7 @@ public sealed class QualityManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        GameSettings.Quality.ValueChanged += OnSettingChanged;
         table ??= QualityTable.Load();
         if (table != null)
         {
@@ -146,6 +150,7 @@ public sealed class QualityManager : Behaviour
 
     protected override void OnDestroy()
     {
+        GameSettings.Quality.ValueChanged -= OnSettingChanged;
         next?.OnClick.RemoveListener(Next);
         prev?.OnClick.RemoveListener(Prev);
         reset?.OnClick.RemoveListener(Reset);
@@ -161,6 +166,19 @@ public sealed class QualityManager : Behaviour
         quality = Quality.Unknown;
         table = null;
         SessionLevel = null;
+    }
+
+    // The settings panel writes the same preference; its "automatic" (−1) stays stored, so every start chooses anew.
+    private void OnSettingChanged(int level)
+    {
+        if (level < 0)
+        {
+            SetLevel(AutomaticChoice(), store: false);
+        }
+        else
+        {
+            Quality = (Quality)level;
+        }
     }
 
     private static void SetLevel(Quality value, bool store)

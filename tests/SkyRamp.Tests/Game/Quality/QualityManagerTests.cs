@@ -5,6 +5,7 @@ using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Quality;
+using SkyRamp.Game.Settings;
 using SkyRamp.Testing;
 using Xunit;
 using Q = SkyRamp.Game.Quality.Quality;
@@ -100,6 +101,20 @@ public sealed class QualityManagerTests : IDisposable
         QualityManager.SessionLevel = Q.Low;
         NewManager();
         Assert.Equal((Q.Low, 0, 3), (QualityManager.Quality, QualitySettings.GetQualityLevel(), Preferences.GetInt(QualityManager.PreferenceKey)));
+    }
+
+    [Fact]
+    public void The_settings_panel_choice_applies_at_once_and_automatic_stays_automatic()
+    {
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount) = (512, 128, "", 8);
+        Preferences.SetInt(QualityManager.PreferenceKey, 2);
+        NewManager();
+
+        GameSettings.Quality.Value = 3;
+        Assert.Equal((Q.Ultra, 3), (QualityManager.Quality, QualitySettings.GetQualityLevel()));
+        GameSettings.Quality.Value = -1;
+        Assert.Equal((Q.Low, 0, -1), (QualityManager.Quality, QualitySettings.GetQualityLevel(), Preferences.GetInt(QualityManager.PreferenceKey)));
+        Assert.Equal([Q.High, Q.Ultra, Q.Low], changes);
     }
 
     [Fact]
