@@ -129,7 +129,11 @@ public sealed class QualityManager : Behaviour
         }
 
         var stored = Preferences.GetInt(PreferenceKey, -1);
-        if (stored < 0)
+        if (stored < 0 && Preferences.HasKey(PreferenceKey))
+        {
+            SetLevel(AutomaticChoice(), store: false); // the player chose "automatic" in the settings
+        }
+        else if (stored < 0)
         {
             AutoCheckQuality();
         }

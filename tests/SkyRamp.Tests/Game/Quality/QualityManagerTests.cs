@@ -115,6 +115,11 @@ public sealed class QualityManagerTests : IDisposable
         GameSettings.Quality.Value = -1;
         Assert.Equal((Q.Low, 0, -1), (QualityManager.Quality, QualitySettings.GetQualityLevel(), Preferences.GetInt(QualityManager.PreferenceKey)));
         Assert.Equal([Q.High, Q.Ultra, Q.Low], changes);
+
+        host.Restart();
+        QualityManager.ResetStatics();
+        NewManager();
+        Assert.Equal((Q.Low, -1), (QualityManager.Quality, Preferences.GetInt(QualityManager.PreferenceKey)));
     }
 
     [Fact]
