@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Rivals;
 using SkyRamp.Testing;
@@ -66,6 +67,23 @@ public sealed class RankingWidgetTests
         tag.FillData(rival, fakeMulti: false);
         tag.rank = 5;
         Assert.Equal("5", tag.rankLabelOrder!.Value);
+    }
+
+    [Fact]
+    public void A_name_tag_filled_while_its_scene_is_built_stays_shown()
+    {
+        using var host = new TestHost();
+        UIFakePlayer? tag = null;
+        SceneManager.Register("Tags", _ =>
+        {
+            tag = new GameObject("tag").AddComponent<UIFakePlayer>(t => t.displayName = Child<Text>(t, "name"));
+            tag.FillData(new FakePlayerBase { name = "Ana" }, fakeMulti: false);
+        });
+        SceneManager.LoadScene("Tags");
+        host.RunFrames(2);
+
+        Assert.True(tag!.GameObject.ActiveSelf);
+        Assert.Equal("ANA", tag.displayName!.Value);
     }
 
     private static T Child<T>(Component parent, string name)
