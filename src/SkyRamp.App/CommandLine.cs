@@ -1,4 +1,6 @@
 using System.Globalization;
+using SkyRamp.App.Demo;
+using SkyRamp.Game.Flow;
 
 namespace SkyRamp.App;
 
@@ -14,10 +16,15 @@ public sealed record CommandLine
           --bench-frames N      render N frames uncapped after warm-up, print frame times and managed bytes per frame, exit
           --no-audio            do not open the sound device
           --no-shadows          draw without sun shadows
+          --quality LEVEL       graphics quality for this run: low, medium, high or ultra (not stored)
           --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
           --demo                start in the demo scene, skipping the boot splash
           --demo-boxes N        add N small boxes in view to the demo scene (renderer benchmark)
+          --scene NAME          start in the named scene, skipping the boot splash (MainMenu)
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
+          --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
+          --content DIR         run on another content folder (a folder laid out like content/Resources)
+          --effects KIND        show the effects bench: explosion, nitro or crash
           --help                show this text
         """;
 
@@ -40,14 +47,31 @@ public sealed record CommandLine
 
     public bool NoShadows { get; init; }
 
+    /// <summary>Quality index 0–3 asked for with --quality, or null for the stored or automatic choice.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Screenshot == null && BenchFrames == 0 && Ad == null);
+    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null);
 
     public bool BootAsked { get; init; }
 
     public bool DemoAsked { get; init; }
 
     public string? Ad { get; init; }
+
+    /// <summary>The mode of --level, or null.</summary>
+    public ModeType? LevelMode { get; init; }
+
+    /// <summary>The level number (from 1) of --level.</summary>
+    public int LevelNumber { get; init; }
+
+    /// <summary>The content folder of --content, or null.</summary>
+    public string? Content { get; init; }
+
+    public string? Effects { get; init; }
+
+    /// <summary>The scene to start in (--scene), or null.</summary>
+    public string? Scene { get; init; }
 
     public bool Help { get; init; }
 
@@ -79,11 +103,30 @@ public sealed record CommandLine
                 case "--no-shadows":
                     result = result with { NoShadows = true };
                     break;
+                case "--quality":
+                    var qualityName = Value();
+                    var index = Array.IndexOf(["low", "medium", "high", "ultra"], qualityName?.ToLowerInvariant());
+                    if (index < 0)
+                    {
+                        error = $"--quality needs low, medium, high or ultra, got '{qualityName}'";
+                        return null;
+                    }
+                    result = result with { Quality = index };
+                    break;
                 case "--boot":
                     result = result with { BootAsked = true };
                     break;
                 case "--demo":
                     result = result with { DemoAsked = true };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene) || scene.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--scene needs a scene name, for example MainMenu";
+                        return null;
+                    }
+                    result = result with { Scene = scene };
                     break;
                 case "--ad":
                     var kind = Value();
@@ -93,6 +136,35 @@ public sealed record CommandLine
                         return null;
                     }
                     result = result with { Ad = kind };
+                    break;
+                case "--level":
+                    var level = Value();
+                    var split = level?.Split(':');
+                    if (split is not { Length: 2 } || !Enum.TryParse<ModeType>(split[0], ignoreCase: false, out var mode) || !Enum.IsDefined(mode)
+                        || !TryPositive(split[1], out var number))
+                    {
+                        error = $"--level needs MODE:N with MODE one of {string.Join(", ", Enum.GetNames<ModeType>())} and N from 1, got '{level}'";
+                        return null;
+                    }
+                    result = result with { LevelMode = mode, LevelNumber = number };
+                    break;
+                case "--content":
+                    var folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder) || folder.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--content needs a folder";
+                        return null;
+                    }
+                    result = result with { Content = folder };
+                    break;
+                case "--effects":
+                    var bench = Value();
+                    if (bench is null || !EffectsShowcase.Kinds.Contains(bench))
+                    {
+                        error = $"--effects needs one of {string.Join(", ", EffectsShowcase.Kinds)}, got '{bench}'";
+                        return null;
+                    }
+                    result = result with { Effects = bench };
                     break;
                 case "--size":
                     var size = Value();
@@ -132,9 +204,9 @@ public sealed record CommandLine
                     return null;
             }
         }
-        if (result.BootAsked && result.DemoAsked)
+        if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) + (result.LevelMode != null ? 1 : 0) + (result.Effects != null ? 1 : 0) > 1)
         {
-            error = "--boot and --demo exclude each other";
+            error = "--boot, --demo, --scene, --level and --effects exclude each other";
             return null;
         }
         return result;

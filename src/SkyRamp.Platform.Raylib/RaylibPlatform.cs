@@ -29,14 +29,25 @@ public sealed partial class RaylibPlatform : IPlatform
     private RaylibTextMeasurer? measurer;
     private RaylibAudioBackend? audio;
     private bool open;
+    private bool fullscreen;
 
     public RaylibPlatform(PlatformOptions? options = null, IInputSource? input = null)
     {
         Options = options ?? new PlatformOptions();
         Input = input ?? new RaylibInputSource();
+        MuteOnFocusLoss = Options.MuteOnFocusLoss;
     }
 
     public PlatformOptions Options { get; }
+
+    /// <summary>Silence the game while the window has no focus; starts from <see cref="PlatformOptions.MuteOnFocusLoss"/>.</summary>
+    public bool MuteOnFocusLoss { get; set; }
+
+    /// <summary>True while the window is borderless full screen.</summary>
+    public bool IsFullscreen => fullscreen;
+
+    /// <summary>Raised when F11 or Alt+Enter switched full screen (the settings follow the player's key).</summary>
+    public event Action<bool>? FullscreenToggled;
 
     /// <summary>Where input comes from (tests replace it).</summary>
     public IInputSource Input { get; set; }
@@ -84,7 +95,8 @@ public sealed partial class RaylibPlatform : IPlatform
             audio = new RaylibAudioBackend();
             loop.AddSystem(new AudioSystem(audio));
         }
-        Log.Info($"[Platform] window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, {Rlgl.GetVersion()}");
+        SystemInfo.GraphicsDeviceName = GlInfo.Renderer();
+        Log.Info($"[Platform] window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, {Rlgl.GetVersion()}, {SystemInfo.GraphicsDeviceName}");
     }
 
     public double Now() => clock.Elapsed.TotalSeconds;
@@ -93,12 +105,15 @@ public sealed partial class RaylibPlatform : IPlatform
     {
         // raylib polls the system at the end of each drawn frame; here the results are copied over.
         if (RL.IsKeyPressed(KeyboardKey.F11) || (RL.IsKeyPressed(KeyboardKey.Enter) && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt))))
+        {
             ToggleFullscreen();
+            FullscreenToggled?.Invoke(fullscreen);
+        }
         if (RL.IsWindowResized())
             UpdateScreenMetrics();
         var focused = RL.IsWindowFocused();
         if (audio != null)
-            audio.Muted = Options.MuteOnFocusLoss && !focused;
+            audio.Muted = MuteOnFocusLoss && !focused;
         if (focused)
             Input.Read(loop.Input);
         else
@@ -109,7 +124,33 @@ public sealed partial class RaylibPlatform : IPlatform
     public void ToggleFullscreen()
     {
         RL.ToggleBorderlessWindowed();
+        fullscreen = !fullscreen;
         UpdateScreenMetrics();
+    }
+
+    /// <summary>Switches to full screen or back to the window; nothing when already so.</summary>
+    public void SetFullscreen(bool on)
+    {
+        if (open && on != fullscreen)
+            ToggleFullscreen();
+    }
+
+    /// <summary>Waits for the display's refresh before showing a frame (or not).</summary>
+    public void SetVSync(bool on)
+    {
+        if (!open)
+            return;
+        if (on)
+            RL.SetWindowState(ConfigFlags.VSyncHint);
+        else
+            RL.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>Frame cap in frames per second; 0 = uncapped.</summary>
+    public void SetFrameCap(int fps)
+    {
+        if (open)
+            RL.SetTargetFPS(Math.Max(0, fps));
     }
 
     /// <summary>Resizes the window (tests; players drag the frame).</summary>

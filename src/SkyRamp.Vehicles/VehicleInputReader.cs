@@ -5,9 +5,11 @@ using SkyRamp.Engine.Timing;
 namespace SkyRamp.Vehicles;
 
 /// <summary>
-/// Reads the keyboard (arrows or WASD, Space brakes, Shift nitro), the gamepad (left stick, triggers, south
-/// button nitro) and the dashboard's buttons, and drives the vehicle on the same object. Keyboard steering
-/// ramps in over <see cref="SteerRampSeconds"/> and eases back faster; the stick steers directly.
+/// Reads the keys and pad buttons of <see cref="DrivingBindings.Current"/> (by default arrows or WASD, Space
+/// brakes, Shift nitro), the gamepad's left stick and triggers, and the dashboard's buttons, and drives the
+/// vehicle on the same object. Keyboard steering ramps in over <see cref="SteerRampSeconds"/> and eases back
+/// faster; the stick steers directly. R or the pad's north button is a recover press, which goes to
+/// <see cref="RecoverRequested"/> (the level's respawn); with nobody listening the car rights itself where it is.
 /// </summary>
 public sealed class VehicleInputReader : Behaviour
 {
@@ -36,6 +38,18 @@ public sealed class VehicleInputReader : Behaviour
     /// <summary>Nitro held.</summary>
     public bool Boost { get; private set; }
 
+    /// <summary>Recover (R or the gamepad's north button) pressed this frame.</summary>
+    public bool Recover { get; private set; }
+
+    /// <summary>
+    /// The player asked to be put back on the wheels, with the car concerned. The level's respawn listens here;
+    /// with no listener the car is set upright on the spot when it lies tipped over.
+    /// </summary>
+    public static event Action<VehicleController>? RecoverRequested;
+
+    /// <summary>How far over (the roof's up component below this) a car must lie for the on-the-spot fallback.</summary>
+    public const float TippedUp = 0.7f;
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
@@ -56,10 +70,11 @@ public sealed class VehicleInputReader : Behaviour
     protected override void Update()
     {
         var dash = Dashboard.Current;
-        var left = Held(KeyCode.LeftArrow, KeyCode.A, dash, DashboardControl.Left);
-        var right = Held(KeyCode.RightArrow, KeyCode.D, dash, DashboardControl.Right);
-        var gas = Held(KeyCode.UpArrow, KeyCode.W, dash, DashboardControl.Gas);
-        var back = Held(KeyCode.DownArrow, KeyCode.S, dash, DashboardControl.Brake);
+        var bindings = DrivingBindings.Current;
+        var left = Held(bindings, DrivingControl.SteerLeft, dash, DashboardControl.Left);
+        var right = Held(bindings, DrivingControl.SteerRight, dash, DashboardControl.Right);
+        var gas = Held(bindings, DrivingControl.Accelerate, dash, DashboardControl.Gas);
+        var back = Held(bindings, DrivingControl.BrakeReverse, dash, DashboardControl.Brake);
 
         var stick = GameInput.GetAxis(GamepadAxis.LeftX);
         Steer = MathF.Abs(stick) > StickDeadZone ? Math.Clamp(stick, -1f, 1f) : RampSteer(Steer, (right ? 1f : 0f) - (left ? 1f : 0f), Time.DeltaTime);
@@ -67,9 +82,10 @@ public sealed class VehicleInputReader : Behaviour
         var throttle = (gas ? 1f : 0f) - (back ? 1f : 0f);
         throttle += GameInput.GetAxis(GamepadAxis.RightTrigger) - GameInput.GetAxis(GamepadAxis.LeftTrigger);
         Throttle = Math.Clamp(throttle, -1f, 1f);
-        Brake = GameInput.GetKey(KeyCode.Space) || GameInput.GetButton(GamepadButton.West) ? 1f : 0f;
-        Boost = GameInput.GetKey(KeyCode.LeftShift) || GameInput.GetKey(KeyCode.RightShift) || GameInput.GetButton(GamepadButton.South)
-            || (dash?.IsPressed(DashboardControl.Nitro) ?? false);
+        Brake = bindings.IsHeld(DrivingControl.Handbrake) ? 1f : 0f;
+        Boost = bindings.IsHeld(DrivingControl.Nitro) || (dash?.IsPressed(DashboardControl.Nitro) ?? false);
+
+        Recover = GameInput.GetKeyDown(KeyCode.R) || GameInput.GetButtonDown(GamepadButton.North);
 
         if (_car is not null && EngineObject.IsAlive(_car))
         {
@@ -77,11 +93,29 @@ public sealed class VehicleInputReader : Behaviour
             _car.brakeInput = Brake;
             _car.steerInput = Steer;
             _car.boostInput = Boost ? 1f : 0f;
+            if (Recover)
+            {
+                RequestRecover(_car);
+            }
         }
     }
 
-    private static bool Held(KeyCode key, KeyCode alternative, Dashboard? dash, DashboardControl control) =>
-        GameInput.GetKey(key) || GameInput.GetKey(alternative) || (dash?.IsPressed(control) ?? false);
+    /// <summary>Hands a recover press to the listeners, or rights a tipped car itself when there are none.</summary>
+    public static void RequestRecover(VehicleController car)
+    {
+        var listeners = RecoverRequested;
+        if (listeners is not null)
+        {
+            listeners(car);
+        }
+        else if (car.Transform.Up.Y < TippedUp)
+        {
+            car.ResetUpright(1f);
+        }
+    }
+
+    private static bool Held(DrivingBindings bindings, DrivingControl control, Dashboard? dash, DashboardControl button) =>
+        bindings.IsHeld(control) || (dash?.IsPressed(button) ?? false);
 
     /// <summary>Moves steering towards <paramref name="target"/>: slowly outwards, quickly back to (and through) centre.</summary>
     internal float RampSteer(float current, float target, float dt)

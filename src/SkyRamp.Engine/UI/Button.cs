@@ -6,6 +6,9 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Raised on every click; screens add their handler when enabled and remove it when disabled.</summary>
     public UIEvent OnClick { get; } = new();
 
+    /// <summary>Escape and the pad's back buttons press the top-most reachable back button (close, back, pause).</summary>
+    public bool IsBackButton { get; set; }
+
     /// <inheritdoc/>
     public void OnPointerClick(PointerEventData eventData)
     {

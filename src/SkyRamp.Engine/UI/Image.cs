@@ -34,6 +34,12 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in reference units for rounded panels and buttons; 0 (default) = square.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>Colour of a ring drawn along the edge (a focus ring); drawn when <see cref="OutlineWidth"/> is above 0.</summary>
+    public Vector4 OutlineColor { get; set; }
+
+    /// <summary>Ring width in reference units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
     /// <summary>Keep the picture's aspect ratio inside the rectangle; default false.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -16,6 +16,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private const float ReleaseOvershoot = 0.06f;
     private float releaseClock = -1f;
     private float releaseFrom = 1f;
+    private bool focused;
+    private Vector4 ownOutlineColor;
+    private float ownOutlineWidth;
 
     /// <summary>Whether the widget reacts to the pointer; default true. Opacity groups above can also switch it off.</summary>
     public bool Interactable { get; set; } = true;
@@ -33,6 +36,51 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Scale while held; 1 turns the pulse off. Default 0.92.</summary>
     public float PressedScale { get; set; } = 0.92f;
+
+    /// <summary>Keys and pad can focus it (default true); driving-screen buttons switch it off so the arrows only drive.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The widget a panel focuses first when a navigation key is pressed.</summary>
+    public bool IsDefaultFocus { get; set; }
+
+    /// <summary>Ring drawn round the target image while focused.</summary>
+    public Vector4 FocusRingColor { get; set; } = new(1f, 0.86f, 0.2f, 1f);
+
+    /// <summary>Ring width in reference units; default 6.</summary>
+    public float FocusRingWidth { get; set; } = 6f;
+
+    /// <summary>Scale while focused; default 1.06.</summary>
+    public float FocusedScale { get; set; } = 1.06f;
+
+    /// <summary>True while keys or pad focus this widget (<see cref="UINavigation"/>).</summary>
+    public bool IsFocused
+    {
+        get => focused;
+        internal set
+        {
+            if (focused == value)
+            {
+                return;
+            }
+
+            focused = value;
+            if (TargetGraphic is Image image && EngineObject.IsAlive(image))
+            {
+                if (value)
+                {
+                    ownOutlineColor = image.OutlineColor;
+                    ownOutlineWidth = image.OutlineWidth;
+                    image.OutlineColor = FocusRingColor;
+                    image.OutlineWidth = FocusRingWidth;
+                }
+                else
+                {
+                    image.OutlineColor = ownOutlineColor;
+                    image.OutlineWidth = ownOutlineWidth;
+                }
+            }
+        }
+    }
 
     /// <summary>This object's layout rectangle, or null when it has none.</summary>
     public RectTransform? RectTransform => GetComponent<RectTransform>();
@@ -70,12 +118,28 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         return true;
     }
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+    protected internal override void Awake()
+    {
+        TargetGraphic ??= GetComponent<Graphic>();
+        UISystem.Ensure();
+    }
+
+    /// <summary>The press pulse a click gives, for a press by key or pad.</summary>
+    internal void PulseFromFocus()
+    {
+        if (GameObject.TryGetComponent<RectTransform>(out var rect))
+        {
+            releaseFrom = PressedScale;
+            rect.FeedbackScale = PressedScale;
+            releaseClock = 0f;
+        }
+    }
 
     protected internal override void OnDisable()
     {
         IsPressed = false;
         IsHovered = false;
+        IsFocused = false;
         releaseClock = -1f;
         if (GameObject.TryGetComponent<RectTransform>(out var rect))
         {
@@ -131,7 +195,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
         if (releaseClock < 0f)
         {
-            return 1f;
+            return focused ? current + ((FocusedScale - current) * Math.Min(1f, 12f * dt)) : 1f;
         }
 
         // Spring back: from the pressed scale up past 1, then settle at 1.
@@ -156,7 +220,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
         TargetGraphic.TintColor = !IsInteractable() ? DisabledColor
             : IsPressed ? PressedColor
-            : IsHovered ? HighlightedColor
+            : IsHovered || focused ? HighlightedColor
             : NormalColor;
     }
 }

@@ -16,6 +16,7 @@ public sealed class UISystem : IEngineSystem
     private UISystem()
     {
         Events = new EventSystem(this);
+        Navigation = new UINavigation(DrawList);
     }
 
     /// <summary>The system of the current loop, or null when no canvas was ever created there.</summary>
@@ -26,6 +27,9 @@ public sealed class UISystem : IEngineSystem
 
     /// <summary>Pointer dispatch and hit testing.</summary>
     public EventSystem Events { get; }
+
+    /// <summary>Keyboard and gamepad focus, confirm and back.</summary>
+    public UINavigation Navigation { get; }
 
     /// <summary>Live root canvases in drawing order (world-space first, then ascending sorting order, then enabling order).</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -53,7 +57,9 @@ public sealed class UISystem : IEngineSystem
     void IEngineSystem.PreUpdate()
     {
         Rebuild();
-        Events.Process(GameLoop.Require().Input);
+        var loop = GameLoop.Require();
+        Events.Process(loop.Input);
+        Navigation.Process(loop.Input, Timing.Time.UnscaledDeltaTime);
     }
 
     void IEngineSystem.LateFrame() => Rebuild();

@@ -51,9 +51,11 @@ internal sealed class SceneBatches : IDisposable
 
     /// <summary>
     /// Adds a camera-facing square of half-size <paramref name="halfSize"/> at an engine-space point;
-    /// <paramref name="right"/> and <paramref name="up"/> are the camera's axes in engine space.
+    /// <paramref name="right"/> and <paramref name="up"/> are the camera's axes in engine space. A
+    /// <paramref name="square"/> sprite is hard-edged: its texture coordinates are shifted by 2, which the
+    /// particle shader reads as "no soft falloff", so both kinds share one draw call.
     /// </summary>
-    public void AddSprite(Vector3 center, float halfSize, float rotation, Vector4 color, bool additive, Vector3 right, Vector3 up)
+    public void AddSprite(Vector3 center, float halfSize, float rotation, Vector4 color, bool additive, bool square, Vector3 right, Vector3 up)
     {
         var (sin, cos) = MathF.SinCos(rotation);
         var r = (right * cos + up * sin) * halfSize;
@@ -62,12 +64,13 @@ internal sealed class SceneBatches : IDisposable
         batch.Reserve(6);
         var rgba = MeshWriter.Pack(color);
         var n = Vector3.Normalize(Vector3.Cross(u, r));
-        Corner(batch, center - r - u, n, rgba, new Vector2(0, 0));
-        Corner(batch, center + r - u, n, rgba, new Vector2(1, 0));
-        Corner(batch, center + r + u, n, rgba, new Vector2(1, 1));
-        Corner(batch, center - r - u, n, rgba, new Vector2(0, 0));
-        Corner(batch, center + r + u, n, rgba, new Vector2(1, 1));
-        Corner(batch, center - r + u, n, rgba, new Vector2(0, 1));
+        var o = square ? 2f : 0f;
+        Corner(batch, center - r - u, n, rgba, new Vector2(o, o));
+        Corner(batch, center + r - u, n, rgba, new Vector2(o + 1, o));
+        Corner(batch, center + r + u, n, rgba, new Vector2(o + 1, o + 1));
+        Corner(batch, center - r - u, n, rgba, new Vector2(o, o));
+        Corner(batch, center + r + u, n, rgba, new Vector2(o + 1, o + 1));
+        Corner(batch, center - r + u, n, rgba, new Vector2(o, o + 1));
     }
 
     private static void Corner(VertexBatch batch, Vector3 p, Vector3 n, uint rgba, Vector2 uv) =>

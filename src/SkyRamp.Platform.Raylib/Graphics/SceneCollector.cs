@@ -108,11 +108,14 @@ internal static class SceneCollector
             var fx = systems[i];
             if ((mask & (1 << fx.GameObject.Layer)) == 0)
                 continue;
+            var local = fx.LocalSpace;
+            var toWorld = local ? fx.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
             foreach (ref readonly var p in fx.Particles)
             {
                 var size = fx.SizeOf(p);
-                if (frustum.Sees(p.Position, size))
-                    batches.AddSprite(p.Position, size * 0.5f, p.Rotation, fx.ColorOf(p), fx.Additive, right, up);
+                var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                if (frustum.Sees(at, size))
+                    batches.AddSprite(at, size * 0.5f, p.Rotation, fx.ColorOf(p), fx.Additive, fx.Squares, right, up);
             }
         }
     }

@@ -121,7 +121,7 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>Soft round sprites: alpha falls off from the centre of each quad.</summary>
+    /// <summary>Soft round sprites: alpha falls off from the centre of each quad; coordinates from 2 up are hard squares.</summary>
     public const string ParticleFragment = """
         #version 330
         in vec3 fragPosition;
@@ -133,7 +133,7 @@ internal static class ShaderSources
         void main()
         {
             float r = length(fragTexCoord * 2.0 - 1.0);
-            float a = smoothstep(1.0, 0.35, r);
+            float a = fragTexCoord.x > 1.5 ? 1.0 : smoothstep(1.0, 0.35, r);
             if (a <= 0.0) discard;
             vec4 c = fragColor * colDiffuse;
             finalColor = vec4(c.rgb, c.a * a);

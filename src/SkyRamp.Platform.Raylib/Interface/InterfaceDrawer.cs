@@ -45,6 +45,15 @@ internal sealed partial class InterfaceDrawer : IDisposable
             var s = shadow with { W = shadow.W * item.GroupAlpha };
             FillShape(rect with { X = rect.X + offset.X, Y = rect.Y + offset.Y }, image.CornerRadius * item.PixelScale, item, s);
         }
+        if (image.OutlineWidth > 0 && image.OutlineColor.W > 0.002f)
+        {
+            // The ring sits just outside the element, so it reads on any fill.
+            var w = image.OutlineWidth * item.PixelScale;
+            var ring = new Rectangle(rect.X - w, rect.Y - w, rect.Width + 2 * w, rect.Height + 2 * w);
+            var radius = image.CornerRadius * item.PixelScale + w;
+            var roundness = MathF.Min(1f, 2 * radius / MathF.Max(1, MathF.Min(ring.Width, ring.Height)));
+            RL.DrawRectangleRounded(ring, roundness, 8, ToColor(image.OutlineColor with { W = image.OutlineColor.W * item.GroupAlpha }));
+        }
         if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
         {
             DrawRadial(in item, image);

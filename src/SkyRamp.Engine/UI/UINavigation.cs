@@ -1,0 +1,314 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Input;
+
+namespace SkyRamp.Engine.UI;
+
+/// <summary>
+/// Keyboard and gamepad driving of the interface. Arrows, Tab and the pad's d-pad or left stick move the
+/// focus to the nearest reachable widget in that direction (reachable: enabled, interactable, navigable and
+/// not covered by another graphic at its centre); Return or the pad's south button presses it (a focused
+/// slider moves with left and right instead); Escape, the pad's east or start button presses the top-most
+/// reachable back button. The first move shows the focus on the panel's default widget; moving the mouse
+/// hides it again. Costs nothing on frames without navigation input. Main thread.
+/// </summary>
+public sealed class UINavigation
+{
+    private const float StickThreshold = 0.5f;
+    private const float RepeatDelay = 0.4f;
+    private const float RepeatInterval = 0.12f;
+
+    private readonly UIDrawList drawList;
+    private readonly List<(Selectable Widget, Rect Rect)> candidates = [];
+    private Selectable? selected;
+    private Vector2 lastPointer;
+    private Vector2 heldDirection;
+    private float repeatClock;
+
+    internal UINavigation(UIDrawList drawList) => this.drawList = drawList;
+
+    /// <summary>The focused widget, or null while the mouse is in use.</summary>
+    public Selectable? Selected => selected is not null && EngineObject.IsAlive(selected) ? selected : null;
+
+    /// <summary>While true, keys and pad do nothing here (a key-binding screen reads them itself).</summary>
+    public bool Suspended { get; set; }
+
+    /// <summary>Raised when a back button was pressed by key or pad, with the button.</summary>
+    public event Action<Button>? BackPressed;
+
+    /// <summary>Focuses <paramref name="widget"/> (null clears the focus).</summary>
+    public void Select(Selectable? widget)
+    {
+        if (selected == widget)
+        {
+            return;
+        }
+
+        if (selected is not null && EngineObject.IsAlive(selected))
+        {
+            selected.IsFocused = false;
+        }
+
+        selected = widget;
+        if (widget is not null)
+        {
+            widget.IsFocused = true;
+        }
+    }
+
+    /// <summary>One frame of keys and pad; the draw list must be current.</summary>
+    public void Process(InputState input, float unscaledDeltaTime)
+    {
+        if (input.PointerPosition != lastPointer || input.PointerDown)
+        {
+            lastPointer = input.PointerPosition;
+            Select(null);
+        }
+
+        if (selected is not null && (!EngineObject.IsAlive(selected) || !selected.IsActiveAndEnabled || !selected.IsInteractable()))
+        {
+            Select(null);
+        }
+
+        if (Suspended)
+        {
+            return;
+        }
+
+        if (input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.East) || input.GetButtonDown(GamepadButton.Start))
+        {
+            PressBack();
+            return;
+        }
+
+        var direction = Direction(input, unscaledDeltaTime);
+        var tab = input.GetKeyDown(KeyCode.Tab);
+        var confirm = input.GetKeyDown(KeyCode.Return) || input.GetButtonDown(GamepadButton.South);
+        if (direction == Vector2.Zero && !tab && !confirm)
+        {
+            return;
+        }
+
+        var current = Selected;
+        if (current is null || !IsReachable(current))
+        {
+            // The first key shows where the focus is: the panel's default widget, else the first in drawing order.
+            if (direction != Vector2.Zero || tab)
+            {
+                Select(FindDefault());
+            }
+
+            return;
+        }
+
+        if (confirm)
+        {
+            Submit(current);
+        }
+        else if (current is Slider slider && direction.X != 0 && direction.Y == 0)
+        {
+            var step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 10f;
+            slider.Value += direction.X * step;
+        }
+        else if (tab)
+        {
+            Select(NextInOrder(current, input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift) ? -1 : 1));
+        }
+        else
+        {
+            Select(FindInDirection(current, direction) ?? current);
+        }
+    }
+
+    private static void Submit(Selectable widget)
+    {
+        widget.PulseFromFocus();
+        switch (widget)
+        {
+            case Button button:
+                button.OnClick.Invoke();
+                break;
+            case Toggle toggle:
+                toggle.IsOn = !toggle.IsOn;
+                break;
+        }
+    }
+
+    private void PressBack()
+    {
+        Button? top = null;
+        var items = drawList.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (items[i].Graphic.GameObject.TryGetComponent<Button>(out var button) && button.IsBackButton
+                && button.IsActiveAndEnabled && button.IsInteractable() && Uncovered(button, items[i].ScreenRect))
+            {
+                top = button;
+            }
+        }
+
+        if (top is null)
+        {
+            return;
+        }
+
+        top.PulseFromFocus();
+        BackPressed?.Invoke(top);
+        top.OnClick.Invoke();
+    }
+
+    private Vector2 Direction(InputState input, float dt)
+    {
+        var keys = new Vector2(
+            (input.GetKeyDown(KeyCode.RightArrow) || input.GetButtonDown(GamepadButton.DpadRight) ? 1 : 0) - (input.GetKeyDown(KeyCode.LeftArrow) || input.GetButtonDown(GamepadButton.DpadLeft) ? 1 : 0),
+            (input.GetKeyDown(KeyCode.UpArrow) || input.GetButtonDown(GamepadButton.DpadUp) ? 1 : 0) - (input.GetKeyDown(KeyCode.DownArrow) || input.GetButtonDown(GamepadButton.DpadDown) ? 1 : 0));
+        if (keys != Vector2.Zero)
+        {
+            return keys;
+        }
+
+        // The stick repeats while held, after a pause.
+        var x = input.GetAxis(GamepadAxis.LeftX);
+        var y = input.GetAxis(GamepadAxis.LeftY);
+        var stick = MathF.Abs(x) >= MathF.Abs(y)
+            ? new Vector2(MathF.Abs(x) > StickThreshold ? MathF.Sign(x) : 0, 0)
+            : new Vector2(0, MathF.Abs(y) > StickThreshold ? MathF.Sign(y) : 0);
+        if (stick == Vector2.Zero)
+        {
+            heldDirection = Vector2.Zero;
+            return Vector2.Zero;
+        }
+
+        if (stick != heldDirection)
+        {
+            heldDirection = stick;
+            repeatClock = RepeatDelay;
+            return stick;
+        }
+
+        repeatClock -= dt;
+        if (repeatClock > 0)
+        {
+            return Vector2.Zero;
+        }
+
+        repeatClock = RepeatInterval;
+        return stick;
+    }
+
+    private void Collect()
+    {
+        candidates.Clear();
+        var items = drawList.Items;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var go = items[i].Graphic.GameObject;
+            if (go.TryGetComponent<Selectable>(out var widget) && widget.Navigable && widget.IsActiveAndEnabled
+                && widget.IsInteractable() && widget.TargetGraphic == items[i].Graphic && Uncovered(widget, items[i].ScreenRect))
+            {
+                candidates.Add((widget, items[i].ScreenRect));
+            }
+        }
+    }
+
+    private bool IsReachable(Selectable widget)
+    {
+        Collect();
+        foreach (var (w, _) in candidates)
+        {
+            if (w == widget)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private bool Uncovered(Selectable widget, Rect rect)
+    {
+        var hit = drawList.Raycast(new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t == widget.Transform)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Selectable? FindDefault()
+    {
+        Collect();
+        Selectable? first = null;
+        foreach (var (w, _) in candidates)
+        {
+            if (w.IsDefaultFocus)
+            {
+                return w;
+            }
+
+            first ??= w;
+        }
+
+        return first;
+    }
+
+    private Selectable? NextInOrder(Selectable current, int step)
+    {
+        Collect();
+        var at = candidates.FindIndex(c => c.Widget == current);
+        if (candidates.Count == 0)
+        {
+            return null;
+        }
+
+        return candidates[(at + step + candidates.Count) % candidates.Count].Widget;
+    }
+
+    private Selectable? FindInDirection(Selectable current, Vector2 direction)
+    {
+        Collect();
+        Rect from = default;
+        foreach (var (w, r) in candidates)
+        {
+            if (w == current)
+            {
+                from = r;
+            }
+        }
+
+        // Screen y grows downwards; "up" is a smaller y.
+        var dir = new Vector2(direction.X, -direction.Y);
+        var origin = Centre(from);
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var (w, r) in candidates)
+        {
+            if (w == current)
+            {
+                continue;
+            }
+
+            var offset = Centre(r) - origin;
+            var along = Vector2.Dot(offset, dir);
+            if (along <= 1f)
+            {
+                continue;
+            }
+
+            var across = MathF.Abs((offset.X * dir.Y) - (offset.Y * dir.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = w;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector2 Centre(Rect r) => new(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+}

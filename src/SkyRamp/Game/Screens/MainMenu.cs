@@ -1,0 +1,205 @@
+using SkyRamp.Base.Ads;
+using SkyRamp.Base.Analytics;
+using SkyRamp.Engine.Audio;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Engine.Timing;
+using SkyRamp.Engine.Tweening;
+using SkyRamp.Game.Flow;
+using SkyRamp.Vehicles;
+
+namespace SkyRamp.Game.Screens;
+
+/// <summary>
+/// The menu scene's controller: spawns every car of the content for the turntable, pages through them,
+/// buys and selects, and finally drives off with the chosen one into the game scene.
+/// </summary>
+public sealed class MainMenu : Behaviour
+{
+    /// <summary>The live controller.</summary>
+    public static MainMenu? Intances;
+
+    public List<VehicleController?> _spawnedVehicles = [];
+
+    /// <summary>Where the preview cars stand (they become its children).</summary>
+    public Transform? spawnPosition;
+
+    /// <summary>The menu camera; its first child is pulled back for big cars.</summary>
+    public Transform? menuCarCamera;
+
+    /// <summary>The car-physics package's own record of the chosen car.</summary>
+    public const string PackageSelectedKey = "PackageSelectedVehicle";
+
+    public int vehicleAmount;
+    public int selectedVehicleIndex;
+    public int previewVehicleIndex;
+
+    /// <summary>Raised after the preview car changed (the pager's labels follow).</summary>
+    public event Action? PreviewChanged;
+
+    /// <summary>The content's vehicle list, empty without content.</summary>
+    public static VehicleInfomation[] Vehicles => MevoData.Instances?.vehiclesData.vehicle ?? [];
+
+    protected override void Awake()
+    {
+        AdsManager.ShowBanner();
+        AudioListener.Volume = 0;
+        AudioListener.Volume = 1;
+        Time.TimeScale = 1;
+        Intances = this;
+        GameDefault.SetVehicleOpen(0);
+        GameDefault.completeLevelNumber = 0;
+    }
+
+    protected override void Start()
+    {
+        selectedVehicleIndex = previewVehicleIndex = Math.Clamp(GameDefault.SelectVehicle, 0, Math.Max(0, Vehicles.Length - 1));
+        if (menuCarCamera is null && Camera.Main is { } main)
+        {
+            menuCarCamera = main.Transform;
+        }
+
+        var vehicles = Vehicles;
+        for (var i = 0; i < vehicles.Length; i++)
+        {
+            VehicleController? car = null;
+            if (spawnPosition is not null)
+            {
+                car = VehicleFactory.Spawn(vehicles[i].vehicles, spawnPosition.Position, spawnPosition.Rotation, VehicleSpawnOptions.Showroom);
+                if (car is not null)
+                {
+                    car.GameObject.SetActive(false);
+                    car.Transform.SetParent(spawnPosition, true);
+                }
+            }
+
+            _spawnedVehicles.Add(car);
+        }
+
+        Show(previewVehicleIndex);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Intances == this)
+        {
+            Intances = null;
+        }
+    }
+
+    protected override void Update()
+    {
+        RenderSettings.Skybox?.SetFloat(Shaders.Rotation, Time.GameTime * 5f);
+    }
+
+    /// <summary>Shows only the preview car and moves the camera lens for its size.</summary>
+    public void SpawnVehicle()
+    {
+        Show(previewVehicleIndex);
+        var lens = menuCarCamera is not null && menuCarCamera.ChildCount > 0 ? menuCarCamera.GetChild(0) : null;
+        if (lens is not null)
+        {
+            var big = previewVehicleIndex < _spawnedVehicles.Count && _spawnedVehicles[previewVehicleIndex] is { } car && car.Template.Size == "Big";
+            lens.LocalMoveTo(big ? new Vector3(0, 0, -2) : Vector3.Zero, 1f);
+        }
+    }
+
+    public void NextVehicle()
+    {
+        previewVehicleIndex = Vehicles.Length == 0 ? 0 : (previewVehicleIndex + 1) % Vehicles.Length;
+        SpawnVehicle();
+    }
+
+    public void PreviousVehicle()
+    {
+        previewVehicleIndex = previewVehicleIndex - 1 < 0 ? Math.Max(0, Vehicles.Length - 1) : previewVehicleIndex - 1;
+        SpawnVehicle();
+    }
+
+    public void UpdateVehicleInfos() => SpawnVehicle();
+
+    public void SelectVehicle()
+    {
+        selectedVehicleIndex = previewVehicleIndex;
+        GameDefault.SelectVehicle = selectedVehicleIndex;
+        PreviewChanged?.Invoke();
+    }
+
+    public void SelectCustomVehicle(int number)
+    {
+        previewVehicleIndex = Math.Clamp(number, 0, Math.Max(0, Vehicles.Length - 1));
+        SpawnVehicle();
+    }
+
+    /// <summary>Buys the preview car with its currency (the caller checked the player can pay), opens and selects it.</summary>
+    public void BuyVehicle()
+    {
+        selectedVehicleIndex = previewVehicleIndex;
+        if (selectedVehicleIndex >= Vehicles.Length)
+        {
+            return;
+        }
+
+        var v = Vehicles[selectedVehicleIndex];
+        switch (v.collectType)
+        {
+            case CollectType.Coins:
+                GameDefault.Coins -= v.price;
+                break;
+            case CollectType.Piece1 or CollectType.Piece2:
+                GameDefault.SetNumberPiece(v.collectType, -v.price);
+                break;
+        }
+
+        GameDefault.SetVehicleOpen(selectedVehicleIndex);
+        GameDefault.SelectVehicle = selectedVehicleIndex;
+        FireBaseLog.LogBuyCar(selectedVehicleIndex);
+        FireBaseLog.LogSpendMoney("UpgradeBuyCar" + selectedVehicleIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), v.price);
+        PreviewChanged?.Invoke();
+    }
+
+    /// <summary>Drives off with the selected car: stores it and loads the game scene.</summary>
+    public void Play()
+    {
+        Show(selectedVehicleIndex);
+        GameDefault.SelectVehicle = selectedVehicleIndex;
+        Engine.Storage.Preferences.SetInt(PackageSelectedKey, selectedVehicleIndex);
+        if (SceneManager.IsRegistered(ScreenFlow.GameScene))
+        {
+            SceneManager.LoadScene(ScreenFlow.GameScene);
+        }
+        else
+        {
+            Engine.Diagnostics.Log.Warning("[MainMenu] no game scene is registered");
+        }
+    }
+
+    public void Exit() => Application.Quit();
+
+    /// <summary>Opens the app's store page; the desktop has none, so nothing happens.</summary>
+    public void Rate()
+    {
+    }
+
+    /// <summary>Opens the maker's store page; the desktop has none, so nothing happens.</summary>
+    public void MoreGames(string developerName)
+    {
+    }
+
+    public void ShowInterstitial() => AdsManager.ShowInterstitial(null, "ShowInterMain", "default", false);
+
+    private void Show(int index)
+    {
+        for (var i = 0; i < _spawnedVehicles.Count; i++)
+        {
+            if (_spawnedVehicles[i] is { } car && IsAlive(car))
+            {
+                car.GameObject.SetActive(i == index);
+            }
+        }
+
+        PreviewChanged?.Invoke();
+    }
+}

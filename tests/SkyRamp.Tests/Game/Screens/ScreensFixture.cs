@@ -1,0 +1,69 @@
+using SkyRamp.Base.Ads;
+using SkyRamp.Base.UI;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Engine.UI;
+using SkyRamp.Game.Flow;
+using SkyRamp.Game.Screens;
+using SkyRamp.Scenes;
+using SkyRamp.Testing;
+
+namespace SkyRamp.Tests.Game.Screens;
+
+/// <summary>A test host with the game-flow statics as on a fresh app start and the menu scene registered.</summary>
+public abstract class ScreensFixture : IDisposable
+{
+    protected ScreensFixture()
+    {
+        GameStateManager.ResetStatics();
+        GameDefault.ResetStatics();
+        MevoData.Instances = null;
+        UIInstance.instance = null;
+        Host = new TestHost();
+    }
+
+    protected TestHost Host { get; }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        GameStateManager.ResetStatics();
+        GameDefault.ResetStatics();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Loads the menu and waits out its opening move (state Main).</summary>
+    protected void OpenMenu()
+    {
+        MainMenuScene.Register();
+        SceneManager.LoadScene(MainMenuScene.Name);
+        Host.Step();
+        if (!Host.RunUntil(() => GameStateManager.CurrentState == GameState.Main, 6))
+        {
+            throw new InvalidOperationException("the menu never reached Main");
+        }
+
+        Host.RunSeconds(0.5);
+    }
+
+    /// <summary>Clicks a button as a tap would.</summary>
+    protected void Click(Button button)
+    {
+        var rect = button.RectTransform!.GetScreenRect();
+        var input = Host.Loop.Input;
+        input.PointerPosition = new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2));
+        input.PointerHeld = true;
+        Host.Step();
+        input.PointerHeld = false;
+        Host.Step();
+    }
+
+    protected static T Find<T>(string name)
+        where T : Component =>
+        EngineObject.FindObjectsOfType<T>(includeInactive: true).Find(c => c.GameObject.Name == name)
+            ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + name);
+
+    protected static bool Shown(UIAnim? anim) => anim is not null && anim.status == UIAnimStatus.IsShow;
+
+    protected static AdsManager? Ads => AdsManager.Instance;
+}
