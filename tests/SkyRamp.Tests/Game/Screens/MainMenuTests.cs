@@ -2,8 +2,8 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
-using SkyRamp.Scenes;
 using SkyRamp.Game.Screens;
+using SkyRamp.Scenes;
 using Xunit;
 
 namespace SkyRamp.Tests.Game.Screens;
