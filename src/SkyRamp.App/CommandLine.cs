@@ -1,4 +1,6 @@
 using System.Globalization;
+using SkyRamp.App.Demo;
+using SkyRamp.Game.Flow;
 
 namespace SkyRamp.App;
 
@@ -14,10 +16,15 @@ public sealed record CommandLine
           --bench-frames N      render N frames uncapped after warm-up, print frame times and managed bytes per frame, exit
           --no-audio            do not open the sound device
           --no-shadows          draw without sun shadows
+          --quality LEVEL       graphics quality for this run: low, medium, high or ultra (not stored)
           --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
           --demo                start in the demo scene, skipping the boot splash
+          --demo-boxes N        add N small boxes in view to the demo scene (renderer benchmark)
           --scene NAME          start in the named scene, skipping the boot splash (MainMenu)
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
+          --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
+          --content DIR         run on another content folder (a folder laid out like content/Resources)
+          --effects KIND        show the effects bench: explosion, nitro or crash
           --help                show this text
         """;
 
@@ -33,18 +40,35 @@ public sealed record CommandLine
 
     public int BenchFrames { get; init; }
 
+    /// <summary>Extra boxes the demo scene places in view (a heavy scene for the renderer's benchmark).</summary>
+    public int DemoBoxes { get; init; }
+
     public bool NoAudio { get; init; }
 
     public bool NoShadows { get; init; }
 
+    /// <summary>Quality index 0–3 asked for with --quality, or null for the stored or automatic choice.</summary>
+    public int? Quality { get; init; }
+
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null);
+    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null);
 
     public bool BootAsked { get; init; }
 
     public bool DemoAsked { get; init; }
 
     public string? Ad { get; init; }
+
+    /// <summary>The mode of --level, or null.</summary>
+    public ModeType? LevelMode { get; init; }
+
+    /// <summary>The level number (from 1) of --level.</summary>
+    public int LevelNumber { get; init; }
+
+    /// <summary>The content folder of --content, or null.</summary>
+    public string? Content { get; init; }
+
+    public string? Effects { get; init; }
 
     /// <summary>The scene to start in (--scene), or null.</summary>
     public string? Scene { get; init; }
@@ -79,6 +103,16 @@ public sealed record CommandLine
                 case "--no-shadows":
                     result = result with { NoShadows = true };
                     break;
+                case "--quality":
+                    var qualityName = Value();
+                    var index = Array.IndexOf(["low", "medium", "high", "ultra"], qualityName?.ToLowerInvariant());
+                    if (index < 0)
+                    {
+                        error = $"--quality needs low, medium, high or ultra, got '{qualityName}'";
+                        return null;
+                    }
+                    result = result with { Quality = index };
+                    break;
                 case "--boot":
                     result = result with { BootAsked = true };
                     break;
@@ -103,6 +137,35 @@ public sealed record CommandLine
                     }
                     result = result with { Ad = kind };
                     break;
+                case "--level":
+                    var level = Value();
+                    var split = level?.Split(':');
+                    if (split is not { Length: 2 } || !Enum.TryParse<ModeType>(split[0], ignoreCase: false, out var mode) || !Enum.IsDefined(mode)
+                        || !TryPositive(split[1], out var number))
+                    {
+                        error = $"--level needs MODE:N with MODE one of {string.Join(", ", Enum.GetNames<ModeType>())} and N from 1, got '{level}'";
+                        return null;
+                    }
+                    result = result with { LevelMode = mode, LevelNumber = number };
+                    break;
+                case "--content":
+                    var folder = Value();
+                    if (string.IsNullOrWhiteSpace(folder) || folder.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--content needs a folder";
+                        return null;
+                    }
+                    result = result with { Content = folder };
+                    break;
+                case "--effects":
+                    var bench = Value();
+                    if (bench is null || !EffectsShowcase.Kinds.Contains(bench))
+                    {
+                        error = $"--effects needs one of {string.Join(", ", EffectsShowcase.Kinds)}, got '{bench}'";
+                        return null;
+                    }
+                    result = result with { Effects = bench };
+                    break;
                 case "--size":
                     var size = Value();
                     var parts = size?.Split('x', 'X');
@@ -122,23 +185,28 @@ public sealed record CommandLine
                     }
                     result = result with { Screenshot = file };
                     break;
-                case "--frames" or "--bench-frames":
+                case "--frames" or "--bench-frames" or "--demo-boxes":
                     var text = Value();
                     if (!TryPositive(text, out var n))
                     {
                         error = $"{arg} needs a positive number, got '{text}'";
                         return null;
                     }
-                    result = arg == "--frames" ? result with { Frames = n } : result with { BenchFrames = n };
+                    result = arg switch
+                    {
+                        "--frames" => result with { Frames = n },
+                        "--demo-boxes" => result with { DemoBoxes = n },
+                        _ => result with { BenchFrames = n },
+                    };
                     break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
             }
         }
-        if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) > 1)
+        if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) + (result.LevelMode != null ? 1 : 0) + (result.Effects != null ? 1 : 0) > 1)
         {
-            error = "--boot, --demo and --scene exclude each other";
+            error = "--boot, --demo, --scene, --level and --effects exclude each other";
             return null;
         }
         return result;

@@ -6,10 +6,14 @@ namespace SkyRamp.App;
 
 /// <summary>
 /// Times frames and counts managed bytes allocated per frame after a warm-up of 120 frames and 3 s (the
-/// first frames run unoptimised code that boxes, and the demo's opening animations create their tweens). Records into preallocated arrays so measuring allocates nothing.
+/// first frames run unoptimised code that boxes, and the demo's opening animations create their tweens).
+/// Then runs <see cref="PassFrames"/> more frames in the platform's finish-timed mode to split the frame by
+/// pass; those are kept out of the frame times, as waiting for the GPU after each pass slows them. Records
+/// into preallocated arrays so measuring allocates nothing.
 /// </summary>
 public sealed class FrameBench(int frames, RaylibPlatform platform)
 {
+    public const int PassFrames = 120;
     private const int WarmUp = 120;
     private const double WarmUpSeconds = 3;
     private long warmedAt = -1;
@@ -20,10 +24,20 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     private long bytesAtEnd;
     private int measured;
     private double collect;
+    private readonly RenderPassTimes passes = new(PassFrames);
+    private double firstFrame = -1;
 
     public bool AfterFrame(RealtimeHost host)
     {
         var now = Stopwatch.GetTimestamp();
+        if (firstFrame < 0)
+            firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (measured == times.Length)
+        {
+            // Frame times done: now the split by pass.
+            platform.PassTiming = passes.Full || !RenderPassTimes.Supported ? null : passes;
+            return platform.PassTiming != null;
+        }
         if (warmedAt < 0 && host.Frames >= WarmUp && Stopwatch.GetElapsedTime(startTicks).TotalSeconds >= WarmUpSeconds)
         {
             warmedAt = host.Frames;
@@ -35,10 +49,9 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             collect += platform.CollectMilliseconds;
         }
         last = now;
-        if (measured < times.Length)
-            return true;
-        bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
-        return false;
+        if (measured == times.Length)
+            bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        return true;
     }
 
     public void Report(TextWriter output)
@@ -51,6 +64,14 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         output.WriteLine(
             $"bench: {measured} frames after {warmedAt} warm-up, median {median:F2} ms, p99 {p99:F2} ms, " +
             $"managed {perFrame:F1} B/frame, batching {collect / Math.Max(1, measured):F2} ms, {platform.DrawCalls} draw calls, {platform.Triangles} triangles, " +
-            $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total");
+            $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total, first frame {firstFrame:F0} ms after start");
+        if (passes.Frames > 0)
+        {
+            output.WriteLine(
+                $"passes (median of {passes.Frames} finish-timed frames): batching {passes.Median(RenderPass.Batching):F2} ms, " +
+                $"sky {passes.Median(RenderPass.Sky):F2} ms, shadow map {passes.Median(RenderPass.ShadowMap):F2} ms, " +
+                $"opaque {passes.Median(RenderPass.Opaque):F2} ms, blended {passes.Median(RenderPass.Blended):F2} ms, " +
+                $"interface {passes.Median(RenderPass.Interface):F2} ms, swap {passes.Median(RenderPass.Swap):F2} ms");
+        }
     }
 }

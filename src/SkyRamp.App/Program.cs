@@ -1,9 +1,14 @@
 using SkyRamp.App.Demo;
 using SkyRamp.Base.Ads;
+using SkyRamp.Content.Effects;
+using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
+using SkyRamp.Engine.Storage;
+using SkyRamp.Game.Flow;
+using SkyRamp.Game.Quality;
 using SkyRamp.Game.Settings;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
@@ -50,24 +55,72 @@ public static class Program
             Console.Error.WriteLine($"SkyRamp: {e.Message}");
             return 1;
         }
+        catch (DataDirectoryException e)
+        {
+            Console.Error.WriteLine($"SkyRamp: {e.Message}; set {DataPaths.EnvironmentVariable} to a folder you can write to.");
+            return 1;
+        }
+        CrashReport.Install(host.DataDirectory);
+        using var signals = new QuitSignals();
+
+        if (line.Content != null)
+        {
+            if (!Directory.Exists(line.Content))
+            {
+                Console.Error.WriteLine($"SkyRamp: --content: no folder '{line.Content}'");
+                return 2;
+            }
+            Resources.Root = line.Content;
+        }
+        // The stored (or first-start automatic) quality level applies from the first frame.
+        QualityManager.SessionLevel = line.Quality is { } q ? (Quality)q : null;
+        QualityManager.Ensure();
         PlatformSettings.Bind(platform, host, keepCommandLineWindow: line.Windowed || scripted, keepFrameTiming: line.BenchFrames > 0);
         SettingsRuntime.Start();
 
         if (line.Boot)
         {
-            // The splash hands over to the demo until the menu scene exists.
-            BootScene.Register(DemoScene.Name);
+            // Until the menu exists, the splash hands over to level 1 of the chosen mode.
+            BootScene.Register(GameScene.Name);
         }
+        GameScene.Register();
+        DemoScene.Boxes = line.DemoBoxes;
         DemoScene.Register();
+        EffectPrefabs.Register();
         MainMenuScene.Register();
-        var first = line.Boot ? BootScene.Name : line.Scene ?? DemoScene.Name;
-        if (!SceneManager.IsRegistered(first))
+        if (!SceneManager.IsRegistered(GameManager.MainMenuSceneName))
         {
-            Console.Error.WriteLine($"SkyRamp: there is no scene named '{first}' (try MainMenu)");
-            host.Dispose();
-            return 2;
+            // The menu scene comes later; until then "MainMenu" shows the demo.
+            SceneManager.Register(GameManager.MainMenuSceneName, DemoScene.Build);
         }
-        SceneManager.LoadScene(first);
+        if (line.Effects != null)
+        {
+            EffectsShowcase.Register(line.Effects);
+            SceneManager.LoadScene(EffectsShowcase.Name);
+        }
+        else if (line.LevelMode is { } mode)
+        {
+            GameBootstrap.EnsureForDirectStart();
+            MevoData.Instances!.modeType = mode;
+            GameDefault.LevelSelection = line.LevelNumber - 1;
+            SceneManager.LoadScene(GameScene.Name);
+        }
+        else if (line.Boot)
+        {
+            GameDefault.LevelSelection = 0;
+            SceneManager.LoadScene(BootScene.Name);
+        }
+        else
+        {
+            var first = line.Scene ?? DemoScene.Name;
+            if (!SceneManager.IsRegistered(first))
+            {
+                Console.Error.WriteLine($"SkyRamp: there is no scene named '{first}' (try MainMenu)");
+                host.Dispose();
+                return 2;
+            }
+            SceneManager.LoadScene(first);
+        }
         if (line.Ad != null)
         {
             AdsManagerTemplate.Register();

@@ -23,12 +23,17 @@ public sealed partial class RaylibPlatform
     /// <summary>Drawn over the world and the interface each frame (diagnostics such as the benchmark).</summary>
     public Action? Overlay { get; set; }
 
+    /// <summary>While set, frames are split by pass, waiting for the GPU after each (a debug mode; see <see cref="RenderPassTimes"/>).</summary>
+    public RenderPassTimes? PassTiming { get; set; }
+
     public void Render(GameLoop loop)
     {
         if (drawer == null)
             return;
+        var clock = PassTiming;
+        clock?.BeginFrame();
+        drawer.Clock = clock;
         RL.BeginDrawing();
-        RL.ClearBackground(Color.Black);
         drawer.ResetCounters();
         CollectMilliseconds = 0;
         DrawCameras(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -42,7 +47,10 @@ public sealed partial class RaylibPlatform
         if (pendingShots.Count > 0)
             WriteShots();
         DrawCalls = drawer.DrawCalls;
+        clock?.Mark(RenderPass.Interface);
         RL.EndDrawing();
+        clock?.Mark(RenderPass.Swap);
+        clock?.EndFrame();
     }
 
     private void DrawCameras(int width, int height)
@@ -58,6 +66,9 @@ public sealed partial class RaylibPlatform
                 cameraOrder[j + 1] = cameraOrder[j];
             cameraOrder[j + 1] = c;
         }
+        // The first camera normally fills the whole screen itself; clearing before it would be a second fill.
+        if (cameraOrder.Count == 0 || cameraOrder[0].ClearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor))
+            RL.ClearBackground(Color.Black);
         var triangles = 0;
         foreach (var camera in cameraOrder)
         {
@@ -75,9 +86,13 @@ public sealed partial class RaylibPlatform
         var casts = Light.Sun is { Shadows: not LightShadows.None };
         drawer!.ShadowSize = Options.Shadows && casts ? QualitySettings.ShadowDistance * 1.5f : 0;
         var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        SceneCollector.Collect(camera, view, (float)width / Math.Max(1, height), drawer.Batches);
+        SceneCollector.Collect(camera, view, (float)width / Math.Max(1, height), drawer.Batches, drawer.Statics);
         CollectMilliseconds += System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        drawer.RenderShadows(view, light);
+        drawer.Clock?.Mark(RenderPass.Batching);
+        var withSky = SceneCollector.SkyOf(camera, out var look);
+        if (withSky)
+            drawer.PrepareSky(look);
+        drawer.RenderShadows(view, light, camera.CullingMask);
 
         if (target is { } t)
         {
@@ -86,11 +101,12 @@ public sealed partial class RaylibPlatform
         }
         if (camera.ClearFlags == CameraClearFlags.SolidColor || (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox == null))
             RL.ClearBackground(InterfaceDrawer.ToColor(camera.BackgroundColor));
+        else if (camera.ClearFlags == CameraClearFlags.Skybox && Gl.HasClear)
+            Gl.Clear(Gl.DepthBufferBit); // the sky fills every pixel the scene leaves, so colour needs no clear
         else if (camera.ClearFlags == CameraClearFlags.Skybox)
-            RL.ClearBackground(Color.Black); // the sky covers the colour; this clears depth
-        if (SceneCollector.SkyOf(camera, out var look))
-            drawer.DrawSky(view, look, light, 0, 0, width, height);
-        drawer.DrawScene(view, light, width, height);
+            RL.ClearBackground(Color.Black);
+        // The sky comes after the opaque surfaces, on the far plane, so only the pixels they leave pay for it.
+        drawer.DrawScene(view, light, withSky, !look.Stars, width, height);
         if (target != null)
             RL.EndTextureMode();
     }

@@ -95,7 +95,8 @@ public sealed partial class RaylibPlatform : IPlatform
             audio = new RaylibAudioBackend();
             loop.AddSystem(new AudioSystem(audio));
         }
-        Log.Info($"[Platform] window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, {Rlgl.GetVersion()}");
+        SystemInfo.GraphicsDeviceName = GlInfo.Renderer();
+        Log.Info($"[Platform] window {RL.GetScreenWidth()}×{RL.GetScreenHeight()}, {Rlgl.GetVersion()}, {SystemInfo.GraphicsDeviceName}");
     }
 
     public double Now() => clock.Elapsed.TotalSeconds;

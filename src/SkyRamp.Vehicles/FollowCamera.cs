@@ -1,5 +1,4 @@
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Timing;
 
 namespace SkyRamp.Vehicles;
@@ -16,22 +15,22 @@ public enum CameraMode
 
 /// <summary>
 /// A camera rig that follows a vehicle smoothly: behind it at <see cref="Distance"/> and <see cref="Height"/>
-/// (third person) or from the seat (first person). It widens its field of view with speed and shakes on hard
-/// impacts (scaled by <see cref="ShakeScale"/>, a player setting). With no target it stays where it is, so it
+/// (third person) or from the seat (first person). It never looks through a wall or the ground (it pulls in
+/// at once and eases back out), widens its field of view with speed and shakes on hard impacts (trauma that
+/// decays; scaled by <see cref="ShakeScale"/>, a player setting). With no target it stays where it is, so it
 /// can be flown elsewhere.
 /// </summary>
 public sealed partial class FollowCamera : Behaviour
 {
     private VehicleController? _target;
-    private float _shake;
-    private float _shakeTime;
     private Vector3 _smoothedForward = Vector3.UnitZ;
+
+    // Where the rig would be without shake: each frame follows on from here, so shaking never drifts the view.
+    private Vector3 _rig;
+    private bool _placed;
 
     /// <summary>The newest enabled follow camera, if any.</summary>
     public static FollowCamera? Current { get; private set; }
-
-    /// <summary>0 (no shake) .. 1 (full), for everyone.</summary>
-    public static float ShakeScale { get; set; } = 1f;
 
     /// <summary>View mode.</summary>
     public CameraMode Mode = CameraMode.ThirdPerson;
@@ -53,6 +52,9 @@ public sealed partial class FollowCamera : Behaviour
 
     /// <summary>Extra field of view at top speed, degrees.</summary>
     public float SpeedFieldOfView = 10f;
+
+    /// <summary>How fast the field of view follows the speed, 1/s.</summary>
+    public float FieldOfViewFollow = 3f;
 
     /// <summary>The field of view to draw with this frame, degrees.</summary>
     public float FieldOfView { get; private set; } = 60f;
@@ -78,6 +80,8 @@ public sealed partial class FollowCamera : Behaviour
             Subscribe();
             _smoothedForward = Flat(vehicle.Transform.Forward);
         }
+        _placed = false;
+        _clearDistance = -1f;
     }
 
     /// <summary>Stops following, leaving the camera where it is.</summary>
@@ -86,20 +90,16 @@ public sealed partial class FollowCamera : Behaviour
     /// <summary>Switches to the next view mode.</summary>
     public void NextMode() => Mode = Mode == CameraMode.ThirdPerson ? CameraMode.FirstPerson : CameraMode.ThirdPerson;
 
-    /// <summary>Shakes for a moment; <paramref name="strength"/> 0..1.</summary>
-    public void Shake(float strength, float seconds = 0.35f)
-    {
-        _shake = Math.Max(_shake, Math.Clamp(strength, 0f, 1f));
-        _shakeTime = Math.Max(_shakeTime, seconds);
-    }
-
     /// <summary>Jumps to the target's view at once (after a respawn).</summary>
     public void Snap()
     {
         if (Target is { } car)
         {
             _smoothedForward = Flat(car.Transform.Forward);
-            Place(car, 1f);
+            _placed = false;
+            _clearDistance = -1f;
+            ClearShake();
+            Place(car, 1f, 0f);
         }
     }
 
@@ -107,6 +107,10 @@ public sealed partial class FollowCamera : Behaviour
     protected override void OnEnable()
     {
         Current = this;
+        if (!TryGetComponent<ImpactFeel>(out _))
+        {
+            GameObject.AddComponent<ImpactFeel>();
+        }
         Subscribe();
     }
 
@@ -129,24 +133,26 @@ public sealed partial class FollowCamera : Behaviour
         }
         var dt = Time.DeltaTime;
         var k = 1f - MathF.Exp(-Follow * dt);
-        Place(car, k);
+        Place(car, k, dt);
         var speedShare = Math.Clamp(car.speed / Math.Max(1f, car.maxspeed), 0f, 1.2f);
-        FieldOfView = BaseFieldOfView + (SpeedFieldOfView * speedShare);
-        if (_shakeTime > 0f && ShakeScale > 0f)
-        {
-            _shakeTime -= dt;
-            var amount = _shake * ShakeScale * 0.25f * Math.Clamp(_shakeTime / 0.35f, 0f, 1f);
-            Transform.Position += new Vector3(GameRandom.Range(-amount, amount), GameRandom.Range(-amount, amount), GameRandom.Range(-amount, amount));
-        }
+        var wanted = BaseFieldOfView + (SpeedFieldOfView * speedShare);
+        FieldOfView += (wanted - FieldOfView) * (1f - MathF.Exp(-FieldOfViewFollow * dt));
+        ApplyShake(Time.UnscaledDeltaTime);
         ApplyFieldOfView(FieldOfView);
     }
 
-    private void Place(VehicleController car, float k)
+    private void Place(VehicleController car, float k, float dt)
     {
         var t = car.Transform;
+        if (!_placed)
+        {
+            _rig = Transform.Position;
+            _placed = true;
+        }
         if (Mode == CameraMode.FirstPerson)
         {
-            Transform.SetPositionAndRotation(t.TransformPoint(EyeOffset), Quaternion.Slerp(Transform.Rotation, t.Rotation, Math.Max(k, 0.5f)));
+            _rig = t.TransformPoint(EyeOffset);
+            Transform.SetPositionAndRotation(_rig, Quaternion.Slerp(Transform.Rotation, t.Rotation, Math.Max(k, 0.5f)));
             return;
         }
         // Follow the heading on the ground plane so rolls and flips don't swing the view around.
@@ -164,13 +170,18 @@ public sealed partial class FollowCamera : Behaviour
         _smoothedForward = Vector3.Normalize(Vector3.Lerp(_smoothedForward, forward, k) + (forward * 1e-4f));
         var focus = t.Position + new Vector3(0f, Height * 0.45f, 0f);
         var desired = focus - (_smoothedForward * Distance) + new Vector3(0f, Height * 0.6f, 0f);
-        Transform.Position = Vector3.Lerp(Transform.Position, desired, k);
+        _rig = Vector3.Lerp(_rig, desired, k);
+        Transform.Position = KeepClear(focus, _rig, car.Rigidbody, dt);
         Transform.LookAt(focus);
     }
 
-    private void OnDamaged(float impactSpeed) => Shake(Math.Clamp(impactSpeed / 30f, 0f, 1f));
+    private void OnDamaged(float impactSpeed)
+    {
+        AddTrauma(TraumaOfImpact(impactSpeed));
+        ImpactFeel.Current?.Impact(impactSpeed);
+    }
 
-    private void OnLanded(float fallSpeed, float airTime) => Shake(Math.Clamp((fallSpeed - 4f) / 30f, 0f, 0.5f), 0.25f);
+    private void OnLanded(float fallSpeed, float airTime) => AddTrauma(Math.Clamp((fallSpeed - 5f) / 25f, 0f, 0.45f));
 
     private void Subscribe()
     {

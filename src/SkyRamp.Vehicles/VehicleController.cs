@@ -54,6 +54,9 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Boosting this step.</summary>
     public bool IsBoosting { get; private set; }
 
+    /// <summary>The driver brakes this step (the brake, or reversing against the motion).</summary>
+    public bool IsBraking { get; internal set; }
+
     /// <summary>The template it was built from.</summary>
     public VehicleTemplate Template { get; internal set; } = new();
 

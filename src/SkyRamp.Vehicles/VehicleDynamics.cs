@@ -185,6 +185,8 @@ internal sealed partial class VehicleDynamics : Behaviour
             brake = Math.Max(brake, MathF.Abs(throttle));
             throttle = 0f;
         }
+        // The driver's own braking lights the brake lights; the standstill hold below does not.
+        car.IsBraking = brake > 0.05f;
         // A car left alone holds itself instead of creeping.
         if (MathF.Abs(throttle) < 0.01f && MathF.Abs(forwardSpeed) < 1f)
         {

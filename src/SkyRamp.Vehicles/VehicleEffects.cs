@@ -49,17 +49,28 @@ public sealed class VehicleEffects : Behaviour
         {
             return;
         }
-        var boosting = _car.IsBoosting;
-        foreach (var flame in NitroFlames)
+        Burn(NitroFlames, _car.IsBoosting);
+    }
+
+    /// <summary>Starts the flames that are out or stops those burning, as <paramref name="on"/> says.</summary>
+    public static void Burn(IReadOnlyList<ParticleSystem> flames, bool on)
+    {
+        for (var i = 0; i < flames.Count; i++)
         {
-            if (boosting && !flame.IsEmitting)
-            {
-                flame.Play();
-            }
-            else if (!boosting && flame.IsEmitting)
-            {
-                flame.Stop();
-            }
+            Burn(flames[i], on);
+        }
+    }
+
+    /// <summary>Starts <paramref name="emitter"/> if it is out, or stops it if it burns, as <paramref name="on"/> says.</summary>
+    public static void Burn(ParticleSystem emitter, bool on)
+    {
+        if (on && !emitter.IsEmitting)
+        {
+            emitter.Play();
+        }
+        else if (!on && emitter.IsEmitting)
+        {
+            emitter.Stop();
         }
     }
 
@@ -82,46 +93,60 @@ public sealed class VehicleEffects : Behaviour
             go.Transform.LocalPosition = at;
             // Emitters shoot along their +Y: turn it to the car's back.
             go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI * 0.5f);
-            effects.NitroFlames.Add(go.AddComponent<ParticleSystem>(p =>
-            {
-                p.PlayOnAwake = false;
-                p.Additive = true;
-                p.RateOverTime = 70f;
-                p.MaxParticles = 80;
-                p.StartLifetime = 0.18f;
-                p.LifetimeVariation = 0.05f;
-                p.StartSpeed = 7f;
-                p.SpeedVariation = 2f;
-                p.StartSize = 0.32f;
-                p.EndSize = 0.06f;
-                p.ConeAngle = 8f;
-                p.ShapeRadius = 0.05f;
-                p.StartColor = new Vector4(0.45f, 0.75f, 1f, 1f);
-                p.EndColor = new Vector4(0.15f, 0.3f, 1f, 0f);
-            }));
+            effects.NitroFlames.Add(go.AddComponent<ParticleSystem>(p => ConfigureNitroFlame(p)));
         }
         var dust = new GameObject("Dust");
         dust.Transform.SetParent(root.Transform, false);
         dust.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        effects.Dust = dust.AddComponent<ParticleSystem>(p =>
-        {
-            p.PlayOnAwake = false;
-            p.Loop = false;
-            p.RateOverTime = 0f;
-            p.MaxParticles = 60;
-            p.StartLifetime = 0.9f;
-            p.LifetimeVariation = 0.3f;
-            p.StartSpeed = 3f;
-            p.SpeedVariation = 1.5f;
-            p.StartSize = 0.6f;
-            p.EndSize = 1.6f;
-            p.ConeAngle = 80f;
-            p.ShapeRadius = width * 0.5f;
-            p.Drag = 2f;
-            p.GravityModifier = -0.05f;
-            p.StartColor = new Vector4(0.78f, 0.72f, 0.62f, 0.7f);
-            p.EndColor = new Vector4(0.78f, 0.72f, 0.62f, 0f);
-        });
+        effects.Dust = dust.AddComponent<ParticleSystem>(p => ConfigureDust(p, width));
         return effects;
+    }
+
+    /// <summary>
+    /// The blue exhaust flame: a hot white-blue core fading to deep blue, kept in the emitter's space so it
+    /// stays a flame on a fast car instead of a trail. Blended, not added: added light turns white over the
+    /// pale ramps and loses its blue. Shoots along the emitter's +Y.
+    /// </summary>
+    public static void ConfigureNitroFlame(ParticleSystem p, float scale = 1f)
+    {
+        p.PlayOnAwake = false;
+        p.LocalSpace = true;
+        p.RateOverTime = 300f;
+        p.MaxParticles = 90;
+        p.StartLifetime = 0.15f;
+        p.LifetimeVariation = 0.4f;
+        p.StartSpeed = 9f * scale;
+        p.SpeedVariation = 0.25f;
+        p.StartSize = 0.34f * scale;
+        p.SizeVariation = 0.2f;
+        p.EndSize = 0.35f;
+        p.ConeAngle = 3f;
+        p.ShapeRadius = 0.03f * scale;
+        p.StartColor = new Vector4(0.85f, 0.95f, 1f, 1f);
+        p.MidColor = new Vector4(0.2f, 0.5f, 1f, 0.9f);
+        p.MidColorTime = 0.3f;
+        p.EndColor = new Vector4(0.1f, 0.15f, 0.85f, 0f);
+    }
+
+    /// <summary>Sandy puffs that spread and hang a moment, for a footprint <paramref name="width"/> metres wide.</summary>
+    public static void ConfigureDust(ParticleSystem p, float width)
+    {
+        p.PlayOnAwake = false;
+        p.Loop = false;
+        p.RateOverTime = 0f;
+        p.MaxParticles = 60;
+        p.StartLifetime = 1.1f;
+        p.LifetimeVariation = 0.35f;
+        p.StartSpeed = 3.5f;
+        p.SpeedVariation = 0.6f;
+        p.StartSize = 0.7f;
+        p.SizeVariation = 0.3f;
+        p.EndSize = 2.4f;
+        p.ConeAngle = 80f;
+        p.ShapeRadius = width * 0.5f;
+        p.Drag = 2.2f;
+        p.GravityModifier = -0.04f;
+        p.StartColor = new Vector4(0.8f, 0.74f, 0.64f, 0.75f);
+        p.EndColor = new Vector4(0.82f, 0.78f, 0.7f, 0f);
     }
 }

@@ -89,6 +89,7 @@ public static partial class VehicleFactory
         BuildWheels(root, template, controller);
         root.AddComponent<VehicleDynamics>(d => d.Bind(controller));
         AddEffects(root, template);
+        VehicleLights.Build(root, damage.Body);
         if (options.AsPlayer)
         {
             root.AddComponent<VehicleInputReader>();

@@ -7,8 +7,9 @@ namespace SkyRamp.Vehicles;
 /// <summary>
 /// Reads the keys and pad buttons of <see cref="DrivingBindings.Current"/> (by default arrows or WASD, Space
 /// brakes, Shift nitro), the gamepad's left stick and triggers, and the dashboard's buttons, and drives the
-/// vehicle on the same object. Keyboard steering
-/// ramps in over <see cref="SteerRampSeconds"/> and eases back faster; the stick steers directly.
+/// vehicle on the same object. Keyboard steering ramps in over <see cref="SteerRampSeconds"/> and eases back
+/// faster; the stick steers directly. R or the pad's north button is a recover press, which goes to
+/// <see cref="RecoverRequested"/> (the level's respawn); with nobody listening the car rights itself where it is.
 /// </summary>
 public sealed class VehicleInputReader : Behaviour
 {
@@ -36,6 +37,18 @@ public sealed class VehicleInputReader : Behaviour
 
     /// <summary>Nitro held.</summary>
     public bool Boost { get; private set; }
+
+    /// <summary>Recover (R or the gamepad's north button) pressed this frame.</summary>
+    public bool Recover { get; private set; }
+
+    /// <summary>
+    /// The player asked to be put back on the wheels, with the car concerned. The level's respawn listens here;
+    /// with no listener the car is set upright on the spot when it lies tipped over.
+    /// </summary>
+    public static event Action<VehicleController>? RecoverRequested;
+
+    /// <summary>How far over (the roof's up component below this) a car must lie for the on-the-spot fallback.</summary>
+    public const float TippedUp = 0.7f;
 
     /// <inheritdoc/>
     protected override void OnEnable()
@@ -72,12 +85,32 @@ public sealed class VehicleInputReader : Behaviour
         Brake = bindings.IsHeld(DrivingControl.Handbrake) ? 1f : 0f;
         Boost = bindings.IsHeld(DrivingControl.Nitro) || (dash?.IsPressed(DashboardControl.Nitro) ?? false);
 
+        Recover = GameInput.GetKeyDown(KeyCode.R) || GameInput.GetButtonDown(GamepadButton.North);
+
         if (_car is not null && EngineObject.IsAlive(_car))
         {
             _car.throttleInput = Throttle;
             _car.brakeInput = Brake;
             _car.steerInput = Steer;
             _car.boostInput = Boost ? 1f : 0f;
+            if (Recover)
+            {
+                RequestRecover(_car);
+            }
+        }
+    }
+
+    /// <summary>Hands a recover press to the listeners, or rights a tipped car itself when there are none.</summary>
+    public static void RequestRecover(VehicleController car)
+    {
+        var listeners = RecoverRequested;
+        if (listeners is not null)
+        {
+            listeners(car);
+        }
+        else if (car.Transform.Up.Y < TippedUp)
+        {
+            car.ResetUpright(1f);
         }
     }
 

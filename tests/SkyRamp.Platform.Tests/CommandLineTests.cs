@@ -13,6 +13,7 @@ public sealed class CommandLineTests
     [InlineData("--bench-frames 600", false)]
     [InlineData("--ad banner", false)]
     [InlineData("--boot --screenshot shot.png", true)]
+    [InlineData("--level Campain:3", false)]
     public void A_players_run_starts_in_the_boot_scene_and_scripted_runs_in_the_demo(string args, bool boot)
     {
         var line = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
@@ -20,14 +21,39 @@ public sealed class CommandLineTests
         Assert.Equal(boot, line!.Boot);
     }
 
+    [Fact]
+    public void Demo_boxes_take_a_count()
+    {
+        var line = CommandLine.Parse(["--demo", "--demo-boxes", "5000"], out _);
+        Assert.Equal(5000, line!.DemoBoxes);
+    }
+
     [Theory]
     [InlineData("--boot --demo", "exclude each other")]
     [InlineData("--size 10x10", "--size")]
     [InlineData("--frames zero", "--frames")]
+    [InlineData("--demo-boxes -5", "--demo-boxes")]
     [InlineData("--fast", "unknown option")]
+    [InlineData("--level Campaign:1", "--level needs MODE:N")]
+    [InlineData("--level CarClimb:0", "--level needs MODE:N")]
+    [InlineData("--level CarClimb", "--level needs MODE:N")]
+    [InlineData("--level CarClimb:1 --boot", "--level and --effects exclude each other")]
+    [InlineData("--content", "--content needs a folder")]
     public void Bad_flags_are_refused_with_a_reason(string args, string reason)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
         Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Level_and_content_are_read_for_a_direct_start()
+    {
+        var line = CommandLine.Parse(["--level", "SatisfyingCar:2", "--content", "/tmp/mod"], out var error);
+        Assert.Null(error);
+        Assert.Equal(SkyRamp.Game.Flow.ModeType.SatisfyingCar, line!.LevelMode);
+        Assert.Equal(2, line.LevelNumber);
+        Assert.Equal("/tmp/mod", line.Content);
+        Assert.Contains("--level MODE:N", CommandLine.Usage);
+        Assert.Contains("--content DIR", CommandLine.Usage);
     }
 }

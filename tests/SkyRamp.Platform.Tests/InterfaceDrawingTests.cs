@@ -37,6 +37,8 @@ public sealed class InterfaceDrawingTests
             }
         }
         File.WriteAllBytes(Path.Combine(content, "UI", "halves.png"), picture.EncodeToPng());
+        Directory.CreateDirectory(Path.Combine(content, "Icons"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "Resources", "Icons", "Coin.png"), Path.Combine(content, "Icons", "Coin.png"));
 
         using var log = new LogRecorder();
         using var window = new InProcessWindow(content);
@@ -57,7 +59,7 @@ public sealed class InterfaceDrawingTests
             i.FillMethod = FillMethod.Horizontal;
             i.FillAmount = 0.4f;
         });
-        // A built-in icon, painted in memory rather than read from a file.
+        // A shipped icon, named in another case than its file.
         Element(root, new(1050, 400), new(128, 128)).AddComponent<Image>(i => i.Sprite = "Icons/coin");
         Element(root, new(100, 100), new(800, 150)).AddComponent<Text>(t =>
         {
@@ -80,7 +82,7 @@ public sealed class InterfaceDrawingTests
         Assert.Equal((255, 0, 0), png[750, 220]); // 38 % in: still the red half
         Assert.Equal((0, 0, 0), png[800, 220]);   // past the 40 % fill: nothing drawn
         var gold = png[1114, 256];
-        Assert.True(gold.R > 240 && gold.G is > 180 and < 220 && gold.B < 60, $"coin icon centre {gold}");
+        Assert.True(gold.R > 240 && gold.G is > 180 and < 230 && gold.B < 130, $"coin icon centre {gold}");
         var white = png.Count(100, 470, 900, 620, c => c.R > 230 && c.G > 230 && c.B > 230);
         var green = png.Count(100, 470, 900, 620, c => c.G > 200 && c.R < 60 && c.B < 60);
         Assert.True(white > 500 && green > 500, $"text: {white} white px, {green} green px");

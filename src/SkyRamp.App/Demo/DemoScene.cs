@@ -21,6 +21,9 @@ public static class DemoScene
     private static readonly Vector4 Yellow = new(1f, 0.8f, 0.1f, 1);
     private static readonly Vector4 Dark = new(0.12f, 0.12f, 0.14f, 1);
 
+    /// <summary>Small boxes added in a lattice around the ramp, always in view of the orbit (renderer benchmark).</summary>
+    public static int Boxes { get; set; }
+
     public static void Register() => SceneManager.Register(Name, Build);
 
     public static void Build(Scene scene)
@@ -44,6 +47,7 @@ public static class DemoScene
         Block("Lava", PrimitiveType.Cube, new(40, -0.9f, 30), new(20, 1, 120), new(1f, 0.45f, 0.05f, 1));
         BuildRamp(new Vector3(0, 0, 14));
         BuildFinish(new Vector3(0, 0, 60));
+        BuildBoxes(new Vector3(0, 4, 16), Boxes);
         DemoInterface.Build();
         // Parked, so they settle on their suspension and stay; the table on top of the ramp is flat.
         VehicleFactory.Spawn("Sedan", new Vector3(0, 5.6f, 31.5f), Quaternion.Identity, VehicleSpawnOptions.Parked);
@@ -54,6 +58,7 @@ public static class DemoScene
     private static GameObject Block(string name, PrimitiveType type, Vector3 position, Vector3 scale, Vector4 color, Transform? parent = null, bool solid = true)
     {
         var go = PrimitiveFactory.Create(type, color, name);
+        go.GetComponent<MeshRenderer>()!.IsStatic = true; // the set never moves: drawn from GPU buffers
         if (parent != null)
             go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
@@ -91,6 +96,21 @@ public static class DemoScene
         }
         Block("RampTable", PrimitiveType.Cube, foot + new Vector3(0, height / 2, length + 3), new(width, height, 6), Concrete);
         _ = ramp;
+    }
+
+    private static void BuildBoxes(Vector3 centre, int count)
+    {
+        // 20 across, 10 high, then as many rows deep as the count needs, 0.7 m apart.
+        const float step = 0.7f;
+        var rows = (count + 199) / 200;
+        for (var i = 0; i < count; i++)
+        {
+            var x = i % 20;
+            var y = i / 20 % 10;
+            var z = i / 200;
+            var at = centre + new Vector3((x - 9.5f) * step, (y - 4.5f) * step, (z - (rows - 1) * 0.5f) * step);
+            Block("Box", PrimitiveType.Cube, at, new(0.35f, 0.35f, 0.35f), (x + y + z) % 2 == 0 ? Red : White, solid: false);
+        }
     }
 
     private static void BuildFinish(Vector3 at)

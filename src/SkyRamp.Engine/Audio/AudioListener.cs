@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Timing;
 
 namespace SkyRamp.Engine.Audio;
 
@@ -9,12 +10,27 @@ namespace SkyRamp.Engine.Audio;
 public sealed class AudioListener : Behaviour
 {
     private static readonly List<AudioListener> active = [];
+    private static readonly HoldSet pauseHolds = new();
+    private static bool defaultPause;
 
     /// <summary>The most recently enabled listener, or null.</summary>
     public static AudioListener? Current => active.Count > 0 ? active[^1] : null;
 
-    /// <summary>Global pause: players hold their place, except those set to ignore it.</summary>
-    public static bool Pause { get; set; }
+    /// <summary>
+    /// Global pause: players hold their place, except those set to ignore it. Reads true while the default
+    /// pause is set or any <see cref="HoldPause"/> hold is active; a set changes the default pause only.
+    /// </summary>
+    public static bool Pause
+    {
+        get => defaultPause || pauseHolds.Count > 0;
+        set => defaultPause = value;
+    }
+
+    /// <summary>Pauses all audio for <paramref name="owner"/> until the returned hold is released.</summary>
+    public static Hold HoldPause(string owner) => pauseHolds.Add(owner, 0f);
+
+    /// <summary>Owners of the pause holds now active, oldest first (diagnostics).</summary>
+    public static string[] PauseHolders() => pauseHolds.Owners();
 
     /// <summary>Master volume 0…1 (default 1).</summary>
     public static float Volume { get; set; } = 1f;
@@ -27,7 +43,8 @@ public sealed class AudioListener : Behaviour
     public static void Reset()
     {
         active.Clear();
-        Pause = false;
+        defaultPause = false;
+        pauseHolds.Clear();
         Volume = 1f;
     }
 }

@@ -9,6 +9,8 @@ namespace SkyRamp.Engine.Content;
 /// Content loaded by resource path (no extension, '/' separated) from the content folder
 /// (<see cref="Root"/>, normally <c>content/Resources</c> beside the program), and prefab templates
 /// registered by path. A missing path gives null. Paths that leave the content folder are refused.
+/// Paths compare ignoring case ("Icons/coin" finds <c>Icons/Coin.png</c>), as on the systems the content is
+/// authored on; an exact match wins, and of several names differing only in case the first in ordinal order.
 /// </summary>
 public static class Resources
 {
@@ -67,7 +69,7 @@ public static class Resources
                 return candidate;
             }
         }
-        return null;
+        return FindIgnoringCase(root, Path.GetRelativePath(root, full), extensions);
     }
 
     /// <summary>True when a text or JSON asset exists at <paramref name="path"/>.</summary>
@@ -98,6 +100,57 @@ public static class Resources
             Log.Error("[Resources] " + path + " is not a valid " + typeof(T).Name + ": " + e.Message);
             return null;
         }
+    }
+
+    // The case-blind walk runs only when the exact path missed, one folder level at a time.
+    private static string? FindIgnoringCase(string root, string relative, ReadOnlySpan<string> extensions)
+    {
+        var parts = relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        var dir = root;
+        for (var i = 0; i < parts.Length - 1; i++)
+        {
+            dir = FirstIgnoringCase(dir, parts[i], directories: true);
+            if (dir is null)
+            {
+                return null;
+            }
+        }
+        if (parts.Length == 0)
+        {
+            return null;
+        }
+        var name = parts[^1];
+        if (FirstIgnoringCase(dir, name, directories: false) is { } plain)
+        {
+            return plain;
+        }
+        foreach (var ext in extensions)
+        {
+            if (FirstIgnoringCase(dir, name + ext, directories: false) is { } withExt)
+            {
+                return withExt;
+            }
+        }
+        return null;
+    }
+
+    private static string? FirstIgnoringCase(string dir, string name, bool directories)
+    {
+        if (!Directory.Exists(dir))
+        {
+            return null;
+        }
+        string? best = null;
+        var entries = directories ? Directory.EnumerateDirectories(dir) : Directory.EnumerateFiles(dir);
+        foreach (var entry in entries)
+        {
+            var entryName = Path.GetFileName(entry);
+            if (string.Equals(entryName, name, StringComparison.OrdinalIgnoreCase) && (best is null || string.CompareOrdinal(entry, best) < 0))
+            {
+                best = entry;
+            }
+        }
+        return best;
     }
 
     /// <summary>Forgets registered templates (tests).</summary>

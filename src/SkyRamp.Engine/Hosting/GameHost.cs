@@ -26,6 +26,9 @@ public abstract class GameHost : IDisposable
         {
             throw new InvalidOperationException("Another host is running; dispose it first.");
         }
+        // Checked before any static state changes, so a refused folder leaves nothing half set up.
+        DataDirectory = DataPaths.Resolve(Options.DataDirectory);
+        DataPaths.Prepare(DataDirectory);
         Time.Reset();
         Application.Reset();
         MainThread.Clear();
@@ -41,8 +44,6 @@ public abstract class GameHost : IDisposable
             _outerContentRoot = Resources.Root;
             Resources.Root = Options.ContentRoot;
         }
-        DataDirectory = DataPaths.Resolve(Options.DataDirectory);
-        Directory.CreateDirectory(DataDirectory);
         Application.PersistentDataPath = DataDirectory;
         Preferences.Store = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"));
         Loop = new GameLoop();

@@ -17,6 +17,15 @@ public sealed class MeshRenderer : Behaviour
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// Marks level geometry that does not move (ground, ramps, walls, props): the platform keeps it in GPU
+    /// buffers built once and its shadows cached, instead of transforming and uploading it every frame.
+    /// Set it when building a level. A static renderer may still be moved, recoloured, re-meshed, enabled
+    /// or disabled: the change is noticed and its group rebuilt, which costs far more than a moving
+    /// renderer's frame, so leave anything that moves often (vehicles, pickups, doors) non-static.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
     /// <summary>The materials as assigned, possibly shared with other renderers.</summary>
     public Material[] SharedMaterials
     {

@@ -10,4 +10,7 @@ public struct Particle
     public float Size;
     public float Rotation;
     public float Spin;
+
+    /// <summary>This particle's own colour factor (one of the system's <c>Palette</c>, else white).</summary>
+    public Vector4 Tint;
 }

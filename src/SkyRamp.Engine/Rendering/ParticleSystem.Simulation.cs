@@ -8,12 +8,18 @@ public sealed partial class ParticleSystem
     private void EmitBursts()
     {
         for (; burstIndex < Bursts.Count && Bursts[burstIndex].Time <= cycleTime; burstIndex++)
-            Emit(Bursts[burstIndex].Count);
+            Emit(Thinned(Bursts[burstIndex].Count));
     }
+
+    // The quality level's effects density thins bursts and the rate; a burst never thins to nothing.
+    private static int Thinned(int count) =>
+        count <= 0 ? count : Math.Max(1, (int)MathF.Round(count * QualitySettings.EffectsDensity));
 
     private void Age(float dt)
     {
         var gravity = new Vector3(0, -Gravity * GravityModifier * dt, 0);
+        if (LocalSpace && GravityModifier != 0)
+            gravity = Vector3.Transform(gravity, Quaternion.Inverse(Transform.Rotation));
         var keep = MathF.Max(0, 1 - Drag * dt);
         var n = ParticleCount;
         for (var i = 0; i < n;)
@@ -34,7 +40,24 @@ public sealed partial class ParticleSystem
     }
 
     /// <summary>Colour of a particle at its age, for drawing.</summary>
-    public Vector4 ColorOf(in Particle p) => Vector4.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
+    public Vector4 ColorOf(in Particle p)
+    {
+        var t = p.Age / p.Lifetime;
+        Vector4 c;
+        if (MidColor is { } mid)
+        {
+            var at = Math.Clamp(MidColorTime, 1e-3f, 0.999f);
+            c = t < at ? Vector4.Lerp(StartColor, mid, t / at) : Vector4.Lerp(mid, EndColor, (t - at) / (1 - at));
+        }
+        else
+        {
+            c = Vector4.Lerp(StartColor, EndColor, t);
+        }
+        return c * p.Tint;
+    }
+
+    /// <summary>Where a particle is in the world (its stored position is local with <see cref="LocalSpace"/>).</summary>
+    public Vector3 ToWorld(in Particle p) => LocalSpace ? Transform.TransformPoint(p.Position) : p.Position;
 
     /// <summary>Diameter of a particle at its age, for drawing.</summary>
     public float SizeOf(in Particle p) => p.Size * (1 + (EndSize - 1) * (p.Age / p.Lifetime));
@@ -63,7 +86,8 @@ public sealed partial class ParticleSystem
             Lifetime = MathF.Max(1e-3f, StartLifetime * (1 - LifetimeVariation * Next())),
             Size = StartSize * (1 - SizeVariation * Next()),
             Rotation = Next() * MathF.Tau,
-            Spin = (Next() - 0.5f) * 2f,
+            Spin = (Next() - 0.5f) * 2f * SpinSpeed,
+            Tint = Palette.Count == 0 ? Vector4.One : Palette[Math.Min(Palette.Count - 1, (int)(Next() * Palette.Count))],
         };
     }
 

@@ -59,11 +59,32 @@ public sealed partial class ParticleSystem : Behaviour
 
     public Vector4 EndColor { get; set; } = new(1, 1, 1, 0);
 
+    /// <summary>An optional colour passed through at <see cref="MidColorTime"/> of the lifetime (a flash turning to fire, smoke fading in).</summary>
+    public Vector4? MidColor { get; set; }
+
+    /// <summary>Where in the lifetime (0…1) <see cref="MidColor"/> is reached (default 0.3).</summary>
+    public float MidColorTime { get; set; } = 0.3f;
+
+    /// <summary>Colours picked at random per particle, multiplying the colour over life (confetti); empty = white.</summary>
+    public List<Vector4> Palette { get; } = [];
+
+    /// <summary>Draw hard-edged squares instead of soft round puffs (confetti, debris).</summary>
+    public bool Squares { get; set; }
+
+    /// <summary>
+    /// Keep particles in the emitter's own space, so they move with it (a flame on a fast car); gravity still
+    /// pulls towards the world's down. Draw them through <see cref="ToWorld"/>.
+    /// </summary>
+    public bool LocalSpace { get; set; }
+
     /// <summary>Fraction of world gravity (9.81 m/s² down) applied.</summary>
     public float GravityModifier { get; set; }
 
     /// <summary>Velocity lost per second (0…1 per second, e.g. 0.5 halves in a second or so).</summary>
     public float Drag { get; set; }
+
+    /// <summary>Largest turn rate of a particle, radians per second (each gets a random share, either way).</summary>
+    public float SpinSpeed { get; set; } = 1f;
 
     public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
@@ -117,8 +138,8 @@ public sealed partial class ParticleSystem : Behaviour
         if (room <= 0)
             return;
         EnsureCapacity(ParticleCount + room);
-        var origin = Transform.Position;
-        var rotation = Transform.Rotation;
+        var origin = LocalSpace ? Vector3.Zero : Transform.Position;
+        var rotation = LocalSpace ? Quaternion.Identity : Transform.Rotation;
         for (var i = 0; i < room; i++)
             particles[ParticleCount++] = Spawn(origin, rotation);
     }
@@ -133,7 +154,7 @@ public sealed partial class ParticleSystem : Behaviour
             return;
         cycleTime += dt;
         EmitBursts();
-        emitCarry += RateOverTime * dt;
+        emitCarry += RateOverTime * QualitySettings.EffectsDensity * dt;
         var n = (int)emitCarry;
         emitCarry -= n;
         Emit(n);

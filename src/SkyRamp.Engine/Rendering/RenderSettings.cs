@@ -2,7 +2,7 @@ namespace SkyRamp.Engine.Rendering;
 
 /// <summary>
 /// Scene-wide look: the sky material, the hemisphere ambient and distance fog (colours RGBA 0…1,
-/// distances in metres). Reset by every new host. Main thread only.
+/// distances in metres). Reset by every new host, with the quality level. Main thread only.
 /// </summary>
 public static class RenderSettings
 {
@@ -37,6 +37,7 @@ public static class RenderSettings
         Light.ResetAll();
         MeshRenderer.ResetAll();
         ParticleSystem.ResetAll();
+        QualitySettings.Reset();
     }
 
     static RenderSettings() => Reset();

@@ -12,4 +12,32 @@ public static class SystemInfo
     /// leaves the default; settable so tests can pick a quality tier.
     /// </summary>
     public static int GraphicsMemorySize { get; set; } = 1024;
+
+    /// <summary>
+    /// The renderer as the graphics driver names it (GL_RENDERER, e.g. "llvmpipe (LLVM 19.1.7, 256 bits)"); empty
+    /// until the platform has opened its window, and headless. Settable so tests can pick a renderer.
+    /// </summary>
+    public static string GraphicsDeviceName { get; set; } = "";
+
+    /// <summary>
+    /// True when <see cref="GraphicsDeviceName"/> is a software rasteriser (Mesa llvmpipe, softpipe, lavapipe,
+    /// SwiftShader, Microsoft's basic render driver): every pixel then costs CPU time.
+    /// </summary>
+    public static bool IsSoftwareRenderer
+    {
+        get
+        {
+            var name = GraphicsDeviceName;
+            foreach (var marker in SoftwareRenderers)
+            {
+                if (name.Contains(marker, StringComparison.OrdinalIgnoreCase))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "lavapipe", "swiftshader", "software rasterizer", "basic render driver"];
 }

@@ -29,4 +29,35 @@ public static class DataPaths
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", "skyramp");
     }
+
+    /// <summary>
+    /// Creates <paramref name="directory"/> when needed and proves that a file can be written there, so a
+    /// folder that is a file, read-only or on a full disk is reported at start and not at the first save.
+    /// </summary>
+    /// <exception cref="DataDirectoryException">The folder cannot be used; the message says why.</exception>
+    public static void Prepare(string directory)
+    {
+        if (File.Exists(directory))
+        {
+            throw new DataDirectoryException(directory, "it is a file, not a folder");
+        }
+        var probe = Path.Combine(directory, ".write-test." + Environment.ProcessId);
+        try
+        {
+            Directory.CreateDirectory(directory);
+            using (var fs = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                fs.WriteByte(0);
+                fs.Flush(flushToDisk: true);
+            }
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new DataDirectoryException(directory, "permission denied", e);
+        }
+        catch (IOException e) when (e is not DataDirectoryException)
+        {
+            throw new DataDirectoryException(directory, e.Message, e);
+        }
+    }
 }

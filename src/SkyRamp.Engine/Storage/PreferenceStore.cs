@@ -6,13 +6,18 @@ namespace SkyRamp.Engine.Storage;
 
 /// <summary>
 /// Typed key-value store kept in memory and written to one JSON file on <see cref="Save"/> (atomically, with
-/// the previous file kept as ".bak"). A damaged file is logged and the backup, else nothing, is read. A key
-/// holds one kind at a time: reading it as another kind gives the default. Main thread only.
+/// the previous file renamed to ".bak"). A damaged entry is skipped and logged; a damaged, oversized or
+/// missing file is logged and the backup, else nothing, is read. A key holds one kind at a time: reading it
+/// as another kind gives the default. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private bool _dirty;
+    private bool _mainDamaged;
+
+    /// <summary>Largest file read (4 MiB); a larger one is treated as damaged.</summary>
+    public const long MaxFileBytes = 4L << 20;
 
     /// <summary>Opens the store at <paramref name="path"/> (null: in memory only).</summary>
     public PreferenceStore(string? path)
@@ -61,8 +66,10 @@ public sealed class PreferenceStore
         }
         try
         {
-            AtomicFile.WriteAllBytes(Path, Serialize(), Path + ".bak");
+            // A file that did not load whole never replaces the backup, which may be the last good copy.
+            AtomicFile.WriteAllBytes(Path, Serialize(), _mainDamaged ? null : Path + ".bak");
             _dirty = false;
+            _mainDamaged = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
@@ -110,18 +117,29 @@ public sealed class PreferenceStore
 
     private void Load(string path)
     {
-        // A missing file is a fresh store; a failed read has already emptied the values.
-        if (TryRead(path, out var error) || error is null)
+        AtomicFile.DeleteStaleTemporaries(path);
+        var backup = path + ".bak";
+        var outcome = TryRead(path, out var error);
+        if (outcome == ReadOutcome.Read)
         {
             return;
         }
-        Log.Error("[Preferences] Could not read " + path + ": " + error);
-        var backup = path + ".bak";
+        if (outcome == ReadOutcome.Missing && !File.Exists(backup))
+        {
+            return; // a fresh store
+        }
+
+        // A missing file beside a backup is a save killed between its two renames: the backup is the last good write.
+        if (outcome == ReadOutcome.Failed)
+        {
+            Log.Error("[Preferences] Could not read " + path + ": " + error);
+            _mainDamaged = true;
+        }
         if (!File.Exists(backup))
         {
             return;
         }
-        if (TryRead(backup, out var backupError))
+        if (TryRead(backup, out var backupError) == ReadOutcome.Read)
         {
             Log.Warning("[Preferences] Restored from backup " + backup);
             _dirty = true;
@@ -130,40 +148,102 @@ public sealed class PreferenceStore
         Log.Error("[Preferences] Backup unreadable too: " + backupError);
     }
 
-    private bool TryRead(string path, out string? error)
+    private ReadOutcome TryRead(string path, out string? error)
     {
         error = null;
-        if (!File.Exists(path))
-        {
-            return false;
-        }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            byte[] bytes;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                if (stream.Length > MaxFileBytes)
+                {
+                    error = "the file is " + stream.Length.ToString(CultureInfo.InvariantCulture) + " bytes, over the limit of "
+                        + MaxFileBytes.ToString(CultureInfo.InvariantCulture);
+                    return ReadOutcome.Failed;
+                }
+                bytes = new byte[stream.Length];
+                stream.ReadExactly(bytes);
+            }
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                error = "the file is not a JSON object";
+                return ReadOutcome.Failed;
+            }
+            List<string>? skipped = null;
             foreach (var prop in doc.RootElement.EnumerateObject())
             {
-                var v = prop.Value;
-                if (v.TryGetProperty("i", out var i))
+                if (TryParseEntry(prop.Value, out var entry))
                 {
-                    _values[prop.Name] = new Entry(Kind.Int, i.GetInt32(), 0f, null);
+                    _values[prop.Name] = entry;
                 }
-                else if (v.TryGetProperty("f", out var f))
+                else
                 {
-                    _values[prop.Name] = new Entry(Kind.Float, 0, float.Parse(f.GetString()!, CultureInfo.InvariantCulture), null);
-                }
-                else if (v.TryGetProperty("s", out var s))
-                {
-                    _values[prop.Name] = new Entry(Kind.String, 0, 0f, s.GetString() ?? string.Empty);
+                    (skipped ??= []).Add(prop.Name);
                 }
             }
-            return true;
+            if (skipped is not null)
+            {
+                // Each damaged entry costs only itself; the file is not trusted as a backup.
+                _mainDamaged = true;
+                _dirty = true;
+                Log.Error("[Preferences] Skipped " + skipped.Count.ToString(CultureInfo.InvariantCulture) + " damaged entries in " + path + ": "
+                    + string.Join(", ", skipped.Take(10)) + (skipped.Count > 10 ? ", ..." : ""));
+            }
+            return ReadOutcome.Read;
         }
-        catch (Exception e) when (e is JsonException or IOException or FormatException or InvalidOperationException or UnauthorizedAccessException or OverflowException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return ReadOutcome.Missing;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             error = e.Message;
+            return ReadOutcome.Failed;
+        }
+    }
+
+    private static bool TryParseEntry(JsonElement v, out Entry entry)
+    {
+        entry = default;
+        if (v.ValueKind != JsonValueKind.Object)
+        {
             return false;
         }
+        if (v.TryGetProperty("i", out var i))
+        {
+            if (i.ValueKind != JsonValueKind.Number || !i.TryGetInt32(out var n))
+            {
+                return false;
+            }
+            entry = new Entry(Kind.Int, n, 0f, null);
+            return true;
+        }
+        if (v.TryGetProperty("f", out var f))
+        {
+            if (f.ValueKind != JsonValueKind.String
+                || !float.TryParse(f.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var x))
+            {
+                return false;
+            }
+            entry = new Entry(Kind.Float, 0, x, null);
+            return true;
+        }
+        if (v.TryGetProperty("s", out var s) && s.ValueKind == JsonValueKind.String)
+        {
+            entry = new Entry(Kind.String, 0, 0f, s.GetString()!);
+            return true;
+        }
+        return false;
+    }
+
+    private enum ReadOutcome : byte
+    {
+        Read,
+        Missing,
+        Failed,
     }
 
     private enum Kind : byte

@@ -4,9 +4,16 @@ namespace SkyRamp.Engine.Timing;
 /// Frame timing of the running loop, in seconds. Scaled values follow <see cref="TimeScale"/> (0 pauses them
 /// and the fixed steps); unscaled ones don't. Set by the loop at the start of each frame; main thread only.
 /// </summary>
+/// <remarks>
+/// The time scale is shared by owners that never know of each other (a pause menu, a slow motion, an ad on
+/// screen), so each takes a <see cref="Hold"/> with <see cref="HoldScale"/> and releases it when done; the
+/// effective scale is the lowest held one. Setting <see cref="TimeScale"/> sets the default hold, which
+/// starts at 1 and is the only one that can speed time up.
+/// </remarks>
 public static class Time
 {
-    private static float _timeScale = 1f;
+    private static readonly HoldSet holds = new();
+    private static float _defaultScale = 1f;
     private static float _fixedDeltaTime = 0.02f;
 
     /// <summary>Scaled seconds since the previous frame (the fixed step inside fixed updates).</summary>
@@ -22,12 +29,24 @@ public static class Time
         set => _fixedDeltaTime = MathF.Max(0.0001f, value);
     }
 
-    /// <summary>Speed of game time: 1 normal, 0 paused, values below 0 are treated as 0.</summary>
+    /// <summary>
+    /// Speed of game time: 1 normal, 0 paused. Reads the effective scale (the lowest of the default hold and
+    /// every <see cref="HoldScale"/> hold); a set changes the default hold only (below 0 counts as 0, not finite as 1).
+    /// </summary>
     public static float TimeScale
     {
-        get => _timeScale;
-        set => _timeScale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
+        get => MathF.Min(_defaultScale, holds.Lowest);
+        set => _defaultScale = float.IsFinite(value) ? MathF.Max(0f, value) : 1f;
     }
+
+    /// <summary>
+    /// Holds game time at <paramref name="scale"/> or slower for <paramref name="owner"/> until the returned hold
+    /// is released (its <see cref="Hold.Value"/> can be changed meanwhile, e.g. to ramp a slow motion).
+    /// </summary>
+    public static Hold HoldScale(string owner, float scale) => holds.Add(owner, scale);
+
+    /// <summary>Owners of the time-scale holds now active, oldest first (diagnostics).</summary>
+    public static string[] ScaleHolders() => holds.Owners();
 
     /// <summary>Scaled seconds since the loop started.</summary>
     public static float GameTime => (float)GameTimeExact;
@@ -55,7 +74,8 @@ public static class Time
 
     internal static void Reset()
     {
-        _timeScale = 1f;
+        _defaultScale = 1f;
+        holds.Clear();
         _fixedDeltaTime = 0.02f;
         DeltaTime = 0f;
         UnscaledDeltaTime = 0f;

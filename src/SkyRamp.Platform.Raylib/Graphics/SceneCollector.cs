@@ -52,16 +52,32 @@ internal static class SceneCollector
         return true;
     }
 
-    /// <summary>Fills <paramref name="batches"/> with what <paramref name="camera"/> sees.</summary>
-    public static void Collect(Camera camera, in CameraView view, float aspect, SceneBatches batches)
+    /// <summary>The batch a surface of <paramref name="material"/> goes into.</summary>
+    public static BatchKind KindOf(Material? material) =>
+        material == null ? BatchKind.Lit
+        : material.Shader == Shaders.Unlit ? BatchKind.Unlit
+        : material.IsTransparent ? BatchKind.Transparent
+        : BatchKind.Lit;
+
+    /// <summary>
+    /// Fills <paramref name="batches"/> with what <paramref name="camera"/> sees: moving surfaces written
+    /// afresh, static ones brought up to date in <paramref name="statics"/> and listed by chunk.
+    /// </summary>
+    public static void Collect(Camera camera, in CameraView view, float aspect, SceneBatches batches, StaticBatches statics)
     {
         batches.Clear();
         var frustum = new Frustum(view, aspect);
         var mask = camera.CullingMask;
         var renderers = MeshRenderer.AllRenderers;
+        statics.BeginCheck();
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            if (r.IsStatic)
+            {
+                statics.Check(r);
+                continue;
+            }
             var mesh = r.Mesh;
             var material = r.SharedMaterial;
             if (mesh == null || mesh.VertexCount == 0 || (mask & (1 << r.GameObject.Layer)) == 0)
@@ -73,11 +89,15 @@ internal static class SceneCollector
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             if (!frustum.Sees(centre, b.Extents.Length() * scale))
                 continue;
-            var kind = material == null ? BatchKind.Lit
-                : material.Shader == Shaders.Unlit ? BatchKind.Unlit
-                : material.IsTransparent ? BatchKind.Transparent
-                : BatchKind.Lit;
-            batches.AddMesh(mesh, world, material?.Color ?? Vector4.One, kind);
+            batches.AddMesh(mesh, world, material?.Color ?? Vector4.One, KindOf(material));
+        }
+        statics.EndCheck();
+        var chunks = statics.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (c.Batch.Count > 0 && (mask & (1 << c.Layer)) != 0 && frustum.Sees(c.Centre, c.Radius))
+                batches.Static(c.Kind).Add(c.Batch);
         }
 
         var right = view.Right;
@@ -88,11 +108,14 @@ internal static class SceneCollector
             var fx = systems[i];
             if ((mask & (1 << fx.GameObject.Layer)) == 0)
                 continue;
+            var local = fx.LocalSpace;
+            var toWorld = local ? fx.Transform.LocalToWorldMatrix : Matrix4x4.Identity;
             foreach (ref readonly var p in fx.Particles)
             {
                 var size = fx.SizeOf(p);
-                if (frustum.Sees(p.Position, size))
-                    batches.AddSprite(p.Position, size * 0.5f, p.Rotation, fx.ColorOf(p), fx.Additive, right, up);
+                var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+                if (frustum.Sees(at, size))
+                    batches.AddSprite(at, size * 0.5f, p.Rotation, fx.ColorOf(p), fx.Additive, fx.Squares, right, up);
             }
         }
     }

@@ -4,73 +4,74 @@ using RL = Raylib_cs.Raylib;
 namespace SkyRamp.Platform.Raylib.Graphics;
 
 /// <summary>
-/// Draws one camera's view: the sky as a full-screen pass, then the gathered batches (lit, unlit,
-/// transparent, particles) — a handful of draw calls whatever the scene holds.
+/// Draws one camera's view: opaque surfaces (static chunks from their buffers, moving ones from the
+/// frame's batches), the sky on the far plane behind them, then blended surfaces and particles — a
+/// handful of draw calls whatever the scene holds.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    private readonly ShaderProgram lit = new(ShaderSources.WorldVertex, ShaderSources.LitFragment);
+    private readonly ShaderProgram lit = new(ShaderSources.LitVertex, ShaderSources.LitFragment);
     private readonly ShaderProgram particle = new(ShaderSources.WorldVertex, ShaderSources.ParticleFragment);
-    private readonly ShaderProgram sky = new(ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
 
     private ShadowMap? shadows;
+    private SkyBox? sky;
+    private bool shadowed;
 
     public SceneBatches Batches { get; } = new();
+
+    public StaticBatches Statics { get; } = new();
 
     /// <summary>Width in metres of the sun's shadow square; 0 turns shadows off.</summary>
     public float ShadowSize { get; set; }
 
-    /// <summary>Draw calls issued by the last <see cref="DrawSky"/> and <see cref="DrawScene"/>.</summary>
+    /// <summary>Draw calls issued by the last <see cref="RenderShadows"/> and <see cref="DrawScene"/>.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>When set, each pass waits for the GPU and is timed (see <see cref="RenderPassTimes"/>).</summary>
+    public RenderPassTimes? Clock { get; set; }
 
     public void ResetCounters() => DrawCalls = 0;
 
-    /// <summary>Fills the viewport with the sky seen from <paramref name="cam"/> (call outside 3D mode).</summary>
-    public void DrawSky(in CameraView cam, in SkyLook look, in Lighting light, int x, int y, int width, int height)
+    /// <summary>Bakes the sky map if <paramref name="look"/> changed. Call before any target of the view is bound.</summary>
+    public void PrepareSky(in SkyLook look)
     {
-        var aspect = (float)width / Math.Max(1, height);
-        var tanY = MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
-        sky.Set("resolution", new Vector2(RL.GetRenderWidth(), RL.GetRenderHeight()));
-        sky.Set("camForward", cam.Forward);
-        sky.Set("camRight", cam.Right);
-        sky.Set("camUp", cam.Up);
-        sky.Set("tanHalfFov", new Vector2(tanY * aspect, tanY));
-        sky.Set("skyColor", look.Sky);
-        sky.Set("horizonColor", look.Horizon);
-        sky.Set("groundColor", look.Ground);
-        sky.Set("toSun", -Vector3.Normalize(light.SunDirection));
-        sky.Set("sunColor", light.SunColor);
-        sky.Set("rotation", look.RotationDegrees);
-        sky.Set("cloudAmount", look.Clouds);
-        sky.Set("starDensity", look.StarDensity);
-        sky.Set("stars", look.Stars ? 1f : 0f);
-        RL.BeginShaderMode(sky.Shader);
-        RL.DrawRectangle(x, y, width, height, Color.White);
-        RL.EndShaderMode();
-        DrawCalls++;
+        sky ??= new SkyBox();
+        sky.Prepare(look);
+        Clock?.Mark(RenderPass.Sky);
     }
 
-    private bool shadowed;
-
     /// <summary>
-    /// Renders the sun's shadow map from the gathered lit batch. Call after gathering and before any target
-    /// of the view is bound: it uses a render target of its own.
+    /// Renders the sun's shadow map from the lit static chunks and the gathered lit batch. Call after
+    /// gathering and before any target of the view is bound: it uses render targets of its own.
     /// </summary>
-    public void RenderShadows(in CameraView cam, in Lighting light)
+    public void RenderShadows(in CameraView cam, in Lighting light, int mask)
     {
         shadowed = false;
-        if (ShadowSize <= 0 || light.SunColor == Vector3.Zero || Batches[BatchKind.Lit].Count == 0)
+        if (ShadowSize <= 0 || light.SunColor == Vector3.Zero || !HasCasters())
             return;
         shadows ??= new ShadowMap();
         if (!shadows.Valid)
             return;
-        shadows.Render(Batches[BatchKind.Lit], cam, light.SunDirection, ShadowSize);
+        shadows.Render(Statics, mask, Batches[BatchKind.Lit], cam, light.SunDirection, ShadowSize);
         DrawCalls++;
         shadowed = true;
+        Clock?.Mark(RenderPass.ShadowMap);
     }
 
-    /// <summary>Draws the batches through <paramref name="cam"/>, shadowed when <see cref="RenderShadows"/> ran.</summary>
-    public unsafe void DrawScene(in CameraView cam, in Lighting light, int width, int height)
+    private bool HasCasters()
+    {
+        if (Batches[BatchKind.Lit].Count > 0)
+            return true;
+        foreach (var c in Statics.Chunks)
+        {
+            if (c.Kind == BatchKind.Lit && c.Batch.Count > 0)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Draws the batches through <paramref name="cam"/>, shadowed when <see cref="RenderShadows"/> ran, with the sky when <paramref name="withSky"/>.</summary>
+    public unsafe void DrawScene(in CameraView cam, in Lighting light, bool withSky, bool sunInSky, int width, int height)
     {
         var camera = new Camera3D
         {
@@ -95,7 +96,6 @@ internal sealed class SceneDrawer : IDisposable
         if (shadowed)
         {
             lit.Set("lightVP", shadows!.LightViewProjection);
-            lit.Set("shadowTexel", 1f / ShadowMap.Resolution);
             var slot = 10;
             Rlgl.EnableShader(lit.Shader.Id);
             Rlgl.ActiveTextureSlot(slot);
@@ -104,15 +104,23 @@ internal sealed class SceneDrawer : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
         lit.Set("unlit", 0f);
-        Draw(Batches[BatchKind.Lit], lit);
+        Draw(BatchKind.Lit, lit);
         lit.Set("unlit", 1f);
-        Draw(Batches[BatchKind.Unlit], lit);
+        Draw(BatchKind.Unlit, lit);
         lit.Set("unlit", 0f);
+        Rlgl.DrawRenderBatchActive();
+        Clock?.Mark(RenderPass.Opaque);
+
+        if (withSky && sky != null)
+        {
+            sky.Draw(cam, light, sunInSky, width, height);
+            DrawCalls++;
+            Clock?.Mark(RenderPass.Sky);
+        }
 
         // Blended surfaces: tested against depth but not writing it, so what lies behind still shows.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Draw(Batches[BatchKind.Transparent], lit);
+        Draw(BatchKind.Transparent, lit);
         Rlgl.DisableBackfaceCulling();
         Draw(Batches.Particles, particle);
         RL.BeginBlendMode(BlendMode.Additive);
@@ -128,6 +136,14 @@ internal sealed class SceneDrawer : IDisposable
         }
 
         RL.EndMode3D();
+        Clock?.Mark(RenderPass.Blended);
+    }
+
+    private void Draw(BatchKind kind, ShaderProgram program)
+    {
+        foreach (var chunk in Batches.Static(kind))
+            Draw(chunk, program);
+        Draw(Batches[kind], program);
     }
 
     private void Draw(VertexBatch batch, ShaderProgram program)
@@ -143,9 +159,10 @@ internal sealed class SceneDrawer : IDisposable
     public void Dispose()
     {
         Batches.Dispose();
+        Statics.Dispose();
         shadows?.Dispose();
+        sky?.Dispose();
         lit.Dispose();
         particle.Dispose();
-        sky.Dispose();
     }
 }

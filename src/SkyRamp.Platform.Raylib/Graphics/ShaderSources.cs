@@ -25,6 +25,31 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>As <see cref="WorldVertex"/>, also placing each vertex in the sun's shadow map (orthographic: no divide).</summary>
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        out vec3 fragShadow;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            fragShadow = (lightVP * vec4(vertexPosition, 1.0)).xyz * 0.5 + 0.5;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     /// <summary>Warm sun (Lambert plus a little Blinn highlight), hemisphere ambient, distance fog.</summary>
     public const string LitFragment = """
         #version 330
@@ -32,6 +57,7 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragShadow;
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;   // the way the light travels
         uniform vec3 sunColor;
@@ -41,29 +67,23 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec2 fogRange;       // start, end (metres); end <= start turns fog off
         uniform float unlit;
-        uniform mat4 lightVP;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform float shadowOn;
-        uniform float shadowTexel;
         out vec4 finalColor;
 
-        // Share of sunlight reaching this point: 1 lit, 0 in shadow; four taps soften the edge.
+        // Share of sunlight reaching this point: 1 lit, 0 in shadow. One depth-compare fetch: the sampler
+        // filters the four nearest comparisons, which softens the edge.
         float sunlight(vec3 n, vec3 toSun)
         {
             if (shadowOn < 0.5) return 1.0;
-            vec4 p = lightVP * vec4(fragPosition, 1.0);
-            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            vec3 c = fragShadow;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, toSun)), 0.0006);
-            float lit = 0.0;
-            lit += c.z - bias <= texture(shadowMap, c.xy + vec2(-0.5, -0.5) * shadowTexel).r ? 1.0 : 0.0;
-            lit += c.z - bias <= texture(shadowMap, c.xy + vec2(0.5, -0.5) * shadowTexel).r ? 1.0 : 0.0;
-            lit += c.z - bias <= texture(shadowMap, c.xy + vec2(-0.5, 0.5) * shadowTexel).r ? 1.0 : 0.0;
-            lit += c.z - bias <= texture(shadowMap, c.xy + vec2(0.5, 0.5) * shadowTexel).r ? 1.0 : 0.0;
+            float lit = texture(shadowMap, vec3(c.xy, c.z - bias));
             // Fade out toward the map's border so its edge never shows as a line.
             vec2 edge = min(c.xy, 1.0 - c.xy);
             float fade = smoothstep(0.0, 0.08, min(edge.x, edge.y));
-            return mix(1.0, lit * 0.25, fade);
+            return mix(1.0, lit, fade);
         }
 
         // Soft shoulder instead of a hard clip, so sunlit white ramps keep their shading.
@@ -85,7 +105,8 @@ internal static class ShaderSources
             vec3 toEye = viewPosition - fragPosition;
             float dist = length(toEye);
             vec3 h = normalize(toSun + toEye / max(dist, 1e-4));
-            float highlight = ndl > 0.0 ? pow(max(dot(n, h), 0.0), 48.0) * 0.35 : 0.0;
+            float s = max(dot(n, h), 0.0), s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
+            float highlight = ndl > 0.0 ? s16 * s16 * s16 * 0.35 : 0.0; // the 48th power, by squaring
             vec3 lit = base.rgb * (hemi + sunColor * ndl) + sunColor * highlight;
             vec3 color = mix(shoulder(lit), base.rgb, unlit);
             float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
@@ -100,7 +121,7 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
-    /// <summary>Soft round sprites: alpha falls off from the centre of each quad.</summary>
+    /// <summary>Soft round sprites: alpha falls off from the centre of each quad; coordinates from 2 up are hard squares.</summary>
     public const string ParticleFragment = """
         #version 330
         in vec3 fragPosition;
@@ -112,37 +133,75 @@ internal static class ShaderSources
         void main()
         {
             float r = length(fragTexCoord * 2.0 - 1.0);
-            float a = smoothstep(1.0, 0.35, r);
+            float a = fragTexCoord.x > 1.5 ? 1.0 : smoothstep(1.0, 0.35, r);
             if (a <= 0.0) discard;
             vec4 c = fragColor * colDiffuse;
             finalColor = vec4(c.rgb, c.a * a);
         }
         """;
 
-    /// <summary>Plain 2D vertex stage for the full-screen sky pass.</summary>
-    public const string ScreenVertex = """
+    /// <summary>A quad given in clip space, kept as it is (baking the sky's faces).</summary>
+    public const string ClipVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.0, 1.0); }
         """;
 
     /// <summary>
-    /// The sky, computed per pixel from the view ray in the engine's own (left-handed) space: a vertical
-    /// gradient with a sun glow and soft clouds, or dark with stars; both turn by the rotation uniform.
+    /// A clip-space quad pushed onto the far plane, so depth testing leaves it only the pixels nothing
+    /// covers; each corner carries its view ray (engine space), which is linear across the screen.
     /// </summary>
-    public const string SkyFragment = """
+    public const string FarPlaneVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 tanHalfFov;     // x: horizontal, y: vertical
+        out vec3 fragRay;
+        void main()
+        {
+            fragRay = camForward + vertexPosition.x * tanHalfFov.x * camRight + vertexPosition.y * tanHalfFov.y * camUp;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sky along each pixel's view ray, from the baked map plus the sun, which moves too often to bake:
+    /// the map's alpha is the cloud cover that hides it. Powers by squaring, cheaper than pow() here.
+    /// </summary>
+    public const string SkyMapFragment = """
+        #version 330
+        in vec3 fragRay;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;       // black for a space sky
+        uniform samplerCube skyMap;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 sky = texture(skyMap, fragRay);
+            float s = max(dot(fragRay, toSun), 0.0) * inversesqrt(dot(fragRay, fragRay));
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
+            float s64 = s32 * s32, s128 = s64 * s64, s256 = s128 * s128, s512 = s256 * s256;
+            vec3 glow = sunColor * (s512 * s64 * s16 * s8 * 1.5 + s8 * s4 * 0.18);
+            finalColor = vec4(sky.rgb + glow * (1.0 - sky.a), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Bakes one face of the sky map: per texel the view ray (engine space) gives a vertical gradient with
+    /// soft clouds (their cover in alpha), or dark with stars; both turn by the rotation uniform. Run only
+    /// when the sky's material changes, so its arithmetic costs nothing per frame.
+    /// </summary>
+    public const string SkyBakeFragment = """
         #version 330
         uniform vec2 resolution;
         uniform vec3 camForward;
         uniform vec3 camRight;
         uniform vec3 camUp;
-        uniform vec2 tanHalfFov;     // x: horizontal, y: vertical
         uniform vec3 skyColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
-        uniform vec3 toSun;
-        uniform vec3 sunColor;
         uniform float rotation;      // degrees about +Y
         uniform float cloudAmount;
         uniform float starDensity;
@@ -168,12 +227,13 @@ internal static class ShaderSources
         void main()
         {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + ndc.x * tanHalfFov.x * camRight + ndc.y * tanHalfFov.y * camUp);
+            vec3 dir = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
             float a = radians(rotation);
             vec3 rd = vec3(cos(a) * dir.x - sin(a) * dir.z, dir.y, sin(a) * dir.x + cos(a) * dir.z);
             float h = dir.y;
             vec3 col = h >= 0.0 ? mix(horizonColor, skyColor, pow(clamp(h, 0.0, 1.0), 0.55))
                                 : mix(horizonColor, groundColor, clamp(-h * 4.0, 0.0, 1.0));
+            float cover = 0.0;
             if (stars > 0.5)
             {
                 vec3 cell = floor(rd * 180.0);
@@ -184,19 +244,15 @@ internal static class ShaderSources
                 col += vec3(star) * smoothstep(-0.05, 0.15, h);
                 col += vec3(0.25, 0.18, 0.45) * pow(noise(rd * 3.0), 3.0) * 0.5;
             }
-            else
+            else if (h > 0.0 && cloudAmount > 0.0)
             {
-                float sun = max(dot(dir, toSun), 0.0);
-                col += sunColor * (pow(sun, 600.0) * 1.5 + pow(sun, 12.0) * 0.18);
-                if (h > 0.0 && cloudAmount > 0.0)
-                {
-                    vec3 p = rd / (h + 0.12) * 1.5;
-                    float c = noise(p) * 0.55 + noise(p * 2.1) * 0.3 + noise(p * 4.3) * 0.15;
-                    c = smoothstep(1.0 - cloudAmount * 0.6, 1.05 - cloudAmount * 0.3, c) * smoothstep(0.0, 0.25, h);
-                    col = mix(col, vec3(1.0), c * 0.85);
-                }
+                vec3 p = rd / (h + 0.12) * 1.5;
+                float c = noise(p) * 0.55 + noise(p * 2.1) * 0.3 + noise(p * 4.3) * 0.15;
+                c = smoothstep(1.0 - cloudAmount * 0.6, 1.05 - cloudAmount * 0.3, c) * smoothstep(0.0, 0.25, h);
+                cover = c * 0.85;
+                col = mix(col, vec3(1.0), cover);
             }
-            finalColor = vec4(col, 1.0);
+            finalColor = vec4(col, cover);
         }
         """;
 }

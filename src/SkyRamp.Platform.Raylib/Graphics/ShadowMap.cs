@@ -4,40 +4,108 @@ using RL = Raylib_cs.Raylib;
 namespace SkyRamp.Platform.Raylib.Graphics;
 
 /// <summary>
-/// The sun's depth picture of the lit batch around the view, for the lit shader to test against: one extra
-/// draw call. Covers a square of <c>size</c> metres centred a little ahead of the camera.
+/// The sun's depth picture of the lit surfaces around the view, for the lit shader to test against with a
+/// depth-compare sampler. Covers a square of <c>size</c> metres a little ahead of the camera, its centre
+/// kept on a grid so it stays put while the camera moves a little. Static casters are drawn into a cache
+/// only when the square, the sun or a static chunk changes; each frame the cache is copied and only the
+/// moving casters are drawn over it (with no moving casters the cache is sampled as it is).
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int Resolution = 1024;
     private readonly ShaderProgram depthOnly = new(ShaderSources.WorldVertex, ShaderSources.DepthFragment);
-    private RenderTexture2D target;
+    private readonly RenderTexture2D target;
+    private readonly RenderTexture2D cache;
+    private (Vector3 Focus, Vector3 Sun, float Size, int Casters, int Mask) cachedKey;
+    private bool cacheValid;
+    private byte[] lastMoving = new byte[16384];
+    private int lastMovingLength = -1;
+    private int renderedWith = -1;
 
     public ShadowMap()
     {
-        target.Id = Rlgl.LoadFramebuffer();
-        target.Texture.Width = Resolution;
-        target.Texture.Height = Resolution;
-        target.Depth.Id = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
-        target.Depth.Width = Resolution;
-        target.Depth.Height = Resolution;
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        Valid = Rlgl.FramebufferComplete(target.Id);
+        target = CreateTarget();
+        cache = CreateTarget();
+        Valid = Gl.Has && Rlgl.FramebufferComplete(target.Id) && Rlgl.FramebufferComplete(cache.Id);
     }
 
-    /// <summary>False when the driver refused the depth target (then nothing is shadowed).</summary>
+    /// <summary>False when the driver refused the depth targets or the compare sampler (then nothing is shadowed).</summary>
     public bool Valid { get; }
 
-    public uint DepthTexture => target.Depth.Id;
+    /// <summary>The depth texture to sample after the last <see cref="Render"/>.</summary>
+    public uint DepthTexture { get; private set; }
 
     /// <summary>Light view-projection of the last <see cref="Render"/> (raylib space, column vectors).</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    /// <summary>Draws <paramref name="batch"/> (already filled) from the sun into the depth target.</summary>
-    public void Render(VertexBatch batch, in CameraView view, Vector3 sunDirection, float size)
+    /// <summary>Static cache renders so far (diagnostics).</summary>
+    public int CacheRenders { get; private set; }
+
+    /// <summary>Draws the casters from the sun: lit static chunks near the square, then <paramref name="moving"/> (already filled).</summary>
+    public void Render(StaticBatches statics, int mask, VertexBatch moving, in CameraView view, Vector3 sunDirection, float size)
     {
-        var focus = view.Position + view.Forward * (size * 0.4f);
+        var step = size / 16f;
+        var ahead = view.Position + view.Forward * (size * 0.4f);
+        var focus = new Vector3(MathF.Round(ahead.X / step) * step, MathF.Round(ahead.Y / step) * step, MathF.Round(ahead.Z / step) * step);
         var dir = Vector3.Normalize(sunDirection);
+        var key = (focus, dir, size, statics.CasterVersion, mask);
+        var copy = Gl.HasBlit;
+        if (!cacheValid || key != cachedKey || !copy)
+        {
+            Begin(copy ? cache : target, focus, dir, size);
+            DrawStatic(statics, mask, focus, size);
+            if (!copy)
+                moving.Draw(depthOnly.Material);
+            End();
+            cachedKey = key;
+            cacheValid = copy;
+            CacheRenders++;
+            DepthTexture = (copy ? cache : target).Depth.Id;
+        }
+        if (!copy)
+            return;
+        if (moving.Count == 0)
+        {
+            DepthTexture = cache.Depth.Id;
+            return;
+        }
+        // Parked cars and still props gather the same vertices frame after frame: then the map stands.
+        var positions = moving.PositionBytes;
+        var rendered = CacheRenders;
+        if (DepthTexture == target.Depth.Id && rendered == renderedWith && positions.SequenceEqual(lastMoving.AsSpan(0, Math.Max(0, lastMovingLength))))
+            return;
+        if (positions.Length > lastMoving.Length)
+            lastMoving = new byte[positions.Length * 2];
+        positions.CopyTo(lastMoving);
+        lastMovingLength = positions.Length;
+        renderedWith = rendered;
+        Begin(target, focus, dir, size, clear: false);
+        Rlgl.BindFramebuffer(Gl.ReadFramebuffer, cache.Id);
+        Gl.BlitFramebuffer(Resolution, Resolution, Gl.DepthBufferBit);
+        Rlgl.BindFramebuffer(Gl.ReadFramebuffer, target.Id);
+        moving.Draw(depthOnly.Material);
+        End();
+        DepthTexture = target.Depth.Id;
+    }
+
+    private void DrawStatic(StaticBatches statics, int mask, Vector3 focus, float size)
+    {
+        var chunks = statics.Chunks;
+        var reach = size * 0.75f;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (c.Kind != BatchKind.Lit || c.Batch.Count == 0 || (mask & (1 << c.Layer)) == 0)
+                continue;
+            var d = c.Centre - focus;
+            if (MathF.Sqrt(d.X * d.X + d.Z * d.Z) > reach + c.Radius)
+                continue;
+            c.Batch.Draw(depthOnly.Material);
+        }
+    }
+
+    private void Begin(RenderTexture2D into, Vector3 focus, Vector3 dir, float size, bool clear = true)
+    {
         var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
         var camera = new Camera3D
         {
@@ -47,18 +115,44 @@ internal sealed unsafe class ShadowMap : IDisposable
             FovY = size,
             Projection = CameraProjection.Orthographic,
         };
-        RL.BeginTextureMode(target);
-        RL.ClearBackground(Color.White);
+        RL.BeginTextureMode(into);
+        if (clear)
+            RL.ClearBackground(Color.White);
         Rlgl.SetClipPlanes(1, 400);
         RL.BeginMode3D(camera);
         LightViewProjection = Matrix4x4.Multiply(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
         // Back faces into the map: a surface never shadows itself (no acne on lit faces).
         Rlgl.SetCullFace(0);
-        batch.Draw(depthOnly.Material);
+    }
+
+    private static void End()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         RL.EndMode3D();
         RL.EndTextureMode();
+    }
+
+    private static RenderTexture2D CreateTarget()
+    {
+        var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        t.Texture.Width = Resolution;
+        t.Texture.Height = Resolution;
+        t.Depth.Id = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
+        t.Depth.Width = Resolution;
+        t.Depth.Height = Resolution;
+        Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (Gl.Has)
+        {
+            // Compare in the sampler and filter the four nearest results: one fetch gives a soft edge.
+            Rlgl.EnableTexture(t.Depth.Id);
+            Gl.TexParameter(Gl.Texture2D, Gl.TextureCompareMode, Gl.CompareRefToTexture);
+            Gl.TexParameter(Gl.Texture2D, Gl.TextureCompareFunc, Gl.LessOrEqual);
+            Gl.TexParameter(Gl.Texture2D, Gl.TextureMinFilter, Gl.Linear);
+            Gl.TexParameter(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
+            Rlgl.DisableTexture();
+        }
+        return t;
     }
 
     private static Vector3 Mirror(Vector3 v) => new(-v.X, v.Y, v.Z);
@@ -66,7 +160,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         depthOnly.Dispose();
-        Rlgl.UnloadTexture(target.Depth.Id);
-        Rlgl.UnloadFramebuffer(target.Id);
+        foreach (var t in (ReadOnlySpan<RenderTexture2D>)[target, cache])
+        {
+            Rlgl.UnloadTexture(t.Depth.Id);
+            Rlgl.UnloadFramebuffer(t.Id);
+        }
     }
 }

@@ -2,7 +2,7 @@
 namespace SkyRamp.Platform.Raylib.Graphics;
 
 /// <summary>The sky pass's inputs, read from the sky material each frame.</summary>
-internal struct SkyLook
+internal record struct SkyLook
 {
     public Vector3 Sky { get; set; }
     public Vector3 Horizon { get; set; }

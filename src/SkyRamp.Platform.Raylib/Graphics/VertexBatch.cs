@@ -47,6 +47,9 @@ internal sealed unsafe class VertexBatch : IDisposable
         Free(ref old, oldUploaded);
     }
 
+    /// <summary>The positions written so far, as bytes (to tell whether anything moved since a copy).</summary>
+    public ReadOnlySpan<byte> PositionBytes => new(mesh.Vertices, Count * 12);
+
     /// <summary>Writes one vertex (raylib space); call <see cref="Reserve"/> first.</summary>
     public void Put(Vector3 position, Vector3 normal, uint rgba, Vector2 uv)
     {

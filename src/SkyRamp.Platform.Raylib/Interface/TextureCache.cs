@@ -1,20 +1,19 @@
 using Raylib_cs;
-using SkyRamp.Engine.Content;
-using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace SkyRamp.Platform.Raylib.Interface;
 
 /// <summary>
-/// Sprite textures by name: a picture registered with <see cref="RuntimeSprites"/> (re-uploaded when it is
-/// replaced), else a picture file under the content resources, loaded on first use. A missing one is
-/// reported once.
+/// Sprite textures by name, found through <see cref="SpriteLookup"/>: a picture registered with
+/// <see cref="RuntimeSprites"/> (re-uploaded when it is replaced), else a picture file under the content
+/// resources, loaded on first use, else the lookup's placeholder (reported once by the lookup).
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly Dictionary<string, Texture2D?> files = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, (Picture Source, Texture2D Texture)> runtime = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> files = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, (Picture Source, Texture2D Texture)> runtime = new(StringComparer.OrdinalIgnoreCase);
+    private Texture2D? placeholder;
 
     public bool TryGet(string sprite, out Texture2D texture)
     {
@@ -30,26 +29,25 @@ internal sealed unsafe class TextureCache : IDisposable
             texture = entry.Texture;
             return true;
         }
-        if (!files.TryGetValue(sprite, out var t))
+        if (!files.TryGetValue(sprite, out texture))
         {
-            var path = Resources.ResolveFile(sprite, ".png");
-            if (path == null)
+            var source = SpriteLookup.Resolve(sprite);
+            if (source.File != null)
             {
-                Log.Warning($"[UI] sprite '{sprite}' not found under the content resources");
+                texture = RL.LoadTexture(source.File);
+                RL.SetTextureFilter(texture, TextureFilter.Bilinear);
             }
             else
             {
-                var loaded = RL.LoadTexture(path);
-                RL.SetTextureFilter(loaded, TextureFilter.Bilinear);
-                t = loaded;
+                placeholder ??= Upload(SpriteLookup.Placeholder, TextureFilter.Point);
+                texture = placeholder.Value;
             }
-            files[sprite] = t;
+            files[sprite] = texture;
         }
-        texture = t.GetValueOrDefault();
-        return t.HasValue;
+        return true;
     }
 
-    private static Texture2D Upload(Picture picture)
+    private static Texture2D Upload(Picture picture, TextureFilter filter = TextureFilter.Bilinear)
     {
         fixed (byte* data = picture.Rgba)
         {
@@ -62,7 +60,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = RL.LoadTextureFromImage(image); // copies to the GPU; the bytes may move again after
-            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RL.SetTextureFilter(texture, filter);
             return texture;
         }
     }
@@ -71,9 +69,12 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var t in files.Values)
         {
-            if (t.HasValue)
-                RL.UnloadTexture(t.Value);
+            if (!placeholder.HasValue || t.Id != placeholder.Value.Id)
+                RL.UnloadTexture(t);
         }
+        if (placeholder.HasValue)
+            RL.UnloadTexture(placeholder.Value);
+        placeholder = null;
         foreach (var (_, texture) in runtime.Values)
             RL.UnloadTexture(texture);
         files.Clear();

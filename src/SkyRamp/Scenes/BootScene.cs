@@ -9,8 +9,9 @@ using SkyRamp.Services.Ads;
 namespace SkyRamp.Scenes;
 
 /// <summary>
-/// The boot scene: the data and analytics managers and the ad splash, which brings the services up, shows
-/// the first ads and then loads the next scene by name.
+/// The boot scene: the long-lived flow managers (state machine, content configuration, debug mode), the data and
+/// analytics managers and the ad splash, which brings the services up, shows the first ads and then loads the
+/// next scene by name, with a watchdog that loads it if the splash does not.
 /// </summary>
 public static class BootScene
 {
@@ -31,6 +32,7 @@ public static class BootScene
     /// <summary>Builds the boot scene's objects; the splash loads <paramref name="nextScene"/> when done.</summary>
     public static AdsSplash Build(string nextScene)
     {
+        GameBootstrap.EnsureFlowManagers();
         new GameObject("DataManager").AddComponent<DataManager>(d => d.loadOnStart = false);
         new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
         var canvas = UiBuild.Canvas("AdsSplash", 10);
@@ -75,7 +77,7 @@ public static class BootScene
         interObject.Transform.SetParent(root, false);
         var inter = interObject.AddComponent<AdmobInterstitial>(i => i.adType = AdType.InterOpen);
 
-        return canvas.GameObject.AddComponent<AdsSplash>(s =>
+        var splash = canvas.GameObject.AddComponent<AdsSplash>(s =>
         {
             s.loadSceneName = nextScene;
             s.interstitialAd = inter;
@@ -94,6 +96,8 @@ public static class BootScene
             s.igreeToogle = toggle;
             s.privacyPolicyButton = policy;
         });
+        new GameObject("BootWatchdog").AddComponent<BootWatchdog>(w => w.splash = splash);
+        return splash;
     }
 
     private static Button YearButton(Transform parent, string name, float x, out Text label)

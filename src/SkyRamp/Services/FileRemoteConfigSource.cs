@@ -21,7 +21,14 @@ public sealed class FileRemoteConfigSource : IRemoteConfigSource
                 return Task.FromResult(RemoteDocument.Missing);
             }
 
-            return Task.FromResult(RemoteDocument.Parse(File.ReadAllText(Address)));
+            using var stream = new FileStream(Address, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > RemoteDocument.MaxBytes)
+            {
+                return Task.FromResult(RemoteDocument.TooLarge(stream.Length));
+            }
+
+            using var reader = new StreamReader(stream);
+            return Task.FromResult(RemoteDocument.Parse(reader.ReadToEnd()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -37,7 +37,8 @@ public sealed class HttpRemoteConfigSource : IRemoteConfigSource
     {
         try
         {
-            using var response = await client.GetAsync(address, cancellation).ConfigureAwait(false);
+            // Headers first, so an oversized or endless body is refused while it streams in.
+            using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
             switch (response.StatusCode)
             {
                 case HttpStatusCode.NotFound:
@@ -51,13 +52,44 @@ public sealed class HttpRemoteConfigSource : IRemoteConfigSource
                 return RemoteDocument.Failed("HTTP " + (int)response.StatusCode + " " + response.ReasonPhrase);
             }
 
-            var text = await response.Content.ReadAsStringAsync(cancellation).ConfigureAwait(false);
-            return RemoteDocument.Parse(text);
+            var length = response.Content.Headers.ContentLength;
+            if (length > RemoteDocument.MaxBytes)
+            {
+                return RemoteDocument.TooLarge(length.Value);
+            }
+
+            using var body = new CancellationTokenSource(BodyTimeOut);
+            using var both = CancellationTokenSource.CreateLinkedTokenSource(cancellation, body.Token);
+            var bytes = await ReadBoundedAsync(response.Content, both.Token).ConfigureAwait(false);
+            return bytes == null ? RemoteDocument.TooLarge(0) : RemoteDocument.Parse(System.Text.Encoding.UTF8.GetString(bytes));
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
         {
             return RemoteDocument.Failed(e.Message);
         }
+    }
+
+    /// <summary>Longest time the body may take to arrive.</summary>
+    public static readonly TimeSpan BodyTimeOut = TimeSpan.FromSeconds(15);
+
+    // The body, or null when it runs past the limit.
+    private static async Task<byte[]?> ReadBoundedAsync(HttpContent content, CancellationToken cancellation)
+    {
+        await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancellation).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > RemoteDocument.MaxBytes)
+            {
+                return null;
+            }
+
+            buffer.Write(chunk, 0, read);
+        }
+
+        return buffer.ToArray();
     }
 
     private static TimeSpan RetryAfter(HttpResponseMessage response)

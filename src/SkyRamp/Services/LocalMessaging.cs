@@ -45,7 +45,7 @@ public sealed class LocalMessaging : IMessagingService
             if (token == null)
             {
                 token = LoadOrCreateToken();
-                TokenReceived?.Invoke(token);
+                IsolatedCallbacks.Invoke(TokenReceived, token, "[Messaging] TokenReceived");
             }
 
             if (error != null)
@@ -61,7 +61,7 @@ public sealed class LocalMessaging : IMessagingService
     }
 
     /// <summary>Delivers <paramref name="message"/> on the worker, as an incoming server message.</summary>
-    public void Deliver(MessagingMessage message) => worker.Run(() => MessageReceived?.Invoke(message));
+    public void Deliver(MessagingMessage message) => worker.Run(() => IsolatedCallbacks.Invoke(MessageReceived, message, "[Messaging] MessageReceived"));
 
     private string LoadOrCreateToken()
     {

@@ -17,21 +17,47 @@ public sealed partial class LocalRemoteConfig
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(cachePath));
+            if (new FileInfo(cachePath).Length > RemoteDocument.MaxBytes * 3L)
+            {
+                throw new InvalidDataException("the file is larger than the documents it caches");
+            }
+
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(cachePath));
             var root = doc.RootElement;
-            var time = DateTime.Parse(root.GetProperty("fetchTime").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal);
-            fetched = ReadMap(root.GetProperty("fetched"));
-            active = ReadMap(root.GetProperty("active"));
-            fetchedActivated = root.GetProperty("fetchedActivated").GetBoolean();
+            if (root.ValueKind != JsonValueKind.Object
+                || !root.TryGetProperty("fetchTime", out var fetchTime) || fetchTime.ValueKind != JsonValueKind.String
+                || !DateTime.TryParse(fetchTime.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var time)
+                || !root.TryGetProperty("fetchedActivated", out var activated) || activated.ValueKind is not (JsonValueKind.True or JsonValueKind.False)
+                || !TryReadMap(root, "fetched", out var readFetched) || !TryReadMap(root, "active", out var readActive))
+            {
+                throw new InvalidDataException("a field is missing or of the wrong kind");
+            }
+
+            fetched = readFetched;
+            active = readActive;
+            fetchedActivated = activated.GetBoolean();
             lastSuccessfulFetch = time;
             info = new RemoteConfigInfo(LastFetchStatus.Success, FetchFailureReason.Invalid, DateTime.UnixEpoch, time);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidDataException)
         {
-            // A damaged cache only costs a fresh fetch.
-            Log.Warning("[RemoteConfig] ignoring unreadable cache " + cachePath + ": " + e.Message);
+            // A damaged cache only costs a fresh fetch, whose result writes a new one.
+            Log.Warning("[RemoteConfig] discarding unreadable cache " + cachePath + ": " + e.Message);
             fetched = null;
             active = new Dictionary<string, string>(StringComparer.Ordinal);
+            TryDeleteCache();
+        }
+    }
+
+    private void TryDeleteCache()
+    {
+        try
+        {
+            File.Delete(cachePath!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("[RemoteConfig] cannot delete the damaged cache: " + e.Message);
         }
     }
 
@@ -63,15 +89,25 @@ public sealed partial class LocalRemoteConfig
         }
     }
 
-    private static Dictionary<string, string> ReadMap(JsonElement element)
+    private static bool TryReadMap(JsonElement root, string name, out Dictionary<string, string> map)
     {
-        var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var member in element.EnumerateObject())
+        map = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!root.TryGetProperty(name, out var element) || element.ValueKind != JsonValueKind.Object)
         {
-            map[member.Name] = member.Value.GetString() ?? string.Empty;
+            return false;
         }
 
-        return map;
+        foreach (var member in element.EnumerateObject())
+        {
+            if (member.Value.ValueKind != JsonValueKind.String || map.Count >= RemoteDocument.MaxKeys)
+            {
+                return false;
+            }
+
+            map[member.Name] = member.Value.GetString()!;
+        }
+
+        return true;
     }
 
     private static void WriteMap(Utf8JsonWriter json, string name, Dictionary<string, string> map)

@@ -9,6 +9,12 @@ namespace SkyRamp.Services;
 /// </summary>
 public sealed class RemoteDocument
 {
+    /// <summary>Largest document read, in bytes (2 MiB; a real template is far smaller).</summary>
+    public const int MaxBytes = 2 << 20;
+
+    /// <summary>Most keys a document may hold.</summary>
+    public const int MaxKeys = 3000;
+
     private static readonly Dictionary<string, string> NoValues = [];
 
     private RemoteDocument(RemoteDocumentKind kind, IReadOnlyDictionary<string, string> values, TimeSpan retryAfter, string? problem)
@@ -38,9 +44,23 @@ public sealed class RemoteDocument
 
     public static RemoteDocument Throttled(TimeSpan retryAfter) => new(RemoteDocumentKind.Throttled, NoValues, retryAfter, null);
 
-    /// <summary>Parses a document; a text that is not a JSON object gives a failed answer.</summary>
+    /// <summary>The failed answer for a document of <paramref name="bytes"/> bytes, over <see cref="MaxBytes"/>.</summary>
+    public static RemoteDocument TooLarge(long bytes) =>
+        Failed("the document is larger than " + MaxBytes.ToString(CultureInfo.InvariantCulture) + " bytes"
+            + (bytes > 0 ? " (" + bytes.ToString(CultureInfo.InvariantCulture) + ")" : ""));
+
+    /// <summary>
+    /// Parses a document; a text that is not a JSON object, or that is over <see cref="MaxBytes"/> or
+    /// <see cref="MaxKeys"/>, gives a failed answer.
+    /// </summary>
     public static RemoteDocument Parse(string json)
     {
+        // Each UTF-16 unit is at least one byte of UTF-8: a longer text is surely too large.
+        if (json.Length > MaxBytes)
+        {
+            return TooLarge(json.Length);
+        }
+
         try
         {
             using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
@@ -63,6 +83,10 @@ public sealed class RemoteDocument
                 if (text != null)
                 {
                     values[member.Name] = text;
+                    if (values.Count > MaxKeys)
+                    {
+                        return Failed("the document has more than " + MaxKeys.ToString(CultureInfo.InvariantCulture) + " keys");
+                    }
                 }
             }
 

@@ -1,6 +1,9 @@
 namespace SkyRamp.Services;
 
-/// <summary>The production <see cref="IBackgroundWorker"/>: every piece of work runs on a thread-pool thread.</summary>
+/// <summary>
+/// The production <see cref="IBackgroundWorker"/>: every piece of work runs on a thread-pool thread, guarded,
+/// since an exception escaping a pool thread ends the process.
+/// </summary>
 public sealed class ThreadPoolWorker : IBackgroundWorker
 {
     /// <summary>The shared instance.</summary>
@@ -11,5 +14,9 @@ public sealed class ThreadPoolWorker : IBackgroundWorker
     }
 
     /// <inheritdoc />
-    public void Run(Action work) => ThreadPool.QueueUserWorkItem(static w => w(), work, preferLocal: false);
+    public void Run(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        ThreadPool.QueueUserWorkItem(static w => IsolatedCallbacks.Run(w, "background work"), work, preferLocal: false);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.Tweening;
@@ -77,5 +78,59 @@ public sealed class TimeScaleTests
         Assert.Empty(a.Done);
         Assert.Empty(b.Done);
         Assert.Equal(0, host.Loop.RoutineCount);
+    }
+
+    [Fact]
+    public void Time_scale_is_the_lowest_hold_and_each_owner_releases_only_its_own()
+    {
+        using var host = new TestHost();
+        var slow = Time.HoldScale("slow motion", 0.3f);
+        Assert.Equal(0.3f, Time.TimeScale);
+        var ad = Time.HoldScale("ads", 0f);
+        Time.TimeScale = 2f;
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(["slow motion", "ads"], Time.ScaleHolders());
+
+        ad.Release();
+        ad.Release();
+        Assert.Equal(0.3f, Time.TimeScale);
+        slow.Value = float.NaN;
+        Assert.Equal(1f, Time.TimeScale);
+        slow.Value = -1f;
+        Assert.Equal(0f, Time.TimeScale);
+        slow.Dispose();
+        Assert.False(slow.IsActive);
+        Assert.Equal(2f, Time.TimeScale);
+
+        float before = Time.GameTime;
+        using (Time.HoldScale("pause menu", 0f))
+        {
+            host.RunSeconds(1);
+            Assert.Equal(before, Time.GameTime);
+        }
+        host.RunSeconds(1);
+        Assert.True(Time.GameTime > before + 1.5f);
+    }
+
+    [Fact]
+    public void Audio_pause_holds_until_every_owner_released_and_a_new_host_drops_them()
+    {
+        using (var host = new TestHost())
+        {
+            var menu = AudioListener.HoldPause("pause menu");
+            var ad = AudioListener.HoldPause("ads");
+            ad.Release();
+            Assert.True(AudioListener.Pause);
+            AudioListener.Pause = false;
+            Assert.True(AudioListener.Pause);
+            menu.Release();
+            Assert.False(AudioListener.Pause);
+            AudioListener.HoldPause("left behind");
+            Time.HoldScale("left behind", 0f);
+        }
+        using var next = new TestHost();
+        Assert.False(AudioListener.Pause);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Empty(Time.ScaleHolders());
     }
 }

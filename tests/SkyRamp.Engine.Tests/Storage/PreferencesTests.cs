@@ -81,4 +81,94 @@ public sealed class PreferencesTests
         host.Restart(quitCleanly: false);
         Assert.False(Preferences.HasKey("coins"));
     }
+
+    [Theory]
+    [InlineData("{\"x\":{\"f\":null}}")]
+    [InlineData("{\"x\":{\"i\":1.5}}")]
+    [InlineData("{\"x\":{\"i\":\"7\"}}")]
+    [InlineData("{\"x\":{\"s\":3}}")]
+    [InlineData("{\"x\":{\"f\":\"fast\"}}")]
+    [InlineData("{\"x\":5}")]
+    [InlineData("{\"x\":{}}")]
+    public void A_damaged_entry_costs_only_itself(string damaged)
+    {
+        using var host = new TestHost();
+        string file = Path.Combine(host.DataDirectory, "prefs.json");
+        host.Restart(quitCleanly: false);
+        File.WriteAllText(file, damaged[..^1] + ",\"coins\":{\"i\":40},\"name\":{\"s\":\"Ada\"}}");
+        host.ExpectLog(LogLevel.Error, "[Preferences] Skipped 1 damaged entries in " + file + ": x");
+
+        host.Restart(quitCleanly: false);
+
+        Assert.Equal((40, "Ada", false), (Preferences.GetInt("coins"), Preferences.GetString("name"), Preferences.HasKey("x")));
+        Assert.Equal(1, host.Log.Count(LogLevel.Error, "[Preferences]"));
+    }
+
+    [Fact]
+    public void A_file_that_did_not_load_never_replaces_the_good_backup()
+    {
+        using var host = new TestHost();
+        string file = Path.Combine(host.DataDirectory, "prefs.json");
+        Preferences.SetInt("coins", 1);
+        Preferences.Save();
+        Preferences.SetInt("coins", 2);
+        Preferences.Save();
+        host.Restart(quitCleanly: false);
+        File.WriteAllText(file, "{\"coins\": {\"i\": 3");
+        host.ExpectLog(LogLevel.Error, "[Preferences] Could not read " + file);
+
+        host.Restart(quitCleanly: false);
+        Assert.Equal(1, Preferences.GetInt("coins")); // restored from the backup
+        Assert.True(Preferences.Save());
+        host.Restart(quitCleanly: false);
+        File.WriteAllText(file, "torn");
+        host.Restart(quitCleanly: false);
+
+        Assert.Equal(1, Preferences.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_save_killed_between_its_renames_reads_the_backup_and_stale_temporaries_are_removed()
+    {
+        using var host = new TestHost();
+        string file = Path.Combine(host.DataDirectory, "prefs.json");
+        Preferences.SetInt("coins", 1);
+        Preferences.Save();
+        Preferences.SetInt("coins", 2);
+        Preferences.Save();
+        host.Restart(quitCleanly: false);
+        File.Delete(file);
+        string dead = Path.Combine(host.DataDirectory, ".prefs.json." + int.MaxValue + ".0badf00d.tmp");
+        string ours = Path.Combine(host.DataDirectory, ".prefs.json." + Environment.ProcessId + ".0badf00d.tmp");
+        File.WriteAllText(dead, "{");
+        File.WriteAllText(ours, "{");
+
+        host.Restart(quitCleanly: false);
+
+        Assert.Equal(1, Preferences.GetInt("coins"));
+        Assert.True(host.Log.Contains(LogLevel.Warning, "[Preferences] Restored from backup"));
+        Assert.False(File.Exists(dead));
+        Assert.True(File.Exists(ours)); // a live writer's file is left alone
+    }
+
+    [Fact]
+    public void An_oversized_file_is_refused_before_it_is_read()
+    {
+        using var host = new TestHost();
+        string file = Path.Combine(host.DataDirectory, "prefs.json");
+        Preferences.SetInt("coins", 5);
+        Preferences.Save();
+        Preferences.SetInt("coins", 6);
+        Preferences.Save();
+        host.Restart(quitCleanly: false);
+        using (var big = File.Create(file))
+        {
+            big.SetLength((4L << 20) + 1);
+        }
+        host.ExpectLog(LogLevel.Error, "[Preferences] Could not read " + file + ": the file is 4194305 bytes, over the limit of 4194304");
+
+        host.Restart(quitCleanly: false);
+
+        Assert.Equal(5, Preferences.GetInt("coins"));
+    }
 }

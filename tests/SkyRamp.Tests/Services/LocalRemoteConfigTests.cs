@@ -116,10 +116,17 @@ public sealed class LocalRemoteConfigTests : IDisposable
         Assert.Equal("1", remote.GetValue("a").StringValue);
     }
 
-    [Fact]
-    public async Task A_damaged_cache_costs_only_a_fresh_fetch()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{"fetchTime": null, "fetchedActivated": true, "fetched": {}, "active": {}}""")]
+    [InlineData("""{"fetchTime": "2026-12-01T00:00:00Z", "fetchedActivated": null, "fetched": {}, "active": {}}""")]
+    [InlineData("""{"fetchTime": "2026-12-01T00:00:00Z", "fetchedActivated": true, "fetched": null, "active": {}}""")]
+    [InlineData("""{"fetchTime": "2026-12-01T00:00:00Z", "fetchedActivated": true, "fetched": {"a": 5}, "active": {}}""")]
+    [InlineData("""{"fetchTime": "yesterday", "fetchedActivated": true, "fetched": {}, "active": {}}""")]
+    [InlineData("[]")]
+    public async Task A_damaged_cache_is_discarded_and_rebuilt_by_the_next_fetch(string damaged)
     {
-        File.WriteAllText(cachePath, "{ not json");
+        File.WriteAllText(cachePath, damaged);
         host.ExpectLog(LogLevel.Warning, "unreadable cache");
         var remote = Create();
         Assert.Equal(LastFetchStatus.Pending, remote.Info.LastFetchStatus);
@@ -127,6 +134,7 @@ public sealed class LocalRemoteConfigTests : IDisposable
         await remote.FetchAsync(TwelveHours);
         Assert.Equal(1, source.Reads);
         Assert.Contains("\"a\": \"1\"", File.ReadAllText(cachePath));
+        Assert.Equal(clock.Now.UtcDateTime, Create().Info.FetchTime); // the rebuilt cache reads back
     }
 
     [Theory]

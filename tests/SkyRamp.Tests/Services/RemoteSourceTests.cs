@@ -86,6 +86,77 @@ public sealed class RemoteSourceTests
         Assert.Throws<ArgumentException>(() => GameServices.CreateRemoteSource("ftp://config.example/rc.json", "/data"));
     }
 
+    [Fact]
+    public async Task Oversized_documents_are_refused_before_they_are_buffered()
+    {
+        var huge = "{" + string.Join(",", Enumerable.Range(0, RemoteDocument.MaxKeys + 1).Select(i => "\"k" + i + "\":1")) + "}";
+        Assert.Equal("the document has more than 3000 keys", RemoteDocument.Parse(huge).Problem);
+        Assert.Equal(RemoteDocumentKind.Failed, RemoteDocument.Parse("{\"a\":\"" + new string('x', RemoteDocument.MaxBytes) + "\"}").Kind);
+
+        var path = Path.Combine(Path.GetTempPath(), "skyramp-rc-" + Guid.NewGuid().ToString("N") + ".json");
+        using (var file = File.Create(path))
+        {
+            file.SetLength(RemoteDocument.MaxBytes + 1L);
+        }
+        try
+        {
+            Assert.Equal("the document is larger than 2097152 bytes (2097153)", (await new FileRemoteConfigSource(path).ReadAsync()).Problem);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+
+        // A body that never ends is cut at the limit, with or without a declared length.
+        var endless = new Endless();
+        using var client = new HttpClient(new Answering(_ => new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(endless) }));
+        var doc = await new HttpRemoteConfigSource(new Uri("https://config.example/app.json"), client).ReadAsync();
+        Assert.Equal("the document is larger than 2097152 bytes", doc.Problem);
+        Assert.InRange(endless.Served, RemoteDocument.MaxBytes, RemoteDocument.MaxBytes + (64 << 10));
+
+        using var declared = new HttpClient(new Answering(_ =>
+        {
+            var content = new StreamContent(new Endless());
+            content.Headers.ContentLength = 1L << 31;
+            return new HttpResponseMessage(HttpStatusCode.OK) { Content = content };
+        }));
+        doc = await new HttpRemoteConfigSource(new Uri("https://config.example/app.json"), declared).ReadAsync();
+        Assert.Equal("the document is larger than 2097152 bytes (2147483648)", doc.Problem);
+    }
+
+    /// <summary>A body of spaces without end.</summary>
+    private sealed class Endless : Stream
+    {
+        public long Served { get; private set; }
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position { get => Served; set => throw new NotSupportedException(); }
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            Array.Fill(buffer, (byte)' ', offset, count);
+            Served += count;
+            return count;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+
     private sealed class Answering(Func<HttpRequestMessage, HttpResponseMessage> answer) : HttpMessageHandler
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>

@@ -30,7 +30,7 @@ public abstract class AdComponent : Behaviour
     {
         var pending = callback;
         callback = null;
-        pending?.Invoke(result, type);
+        AdsManager.Notify(pending, result, type);
     }
 
     /// <summary>Ends the show with <paramref name="expire"/> if the SDK has not ended it in <see cref="AdsManager.ShowWatchdogSeconds"/> real seconds.</summary>

@@ -17,6 +17,9 @@ public sealed class AdmobAppOpen : AdComponent
     public string itemName = "default";
     public string adUnitId = "";
     public AdEvent status = AdEvent.None;
+
+    /// <summary>The ad is up: from its show to its close or show failure.</summary>
+    public bool IsShowing { get; private set; }
     public AdMobFullScreenAd? appOpenAd;
 
     private float loadStarted;
@@ -137,6 +140,7 @@ public sealed class AdmobAppOpen : AdComponent
         var ad = appOpenAd!;
         var guard = new ShowGuard();
         AdsManager.PauseApp(false);
+        IsShowing = true;
         Status = AdEvent.Show;
         ad.OnAdFullScreenContentClosed += () => Main(() =>
         {
@@ -160,8 +164,8 @@ public sealed class AdmobAppOpen : AdComponent
             }
         });
         ad.OnAdPaid += v => Main(() => AdsManager.LogImpressionData(AdMediation.ADMOB, v, adUnitId));
-        callback?.Invoke(AdEvent.Show, adType);
-        yield return new WaitForSeconds(0.25f);
+        AdsManager.Notify(callback, AdEvent.Show, adType);
+        yield return new WaitForSecondsRealtime(0.25f);
         AdsManager.PauseApp(true);
         StartWatchdog(OnClosed);
         ad.Show();
@@ -170,6 +174,7 @@ public sealed class AdmobAppOpen : AdComponent
     private void OnClosed()
     {
         StopWatchdog();
+        IsShowing = false;
         AdsManager.PauseApp(false);
         Status = AdEvent.Close;
         appOpenAd?.Destroy();
@@ -181,6 +186,7 @@ public sealed class AdmobAppOpen : AdComponent
     private void OnShowFailed(AdMobError? error)
     {
         StopWatchdog();
+        IsShowing = false;
         AdsManager.PauseApp(false);
         Status = AdEvent.ShowFailed;
         var parameters = AdsManager.ParamsBase(adType, placementName, placementName, AdMediation.ADMOB, adUnitId);

@@ -94,7 +94,7 @@ public sealed partial class AdmobHelper
         if (!InterIsReady)
         {
             StatusInter = AdsManager.LoadFailedStatus;
-            callback?.Invoke(interStatus, AdType.Inter);
+            AdsManager.Notify(callback, interStatus, AdType.Inter);
             interReloadCount = 0;
             InterLoad();
             yield break;

@@ -48,7 +48,7 @@ public sealed partial class AdmobHelper
     {
         if (mRecInter is null)
         {
-            callback?.Invoke(AdEvent.ShowNotAvailable, AdType.MRecInter);
+            AdsManager.Notify(callback, AdEvent.ShowNotAvailable, AdType.MRecInter);
             return;
         }
         mRecInter.CheckToShow(callback, placement, item, timeClose);

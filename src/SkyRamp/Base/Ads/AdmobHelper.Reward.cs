@@ -98,7 +98,7 @@ public sealed partial class AdmobHelper
         if (!RewardIsReady)
         {
             StatusReward = AdsManager.ShowUnavailableStatus;
-            callback?.Invoke(rewardStatus, AdType.Reward);
+            AdsManager.Notify(callback, rewardStatus, AdType.Reward);
             rewardReloadCount = 0;
             RewardLoad();
             yield break;

@@ -11,6 +11,9 @@ public sealed partial class AdmobHelper
     private Coroutine? rewardInterWatchdog, rewardInterLoadWatch;
     private int rewardInterSession;
 
+    /// <summary>The rewarded interstitial is up: from its show to its close or show failure.</summary>
+    public bool RewardInterOnScreen { get; private set; }
+
     public bool RewardInterIsReady => rewardInterAd is not null && rewardInterAd.CanShowAd();
 
     public void RewardInterInit()
@@ -90,7 +93,7 @@ public sealed partial class AdmobHelper
         if (!RewardInterIsReady)
         {
             RewardInterStatus = AdsManager.LoadFailedStatus;
-            callback?.Invoke(rewardInterStatus, AdType.InterReward);
+            AdsManager.Notify(callback, rewardInterStatus, AdType.InterReward);
             rewardInterReloadCount = 0;
             RewardInterLoad();
             yield break;
@@ -100,10 +103,11 @@ public sealed partial class AdmobHelper
         int session = ++rewardInterSession;
         AdsManager.PauseApp(false);
         EngineLog.Info(TAG + "RewardInterShow -> Ready");
+        RewardInterOnScreen = true;
         RewardInterStatus = AdEvent.Show;
         rewardInterReloadCount = 0;
         onRewardInterShowSuccess = callback;
-        yield return new WaitForSeconds(0.5f);
+        yield return new WaitForSecondsRealtime(0.5f);
         ad.OnAdFullScreenContentFailed += e => OnMain(() =>
         {
             if (guard.FirstWhileOpen(ShowGuard.Step.Failed))
@@ -136,6 +140,7 @@ public sealed partial class AdmobHelper
     private void RewardInterOnClose()
     {
         EndWatch(ref rewardInterWatchdog);
+        RewardInterOnScreen = false;
         EngineLog.Info(TAG + "RewardInterOnClose: " + rewardInterStatus);
         AdsManager.PauseApp(false);
         Answer(ref onRewardInterShowSuccess, rewardInterStatus == AdEvent.ShowSuccess ? AdEvent.ShowSuccess : AdEvent.Close, AdType.InterReward);
@@ -146,6 +151,7 @@ public sealed partial class AdmobHelper
     private void RewardInterOnShowFailed(AdMobError? error)
     {
         EndWatch(ref rewardInterWatchdog);
+        RewardInterOnScreen = false;
         EngineLog.Error(TAG + "RewardInterOnShowFailed Error: " + ShowErrorText(error, "Unknown"));
         RewardInterStatus = AdEvent.ShowFailed;
         AdsManager.PauseApp(false);

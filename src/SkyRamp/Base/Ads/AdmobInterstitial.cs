@@ -161,7 +161,7 @@ public sealed class AdmobInterstitial : AdComponent
                 Answer(AdEvent.ShowFailed, adType);
             }
         });
-        yield return new WaitForSeconds(delayShow);
+        yield return new WaitForSecondsRealtime(delayShow);
         AdsManager.PauseApp(true);
         StartWatchdog(OnClosed);
         ad.Show();

@@ -16,13 +16,16 @@ public sealed class AdmobMRecInter : AdmobMRec
     public float timeEnableClose = 5f;
 
     private float timeClose;
-    private Coroutine? fade, countdown;
+    private Coroutine? fade, countdown, opening;
 
     /// <summary>The status line's text (also without a text widget).</summary>
     public string StatusLine { get; private set; } = "";
 
     /// <summary>The close button is shown.</summary>
     public bool CloseVisible { get; private set; }
+
+    /// <summary>The overlay is up: from the request to the end of its close (or to "nothing to show").</summary>
+    public bool IsShowing { get; private set; }
 
     protected override void Awake()
     {
@@ -51,7 +54,10 @@ public sealed class AdmobMRecInter : AdmobMRec
         SetStatusLine("AD is loading...");
         SetClose(false);
         callback = onResult;
-        StartCoroutine(Show());
+        IsShowing = true;
+        // The player sits behind the overlay from here on: it is closed for them if nothing else ends it.
+        StartWatchdog(Close);
+        opening = StartCoroutine(Show());
     }
 
     private IEnumerator Show()
@@ -62,7 +68,7 @@ public sealed class AdmobMRecInter : AdmobMRec
         fade = StartCoroutine(Fade(1f, 0.25f));
         if (CanShow)
         {
-            yield return new WaitForSeconds(0.25f);
+            yield return new WaitForSecondsRealtime(0.25f);
         }
         else
         {
@@ -72,6 +78,8 @@ public sealed class AdmobMRecInter : AdmobMRec
         {
             // Nothing to show: don't count a blank overlay as a watched ad.
             var result = status;
+            StopWatchdog();
+            IsShowing = false;
             SetContent(false);
             Answer(result == AdEvent.None ? AdEvent.ShowNotAvailable : result, adType);
             yield break;
@@ -99,6 +107,11 @@ public sealed class AdmobMRecInter : AdmobMRec
     /// <summary>The close button: hides the ad, fades out, resumes the game and answers.</summary>
     public void Close()
     {
+        if (opening is not null)
+        {
+            StopCoroutine(opening);
+            opening = null;
+        }
         if (countdown is not null)
         {
             StopCoroutine(countdown);
@@ -112,6 +125,8 @@ public sealed class AdmobMRecInter : AdmobMRec
     private IEnumerator CloseRoutine()
     {
         yield return Fade(0f, 0.125f);
+        StopWatchdog();
+        IsShowing = false;
         AdsManager.PauseApp(false);
         Answer(status == AdEvent.ShowSuccess ? AdEvent.ShowSuccess : AdEvent.Close, adType);
         Status = AdEvent.Close;

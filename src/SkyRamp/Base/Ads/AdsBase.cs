@@ -38,6 +38,12 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     /// <summary>Counts rewarded / interstitial shows, so a late notification can tell which request it belongs to.</summary>
     protected int rewardSession, interSession;
 
+    /// <summary>A rewarded video is up: from the show opening to its close or show failure.</summary>
+    public bool RewardOnScreen { get; private set; }
+
+    /// <summary>An interstitial is up: from the show opening to its close or show failure.</summary>
+    public bool InterOnScreen { get; private set; }
+
     /// <summary>The adapter of this network, when one exists.</summary>
     public static T? instance { get; protected set; }
 
@@ -139,6 +145,7 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     public virtual void RewardOnShowFailed(object? obj)
     {
         EndWatch(ref rewardWatchdog);
+        RewardOnScreen = false;
         AdsManager.PauseApp(false);
         StatusReward = AdEvent.ShowFailed;
         Answer(ref onRewardShowSuccess, AdEvent.ShowFailed, AdType.Reward);
@@ -148,6 +155,7 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     public virtual void RewardOnClose(object? obj)
     {
         EndWatch(ref rewardWatchdog);
+        RewardOnScreen = false;
         Log.Info(TAG + "RewardOnClose " + rewardStatus + " - " + (onRewardShowSuccess?.Method.Name ?? ""));
         AdsManager.PauseApp(false);
         if (rewardStatus == AdEvent.ShowSuccess)
@@ -179,6 +187,7 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     public virtual void InterOnShowFailed(object? obj)
     {
         EndWatch(ref interWatchdog);
+        InterOnScreen = false;
         AdsManager.PauseApp(false);
         StatusInter = AdEvent.ShowFailed;
         Answer(ref onInterShowSuccess, AdEvent.ShowFailed, AdType.Inter);
@@ -194,6 +203,7 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     public virtual void InterOnClose(object? obj)
     {
         EndWatch(ref interWatchdog);
+        InterOnScreen = false;
         AdsManager.PauseApp(false);
         Answer(ref onInterShowSuccess, interStatus, AdType.Inter);
         StatusInter = AdEvent.Close;
@@ -205,10 +215,12 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     {
         AdsManager.PauseApp(false);
         rewardSession++;
+        RewardOnScreen = true;
         StatusReward = AdEvent.Show;
         onRewardShowSuccess = callback;
-        callback?.Invoke(AdEvent.Show, AdType.Reward);
-        yield return new WaitForSeconds(0.25f);
+        AdsManager.Notify(callback, AdEvent.Show, AdType.Reward);
+        // Real time: the game may be held at scale 0 by someone else (a pause menu) while the ad opens.
+        yield return new WaitForSecondsRealtime(0.25f);
         rewardReloadCount = 0;
         AdsManager.PauseApp(true);
         Watch(ref rewardWatchdog, () =>
@@ -223,10 +235,11 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     {
         AdsManager.PauseApp(false);
         interSession++;
+        InterOnScreen = true;
         StatusInter = AdEvent.Show;
         onInterShowSuccess = callback;
-        callback?.Invoke(AdEvent.Show, AdType.Inter);
-        yield return new WaitForSeconds(0.25f);
+        AdsManager.Notify(callback, AdEvent.Show, AdType.Inter);
+        yield return new WaitForSecondsRealtime(0.25f);
         interReloadCount = 0;
         AdsManager.PauseApp(true);
         Watch(ref interWatchdog, () =>
@@ -250,7 +263,7 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     {
         var pending = callback;
         callback = null;
-        pending?.Invoke(status, type);
+        AdsManager.Notify(pending, status, type);
     }
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time.</summary>

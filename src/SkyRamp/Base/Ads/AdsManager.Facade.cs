@@ -196,10 +196,30 @@ public sealed partial class AdsManager
         }
     }
 
-    /// <summary>True pauses all audio and stops game time; false restores time scale 1 and audio.</summary>
+    private static Hold? adTimeHold, adAudioHold;
+
+    /// <summary>
+    /// True pauses all audio and stops game time for the ad on screen; false gives those holds back, so time
+    /// and audio return to whatever the game's other owners hold (a pause menu stays paused).
+    /// </summary>
     public static void PauseApp(bool pause)
     {
-        AudioListener.Pause = pause;
-        Time.TimeScale = pause ? 0f : 1f;
+        if (pause)
+        {
+            // A host reset drops every hold, so a kept handle may be stale.
+            if (adTimeHold is not { IsActive: true })
+            {
+                adTimeHold = Time.HoldScale("ads", 0f);
+            }
+            if (adAudioHold is not { IsActive: true })
+            {
+                adAudioHold = AudioListener.HoldPause("ads");
+            }
+            return;
+        }
+        adTimeHold?.Release();
+        adAudioHold?.Release();
+        adTimeHold = null;
+        adAudioHold = null;
     }
 }

@@ -25,9 +25,13 @@ public sealed partial class AdsManager
                     + " --> return --> Please make sure UserData.totalComplete >= GameConfig.adShowFromLevel");
                 return;
             }
+            if (RefuseWhileOnScreen(callback, AdType.Inter, "ShowInterstitial"))
+            {
+                return;
+            }
             if (!(IsTimeToShowAds || forceToShow) || IsNotShowAds)
             {
-                callback?.Invoke(AdEvent.ShowNotTime, AdType.Inter);
+                Notify(callback, AdEvent.ShowNotTime, AdType.Inter);
                 return;
             }
             var settings = SettingsAds ?? throw new InvalidOperationException("AdsSettings NULL");
@@ -46,7 +50,7 @@ public sealed partial class AdsManager
             if (pick.Source == AdSource.NotAvailable)
             {
                 EngineLog.Error("[AdsManager] ShowInterstitial Show --> NOT AVAIABLE ------------------------------");
-                callback?.Invoke(AdEvent.ShowNotAvailable, AdType.Inter);
+                Notify(callback, AdEvent.ShowNotAvailable, AdType.Inter);
                 SetStatus(AdType.Inter, AdEvent.ShowNotAvailable, placement, item, network, "");
                 return;
             }
@@ -76,7 +80,7 @@ public sealed partial class AdsManager
         catch (Exception e)
         {
             EngineLog.Error("[AdsManager] ShowInterstitial: " + e.Message);
-            callback?.Invoke(AdEvent.ShowFailed, AdType.Inter);
+            Notify(callback, AdEvent.ShowFailed, AdType.Inter);
         }
     }
 
@@ -88,7 +92,11 @@ public sealed partial class AdsManager
             if (Instance is not { } m)
             {
                 EngineLog.Error("[AdsManager] ShowVideoReward --> no AdsManager object in the scene");
-                callback?.Invoke(AdEvent.ShowNotAvailable, AdType.Reward);
+                Notify(callback, AdEvent.ShowNotAvailable, AdType.Reward);
+                return;
+            }
+            if (RefuseWhileOnScreen(callback, AdType.Reward, "ShowVideoReward"))
+            {
                 return;
             }
             StartInit();
@@ -106,7 +114,7 @@ public sealed partial class AdsManager
             {
                 EngineLog.Error("[AdsManager] ShowVideoReward --> NOT AVAIABLE ------------------------------");
                 SetStatus(AdType.Reward, AdEvent.ShowNotAvailable, placement, item, network, "");
-                callback?.Invoke(AdEvent.ShowNotAvailable, AdType.Reward);
+                Notify(callback, AdEvent.ShowNotAvailable, AdType.Reward);
                 return;
             }
             LogWarning(StepLine("[AdsManager] ShowVideoReward ", network, "Reward", pick));
@@ -138,7 +146,7 @@ public sealed partial class AdsManager
         catch (Exception e)
         {
             EngineLog.Error("[AdsManager] ShowVideoReward: " + e.Message);
-            callback?.Invoke(AdEvent.Exception, AdType.Reward);
+            Notify(callback, AdEvent.Exception, AdType.Reward);
         }
     }
 
@@ -213,7 +221,7 @@ public sealed partial class AdsManager
         {
             // A network listed without its adapter: answer rather than leave the caller waiting.
             EngineLog.Error("[AdsManager] " + source + " adapter missing --> NOT AVAIABLE");
-            callback?.Invoke(AdEvent.ShowNotAvailable, source is AdSource.IronReward or AdSource.MaxReward or AdSource.AdmobReward ? AdType.Reward : AdType.Inter);
+            Notify(callback, AdEvent.ShowNotAvailable, source is AdSource.IronReward or AdSource.MaxReward or AdSource.AdmobReward ? AdType.Reward : AdType.Inter);
             return;
         }
         switch (source)

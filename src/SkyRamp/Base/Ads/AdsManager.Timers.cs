@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 
 namespace SkyRamp.Base.Ads;
@@ -5,8 +6,17 @@ namespace SkyRamp.Base.Ads;
 // The two timers that gate interstitials and app-open ads.
 public sealed partial class AdsManager
 {
-    /// <summary>Wall clock of the ad timers (replaceable so tests run them on the manual clock).</summary>
-    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    private static readonly DateTime MonotonicEpoch = DateTime.UtcNow;
+    private static readonly long MonotonicStart = Stopwatch.GetTimestamp();
+
+    /// <summary>
+    /// The start-up time plus the monotonic time since: intervals between two readings are not moved by a
+    /// clock change or a daylight-saving switch, as local wall time would be.
+    /// </summary>
+    public static DateTime MonotonicNow() => MonotonicEpoch + Stopwatch.GetElapsedTime(MonotonicStart);
+
+    /// <summary>Clock of the ad timers (replaceable so tests run them on the manual clock); monotonic by default.</summary>
+    public static Func<DateTime> Clock { get; set; } = MonotonicNow;
 
     public static int TotalSuccess { get; set; }
     public static int TotalInterSuccess { get; set; }
@@ -63,9 +73,9 @@ public sealed partial class AdsManager
             LogWarning("[AdsManager] isVIP: " + user.isVIP + " isRemovedAds: " + user.isRemovedAds + " isTimeToShowAdOpen --> return FALSE");
             return false;
         }
-        bool inProgress = LastAdEvent is AdEvent.ShowRequest or AdEvent.Show or AdEvent.ShowSuccess or AdEvent.Close
-            && LastAdType is not (AdType.Banner or AdType.MRec) && LastAdType != exempt;
-        if (inProgress)
+        // Blocked only while an ad is up: a last status that nothing overwrites (a rectangle-interstitial's
+        // close, a network that answered at once) must not keep the timer shut.
+        if (FullScreenOnScreen(exempt))
         {
             return false;
         }

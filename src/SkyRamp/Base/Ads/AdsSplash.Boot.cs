@@ -15,31 +15,17 @@ public sealed partial class AdsSplash
     {
         SetProcess(0.25f, timeOutLoadAd);
         SetStatusText("Data manager initialize...");
-        yield return DataManager.DOLoad();
+        yield return Guarded("data", DataManager.DOLoad());
         SetStatusText("Checking ATT...");
-        yield return ATTHelper.DOCheckATT();
+        yield return Guarded("ATT", ATTHelper.DOCheckATT());
         SetStatusText("Admob initialize...");
-        AdsManager.CheckInstance();
-        yield return null;
-        if (AdsManager.Instance?.admobHelper is { } admob)
-        {
-            AdsManager.Instance.StartCoroutine(admob.DOInit(null, false, true));
-            float start = Time.UnscaledTime;
-            while (!admob.IsInit && Time.UnscaledTime - start < 2.5f)
-            {
-                yield return null;
-            }
-            if (admob.IsInit)
-            {
-                EngineLog.Info(TAG + "Initialize: DONE " + admob.Sdk.IsInitialized);
-            }
-        }
+        yield return Guarded("AdMob", InitAdmob());
         var user = AdsManager.CurrentUserData;
         var config = AdsManager.CurrentGameConfig;
         SetStatusText("Firebase Manager initialize...");
-        yield return FirebaseRemote.Init();
+        yield return Guarded("Firebase", FirebaseRemote.Init());
         SetStatusText("Firebase manager geting remote config...");
-        yield return FirebaseRemote.Get();
+        yield return Guarded("remote config", FirebaseRemote.Get());
         if (config is { timeToWaitOpenAd: > 0 })
         {
             timeOutLoadAd = config.timeToWaitOpenAd;
@@ -55,14 +41,14 @@ public sealed partial class AdsSplash
         }
         if (isShowBanner && bannerRectangleAd is { } rect)
         {
-            yield return LoadRectangleTiers(rect, config);
+            yield return Guarded("rectangle", LoadRectangleTiers(rect, config));
         }
         yield return new WaitForSeconds(0.25f);
         if (bannerRectangleAd is { CanShow: true } shown)
         {
             SetPanels(loading: false);
             yield return new WaitForSeconds(0.25f);
-            StartCoroutine(LoadBootInterstitial());
+            StartCoroutine(Guarded("boot interstitial", LoadBootInterstitial()));
             shown.ShowAd(shown.position, shown.offset);
             FirebaseManager.LogEvent("year_confirm_show");
             yield return IEAutoCloseAndLoadGame(autoCloseTime);
@@ -70,11 +56,30 @@ public sealed partial class AdsSplash
         }
         if (isShowInterstitial)
         {
-            yield return LoadBootInterstitial();
+            yield return Guarded("boot interstitial", LoadBootInterstitial());
             yield return IELoadGameScene();
             yield break;
         }
         yield return WaitHalfThenLoad();
+    }
+
+    private IEnumerator InitAdmob()
+    {
+        AdsManager.CheckInstance();
+        yield return null;
+        if (AdsManager.Instance?.admobHelper is { } admob)
+        {
+            AdsManager.Instance.StartCoroutine(admob.DOInit(null, false, true));
+            float start = Time.UnscaledTime;
+            while (!admob.IsInit && Time.UnscaledTime - start < 2.5f)
+            {
+                yield return null;
+            }
+            if (admob.IsInit)
+            {
+                EngineLog.Info(TAG + "Initialize: DONE " + admob.Sdk.IsInitialized);
+            }
+        }
     }
 
     private IEnumerator WaitHalfThenLoad()

@@ -10,8 +10,19 @@ namespace SkyRamp.Base.Ads;
 // The last stage: the ad layer's initialisation, the game scene's background load, the boot interstitial, activation.
 public sealed partial class AdsSplash
 {
-    /// <summary>Loads and activates the game scene (a routine).</summary>
+    /// <summary>Loads and activates the game scene (a routine); a failing stage falls back to a direct load.</summary>
     public IEnumerator IELoadGameScene()
+    {
+        sceneStageStarted = true;
+        var finished = false;
+        yield return Guarded("game scene", LoadGameSceneStaged(() => finished = true));
+        if (!finished)
+        {
+            LoadGameSceneNow();
+        }
+    }
+
+    private IEnumerator LoadGameSceneStaged(Action finished)
     {
         bannerRectangleAd?.DestroyAd();
         EngineLog.Info(TAG + "DOLoadGameScene");
@@ -19,7 +30,7 @@ public sealed partial class AdsSplash
         SetProcess(0.85f, 0.5f);
         SetStatusText("Ads manager init...");
         FirebaseManager.LogEvent("ad_manganger_init");
-        yield return AdsManager.DOInit(false);
+        yield return Guarded("ads manager init", AdsManager.DOInit(false));
         yield return new WaitForEndOfFrame();
         SetProcess(0.9f, 0.5f);
         SetStatusText("Loading game scene...");
@@ -29,6 +40,7 @@ public sealed partial class AdsSplash
         {
             SetStatusText("GAME SCENE - Couldn't be loaded!");
             EngineLog.Error("Couldn't be loaded because it has not been added to the build settings. To add a scene to the build settings use the menu File->Build Settings...");
+            finished();
             yield break;
         }
         load.AllowSceneActivation = false;
@@ -36,6 +48,19 @@ public sealed partial class AdsSplash
         {
             yield return new WaitForSeconds(0.125f);
         }
+        finished();
+        yield return Guarded("boot interstitial show", ShowBootInterstitial());
+        SetProcess(1f, 0.5f);
+        SetStatusText("Active game scene...");
+        load.AllowSceneActivation = true;
+        while (!load.IsDone)
+        {
+            yield return new WaitForSeconds(0.125f);
+        }
+    }
+
+    private IEnumerator ShowBootInterstitial()
+    {
         bool canShow = interstitialAd is { IsCanShowAd: true };
         EngineLog.Info(TAG + "Interstitial try show IsCanShowAd " + canShow);
         if (canShow)
@@ -51,13 +76,6 @@ public sealed partial class AdsSplash
             }, "ftue_open", "ftue_try_show", 0.25f);
             yield return new WaitForSeconds(0.125f);
             EngineLog.Info(TAG + "Interstitial timeOut --> try show: " + status);
-        }
-        SetProcess(1f, 0.5f);
-        SetStatusText("Active game scene...");
-        load.AllowSceneActivation = true;
-        while (!load.IsDone)
-        {
-            yield return new WaitForSeconds(0.125f);
         }
     }
 }

@@ -101,7 +101,7 @@ public sealed partial class AdsSplash : Behaviour
             igreeToogle.SetIsOnWithoutNotify(false);
             igreeToogle.OnValueChanged.AddListener(SetConsent);
         }
-        StartCoroutine(BootSequence());
+        StartCoroutine(Boot());
     }
 
     protected override void OnDestroy()

@@ -26,7 +26,7 @@ public sealed class AdsToast : Behaviour
 
     private static readonly List<AdsToast> Alive = [];
     private Coroutine? showing, fading;
-    private bool counting;
+    private bool counting, showingLoading;
 
     /// <summary>The last toast created.</summary>
     public static AdsToast? instance { get; private set; }
@@ -83,6 +83,7 @@ public sealed class AdsToast : Behaviour
         {
             if (IsAlive(toast))
             {
+                toast.CancelQueuedLoading();
                 toast.counting = false;
                 toast.Hide();
             }
@@ -118,7 +119,18 @@ public sealed class AdsToast : Behaviour
         {
             StopCoroutine(showing);
         }
+        showingLoading = loading;
         showing = StartCoroutine(Showing(text, duration));
+    }
+
+    /// <summary>A loading text still waiting to come up is dropped, so it never outlives its hide.</summary>
+    private void CancelQueuedLoading()
+    {
+        if (showing is not null && showingLoading)
+        {
+            StopCoroutine(showing);
+            showing = null;
+        }
     }
 
     private IEnumerator Showing(string text, float duration)

@@ -67,7 +67,7 @@ public sealed partial class IronHelper
             return;
         }
         StatusReward = AdsManager.ShowUnavailableStatus;
-        callback?.Invoke(rewardStatus, AdType.Reward);
+        AdsManager.Notify(callback, rewardStatus, AdType.Reward);
         rewardReloadCount = 0;
         RewardLoad();
     }
@@ -135,7 +135,7 @@ public sealed partial class IronHelper
             return;
         }
         StatusInter = AdsManager.ShowUnavailableStatus;
-        callback?.Invoke(interStatus, AdType.Inter);
+        AdsManager.Notify(callback, interStatus, AdType.Inter);
         interReloadCount = 0;
         InterLoad();
     }
@@ -158,7 +158,17 @@ public sealed partial class IronHelper
 
     private void OnRewardOpened() => OnMain(() => LogNetworkEvent(AdType.Reward, "open"));
 
-    private void OnRewarded(IronSourcePlacement placement) => OnMain(() => RewardOnShowSuscess(placement));
+    // The network's reward carries no request id: one that arrives when its video is no longer up (or names
+    // another placement) cannot be told from the next request's, so it is dropped rather than paid to that one.
+    private void OnRewarded(IronSourcePlacement placement) => OnMain(() =>
+    {
+        if (!RewardOnScreen || placement.PlacementName != rewardPlacementName)
+        {
+            EngineLog.Warning(TAG + "RewardOnShowSuscess after the video closed --> dropped " + placement.PlacementName);
+            return;
+        }
+        RewardOnShowSuscess(placement);
+    });
 
     private void OnRewardClosed() => OnMain(() => RewardOnClose(null));
 
@@ -173,7 +183,7 @@ public sealed partial class IronHelper
     {
         StatusReward = error.Code == IronSourceError.NoInternetCode ? AdEvent.ShowNoInternet : AdEvent.ShowFailed;
         LogFormatError(AdType.Reward, AdEvent.ShowFailed, error);
-        onRewardShowSuccess?.Invoke(rewardStatus, AdType.Reward);
+        AdsManager.Notify(onRewardShowSuccess, rewardStatus, AdType.Reward);
         RewardOnShowFailed(error);
     });
 
@@ -187,7 +197,13 @@ public sealed partial class IronHelper
 
     private void OnInterOpened() => OnMain(() => LogNetworkEvent(AdType.Inter, "open"));
 
-    private void OnInterShowSucceeded() => OnMain(() => InterOnShowSuscess(null));
+    private void OnInterShowSucceeded() => OnMain(() =>
+    {
+        if (InterOnScreen)
+        {
+            InterOnShowSuscess(null);
+        }
+    });
 
     private void OnInterClosed() => OnMain(() => InterOnClose(null));
 

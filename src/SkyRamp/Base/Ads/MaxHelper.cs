@@ -64,10 +64,10 @@ public sealed class MaxHelper : AdsBase<MaxHelper>
     }
 
     public void ShowVideoRewarded(Action<AdEvent, AdType>? callback, string placement, string item) =>
-        callback?.Invoke(AdEvent.ShowFailed, AdType.Reward);
+        AdsManager.Notify(callback, AdEvent.ShowFailed, AdType.Reward);
 
     public void ShowInterstitial(Action<AdEvent, AdType>? callback, string placement, string item) =>
-        callback?.Invoke(AdEvent.ShowFailed, AdType.Inter);
+        AdsManager.Notify(callback, AdEvent.ShowFailed, AdType.Inter);
 
     public override void BannerInit() => BannerCheck("BannerInit");
 

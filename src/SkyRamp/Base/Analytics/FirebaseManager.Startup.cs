@@ -184,10 +184,11 @@ public sealed partial class FirebaseManager
     }
 
     // Inline on the thread that finished the task (a worker for the real services, the test's own
-    // thread for a manual worker), so nothing waits on the thread pool's scheduling.
+    // thread for a manual worker), so nothing waits on the thread pool's scheduling. A continuation's own
+    // failure would only fault the continuation task, which nobody reads: it is logged here.
     private static void WhenDone<T>(T task, Action<T> then)
         where T : Task =>
-        task.ContinueWith(t => then((T)t), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        task.ContinueWith(t => IsolatedCallbacks.Run(() => then((T)t), TAG + "start-up answer"), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     // Service tasks may finish on any thread; their outcome is handled at the start of the next frame.
     private static void OnMainLoop<T>(T task, Action<T> handle)

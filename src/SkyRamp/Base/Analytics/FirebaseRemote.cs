@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using SkyRamp.Base.Data;
 using SkyRamp.Engine.Diagnostics;
 
@@ -14,6 +15,15 @@ public static class FirebaseRemote
 {
     /// <summary>Seconds each start-up and fetch wait may last.</summary>
     public const float TimeOut = 2.5f;
+
+    /// <summary>Longest interval a server may set between ads, in seconds (a day).</summary>
+    public const float MaxAdInterval = 86400f;
+
+    /// <summary>Longest boot ad load a server may set, in seconds.</summary>
+    public const float MaxOpenAdWait = 60f;
+
+    /// <summary>Largest reward multiplier a server may set.</summary>
+    public const float MaxRewardScale = 1000f;
 
     /// <summary>Cache lifetime of the fetched values, in hours.</summary>
     public const float CacheExpirationHours = 12f;
@@ -112,11 +122,11 @@ public static class FirebaseRemote
         c.FTUE_LevelVariant = FirebaseManager.RemoteGetValueString("FTUE_LevelVariant", c.FTUE_LevelVariant);
         c.FTUE_Character = FirebaseManager.RemoteGetValueString("FTUE_Character", c.FTUE_Character);
         c.FTUE_CharacterSelect = FirebaseManager.RemoteGetValueBoolean("FTUE_CharacterSelect", c.FTUE_CharacterSelect);
-        c.timePlayToShowAd = FirebaseManager.RemoteGetValueFloat("timePlayToShowAd", c.timePlayToShowAd);
-        c.timePlayToShowAdReduce = FirebaseManager.RemoteGetValueFloat("timePlayToShowAdReduce", c.timePlayToShowAdReduce);
-        c.timePlayToShowOpenAd = FirebaseManager.RemoteGetValueFloat("timePlayToShowOpenAd", c.timePlayToShowOpenAd);
-        c.timeToWaitOpenAd = FirebaseManager.RemoteGetValueFloat("timeToWaitOpenAd", c.timeToWaitOpenAd);
-        c.adShowInterFTUE = FirebaseManager.RemoteGetValueInt("adShowInterFTUE", c.adShowInterFTUE);
+        c.timePlayToShowAd = Bounded("timePlayToShowAd", c.timePlayToShowAd, 0f, MaxAdInterval);
+        c.timePlayToShowAdReduce = Bounded("timePlayToShowAdReduce", c.timePlayToShowAdReduce, 0f, MaxAdInterval);
+        c.timePlayToShowOpenAd = Bounded("timePlayToShowOpenAd", c.timePlayToShowOpenAd, 0f, MaxAdInterval);
+        c.timeToWaitOpenAd = Bounded("timeToWaitOpenAd", c.timeToWaitOpenAd, 0f, MaxOpenAdWait);
+        c.adShowInterFTUE = Bounded("adShowInterFTUE", c.adShowInterFTUE, 0, int.MaxValue);
         c.adShowFromLevel = FirebaseManager.RemoteGetValueInt("adShowFromLevel", c.adShowFromLevel);
 
         // Registered as "adInterOnStart" but read back from the server's "adInterNoScaleReward".
@@ -131,9 +141,39 @@ public static class FirebaseRemote
         c.forceInterToReward = FirebaseManager.RemoteGetValueBoolean("forceInterToReward", c.forceInterToReward);
         c.forceRewardToInter = FirebaseManager.RemoteGetValueBoolean("forceRewardToInter", c.forceRewardToInter);
         c.rewardLevel = FirebaseManager.RemoteGetValueInt("rewardLevel", c.rewardLevel);
-        c.rewardLevelScale = FirebaseManager.RemoteGetValueFloat("rewardLevelScale", c.rewardLevelScale);
+        // Zero or less is the property's to ignore; only what it would take is bounded here.
+        c.rewardLevelScale = Bounded("rewardLevelScale", c.rewardLevelScale, float.NegativeInfinity, MaxRewardScale);
         c.rewardByAd = FirebaseManager.RemoteGetValueInt("rewardByAd", c.rewardByAd);
         c.adInterOpenUnitId = FirebaseManager.RemoteGetValueString("adInterOpenUnitId", c.adInterOpenUnitId);
         c.adMrecOpenUnitId = FirebaseManager.RemoteGetValueString("adMrecOpenUnitId", c.adMrecOpenUnitId);
     }
+
+    // A server value that is not a finite number in range keeps the present one: NaN in an ad interval
+    // would never compare as elapsed, and a negative wait means nothing.
+    private static float Bounded(string key, float current, float min, float max)
+    {
+        var value = FirebaseManager.RemoteGetValueFloat(key, current);
+        if (float.IsFinite(value) && value >= min && value <= max)
+        {
+            return value;
+        }
+
+        OutOfRange(key, value.ToString(CultureInfo.InvariantCulture), current.ToString(CultureInfo.InvariantCulture));
+        return current;
+    }
+
+    private static int Bounded(string key, int current, int min, int max)
+    {
+        var value = FirebaseManager.RemoteGetValueInt(key, current);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        OutOfRange(key, value.ToString(CultureInfo.InvariantCulture), current.ToString(CultureInfo.InvariantCulture));
+        return current;
+    }
+
+    private static void OutOfRange(string key, string value, string current) =>
+        Log.Warning(FirebaseManager.TAG + "Remote: " + key + " " + value + " is out of range, keeping " + current);
 }

@@ -91,7 +91,7 @@ public sealed class CurrencyManager : Behaviour
         if (hard)
         {
             HardChanged = value;
-            TotalHard = before + value;
+            TotalHard = UserDataBase.SaturatingAdd(before, value);
             if (TotalHard < 0)
             {
                 TotalHard = 0;
@@ -100,7 +100,7 @@ public sealed class CurrencyManager : Behaviour
         else
         {
             SoftChanged = value;
-            TotalSoft = before + value;
+            TotalSoft = UserDataBase.SaturatingAdd(before, value);
             if (TotalSoft < 0)
             {
                 TotalSoft = 0;

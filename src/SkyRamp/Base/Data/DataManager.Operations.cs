@@ -33,8 +33,8 @@ public sealed partial class DataManager
         PaintDatas?.UnlockAll();
         if (UserData is { } user)
         {
-            user.totalSoftCurrency += 100000;
-            user.totalHardCurrency += 1000;
+            user.totalSoftCurrency = UserDataBase.SaturatingAdd(user.totalSoftCurrency, 100000);
+            user.totalHardCurrency = UserDataBase.SaturatingAdd(user.totalHardCurrency, 1000);
         }
 
         Save();

@@ -32,6 +32,30 @@ public class GameData
         {
             stage.saveLevels = Compact(stage.saveLevels);
         }
+
+        // The nested lists too: a vehicle's upgrades and accessories are read by every garage screen.
+        foreach (var vehicle in vehicleDatas)
+        {
+            if (vehicle._upgradeList is { } upgrades)
+            {
+                upgrades.RemoveAll(static u => u is null);
+                foreach (var u in upgrades)
+                {
+                    u.name ??= "";
+                    u.id ??= "";
+                }
+            }
+
+            if (vehicle._specialList is { } specials)
+            {
+                specials.RemoveAll(static s => s is null);
+                foreach (var s in specials)
+                {
+                    s.id ??= "";
+                    s.prefabName ??= "";
+                }
+            }
+        }
     }
 
     private static List<T> Compact<T>(List<T>? items)

@@ -27,13 +27,20 @@ public class ItemData
     public int count = -1;
     internal long _timeTrial;
 
+    private static readonly long MaxTicks = DateTime.MaxValue.Ticks;
+
     /// <summary>End of a trial period (local time). While unset it falls back to the stored preference keyed by
-    /// <see cref="id"/> (decimal ticks).</summary>
+    /// <see cref="id"/> (decimal ticks). A stored value that is no time at all (a damaged file) counts as unset.</summary>
     public DateTime timeTrial
     {
         get
         {
-            if (_timeTrial == 0 && long.TryParse(Preferences.GetString(id, "0"), out var stored) && stored > 0 && stored <= DateTime.MaxValue.Ticks)
+            if (_timeTrial < 0 || _timeTrial > MaxTicks)
+            {
+                _timeTrial = 0;
+            }
+
+            if (_timeTrial == 0 && long.TryParse(Preferences.GetString(id, "0"), out var stored) && stored > 0 && stored <= MaxTicks)
             {
                 _timeTrial = stored;
             }

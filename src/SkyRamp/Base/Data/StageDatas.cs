@@ -73,6 +73,8 @@ public partial class StageDatas : ItemDatas<Stage>
             return;
         }
 
+        // Unlocks are decided once every saved rank is in, so they don't depend on the order stages were saved in.
+        var merged = new List<StageLevel>();
         foreach (var copy in saved)
         {
             var stage = list.Find(s => s.id == copy.id);
@@ -98,9 +100,14 @@ public partial class StageDatas : ItemDatas<Stage>
                 level.totalWin = savedLevel.totalWin;
                 level.totalPlay = savedLevel.totalPlay;
                 level.totalComplete = savedLevel.totalComplete;
-                var previous = GetPrevLevel(level, level.mode);
-                level.isUnlocked = previous == null || level.index == 0 || previous.currentRank != 0;
+                merged.Add(level);
             }
+        }
+
+        foreach (var level in merged)
+        {
+            var previous = GetPrevLevel(level, level.mode);
+            level.isUnlocked = previous == null || level.index == 0 || previous.currentRank != 0;
         }
     }
 

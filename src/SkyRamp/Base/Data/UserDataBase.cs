@@ -182,19 +182,23 @@ public class UserDataBase : PlayerDataBase
         }
     }
 
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of the int range instead of wrapping.</summary>
+    internal static int SaturatingAdd(long a, long b) => (int)Math.Clamp(a + b, int.MinValue, int.MaxValue);
+
+    // Sizes and counters saturate: a total near the int limits must not turn a change or a counter negative.
     private static int ChangeTotal(ref int total, int value, ref int spend, ref int earn, string title)
     {
         int change;
         if (value < total)
         {
-            change = total - value;
-            spend += change;
+            change = SaturatingAdd(total, -(long)value);
+            spend = Math.Max(0, SaturatingAdd(spend, change));
             UserProperties.SetUserProperty(title + "_spend", spend);
         }
         else
         {
-            change = value - total;
-            earn += change;
+            change = SaturatingAdd(value, -(long)total);
+            earn = Math.Max(0, SaturatingAdd(earn, change));
             UserProperties.SetUserProperty(title + "_earn", earn);
         }
 

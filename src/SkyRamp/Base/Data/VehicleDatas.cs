@@ -94,8 +94,16 @@ public partial class VehicleDatas : ItemDatas<VehicleBase>
             vehicle.isUnlocked |= copy.isUnlocked;
             vehicle.isOwner |= copy.isOwner;
             vehicle.isSelected = copy.isSelected;
-            vehicle.upgrade = copy.upgrade;
-            vehicle.specialList = copy.specialList;
+            // A list the file left out keeps the catalogue's, rather than leaving the vehicle without upgrades.
+            if (copy._upgradeList is { } upgrades)
+            {
+                vehicle.upgrade = upgrades;
+            }
+
+            if (copy._specialList is { } specials)
+            {
+                vehicle.specialList = specials;
+            }
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class AdSandbox : IDisposable
     private static AdSandbox? current;
 
     private readonly List<Scheduled> pending = [];
-    private readonly List<Action> due = [];
+    private readonly List<(string Origin, Action Action)> due = [];
     private readonly List<SandboxView> views = [];
     private readonly CallbackWorker worker = new();
     private readonly Func<double> clock;
@@ -134,7 +134,7 @@ public sealed class AdSandbox : IDisposable
             {
                 break;
             }
-            due.Add(pending[next].Action);
+            due.Add((pending[next].Origin, pending[next].Action));
             pending.RemoveAt(next);
         }
         if (Config.autoClose && Showing is { IsClosed: false, CanClose: true } shown
@@ -156,7 +156,7 @@ public sealed class AdSandbox : IDisposable
     {
         if (network is not null)
         {
-            pending.Add(new Scheduled(Now + delay, sequence++, network));
+            pending.Add(new Scheduled(Now + delay, sequence++, kind + " bookkeeping", network));
         }
         var fault = Config.faults.GetValueOrDefault(kind);
         if (fault is { drop: true })
@@ -168,7 +168,7 @@ public sealed class AdSandbox : IDisposable
         int copies = 1 + Math.Max(0, fault?.repeat ?? 0);
         for (int i = 0; i < copies; i++)
         {
-            pending.Add(new Scheduled(at, sequence++, action));
+            pending.Add(new Scheduled(at, sequence++, kind.ToString(), action));
         }
     }
 
@@ -223,7 +223,7 @@ public sealed class AdSandbox : IDisposable
         worker.Dispose();
     }
 
-    private readonly record struct Scheduled(double At, long Sequence, Action Action)
+    private readonly record struct Scheduled(double At, long Sequence, string Origin, Action Action)
     {
         public bool Before(in Scheduled other) => At < other.At || (At == other.At && Sequence < other.Sequence);
     }

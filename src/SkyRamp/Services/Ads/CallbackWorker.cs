@@ -1,19 +1,19 @@
 using System.Collections.Concurrent;
-using System.Runtime.ExceptionServices;
+using SkyRamp.Engine.Diagnostics;
 
 namespace SkyRamp.Services.Ads;
 
 /// <summary>
 /// The thread on which the local networks deliver their notifications, as real SDKs do. A batch is run in
-/// order and the caller waits for it, so delivery is off the main loop yet deterministic.
+/// order and the caller waits for it, so delivery is off the main loop yet deterministic. Each notification
+/// runs on its own: one that throws is logged with its origin and the rest of the batch still runs.
 /// </summary>
 internal sealed class CallbackWorker : IDisposable
 {
     private readonly BlockingCollection<Action> queue = [];
     private readonly Thread thread;
     private readonly ManualResetEventSlim batchDone = new(false);
-    private readonly List<Action> batch = [];
-    private Exception? failure;
+    private readonly List<(string Origin, Action Action)> batch = [];
 
     public CallbackWorker()
     {
@@ -24,8 +24,8 @@ internal sealed class CallbackWorker : IDisposable
     /// <summary>Managed id of the worker thread.</summary>
     public int ThreadId => thread.ManagedThreadId;
 
-    /// <summary>Runs <paramref name="actions"/> in order on the worker and waits; rethrows the first failure.</summary>
-    public void RunAndWait(List<Action> actions)
+    /// <summary>Runs <paramref name="actions"/> in order on the worker and waits for the last.</summary>
+    public void RunAndWait(List<(string Origin, Action Action)> actions)
     {
         if (actions.Count == 0)
         {
@@ -34,27 +34,26 @@ internal sealed class CallbackWorker : IDisposable
         batch.Clear();
         batch.AddRange(actions);
         batchDone.Reset();
-        failure = null;
         queue.Add(RunBatch);
         batchDone.Wait();
-        if (failure is not null)
-        {
-            ExceptionDispatchInfo.Capture(failure).Throw();
-        }
     }
 
     private void RunBatch()
     {
         try
         {
-            foreach (var action in batch)
+            foreach (var (origin, action) in batch)
             {
-                action();
+                try
+                {
+                    action();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("[AdSandbox] " + origin + " callback threw " + e.GetType().Name + " in "
+                        + e.TargetSite?.DeclaringType?.Name + "." + e.TargetSite?.Name + ": " + e.Message);
+                }
             }
-        }
-        catch (Exception e)
-        {
-            failure = e;
         }
         finally
         {

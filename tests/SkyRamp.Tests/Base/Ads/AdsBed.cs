@@ -135,7 +135,7 @@ internal sealed class AdsBed : IDisposable
     public void Dispose()
     {
         AdsManager.ResetStatics();
-        AdsManager.Clock = () => DateTime.Now;
+        AdsManager.Clock = AdsManager.MonotonicNow;
         AdsManager.UseDataManager();
         AdsSettings.SetInstance(null);
         AdSandbox.Current = new AdSandbox();

@@ -61,7 +61,10 @@ public sealed class AdsFaultInjectionTests
     {
         bool admob = path is not (Path.IronReward or Path.IronInter);
         using var bed = new AdsBed(s => s.adsNetWork = admob ? [AdMediation.ADMOB] : [AdMediation.IRON, AdMediation.ADMOB]);
-        bed.Host.ExpectLog(LogLevel.Error, "");
+        foreach (var line in ExpectedErrors(kind))
+        {
+            bed.Host.ExpectLog(LogLevel.Error, line);
+        }
         AdsManager.ShowWatchdogSeconds = Watchdog;
         bool loadKind = kind is SandboxCallback.Loaded or SandboxCallback.LoadFailed;
         if (kind == SandboxCallback.LoadFailed)
@@ -121,6 +124,18 @@ public sealed class AdsFaultInjectionTests
             Assert.Single(bed.Heard, h => h.Status == AdEvent.ShowSuccess);
         }
     }
+
+    private const string TimedOutLoad = "ADMOB RewardInterOnLoadFailed Error:  re-trying";
+
+    /// <summary>The error lines a fault of <paramref name="kind"/> is expected to cause; any other fails the row.</summary>
+    private static string[] ExpectedErrors(SandboxCallback kind) => kind switch
+    {
+        // A dropped failure is timed out as one without an error of the network.
+        SandboxCallback.LoadFailed => ["OnLoadFailed Error: No fill", "ADMOB APPOPEN AdRequest: sandbox/app-open with error: No fill", TimedOutLoad],
+        SandboxCallback.ShowFailed => ["OnShowFailed "],
+        SandboxCallback.Loaded => [TimedOutLoad],
+        _ => [],
+    };
 
     private static void Inject(CallbackFault fault, Pattern pattern)
     {

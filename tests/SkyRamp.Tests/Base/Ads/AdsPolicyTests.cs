@@ -25,13 +25,25 @@ public sealed class AdsPolicyTests
         AdsManager.LastTimeShowAd = AdsManager.Clock().AddSeconds(-35);
         Assert.True(AdsManager.IsTimeToShowAds);
 
+        // While an ad is up the timers are shut whatever the last ad's time; a rectangle-interstitial
+        // leaves the app-open timer alone.
+        bed.Init();
+        bed.Admob.InitBannerInter();
+        bed.Run(1);
+        bed.User.adInterstitial = bed.User.adRewarded = 0;
         AdsManager.LastTimeShowAd = AdsManager.Clock().AddSeconds(-600);
-        AdsManager.LastAdEvent = AdEvent.Show;
-        AdsManager.LastAdType = AdType.Inter;
+        AdsManager.ShowInterstitial(bed.Callback, "level_end", "car");
+        bed.Run(1);
+        Assert.True(AdsManager.FullScreenOnScreen());
         Assert.False(AdsManager.IsTimeToShowAds);
-        AdsManager.LastAdType = AdType.MRecOpen;
-        Assert.True(AdsManager.IsTimeToShowAds);
         Assert.False(AdsManager.IsTimeToShowAdOpen);
+        bed.Run(10);
+        Assert.False(AdsManager.FullScreenOnScreen());
+        bed.Admob.mRecInter!.CheckToShow(null, "level_end", "car", 10f);
+        bed.Run(1);
+        AdsManager.LastTimeShowAd = AdsManager.Clock().AddSeconds(-600);
+        Assert.False(AdsManager.IsTimeToShowAds);
+        Assert.True(AdsManager.IsTimeToShowAdOpen);
     }
 
     [Fact]

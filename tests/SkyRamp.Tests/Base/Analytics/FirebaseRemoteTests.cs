@@ -160,4 +160,27 @@ public sealed class FirebaseRemoteTests : IDisposable
         Assert.False(Config.adInterOnStart);
         Assert.Equal(30f, FirebaseManager.DefaultRemoteConfig["timePlayToShowAd"]);
     }
+
+    [Theory]
+    [InlineData("timePlayToShowAd", "NaN")]
+    [InlineData("timePlayToShowAd", "1e400")]
+    [InlineData("timePlayToShowAd", "-5")]
+    [InlineData("timePlayToShowAdReduce", "Infinity")]
+    [InlineData("timePlayToShowOpenAd", "-0.5")]
+    [InlineData("timeToWaitOpenAd", "-1")]
+    [InlineData("timeToWaitOpenAd", "86400")]
+    [InlineData("rewardLevelScale", "1e39")]
+    [InlineData("adShowInterFTUE", "-2")]
+    public void Out_of_range_numbers_keep_the_present_value_with_a_warning(string key, string served)
+    {
+        var before = FirebaseRemote.Defaults(Config)[key];
+
+        InitAndGet((key, served), ("rewardByAd", "700"));
+
+        Assert.Equal(before, FirebaseRemote.Defaults(Config)[key]);
+        Assert.Equal(700, Config.rewardByAd); // the rest is still bound and saved
+        var warning = Assert.Single(bed.Host.Log.Matching("is out of range"));
+        Assert.StartsWith("Firebase Remote: " + key + " ", warning);
+        Assert.EndsWith(", keeping " + Convert.ToString(before, System.Globalization.CultureInfo.InvariantCulture), warning);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.Serialization;
 using SkyRamp.Base.Data;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Testing;
@@ -16,13 +17,15 @@ public class SaveFuzzTests
     public void MutantsOfARealSaveNeverEscapeLoadNorTakeLong()
     {
         using var host = new TestHost();
-        host.ExpectLog(LogLevel.Exception, "");
+        // A damaged file is rejected with the reader's own format error, never a crash of the reader.
+        host.ExpectLog(LogLevel.Exception, nameof(SerializationException) + ": ");
         var original = File.ReadAllBytes(Path.Combine(RepoPaths.Fixtures, "save", "golden.gd"));
         var disk = new MemoryFileSystem();
         using var installed = disk.Install();
         var path = FileData.PathOf("fuzz");
         var random = new Random(20_000);
         var slow = new List<string>();
+        var foreign = new List<string>();
         var loaded = 0;
 
         for (var i = 0; i < 20_000; i++)
@@ -35,12 +38,26 @@ public class SaveFuzzTests
 
             if (i % 1000 == 0)
             {
+                Foreign();
                 host.Log.Clear();
             }
         }
 
+        Foreign();
+        Assert.Empty(foreign);
         Assert.Empty(slow);
         Assert.InRange(loaded, 1, 19_999);
+
+        void Foreign()
+        {
+            foreach (var line in host.Log.Lines)
+            {
+                if (line.Level == LogLevel.Exception && line.Exception is not SerializationException)
+                {
+                    foreign.Add(line.Exception?.ToString() ?? line.Message);
+                }
+            }
+        }
 
         double LoadTimed()
         {

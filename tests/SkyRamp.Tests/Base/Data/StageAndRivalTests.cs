@@ -32,6 +32,23 @@ public class StageAndRivalTests
     }
 
     [Fact]
+    public void UnlocksDoNotDependOnTheOrderTheLevelsWereSavedIn()
+    {
+        using var host = new TestHost();
+        var stages = Catalogue();
+        var saved = Catalogue().saveDataList;
+        saved[0].saveLevels[0].currentRank = 2;
+        saved[0].saveLevels[1].currentRank = 1;
+        saved[0].saveLevels.Reverse();
+        saved.Reverse();
+
+        stages.UpdateFromSaveData(saved);
+
+        Assert.Equal([true, true, true], stages.list[0].levels.Select(l => l.isUnlocked));
+        Assert.Equal([true, false, false], stages.list[1].levels.Select(l => l.isUnlocked));
+    }
+
+    [Fact]
     public void NavigationWrapsAndFallsBackToTheFirstLevel()
     {
         using var host = new TestHost();

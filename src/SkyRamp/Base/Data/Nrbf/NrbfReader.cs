@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Formats.Nrbf;
 using System.Runtime.Serialization;
+using System.Text;
 
 namespace SkyRamp.Base.Data.Nrbf;
 
@@ -53,7 +54,7 @@ public sealed class NrbfReader
             throw new SerializationException($"The stream is larger than {limits.MaxBytes} bytes.");
         }
 
-        var root = NrbfDecoder.Decode(input, leaveOpen: true);
+        var root = Decode(input);
         var reader = new NrbfReader(typeof(T), limits);
         var rootShape = NrbfShape.Of(typeof(T));
         if (root is not ClassRecord && rootShape.Kind == NrbfShapeKind.Class)
@@ -63,6 +64,20 @@ public sealed class NrbfReader
 
         return (T)(reader.MapObject(root, rootShape, 0)
             ?? throw new SerializationException("The root record is null."));
+    }
+
+    // The decoder reports a truncated stream or a bad string with the stream's own exceptions: they are
+    // format errors of the file like any other and leave here as one.
+    private static SerializationRecord Decode(Stream input)
+    {
+        try
+        {
+            return NrbfDecoder.Decode(input, leaveOpen: true);
+        }
+        catch (Exception e) when (e is IOException or DecoderFallbackException or NotSupportedException or OverflowException)
+        {
+            throw new SerializationException("The stream is not a valid save: " + e.Message, e);
+        }
     }
 
     /// <summary>Reads one graph from a byte array.</summary>
@@ -154,6 +169,7 @@ public sealed class NrbfReader
             || !listRecord.TypeName.IsConstructedGenericType
             || listRecord.TypeName.GetGenericTypeDefinition().FullName != ListTypeName
             || !listRecord.HasMember("_items")
+            || !listRecord.HasMember("_size")
             || listRecord.GetRawValue("_size") is not int size)
         {
             throw new SerializationException($"Expected a list of {shape.Element!.Type.Name}.");

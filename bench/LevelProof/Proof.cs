@@ -1,0 +1,140 @@
+using System.Diagnostics;
+using System.Globalization;
+using SkyRamp.Engine.Content;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Hosting;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Flow;
+using SkyRamp.Game.Level;
+using SkyRamp.Scenes;
+
+namespace LevelProof;
+
+/// <summary>
+/// Plays each shipped level on a headless host with the level's scripted driver: won when the game reaches
+/// <c>Complete</c>, lost on a revive offer, a game over or the level's time-out.
+/// </summary>
+public sealed class Proof(string? contentRoot = null)
+{
+    /// <summary>Every level file of every mode under the content folder, in mode and number order.</summary>
+    public List<(ModeType Mode, int Number)> Levels()
+    {
+        if (contentRoot is not null)
+        {
+            Resources.Root = contentRoot;
+        }
+        var list = new List<(ModeType, int)>();
+        foreach (ModeType mode in Enum.GetValues<ModeType>())
+        {
+            string folder = Path.Combine(Resources.Root, "Levels" + mode);
+            if (!Directory.Exists(folder))
+            {
+                continue;
+            }
+            var numbers = new List<int>();
+            foreach (string file in Directory.GetFiles(folder, "Level *.json"))
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                if (int.TryParse(name.AsSpan("Level ".Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0)
+                {
+                    numbers.Add(n);
+                }
+            }
+            numbers.Sort();
+            foreach (int n in numbers)
+            {
+                list.Add((mode, n));
+            }
+        }
+        return list;
+    }
+
+    /// <summary>Drives every level, writing one line each to <paramref name="output"/>.</summary>
+    public List<ProofResult> RunAll(TextWriter output)
+    {
+        var results = new List<ProofResult>();
+        foreach ((ModeType mode, int number) in Levels())
+        {
+            ProofResult r = Run(mode, number);
+            results.Add(r);
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-13} Level {1,-3} {2,-28} sim {3,6:0.0} s  wall {4,5:0.00} s  {5}",
+                r.Mode, r.Number, r.Outcome, r.Simulated, r.Wall, r.Missions));
+        }
+        return results;
+    }
+
+    /// <summary>The speed against real time, then the last line "N won, M lost".</summary>
+    public static void Summarise(List<ProofResult> results, TextWriter output)
+    {
+        double sim = 0, wall = 0;
+        foreach (ProofResult r in results)
+        {
+            sim += r.Simulated;
+            wall += r.Wall;
+        }
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "simulated {0:0.0} s in {1:0.00} s of wall time: {2:0}x real time", sim, wall, wall > 0 ? sim / wall : 0));
+        int won = results.Count(r => r.Won);
+        output.WriteLine(won + " won, " + (results.Count - won) + " lost");
+    }
+
+    /// <summary>Drives level <paramref name="number"/> of <paramref name="mode"/> on a fresh host.</summary>
+    public ProofResult Run(ModeType mode, int number)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "skyramp-proof-" + Guid.NewGuid().ToString("N"));
+        var errors = new List<string>();
+        void Listen(LogEntry e)
+        {
+            if (e.Level >= LogLevel.Error)
+            {
+                errors.Add(e.Message);
+            }
+        }
+        Log.MessageLogged += Listen;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentRoot = contentRoot });
+            SceneManager.ClearRegistry();
+            GameScene.Register();
+            SceneManager.Register(GameManager.MainMenuSceneName, _ => new GameObject("Menu"));
+            GameBootstrap.EnsureForDirectStart();
+            MevoData.Instances!.modeType = mode;
+            GameDefault.LevelSelection = number - 1;
+            SceneManager.LoadScene(GameScene.Name);
+            host.RunFrames(2);
+            LevelDefinition? level = LevelLoader.Load(GameManager.LevelPath(mode, number - 1));
+            if (level?.Autopilot is not { } route || !EngineObject.IsAlive(GameManager.Instance))
+            {
+                return new ProofResult(mode, number, false, level is null ? "lost (level does not load)" : "lost (no autopilot path)", 0, clock.Elapsed.TotalSeconds, "");
+            }
+            new GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
+            double start = SkyRamp.Engine.Timing.Time.GameTime;
+            host.RunUntil(() => GameStateManager.CurrentState is GameState.Complete or GameState.ReviceContinue or GameState.GameOver, route.Timeout);
+            double simulated = SkyRamp.Engine.Timing.Time.GameTime - start;
+            GameState end = GameStateManager.CurrentState;
+            bool won = end == GameState.Complete && errors.Count == 0;
+            string outcome = won ? "won" : end == GameState.Complete ? "lost (error: " + errors[0] + ")"
+                : end == GameState.ReviceContinue ? "lost (crashed)" : "lost (time-out)";
+            return new ProofResult(mode, number, won, outcome, simulated, clock.Elapsed.TotalSeconds, Missions(GameManager.Instance));
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static string Missions(GameManager manager)
+    {
+        MissionInfomation[] missions = manager.levels is { } l ? [l.Mission1, l.Mission2, l.Mission3] : [];
+        return string.Join("  ", missions.Select(m => string.Format(CultureInfo.InvariantCulture, "{0} {1:0.#}/{2:0.#}",
+            m.missionType, MissionItemView.Counter(m.missionType), m.number)));
+    }
+}

@@ -1,0 +1,151 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Timing;
+
+namespace SkyRamp.Vehicles;
+
+/// <summary>
+/// Crash feel: on a big impact (or a finish) time stops for a blink (<see cref="HitStopSeconds"/>), then runs
+/// slowly (<see cref="SlowScale"/> for <see cref="SlowSeconds"/>) and eases back to normal, all timed in real
+/// time. It only ever lowers a normal time scale: a pause (or anyone else's time scale) met on the way ends
+/// the effect without a restore, so the game is never unpaused behind someone's back. The follow camera adds
+/// one to its object and reports its target's impacts.
+/// </summary>
+public sealed class ImpactFeel : Behaviour
+{
+    // Hit-stop is "almost stopped", not 0: 0 is what a pause writes, and the two must stay apart.
+    private const float HitStopScale = 0.02f;
+
+    private float _elapsed = -1f;
+    private float _written = -1f;
+    private float _cooldown;
+
+    /// <summary>The newest enabled instance, if any.</summary>
+    public static ImpactFeel? Current { get; private set; }
+
+    /// <summary>Off turns the whole effect off (benchmarks, tests of timing).</summary>
+    public static bool Allowed { get; set; } = true;
+
+    /// <summary>Real seconds of the hit-stop (default 0.06).</summary>
+    public float HitStopSeconds = 0.06f;
+
+    /// <summary>Time scale of the slow motion (default 0.3).</summary>
+    public float SlowScale = 0.3f;
+
+    /// <summary>Real seconds of full slow motion after the hit-stop (default 0.6).</summary>
+    public float SlowSeconds = 0.6f;
+
+    /// <summary>Real seconds of the ease from slow motion back to normal (default 0.25).</summary>
+    public float EaseSeconds = 0.25f;
+
+    /// <summary>Impact speed, m/s, from which a hit counts as big (default 20, a wall at about 70 km/h).</summary>
+    public float BigImpactSpeed = 20f;
+
+    /// <summary>Real seconds after one effect before an impact may start another (a tumbling wreck hits often).</summary>
+    public float CooldownSeconds = 1.5f;
+
+    /// <summary>Playing (holding the time scale down).</summary>
+    public bool IsPlaying => _elapsed >= 0f;
+
+    /// <summary>Plays for a hit at <paramref name="impactSpeed"/> m/s when it is big and the last one has settled.</summary>
+    public void Impact(float impactSpeed)
+    {
+        if (impactSpeed >= BigImpactSpeed && _cooldown <= 0f)
+        {
+            Play();
+        }
+    }
+
+    /// <summary>Plays now (a finish), unless time is already not running normally.</summary>
+    public void Play()
+    {
+        if (!Allowed || !IsActiveAndEnabled)
+        {
+            return;
+        }
+        if (!IsPlaying && ReadScale() != 1f)
+        {
+            return; // paused, or someone else's slow motion: leave it alone
+        }
+        _elapsed = 0f;
+        _cooldown = CooldownSeconds;
+        Write(HitStopScale);
+    }
+
+    /// <summary>Asks the live instance (if any) to play: for finishes and scripted moments.</summary>
+    public static void Request() => Current?.Play();
+
+    /// <summary>The time scale the effect wants <paramref name="elapsed"/> real seconds in, 1 when it is over.</summary>
+    public float ScaleAt(float elapsed)
+    {
+        if (elapsed < HitStopSeconds)
+        {
+            return HitStopScale;
+        }
+        var slow = elapsed - HitStopSeconds;
+        if (slow < SlowSeconds)
+        {
+            return SlowScale;
+        }
+        var ease = slow - SlowSeconds;
+        return ease < EaseSeconds ? Mathf.Lerp(SlowScale, 1f, ease / Math.Max(1e-3f, EaseSeconds)) : 1f;
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnable() => Current = this;
+
+    /// <inheritdoc/>
+    protected override void OnDisable()
+    {
+        Release();
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void Update()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        _cooldown = Math.Max(0f, _cooldown - dt);
+        if (!IsPlaying)
+        {
+            return;
+        }
+        if (ReadScale() != _written)
+        {
+            // Someone paused (or set their own scale) meanwhile: theirs wins, and nothing is restored.
+            _elapsed = -1f;
+            return;
+        }
+        _elapsed += dt;
+        var scale = ScaleAt(_elapsed);
+        if (scale >= 1f)
+        {
+            Release();
+            return;
+        }
+        Write(scale);
+    }
+
+    private void Release()
+    {
+        if (IsPlaying && ReadScale() == _written)
+        {
+            WriteScale(1f);
+        }
+        _elapsed = -1f;
+    }
+
+    private void Write(float scale)
+    {
+        WriteScale(scale);
+        _written = ReadScale();
+    }
+
+    // The one seam with the timing layer: when time-scale holds exist, these two become "hold at this scale"
+    // and "release my hold", and the pause check above becomes the holds' own priority.
+    private static float ReadScale() => Time.TimeScale;
+
+    private static void WriteScale(float scale) => Time.TimeScale = scale;
+}

@@ -1,0 +1,90 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Game.Level;
+
+namespace SkyRamp.Content;
+
+// Ramps: straight, curved, kicker, half-pipe and the mega-ramp tower. Each rises along +Z from its foot
+// (the object's position) on the road.
+public static partial class LevelKit
+{
+    private static void RegisterRamps()
+    {
+        Add("Ramp", ctx => Ramp(ctx, "Ramp", KitMeshes.Straight(ctx.Number("length", 16f), ctx.Number("height", 5f)), KitLook.Red), null, Num("length"), Num("height"), Num("width"));
+        Add("CurvedRamp", ctx => Ramp(ctx, "CurvedRamp", KitMeshes.Arc(ctx.Number("radius", 20f), ctx.Number("angle", 30f)), KitLook.Red), null, Num("radius"), Num("angle"), Num("width"));
+        Add("Kicker", ctx => Ramp(ctx, "Kicker", KitMeshes.Straight(ctx.Number("length", 5f), ctx.Number("height", 1.6f)), KitLook.Yellow), null, Num("length"), Num("height"), Num("width"));
+        Add("HalfPipe", BuildHalfPipe, null, Num("floor"), Num("radius"), Num("length"));
+        Add("MegaRamp", BuildMegaRamp, null, Num("height"), Num("length"), Num("width"), Num("deck"), Num("kick"));
+    }
+
+    private static GameObject Ramp(PrefabContext ctx, string name, List<Vector2> profile, Vector4 stripe)
+    {
+        float width = ctx.Number("width", 8f);
+        GameObject root = KitLook.Root(name, isStatic: true);
+        Mesh mesh = KitMeshes.Ramp(profile, width, stripe);
+        KitLook.Visual("Look", root.Transform, mesh, Vector4.One);
+        KitLook.Solid(root, mesh).Friction = 1f;
+        return root;
+    }
+
+    private static GameObject BuildHalfPipe(PrefabContext ctx)
+    {
+        GameObject root = KitLook.Root("HalfPipe", isStatic: true);
+        Mesh mesh = KitMeshes.HalfPipe(ctx.Number("floor", 8f), ctx.Number("radius", 6f), ctx.Number("length", 60f));
+        KitLook.Visual("Look", root.Transform, mesh, Vector4.One);
+        KitLook.Solid(root, mesh).Friction = 1f;
+        return root;
+    }
+
+    /// <summary>
+    /// A tower with a deck on top (where a start point goes), a long slope down to the road that flattens out,
+    /// an optional kick at its end, and scaffold legs. The deck's top is at <c>height</c>; the slope runs +Z.
+    /// </summary>
+    private static GameObject BuildMegaRamp(PrefabContext ctx)
+    {
+        float height = ctx.Number("height", 40f);
+        float length = ctx.Number("length", 80f);
+        float width = ctx.Number("width", 10f);
+        float deck = ctx.Number("deck", 14f);
+        float kick = ctx.Number("kick", 0f);
+        GameObject root = KitLook.Root("MegaRamp", isStatic: true);
+
+        // Deck from z = -deck to 0, then the slope: a steep straight part and a curved run-out.
+        var profile = new List<Vector2> { new(-deck, height), new(0f, height) };
+        float curve = Math.Min(length * 0.45f, height * 1.2f);
+        float straight = length - curve;
+        float drop = height - (curve * 0.45f);
+        for (int i = 1; i <= 8; i++)
+        {
+            float t = i / 8f;
+            profile.Add(new Vector2(straight * t, height - (drop * t)));
+        }
+        float y0 = height - drop;
+        for (int i = 1; i <= 10; i++)
+        {
+            float t = i / 10f;
+            profile.Add(new Vector2(straight + (curve * t), y0 * (1f - t) * (1f - t)));
+        }
+        if (kick > 0f)
+        {
+            float kz = straight + curve;
+            profile.AddRange(KitMeshes.Arc(kick * 2.5f, 28f, kz, 0f, 8).Skip(1));
+        }
+        Mesh mesh = KitMeshes.Ramp(profile, width, KitLook.Red, 0.9f);
+        KitLook.Visual("Look", root.Transform, mesh, Vector4.One);
+        KitLook.Solid(root, mesh).Friction = 1f;
+
+        // Rails along the deck and slope top edges read as a tower from afar.
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * ((width * 0.5f) + 0.3f);
+            KitLook.Box("Rail", root.Transform, new Vector3(x, height + 0.6f, -deck * 0.5f), new Vector3(0.3f, 1.2f, deck), KitLook.Yellow);
+            for (float z = -deck; z <= straight; z += 8f)
+            {
+                float top = z <= 0f ? height : height - (drop * (z / straight));
+                KitLook.Box("Leg", root.Transform, new Vector3(x, top * 0.5f, z), new Vector3(0.5f, top, 0.5f), KitLook.Steel, solid: false);
+            }
+        }
+        return root;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Collections;
+using SkyRamp.Base.Ads;
+using SkyRamp.Engine.Core;
+using SkyRamp.Game.Level;
+using SkyRamp.Vehicles;
+
+namespace SkyRamp.Game.Flow;
+
+// Respawn, revive and recovery of the driven car.
+public sealed partial class GameManager
+{
+    /// <summary>Seconds before the respawn button works again.</summary>
+    public const float RespawnDelay = 1f;
+
+    /// <summary>After a successful video: a new car at the current checkpoint, heading kept, with control.</summary>
+    public void RevivePlayer()
+    {
+        GameDefault.isComplete = false;
+        Vector3 position = levels?.CurrentCheckPoint?.Transform.Position ?? player?.Transform.Position ?? Vector3.Zero;
+        Quaternion rotation = levels?.CurrentCheckPoint?.Transform.Rotation ?? Quaternion.Identity;
+        RemoveCar();
+        VehicleController? car = spawnerl?.SpawnPlayer(position, Heading(rotation));
+        if (car is null)
+        {
+            return;
+        }
+        car.Enabled = true;
+        car.canControl = true;
+        TakeCar(car);
+        AddAirSteering(car.GameObject);
+        FollowCam?.Snap();
+        WhellBreakCheck(false);
+        if (IsAlive(Instance))
+        {
+            Instance.HideControlerButton(false);
+        }
+    }
+
+    /// <summary>Asks for a rewarded video; only a watched one puts a fresh car in place.</summary>
+    public void RecoverHealth() => AdsManager.ShowVideoReward(OnRecoverVideo, "RecoverHealth", "default");
+
+    /// <summary>The recover video's outcome: anything but <c>ShowSuccess</c> leaves the car as it is.</summary>
+    internal void OnRecoverVideo(AdEvent adEvent, AdType adType)
+    {
+        if (adEvent != AdEvent.ShowSuccess || !IsAlive(this))
+        {
+            return;
+        }
+        GameDefault.isComplete = false;
+        WhellBreakCheck(false);
+        Vector3 position = (player?.Transform.Position ?? levels?.startPoint?.Transform.Position ?? Vector3.Zero) + new Vector3(0f, 3f, 0f);
+        Quaternion rotation = player is not null ? Heading(player.Transform.Rotation) : Quaternion.Identity;
+        RemoveCar();
+        VehicleController? car = spawnerl?.SpawnPlayer(position, rotation);
+        if (car is null)
+        {
+            return;
+        }
+        TakeCar(car);
+        car.Enabled = true;
+        car.canControl = true;
+        if (Mode == ModeType.SatisfyingCar)
+        {
+            AddAirSteering(car.GameObject);
+        }
+        FollowCam?.Snap();
+    }
+
+    /// <summary>Puts the car back on its wheels 3 m higher, heading kept; a second press within 1 s is ignored.</summary>
+    public void BtnReSpawnVehicleClick()
+    {
+        if (delayRespawn || PlayerCar is not { } car)
+        {
+            return;
+        }
+        delayRespawn = true;
+        car.ResetUpright(3f);
+        car.Enabled = true;
+        car.canControl = true;
+        AddAirSteering(car.GameObject);
+        StartCoroutine(ClearRespawnDelay());
+    }
+
+    /// <summary>The car to the level's start raised by 3 m, with the start's rotation and no velocity.</summary>
+    public void ReSpawnVehicle()
+    {
+        if (PlayerCar is not { } car || levels?.startPoint is not { } start)
+        {
+            return;
+        }
+        car.Transform.SetPositionAndRotation(start.Transform.Position + new Vector3(0f, 3f, 0f), start.Transform.Rotation);
+        car.Rigidbody.Velocity = Vector3.Zero;
+        car.Rigidbody.AngularVelocity = Vector3.Zero;
+        FollowCam?.Snap();
+    }
+
+    private IEnumerator ClearRespawnDelay()
+    {
+        yield return new WaitForSeconds(RespawnDelay);
+        delayRespawn = false;
+    }
+
+    /// <summary>Removes the driven car with the wreck it left, so debris does not pile up over revives.</summary>
+    private void RemoveCar()
+    {
+        if (!IsAlive(player))
+        {
+            return;
+        }
+        player.GetComponent<VehiclesHealth>()?.ClearDebris();
+        Destroy(player);
+        player = null;
+    }
+
+    private static Quaternion Heading(Quaternion rotation)
+    {
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        forward.Y = 0f;
+        float yaw = forward.LengthSquared() > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : 0f;
+        return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+}

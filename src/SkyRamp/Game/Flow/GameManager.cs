@@ -1,0 +1,170 @@
+using System.Collections;
+using SkyRamp.Base.Ads;
+using SkyRamp.Base.Analytics;
+using SkyRamp.Engine.Audio;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.Timing;
+using SkyRamp.Engine.UI;
+using SkyRamp.Game.Level;
+using SkyRamp.Vehicles;
+
+namespace SkyRamp.Game.Flow;
+
+/// <summary>
+/// The controller of the game scene: loads the chosen level of the chosen mode, spawns the chosen vehicle at its
+/// start, binds the mission widgets, sets the follow camera and drives the state machine into <c>Play</c>; during
+/// the run it reacts to the game states and offers respawn, revive and recovery; then it leads to the next level,
+/// a restart or the menu. The live one is <see cref="Instance"/>.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    /// <summary>The game scene's name.</summary>
+    public const string GameSceneName = "GameScene";
+
+    /// <summary>The menu scene's name.</summary>
+    public const string MainMenuSceneName = "MainMenu";
+
+    /// <summary>The live controller of the scene (it keeps pointing at a destroyed one until the next scene makes its own).</summary>
+    public static GameManager? Instance;
+
+    /// <summary>The loaded level.</summary>
+    public LevelControler? levels;
+
+    /// <summary>The vehicle being driven.</summary>
+    public GameObject? player;
+
+    public VehicleSpawner? spawnerl;
+
+    /// <summary>The follow camera's object.</summary>
+    public GameObject? followCamera;
+
+    /// <summary>The finish camera has taken the view in this run.</summary>
+    public bool isCheckSaw;
+
+    /// <summary>The on-screen driving controls (dashboard with its buttons).</summary>
+    public GameObject? controlerHub;
+
+    public MissionItemView? mission1;
+    public MissionItemView? mission2;
+    public MissionItemView? mission3;
+    public Text? leveltxt;
+
+    /// <summary>The wheel-broken notice, shown together with the recover offer.</summary>
+    public GameObject? whellBreakObj;
+
+    /// <summary>The recover button's attention animation.</summary>
+    public AttentionPulse? btnadsRecover;
+
+    private bool isFirstPlay;
+    private bool delayRespawn;
+
+    /// <summary>The mode being played.</summary>
+    public static ModeType Mode => IsAlive(MevoData.Instances) ? MevoData.Instances.modeType : ModeType.CarClimb;
+
+    /// <summary>The level number shown and logged: the 0-based index + 1.</summary>
+    public static int LevelNumber => GameDefault.LevelSelection + 1;
+
+    /// <summary>The driven car's controller, or null.</summary>
+    public VehicleController? PlayerCar => IsAlive(player) ? player.GetComponent<VehicleController>() : null;
+
+    /// <summary>The resource path of level <paramref name="index"/> (0-based) of a mode: "LevelsCampain/Level 3".</summary>
+    public static string LevelPath(ModeType mode, int index) => "Levels" + mode + "/Level " + (index + 1);
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        StartCoroutine(HideRectangleSoon());
+        bool space = Mode == ModeType.SatisfyingCar;
+        RenderSettings.Skybox = space ? RenderSettings.CreateSpaceSky() : RenderSettings.CreateDaySky();
+        RenderSettings.FogColor = RenderSettings.Skybox.GetColor(Shaders.HorizonColor);
+        if (leveltxt is not null)
+        {
+            leveltxt.Value = "LEVEL " + LevelNumber;
+        }
+        WhellBreakCheck(false);
+        GameDefault.isComplete = false;
+        GameDefault.FlyDistanceMission = 0f;
+        GameDefault.FlyTimeMission = 0f;
+        GameDefault.CollisionCharactorMission = 0;
+        GameDefault.GetSpeedMission = 0f;
+        GameDefault.GetItemMission = 0;
+        GameDefault.TimeNosMission = 0f;
+        GameDefault.CoinsCompleteBonus = 0;
+        AudioListener.Volume = 0f;
+        AudioListener.Volume = 1f;
+        Instance = this;
+        GameStateManager.OnGameStateChanged += OnGameStateChanged;
+        isCheckSaw = false;
+        isFirstPlay = false;
+        GameStateManager.Play();
+    }
+
+    /// <inheritdoc />
+    protected override void Start()
+    {
+        FireBaseLog.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
+        FireBaseLog.LogLevelStartAll(LevelNumber);
+        FireBaseLog.LogLevelPlayStart();
+        AdsManager.ShowBanner();
+        LevelInit();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+
+    /// <summary>Losing focus in a level pauses it: nothing moves until the player resumes.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && GameStateManager.CurrentState == GameState.Play)
+        {
+            Pause();
+        }
+    }
+
+    private static IEnumerator HideRectangleSoon()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        AdsManager.HideMRec(false);
+    }
+
+    private void OnGameStateChanged(GameState current, GameState last, object? data)
+    {
+        switch (current)
+        {
+            case GameState.Ready:
+            case GameState.ReviceContinue:
+                ShowControls(false);
+                break;
+            case GameState.Play:
+                ShowControls(isFirstPlay);
+                isFirstPlay = true;
+                Time.TimeScale = 1f;
+                break;
+            case GameState.GameOver:
+                FireBaseLog.LogLevelFail(LevelNumber, VehicleSpawner.ChosenName);
+                FireBaseLog.LogLevelFailAll(LevelNumber);
+                ShowControls(false);
+                break;
+            case GameState.Complete:
+                FireBaseLog.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
+                FireBaseLog.LogLevelWinAll(LevelNumber);
+                ShowControls(false);
+                if (GameDefault.LevelSelection >= GameDefault.GetLevelOpen(Mode))
+                {
+                    GameDefault.SetLevelOpen(Mode, 1);
+                    GameDefault.SetAchieveValue(AchieveType.FinishLevel, 1);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Shows or hides the controls canvas.</summary>
+    public void ShowControls(bool show)
+    {
+        if (IsAlive(controlerHub))
+        {
+            controlerHub.SetActive(show);
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Game.Level;
+using SkyRamp.Vehicles;
+using SkyRamp.Vehicles.Templates;
+
+namespace SkyRamp.Game.Flow;
+
+/// <summary>Spawns the chosen vehicle as the player's car, without control (the caller decides when the player may drive).</summary>
+public sealed class VehicleSpawner : Behaviour
+{
+    /// <summary>The controller of the vehicle spawned last.</summary>
+    public VehicleController? controllerV3;
+
+    /// <summary>The chosen vehicle's index, kept inside the content's list (a stored index past its end drives the first car).</summary>
+    public static int ChosenIndex
+    {
+        get
+        {
+            int count = MevoData.Instances?.vehiclesData.vehicle.Length ?? 0;
+            int index = GameDefault.SelectVehicle;
+            return index >= 0 && index < count ? index : 0;
+        }
+    }
+
+    /// <summary>The chosen vehicle's template name ("Sedan" without a content configuration).</summary>
+    public static string ChosenName
+    {
+        get
+        {
+            VehicleInfomation[] list = MevoData.Instances?.vehiclesData.vehicle ?? [];
+            return list.Length > 0 ? list[ChosenIndex].vehicles : "Sedan";
+        }
+    }
+
+    /// <summary>Spawns the chosen vehicle at <paramref name="_transform"/>'s pose; null (logged) when its template is broken.</summary>
+    public VehicleController? SpawnPlayer(Transform _transform) => SpawnPlayer(_transform.Position, _transform.Rotation);
+
+    /// <summary>Spawns the chosen vehicle at a pose.</summary>
+    public VehicleController? SpawnPlayer(Vector3 position, Quaternion rotation)
+    {
+        int index = ChosenIndex;
+        VehicleTemplate? template = VehicleTemplates.Load(ChosenName);
+        if (template is null)
+        {
+            Log.Error("[VehicleSpawner] vehicle template '" + ChosenName + "' could not be loaded");
+            return null;
+        }
+        VehicleController car = VehicleFactory.Spawn(template, position, rotation);
+        controllerV3 = car;
+        car.canControl = false;
+        var health = car.GameObject.AddComponent<VehiclesHealth>(h =>
+        {
+            h.sizeVehicle = template.Size.Equals("Big", StringComparison.OrdinalIgnoreCase) ? SizeVehicleType.Big : SizeVehicleType.Small;
+            h.colorChange = [.. car.PaintedRenderers];
+        });
+        health.particle = LevelEffects.Attach("Effects/Explosion", car.Transform, Vector3.Zero);
+        health.fire = LevelEffects.Attach("Effects/Fire", car.Transform, new Vector3(0f, 0.8f, 0f));
+        health.fire.MaxParticles = 0;
+        health.InitHealth(index);
+        return car;
+    }
+}

@@ -1,0 +1,92 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Game.Flow;
+using SkyRamp.Vehicles;
+
+namespace SkyRamp.Game.Level;
+
+/// <summary>
+/// The scripted driver: drives the run controller's car along the level file's waypoints, holding each
+/// waypoint's speed and nitro and steering in the air as told. It waits while the car has no control
+/// (opening sequences) and starts the route again when the car is put back at the start.
+/// </summary>
+public sealed class LevelAutopilot : Behaviour
+{
+    /// <summary>Degrees of heading error that give full steering.</summary>
+    public const float FullLockDegrees = 22f;
+
+    public AutopilotPath path = new();
+
+    private int next;
+    private VehicleController? driven;
+
+    /// <summary>Index of the waypoint being driven to.</summary>
+    public int NextWaypoint => next;
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        GameManager? manager = GameManager.Instance;
+        if (!IsAlive(manager) || manager.PlayerCar is not { } car || path.Waypoints.Count == 0)
+        {
+            return;
+        }
+        if (car != driven)
+        {
+            driven = car;
+            if (car.GetComponent<VehicleInputReader>() is { } reader)
+            {
+                reader.Enabled = false;
+            }
+        }
+        if (!car.canControl || !car.Enabled)
+        {
+            return;
+        }
+        if (next > 0 && manager.levels?.startPoint is { } start && Vector3.Distance(start.Transform.Position, car.Transform.Position) < 4.5f)
+        {
+            next = 0;
+        }
+        AdvancePast(car.Transform.Position);
+        AutopilotWaypoint wp = path.Waypoints[Math.Min(next, path.Waypoints.Count - 1)];
+        Vector3 target = Target(wp);
+        Vector3 to = target - car.Transform.Position;
+        to.Y = 0f;
+        Vector3 forward = car.Transform.Forward;
+        forward.Y = 0f;
+        float steer = 0f;
+        if (to.LengthSquared() > 0.01f && forward.LengthSquared() > 1e-4f)
+        {
+            float angle = MathF.Atan2((forward.X * to.Z) - (forward.Z * to.X), Vector3.Dot(forward, to));
+            // Positive angle: the target is to the left (left-handed, y up).
+            steer = Math.Clamp(-angle * 180f / MathF.PI / FullLockDegrees, -1f, 1f);
+        }
+        bool grounded = car.IsGrounded;
+        car.steerInput = grounded ? steer : wp.AirSteer;
+        car.throttleInput = car.speed < wp.Speed ? 1f : car.speed > wp.Speed + 15f ? -0.3f : 0.2f;
+        car.brakeInput = car.speed > wp.Speed + 30f ? 1f : 0f;
+        car.boostInput = wp.Nitro && car.speed < wp.Speed ? 1f : 0f;
+    }
+
+    private void AdvancePast(Vector3 at)
+    {
+        while (next < path.Waypoints.Count - 1)
+        {
+            AutopilotWaypoint wp = path.Waypoints[next];
+            Vector3 target = Target(wp);
+            Vector3 from = next > 0 ? Target(path.Waypoints[next - 1]) : at - (target - at);
+            Vector3 along = target - from;
+            along.Y = 0f;
+            Vector3 past = at - target;
+            past.Y = 0f;
+            if (past.Length() < wp.Radius || Vector3.Dot(past, along) > 0f)
+            {
+                next++;
+                continue;
+            }
+            return;
+        }
+    }
+
+    private static Vector3 Target(AutopilotWaypoint wp) =>
+        wp.Target.Length > 0 && GameObject.Find(wp.Target) is { } o ? o.Transform.Position : wp.Position;
+}

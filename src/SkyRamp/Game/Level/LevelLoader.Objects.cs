@@ -1,0 +1,211 @@
+using System.Text.Json;
+
+namespace SkyRamp.Game.Level;
+
+// The objects, their settings and the scripted driver's path.
+public static partial class LevelLoader
+{
+    private static List<LevelObject> ReadObjects(JsonElement e, string where)
+    {
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            throw new LevelFormatException("field '" + where + "': expected a list of objects");
+        }
+        var list = new List<LevelObject>();
+        int i = 0;
+        foreach (JsonElement item in e.EnumerateArray())
+        {
+            list.Add(ReadObject(item, where + "[" + i++ + "]"));
+        }
+        return list;
+    }
+
+    private static LevelObject ReadObject(JsonElement e, string where)
+    {
+        var o = new LevelObject { Where = where };
+        JsonElement body = Object(e, where);
+        if (body.TryGetProperty("name", out JsonElement name))
+        {
+            o.Name = Text(name, where + ".name");
+        }
+        if (!body.TryGetProperty("prefab", out JsonElement prefab))
+        {
+            throw new LevelFormatException(where + (o.Name.Length > 0 ? " (\"" + o.Name + "\")" : "") + ": missing field 'prefab'");
+        }
+        o.Prefab = Text(prefab, where + ".prefab");
+        string label = where + " (\"" + (o.Name.Length > 0 ? o.Name : o.Prefab) + "\")";
+        LevelPrefabSpec spec = LevelPrefabs.Find(o.Prefab)
+            ?? throw new LevelFormatException(label + ": field 'prefab': unknown prefab \"" + o.Prefab + "\" (known: " + string.Join(", ", LevelPrefabs.Names) + ")");
+        if (o.Name.Length == 0)
+        {
+            o.Name = o.Prefab;
+        }
+        foreach (JsonProperty p in body.EnumerateObject())
+        {
+            string field = label + ": field '" + p.Name + "'";
+            switch (p.Name)
+            {
+                case "name" or "prefab":
+                    break;
+                case "position":
+                    o.Position = Vector(p.Value, field);
+                    break;
+                case "rotation":
+                    o.Rotation = Vector(p.Value, field);
+                    break;
+                case "scale":
+                    o.Scale = Vector(p.Value, field);
+                    break;
+                case "settings":
+                    ReadSettings(p.Value, spec, o, label);
+                    break;
+                case "children":
+                    o.Children = ReadObjects(p.Value, where + ".children");
+                    break;
+                default:
+                    throw new LevelFormatException(label + ": unknown field '" + p.Name + "'");
+            }
+        }
+        return o;
+    }
+
+    private static void ReadSettings(JsonElement e, LevelPrefabSpec spec, LevelObject o, string label)
+    {
+        foreach (JsonProperty p in Object(e, label + ".settings").EnumerateObject())
+        {
+            string field = label + ": setting '" + p.Name + "'";
+            if (!spec.Settings.TryGetValue(p.Name, out SettingKind kind))
+            {
+                throw new LevelFormatException(field + ": \"" + o.Prefab + "\" has no such setting"
+                    + (spec.Settings.Count > 0 ? " (known: " + string.Join(", ", spec.Settings.Keys) + ")" : ""));
+            }
+            switch (kind)
+            {
+                case SettingKind.Number:
+                    Number(p.Value, field);
+                    break;
+                case SettingKind.Bool:
+                    if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+                    {
+                        throw new LevelFormatException(field + ": expected true or false");
+                    }
+                    break;
+                case SettingKind.Text or SettingKind.ObjectName:
+                    Text(p.Value, field);
+                    break;
+                case SettingKind.Vector:
+                    Vector(p.Value, field);
+                    break;
+                case SettingKind.VectorList:
+                    if (p.Value.ValueKind != JsonValueKind.Array)
+                    {
+                        throw new LevelFormatException(field + ": expected a list of [x, y, z]");
+                    }
+                    foreach (JsonElement v in p.Value.EnumerateArray())
+                    {
+                        Vector(v, field);
+                    }
+                    break;
+            }
+            o.Settings[p.Name] = p.Value.Clone();
+        }
+    }
+
+    private static AutopilotPath ReadAutopilot(JsonElement e)
+    {
+        var path = new AutopilotPath();
+        foreach (JsonProperty p in Object(e, "autopilot").EnumerateObject())
+        {
+            string field = "autopilot: field '" + p.Name + "'";
+            switch (p.Name)
+            {
+                case "vehicle":
+                    path.Vehicle = (int)Number(p.Value, field);
+                    break;
+                case "timeout":
+                    path.Timeout = Number(p.Value, field);
+                    break;
+                case "waypoints":
+                    if (p.Value.ValueKind != JsonValueKind.Array)
+                    {
+                        throw new LevelFormatException(field + ": expected a list of waypoints");
+                    }
+                    int i = 0;
+                    foreach (JsonElement w in p.Value.EnumerateArray())
+                    {
+                        path.Waypoints.Add(ReadWaypoint(w, "autopilot.waypoints[" + i++ + "]"));
+                    }
+                    break;
+                default:
+                    throw new LevelFormatException("autopilot: unknown field '" + p.Name + "'");
+            }
+        }
+        return path;
+    }
+
+    private static AutopilotWaypoint ReadWaypoint(JsonElement e, string where)
+    {
+        var w = new AutopilotWaypoint();
+        foreach (JsonProperty p in Object(e, where).EnumerateObject())
+        {
+            string field = where + ": field '" + p.Name + "'";
+            switch (p.Name)
+            {
+                case "position":
+                    w.Position = Vector(p.Value, field);
+                    break;
+                case "speed":
+                    w.Speed = Number(p.Value, field);
+                    break;
+                case "radius":
+                    w.Radius = Number(p.Value, field);
+                    break;
+                case "target":
+                    w.Target = Text(p.Value, field);
+                    break;
+                case "airSteer":
+                    w.AirSteer = Math.Clamp(Number(p.Value, field), -1f, 1f);
+                    break;
+                case "nitro":
+                    w.Nitro = p.Value.ValueKind == JsonValueKind.True
+                        || (p.Value.ValueKind != JsonValueKind.False ? throw new LevelFormatException(field + ": expected true or false") : false);
+                    break;
+                default:
+                    throw new LevelFormatException(where + ": unknown field '" + p.Name + "'");
+            }
+        }
+        return w;
+    }
+
+    private static JsonElement Object(JsonElement e, string where) =>
+        e.ValueKind == JsonValueKind.Object ? e : throw new LevelFormatException(where + ": expected an object");
+
+    private static string Text(JsonElement e, string field) =>
+        e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new LevelFormatException(field + ": expected text");
+
+    /// <summary>A finite number.</summary>
+    internal static float Number(JsonElement e, string field)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > 1e6)
+        {
+            throw new LevelFormatException(field + ": expected a number, got " + Shown(e));
+        }
+        return (float)d;
+    }
+
+    /// <summary>Three finite numbers [x, y, z].</summary>
+    internal static Vector3 Vector(JsonElement e, string field)
+    {
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3)
+        {
+            throw new LevelFormatException(field + ": expected [x, y, z], got " + Shown(e));
+        }
+        return new Vector3(Number(e[0], field), Number(e[1], field), Number(e[2], field));
+    }
+
+    private static string Shown(JsonElement e)
+    {
+        string raw = e.GetRawText();
+        return raw.Length > 40 ? raw[..40] + "…" : raw;
+    }
+}

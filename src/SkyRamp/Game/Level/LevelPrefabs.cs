@@ -1,0 +1,36 @@
+namespace SkyRamp.Game.Level;
+
+/// <summary>What a prefab setting holds.</summary>
+public enum SettingKind
+{
+    Number,
+    Bool,
+    Text,
+    Vector,
+    VectorList,
+
+    /// <summary>The name of another object of the same level.</summary>
+    ObjectName,
+}
+
+/// <summary>A prefab levels are built from: its settings and the builder that makes its objects.</summary>
+/// <param name="Name">The name level files use ("Ramp").</param>
+/// <param name="Settings">The settings it takes, by name.</param>
+/// <param name="Build">Builds the object (at the origin; the level places it).</param>
+/// <param name="Tag">"StartPoint" or "FinishPoint" for the two points a level needs exactly one of.</param>
+public sealed record LevelPrefabSpec(string Name, IReadOnlyDictionary<string, SettingKind> Settings, Func<PrefabContext, Engine.Core.GameObject> Build, string? Tag = null);
+
+/// <summary>The prefabs level files may name. The content kit registers them when the game scene is registered.</summary>
+public static class LevelPrefabs
+{
+    private static readonly Dictionary<string, LevelPrefabSpec> Specs = new(StringComparer.Ordinal);
+
+    /// <summary>Every registered name, sorted.</summary>
+    public static IEnumerable<string> Names => Specs.Keys.Order(StringComparer.Ordinal);
+
+    /// <summary>Registers (or replaces) a prefab.</summary>
+    public static void Register(LevelPrefabSpec spec) => Specs[spec.Name] = spec;
+
+    /// <summary>The prefab named <paramref name="name"/>, or null.</summary>
+    public static LevelPrefabSpec? Find(string name) => Specs.GetValueOrDefault(name);
+}

@@ -1,0 +1,66 @@
+using SkyRamp.Engine.Content;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Rendering;
+
+namespace SkyRamp.Game.Quality;
+
+/// <summary>
+/// What each quality level sets (content "Config/QualityLevels": shadows, anti-aliasing, resolution scale, effects
+/// density per level) and the level a software renderer may go up to, plus the automatic first choice by memory.
+/// </summary>
+public sealed class QualityTable
+{
+    public const string ResourcePath = "Config/QualityLevels";
+
+    /// <summary>One entry per level, Low to Ultra.</summary>
+    public List<QualityLevel> levels = [];
+
+    /// <summary>The highest level the automatic choice gives on a software renderer (it must hold 60 frames a second).</summary>
+    public Quality softwareRendererLevel = Quality.Low;
+
+    /// <summary>The content table, or null when it is missing or does not have one entry per level (logged).</summary>
+    public static QualityTable? Load()
+    {
+        var table = Resources.LoadJson<QualityTable>(ResourcePath);
+        if (table is null)
+        {
+            Log.Warning("[QualityManager] " + ResourcePath + " is missing; the built-in quality levels stay");
+            return null;
+        }
+
+        if (table.levels.Count != QualitySettings.Names.Count)
+        {
+            Log.Error($"[QualityManager] {ResourcePath} has {table.levels.Count} levels instead of {QualitySettings.Names.Count}; the built-in ones stay");
+            return null;
+        }
+
+        return table;
+    }
+
+    /// <summary>
+    /// The level for a device by its memory in MB: Android asks for more than the other platforms (6 GB system and
+    /// 1 GB graphics memory for <see cref="Quality.Ultra"/> there, 4 GB and 1 GB elsewhere).
+    /// </summary>
+    public static Quality ByMemory(bool android, int ram, int vram)
+    {
+        if (android)
+        {
+            return ram > 6144 && vram >= 1024 ? Quality.Ultra
+                : ram >= 4096 && vram >= 512 ? Quality.High
+                : ram >= 2048 && vram >= 256 ? Quality.Medium
+                : Quality.Low;
+        }
+
+        return ram >= 4096 && vram >= 1024 ? Quality.Ultra
+            : ram >= 2048 && vram >= 512 ? Quality.High
+            : ram >= 1024 && vram >= 256 ? Quality.Medium
+            : Quality.Low;
+    }
+
+    /// <summary>The automatic choice: by memory, then no higher than <paramref name="softwareCap"/> on a software renderer.</summary>
+    public static Quality Choose(bool android, int ram, int vram, bool softwareRenderer, Quality softwareCap)
+    {
+        var byMemory = ByMemory(android, ram, vram);
+        return softwareRenderer && byMemory > softwareCap ? softwareCap : byMemory;
+    }
+}

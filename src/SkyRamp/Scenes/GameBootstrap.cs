@@ -1,0 +1,37 @@
+using SkyRamp.Base.Data;
+using SkyRamp.Base.Diagnostics;
+using SkyRamp.Engine.Core;
+using SkyRamp.Game.Flow;
+
+namespace SkyRamp.Scenes;
+
+/// <summary>The long-lived managers of the game flow: created once (in the boot scene), kept across scene loads.</summary>
+public static class GameBootstrap
+{
+    /// <summary>Creates the state machine, the content configuration and the debug mode where none is alive.</summary>
+    public static void EnsureFlowManagers()
+    {
+        if (!EngineObject.IsAlive(GameStateManager.instance))
+        {
+            new GameObject("GameStateManager").AddComponent<GameStateManager>();
+        }
+        if (!EngineObject.IsAlive(MevoData.Instances))
+        {
+            new GameObject("MevoData").AddComponent<MevoData>();
+        }
+        if (DebugMode.Instance is null)
+        {
+            new GameObject("DebugMode").AddComponent<DebugMode>();
+        }
+    }
+
+    /// <summary>Everything a level needs when it is started directly (no splash): the flow managers and the saved data.</summary>
+    public static void EnsureForDirectStart()
+    {
+        EnsureFlowManagers();
+        if (!DataManager.IsLoaded && EngineObject.FindObjectOfType<DataManager>() is null)
+        {
+            new GameObject("DataManager").AddComponent<DataManager>();
+        }
+    }
+}

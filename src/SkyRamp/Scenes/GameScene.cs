@@ -1,0 +1,69 @@
+using SkyRamp.Base.Ads;
+using SkyRamp.Content;
+using SkyRamp.Engine.Audio;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Flow;
+using SkyRamp.Vehicles;
+
+namespace SkyRamp.Scenes;
+
+/// <summary>
+/// The game scene: sun, follow camera, the run's interface and the run controller, which loads the chosen level
+/// of the chosen mode when the scene starts.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = GameManager.GameSceneName;
+
+    /// <summary>Registers the scene (at the next build index), the level kit and the ad manager template.</summary>
+    public static void Register()
+    {
+        LevelKit.RegisterAll();
+        AdsManagerTemplate.Register();
+        SceneManager.Register(Name, scene => Build());
+    }
+
+    /// <summary>Builds the scene's objects; returns the run controller.</summary>
+    public static GameManager Build()
+    {
+        GameBootstrap.EnsureForDirectStart();
+        RenderSettings.Fog = true;
+        RenderSettings.FogStartDistance = 90;
+        RenderSettings.FogEndDistance = 520;
+
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
+        sun.Intensity = 0.9f;
+
+        var camera = new GameObject("FollowCamera") { Tag = "MainCamera" };
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60;
+            c.FarClipPlane = 1200;
+        });
+        camera.AddComponent<FollowCamera>();
+        camera.AddComponent<AudioListener>();
+        camera.Transform.Position = new Vector3(0, 4, -8);
+
+        RunInterface ui = GameSceneInterface.Build();
+        var managerObject = new GameObject("GameManager");
+        var spawner = managerObject.AddComponent<VehicleSpawner>();
+        GameManager manager = managerObject.AddComponent<GameManager>(m =>
+        {
+            m.spawnerl = spawner;
+            m.followCamera = camera;
+            m.controlerHub = ui.Controls;
+            m.mission1 = ui.Missions[0];
+            m.mission2 = ui.Missions[1];
+            m.mission3 = ui.Missions[2];
+            m.leveltxt = ui.LevelLabel;
+            m.whellBreakObj = ui.WheelBroken;
+            m.btnadsRecover = ui.RecoverPulse;
+        });
+        ui.Respawn.OnClick.AddListener(manager.BtnReSpawnVehicleClick);
+        ui.Recover.OnClick.AddListener(manager.RecoverHealth);
+        return manager;
+    }
+}

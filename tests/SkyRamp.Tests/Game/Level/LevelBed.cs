@@ -1,0 +1,97 @@
+using SkyRamp.Engine.Content;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Flow;
+using SkyRamp.Game.Level;
+using SkyRamp.Scenes;
+using SkyRamp.Tests.Base.Ads;
+using SkyRamp.Vehicles;
+
+namespace SkyRamp.Tests.Game.Level;
+
+/// <summary>
+/// A headless host with the ad layer on the manual clock and the game scene registered: <see cref="Start"/> plays a
+/// level of a mode as the level list would (the shipped content unless a test points the content folder elsewhere).
+/// </summary>
+internal sealed class LevelBed : IDisposable
+{
+    private readonly AdsBed ads;
+
+    /// <param name="ownContent">Run on a fresh copy of the shipped content without its levels (tests write their own).</param>
+    public LevelBed(bool ownContent = false)
+    {
+        GameStateManager.ResetStatics();
+        GameDefault.ResetStatics();
+        MevoData.Instances = null;
+        GameManager.Instance = null;
+        LevelControler.Instance = null;
+        StartControlerMode3.Intances = null;
+        ads = new AdsBed();
+        shipped = Resources.Root;
+        if (ownContent)
+        {
+            Content = Path.Combine(Host.DataDirectory, "content");
+            CopyContent(shipped, Content);
+            Resources.Root = Content;
+        }
+        GameScene.Register();
+        SceneManager.Register(GameManager.MainMenuSceneName, _ => new GameObject("Menu"));
+    }
+
+    private readonly string shipped;
+
+    public AdsBed Ads => ads;
+
+    /// <summary>The content folder the test writes to, or null on the shipped content.</summary>
+    public string? Content { get; }
+
+    public Testing.TestHost Host => ads.Host;
+
+    public GameManager Manager => GameManager.Instance!;
+
+    public VehicleController Car => Manager.PlayerCar!;
+
+    public LevelControler Level => LevelControler.Instance!;
+
+    /// <summary>Loads the game scene on level <paramref name="index"/> (0-based) of <paramref name="mode"/> and runs its first frames.</summary>
+    public void Start(ModeType mode, int index, int frames = 3)
+    {
+        GameBootstrap.EnsureForDirectStart();
+        MevoData.Instances!.modeType = mode;
+        GameDefault.LevelSelection = index;
+        SceneManager.LoadScene(GameScene.Name);
+        Host.RunFrames(frames);
+    }
+
+    public bool ControlsShown => Manager.controlerHub!.ActiveSelf;
+
+    /// <summary>Writes a level file of the test's own content.</summary>
+    public void WriteLevel(ModeType mode, int number, string json)
+    {
+        string folder = Path.Combine(Content!, "Levels" + mode);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Level " + number + ".json"), json);
+    }
+
+    public void Dispose()
+    {
+        Resources.Root = shipped;
+        ads.Dispose();
+        GameStateManager.ResetStatics();
+        GameDefault.ResetStatics();
+    }
+
+    private static void CopyContent(string from, string to)
+    {
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            string rel = Path.GetRelativePath(from, file);
+            if (rel.StartsWith("Levels", StringComparison.Ordinal) || rel.StartsWith("Sounds", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(to, rel))!);
+            File.Copy(file, Path.Combine(to, rel));
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Storage;
+using SkyRamp.Engine.UI;
+using SkyRamp.Game.Quality;
+using SkyRamp.Testing;
+using Xunit;
+using Q = SkyRamp.Game.Quality.Quality;
+
+namespace SkyRamp.Tests.Game.Quality;
+
+public sealed class QualityManagerTests : IDisposable
+{
+    private readonly (int Ram, int Vram, string Gpu) machine = (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName);
+    private readonly List<Q> changes = [];
+    private readonly TestHost host;
+
+    public QualityManagerTests()
+    {
+        QualityManager.ResetStatics();
+        host = new TestHost();
+        QualityManager.OnQualityChanged += changes.Add;
+    }
+
+    public void Dispose()
+    {
+        QualityManager.OnQualityChanged -= changes.Add;
+        host.Dispose();
+        QualityManager.ResetStatics();
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName) = machine;
+    }
+
+    [Theory]
+    [InlineData(true, 6144, 2048, false, Q.High)] // Android needs more than 6 GB for Ultra
+    [InlineData(true, 6145, 1024, false, Q.Ultra)]
+    [InlineData(true, 4096, 511, false, Q.Medium)]
+    [InlineData(true, 2047, 4096, false, Q.Low)]
+    [InlineData(false, 4096, 1024, false, Q.Ultra)]
+    [InlineData(false, 4096, 1023, false, Q.High)]
+    [InlineData(false, 2048, 512, false, Q.High)]
+    [InlineData(false, 1024, 256, false, Q.Medium)]
+    [InlineData(false, 1023, 256, false, Q.Low)]
+    [InlineData(false, 65536, 8192, true, Q.Medium)] // software GL stays where it holds 60 fps
+    [InlineData(false, 1023, 256, true, Q.Low)] // and is never raised to the cap
+    public void The_automatic_choice_follows_memory_and_caps_software_renderers(bool android, int ram, int vram, bool software, Q expected)
+    {
+        Assert.Equal(expected, QualityTable.Choose(android, ram, vram, software, Q.Medium));
+    }
+
+    [Fact]
+    public void The_first_start_chooses_for_the_machine_applies_the_content_table_and_the_choice_survives_a_restart()
+    {
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName) = (32768, 1024, "llvmpipe (LLVM 15.0.6, 256 bits)");
+        NewManager();
+
+        Assert.Equal(Q.Medium, QualityManager.Quality);
+        Assert.Equal(1, QualitySettings.GetQualityLevel());
+        Assert.Equal(1, Preferences.GetInt(QualityManager.PreferenceKey));
+        Assert.Equal(new QualityLevel(25, 0, 1, 0.7f), QualitySettings.Current);
+        Assert.Equal(0.75f, QualitySettings.Levels[0].ResolutionScale);
+        Assert.Equal([Q.Medium], changes);
+        Assert.True(host.Log.Contains(LogLevel.Info, "[QualityManager] AutoCheckQuality --> DPIFactor: 1 antiAliasing 2 getQualityLevel: 2"));
+        Assert.True(host.Log.Contains(LogLevel.Info, "[QualityManager] OnQualityChanged --> DPIFactor: 1 antiAliasing 0 getQualityLevel: 1"));
+
+        QualityManager.Prev();
+        host.Log.Clear();
+        host.Restart();
+        QualityManager.ResetStatics();
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsDeviceName) = (512, "");
+        NewManager();
+
+        Assert.Equal(Q.Low, QualityManager.Quality);
+        Assert.Equal(0, QualitySettings.GetQualityLevel());
+        Assert.False(host.Log.Contains(LogLevel.Info, "AutoCheckQuality"));
+    }
+
+    [Fact]
+    public void A_stored_level_above_ultra_starts_at_ultra_and_a_session_level_is_not_stored()
+    {
+        Preferences.SetInt(QualityManager.PreferenceKey, 7);
+        NewManager();
+        Assert.Equal((Q.Ultra, 3), (QualityManager.Quality, Preferences.GetInt(QualityManager.PreferenceKey)));
+
+        QualityManager.ResetStatics();
+        QualityManager.SessionLevel = Q.Low;
+        NewManager();
+        Assert.Equal((Q.Low, 0, 3), (QualityManager.Quality, QualitySettings.GetQualityLevel(), Preferences.GetInt(QualityManager.PreferenceKey)));
+    }
+
+    [Fact]
+    public void The_panel_steps_the_level_shows_it_in_capitals_and_limits_its_buttons()
+    {
+        Preferences.SetInt(QualityManager.PreferenceKey, 2);
+        var manager = NewManager(panel: true);
+        host.RunFrames(1);
+        Assert.Equal("HIGH", manager.status!.Value);
+
+        Click(manager.next!);
+        Assert.Equal((Q.Ultra, "ULTRA", false, true), (QualityManager.Quality, manager.status.Value, manager.next!.Interactable, manager.prev!.Interactable));
+        Click(manager.next!);
+        Assert.Equal(Q.Ultra, QualityManager.Quality);
+        Click(manager.prev!);
+        Click(manager.prev!);
+        Click(manager.prev!);
+        Assert.Equal((Q.Low, "LOW", true, false), (QualityManager.Quality, manager.status.Value, manager.next.Interactable, manager.prev.Interactable));
+        Assert.Equal([Q.High, Q.Ultra, Q.High, Q.Medium, Q.Low], changes);
+
+        QualityManager.quality = Q.Unknown;
+        QualityManager.Next();
+        Assert.Equal(Q.Low, QualityManager.Quality);
+        QualityManager.quality = Q.Unknown;
+        QualityManager.Prev();
+        Assert.Equal(Q.Low, QualityManager.Quality);
+    }
+
+    [Fact]
+    public void Listeners_show_their_objects_above_their_level_and_pick_one_light()
+    {
+        Preferences.SetInt(QualityManager.PreferenceKey, 0);
+        NewManager();
+        var extra = new GameObject("extra");
+        var actions = 0;
+        new GameObject("listener").AddComponent<QualityListener>(l =>
+        {
+            l.onlyActiveThan = Q.Medium;
+            l.objects = [extra, null];
+            l.action.Add("count", () => actions++);
+        });
+        GameObject soft = new("soft"), hard = new("hard"), none = new("none");
+        new GameObject("lights").AddComponent<QualityListenerForLight>(l =>
+        {
+            (l.directionalLightSoft, l.directionalLightHard, l.directionalLightNone) = (soft, hard, none);
+        });
+
+        var seen = new List<string>();
+        foreach (var level in new[] { Q.Low, Q.Medium, Q.High, Q.Ultra })
+        {
+            QualityManager.Quality = level;
+            seen.Add($"{level}: {extra.ActiveSelf} {soft.ActiveSelf}{hard.ActiveSelf}{none.ActiveSelf}");
+        }
+
+        Assert.Equal(["Low: False FalseFalseTrue", "Medium: False FalseFalseTrue", "High: True FalseTrueFalse", "Ultra: True TrueFalseFalse"], seen);
+        Assert.Equal(2, actions);
+    }
+
+    private static QualityManager NewManager(bool panel = false) =>
+        new GameObject("quality").AddComponent<QualityManager>(m =>
+        {
+            if (panel)
+            {
+                m.status = new GameObject("status").AddComponent<Text>();
+                m.next = new GameObject("next").AddComponent<Button>();
+                m.prev = new GameObject("prev").AddComponent<Button>();
+                m.reset = new GameObject("reset").AddComponent<Button>();
+            }
+        });
+
+    private static void Click(Button button) => button.OnClick.Invoke();
+}
