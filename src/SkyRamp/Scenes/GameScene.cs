@@ -64,6 +64,14 @@ public static class GameScene
         });
         ui.Respawn.OnClick.AddListener(manager.BtnReSpawnVehicleClick);
         ui.Recover.OnClick.AddListener(manager.RecoverHealth);
+        GameScreens.Build(ui.Pause, () =>
+        {
+            if (GameStateManager.CurrentState == GameState.Play)
+            {
+                manager.Pause();
+            }
+        });
+        MainMenuScene.SceneAudio();
         return manager;
     }
 }

@@ -18,12 +18,16 @@ public static partial class GameScreens
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <summary>Builds the screens on their own canvas (above the driving controls) and returns the registry.</summary>
-    public static UIInstance Build(Action? pause = null)
+    /// <summary>
+    /// Builds the screens on their own canvas (above the driving controls) and returns the registry. The
+    /// controls' <paramref name="pauseButton"/> (else one of its own) pauses with <paramref name="pause"/>, and Escape
+    /// presses it while driving.
+    /// </summary>
+    public static UIInstance Build(Button? pauseButton = null, Action? pause = null)
     {
         var root = ScreenKit.Canvas("ScreensCanvas", 5);
         var t = root.Transform;
-        var pauseButton = ScreenKit.Button("PauseButton", t, new Vector2(1, 1), new Vector2(-40, -150), new Vector2(120, 120), "II", ScreenKit.Grey, 56);
+        pauseButton ??= ScreenKit.Button("PauseButton", t, new Vector2(1, 1), new Vector2(-40, -150), new Vector2(120, 120), "II", ScreenKit.Grey, 56);
         pauseButton.IsBackButton = true;
         pauseButton.Navigable = false;
         pauseButton.OnClick.AddListener(pause ?? DefaultPause);
@@ -34,7 +38,6 @@ public static partial class GameScreens
         var fail = BuildFail(t);
         var paused = BuildPause(t);
         var rate = BuildRate(t);
-        ScreenKit.CoinCounter(t, new Vector2(1, 1), new Vector2(-40, -30));
         LoadingOverlay.Build(t);
 
         var registry = new GameObject("UIInstance").AddComponent<UIInstance>(u =>
