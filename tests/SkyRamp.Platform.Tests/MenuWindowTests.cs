@@ -84,4 +84,73 @@ public sealed class MenuWindowTests
         Assert.True(new PngPixels(settings).DistinctColours() > 20);
         log.Verify();
     }
+
+    [WindowFact]
+    public void A_run_shows_its_interface_then_the_revive_offer_then_the_complete_panel_with_its_coins()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        GameScene.Register();
+        MainMenuScene.Register();
+        GameBootstrap.EnsureForDirectStart();
+        MevoData.Instances!.modeType = ModeType.CarClimb;
+        GameDefault.LevelSelection = 0;
+        SceneManager.LoadScene(GameScene.Name);
+        var folder = ShotFolder(window);
+        string run = Path.Combine(folder, "run.png"), revive = Path.Combine(folder, "revive.png"), complete = Path.Combine(folder, "complete.png");
+        var step = 0;
+        var started = -1.0;
+        window.RunWhile(frame =>
+        {
+            var now = Engine.Timing.Time.UnscaledTime;
+            if (GameManager.Instance is not { } manager || manager.player is null)
+            {
+                return true;
+            }
+
+            if (started < 0)
+            {
+                started = now;
+            }
+
+            var t = now - started;
+            switch (step)
+            {
+                case 0 when t > 2.5:
+                    ScreenCapture.CaptureScreenshot(run);
+                    step = 1;
+                    break;
+                case 1 when File.Exists(run):
+                    GameStateManager.Revice(false, null);
+                    step = 2;
+                    break;
+                case 2 when t > 5:
+                    ScreenCapture.CaptureScreenshot(revive);
+                    step = 3;
+                    break;
+                case 3 when File.Exists(revive):
+                    UIInstance.instance!.reviveUI!.SetHide(true);
+                    GameStateManager.Play(null);
+                    GameDefault.numberComplete = 1; // the second win of the run: the car puzzle shows too
+                    GameStateManager.Complete(null);
+                    step = 4;
+                    break;
+                case 4 when t > 10:
+                    ScreenCapture.CaptureScreenshot(complete);
+                    step = 5;
+                    break;
+                case 5:
+                    return !File.Exists(complete);
+            }
+
+            return t < 30;
+        });
+
+        Assert.True(File.Exists(complete), "the run did not get to the complete panel");
+        static bool Green((int R, int G, int B) c) => c.G > 160 && c.R < 110 && c.B < 110;
+        Assert.True(new PngPixels(revive).Count(0, 0, 1280, 720, Green) > 3000, "no green revive button");
+        Assert.True(new PngPixels(complete).Count(0, 0, 1280, 720, c => c.R > 220 && c.G > 170 && c.B < 90) > 800, "no gold coins or stars on the complete panel");
+        Assert.Equal(500, GameDefault.CoinsCompleteBonus);
+        log.Verify();
+    }
 }

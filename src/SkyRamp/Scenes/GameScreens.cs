@@ -89,11 +89,15 @@ public static partial class GameScreens
         return (anim, panel.Transform);
     }
 
-    /// <summary>A block inside a panel that the animator shows and hides on its own (not with the panel).</summary>
-    private static UIAnim Block(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, bool withParent = false)
+    /// <summary>
+    /// A block the animator shows and hides on its own (or, <paramref name="withParent"/>, with the panel whose
+    /// direct child it then must be). The animated holder fills its parent, since a fade keeps it at the
+    /// parent's position; the visible body sits in it where asked.
+    /// </summary>
+    private static (UIAnim Anim, GameObject Body) Block(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, bool withParent = false)
     {
-        var go = ScreenKit.At(name, parent, anchor, position, size);
-        return go.AddComponent<UIAnim>(a =>
+        var holder = ScreenKit.Fill(name, parent);
+        var anim = holder.AddComponent<UIAnim>(a =>
         {
             a.playWithParent = withParent;
             a.animationIn = AnimType.FadeIn;
@@ -102,28 +106,29 @@ public static partial class GameScreens
             a.positionOut = MovePosition.ParentPosition;
             a.timeAnimationIn = 0.3f;
         });
+        return (anim, ScreenKit.At("Body", holder.Transform, anchor, position, size));
     }
 
     private static UIAnim BuildRevive(Transform parent)
     {
         var (anim, panel) = Popup(parent, "ReviveUI", new Vector2(1100, 760), "WRECKED!");
-        var time = Block("Countdown", panel, Centre, new Vector2(0, 120), new Vector2(300, 220), withParent: true);
-        ScreenKit.Panel(time.GameObject, ScreenKit.CardColor, 110, 0);
-        var timeText = ScreenKit.Label(ScreenKit.Fill("Time", time.Transform), "6", 150, ScreenKit.Gold);
+        var time = Block("Countdown", anim.Transform, Centre, new Vector2(0, 120), new Vector2(300, 220), withParent: true);
+        ScreenKit.Panel(time.Body, ScreenKit.CardColor, 110, 0);
+        var timeText = ScreenKit.Label(ScreenKit.Fill("Time", time.Body.Transform), "6", 150, ScreenKit.Gold);
         var revive = ScreenKit.Primary("Revive", panel, Centre, new Vector2(0, -90), "REVIVE", new Vector2(520, 140), "Icons/video");
         revive.IsDefaultFocus = true;
         ScreenKit.Label("Hint", panel, Centre, new Vector2(0, -190), new Vector2(900, 50), "Watch a video to go on from the last checkpoint", 30);
         var buttons = Block("ReviveButtons", panel, Bottom, new Vector2(0, 30), new Vector2(900, 110));
-        var home = ScreenKit.Secondary("ReviveHome", buttons.Transform, new Vector2(0, 0.5f), new Vector2(0, 0), "HOME");
-        var restart = ScreenKit.Secondary("ReviveRestart", buttons.Transform, new Vector2(1, 0.5f), new Vector2(0, 0), "RESTART");
+        var home = ScreenKit.Secondary("ReviveHome", buttons.Body.Transform, new Vector2(0, 0.5f), new Vector2(0, 0), "HOME");
+        var restart = ScreenKit.Secondary("ReviveRestart", buttons.Body.Transform, new Vector2(1, 0.5f), new Vector2(0, 0), "RESTART");
         anim.GameObject.AddComponent<UIReviveController>(r =>
         {
             r.btnRevive = revive;
             r.btnHome = home;
             r.btnRestart = restart;
             r.timeText = timeText;
-            r.animTime = time;
-            r.animbtn = buttons;
+            r.animTime = time.Anim;
+            r.animbtn = buttons.Anim;
         });
         return anim;
     }
