@@ -36,19 +36,12 @@ public sealed class UILevelCompleteReward : Behaviour
         btnRestart?.OnClick.AddListener(ListenerRestart);
         btnNext?.OnClick.AddListener(ListenerNext);
         btnBonus?.OnClick.AddListener(ListenerBonus);
-        if (isFirst)
-        {
-            isFirst = false;
-        }
-        else
-        {
-            AdsManager.ShowMRec(BannerPos.LeftCenter, (0, 18), false);
-        }
+        ScreenAds.ShowRectangleAfterFirst(ref isFirst, (0, 18));
     }
 
     protected override void OnDisable()
     {
-        AdsManager.HideMRec(false);
+        ScreenAds.HideRectangle();
         btnHome?.OnClick.RemoveListener(ListenerHome);
         btnRestart?.OnClick.RemoveListener(ListenerRestart);
         btnNext?.OnClick.RemoveListener(ListenerNext);

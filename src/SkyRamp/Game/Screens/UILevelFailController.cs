@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkyRamp.Base.Ads;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
@@ -24,19 +23,12 @@ public sealed class UILevelFailController : Behaviour
 
         btnHome?.OnClick.AddListener(ListenerHome);
         btnRestart?.OnClick.AddListener(ListenerNext);
-        if (isFirst)
-        {
-            isFirst = false;
-        }
-        else
-        {
-            AdsManager.ShowMRec(BannerPos.LeftCenter, (24, 0), false);
-        }
+        ScreenAds.ShowRectangleAfterFirst(ref isFirst, (24, 0));
     }
 
     protected override void OnDisable()
     {
-        AdsManager.HideMRec(false);
+        ScreenAds.HideRectangle();
         btnHome?.OnClick.RemoveListener(ListenerHome);
         btnRestart?.OnClick.RemoveListener(ListenerNext);
     }

@@ -1,4 +1,3 @@
-using SkyRamp.Base.Ads;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
@@ -20,19 +19,12 @@ public sealed class UILevelPauseController : Behaviour
         btnHome?.OnClick.AddListener(ListenerHome);
         btnResume?.OnClick.AddListener(ListenerResume);
         btnRestart?.OnClick.AddListener(ListenerRestart);
-        if (isFirst)
-        {
-            isFirst = false;
-        }
-        else
-        {
-            AdsManager.ShowMRec(BannerPos.LeftCenter, (24, 0), false);
-        }
+        ScreenAds.ShowRectangleAfterFirst(ref isFirst, (24, 0));
     }
 
     protected override void OnDisable()
     {
-        AdsManager.HideMRec(false);
+        ScreenAds.HideRectangle();
         btnHome?.OnClick.RemoveListener(ListenerHome);
         btnResume?.OnClick.RemoveListener(ListenerResume);
         btnRestart?.OnClick.RemoveListener(ListenerRestart);
