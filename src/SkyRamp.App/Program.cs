@@ -80,8 +80,7 @@ public static class Program
 
         if (line.Boot)
         {
-            // Until the menu exists, the splash hands over to level 1 of the chosen mode.
-            BootScene.Register(GameScene.Name);
+            BootScene.Register(MainMenuScene.Name);
         }
         GameScene.Register();
         DemoScene.Boxes = line.DemoBoxes;
@@ -102,7 +101,6 @@ public static class Program
         }
         else if (line.Boot)
         {
-            GameDefault.LevelSelection = 0;
             SceneManager.LoadScene(BootScene.Name);
         }
         else

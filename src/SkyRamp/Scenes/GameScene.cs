@@ -70,6 +70,14 @@ public static class GameScene
         managerObject.AddComponent<HideUIControler>(h => h.dashboardDisplay = ui.Controls.GetComponent<Dashboard>());
         ui.Respawn.OnClick.AddListener(manager.BtnReSpawnVehicleClick);
         ui.Recover.OnClick.AddListener(manager.RecoverHealth);
+        GameScreens.Build(ui.Pause, () =>
+        {
+            if (GameStateManager.CurrentState == GameState.Play)
+            {
+                manager.Pause();
+            }
+        });
+        MainMenuScene.SceneAudio();
         return manager;
     }
 }

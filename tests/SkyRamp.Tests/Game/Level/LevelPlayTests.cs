@@ -154,7 +154,7 @@ public sealed class LevelPlayTests
         Assert.Equal(GameState.Pause, GameStateManager.CurrentState);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(at, bed.Car.Transform.Position);
-        Assert.True(EngineObject.FindObjectOfType<SkyRamp.Scenes.RunStandInPanels>()!.pausePanel!.ActiveSelf);
+        Assert.True(EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelPauseController>()?.GameObject.ActiveInHierarchy == true);
     }
 
     [Fact]
