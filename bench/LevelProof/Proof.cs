@@ -102,6 +102,7 @@ public sealed class Proof(string? contentRoot = null)
         try
         {
             using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentRoot = contentRoot });
+            host.Loop.AddSystem(new SkyRamp.Engine.Audio.AudioSystem(new SilentAudio()));
             SceneManager.ClearRegistry();
             GameScene.Register();
             SceneManager.Register(GameManager.MainMenuSceneName, _ => new GameObject("Menu"));
