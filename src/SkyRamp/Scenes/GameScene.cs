@@ -67,6 +67,7 @@ public static class GameScene
             m.whellBreakObj = ui.WheelBroken;
             m.btnadsRecover = ui.RecoverPulse;
         });
+        ui.Root.AddComponent<ControlsWarmUp>(w => w.controls = ui.Controls);
         managerObject.AddComponent<HideUIControler>(h => h.dashboardDisplay = ui.Controls.GetComponent<Dashboard>());
         ui.Respawn.OnClick.AddListener(manager.BtnReSpawnVehicleClick);
         ui.Recover.OnClick.AddListener(manager.RecoverHealth);
