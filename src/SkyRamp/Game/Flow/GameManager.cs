@@ -97,7 +97,13 @@ public sealed partial class GameManager : Behaviour
         GameStateManager.OnGameStateChanged += OnGameStateChanged;
         isCheckSaw = false;
         isFirstPlay = false;
+        bool alreadyPlaying = GameStateManager.CurrentState == GameState.Play;
         GameStateManager.Play();
+        if (alreadyPlaying)
+        {
+            // Re-entering Play announces nothing: do what its first announcement would have done.
+            OnGameStateChanged(GameState.Play, GameState.Play, null);
+        }
     }
 
     /// <inheritdoc />
