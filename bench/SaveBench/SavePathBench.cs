@@ -34,6 +34,7 @@ internal static class SavePathBench
                 var frame = Stopwatch.GetTimestamp();
                 while (FileData.Busy || Stopwatch.GetElapsedTime(frame).TotalMilliseconds < 4)
                     Thread.SpinWait(50);
+                FileData.Flush(); // nothing left to wait for: reports the save, as the next frame would
             }
             FileData.Flush();
             Array.Sort(times);
