@@ -46,4 +46,38 @@ public sealed class InputSourceTests
         window.Run(6, _ => { });
         Assert.Equal(["W down", "pointer down at <100, 50>", "pointer up"], seen);
     }
+
+    private sealed class TapCounter : Behaviour
+    {
+        public int SpaceDowns, SpaceUps;
+
+        protected override void Update()
+        {
+            SpaceDowns += GameInput.GetKeyDown(KeyCode.Space) ? 1 : 0;
+            SpaceUps += GameInput.GetKeyUp(KeyCode.Space) ? 1 : 0;
+        }
+    }
+
+    [WindowFact]
+    public void A_key_tap_shorter_than_a_frame_counts_once()
+    {
+        using var window = new InProcessWindow();
+        using var x = new FakeX11Input();
+        var counter = new GameObject("taps").AddComponent<TapCounter>();
+        int taps = 0;
+        window.Run(40, frame =>
+        {
+            if (frame == 5)
+            {
+                var at = Raylib_cs.Raylib.GetWindowPosition();
+                x.MoveTo((int)at.X + 640, (int)at.Y + 360);
+            }
+            else if (frame is 10 or 20 or 21)
+            {
+                x.Tap(0x20); // XK_space
+                taps++;
+            }
+        });
+        Assert.Equal((taps, taps), (counter.SpaceDowns, counter.SpaceUps));
+    }
 }
