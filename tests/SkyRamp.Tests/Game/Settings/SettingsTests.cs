@@ -1,5 +1,7 @@
 using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Storage;
+using SkyRamp.Game.Audio;
+using SkyRamp.Game.Quality;
 using SkyRamp.Game.Settings;
 using SkyRamp.Testing;
 using SkyRamp.Vehicles;
@@ -15,6 +17,9 @@ public sealed class SettingsTests : IDisposable
     {
         DrivingBindings.Current = DrivingBindings.CreateDefault();
         FollowCamera.ShakeScale = 1f;
+        SoundManager.ResetStatics();
+        MusicManager.ResetStatics();
+        QualityManager.ResetStatics();
         host.Dispose();
     }
 
@@ -66,11 +71,17 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Camera_shake_reaches_the_follow_camera_at_once()
+    public void Shake_volumes_and_quality_reach_the_camera_audio_and_quality_managers_at_once()
     {
         SettingsRuntime.Start();
         GameSettings.CameraShake.Value = 0.3f;
+        GameSettings.SoundVolume.Value = 0.2f;
+        GameSettings.MusicVolume.Value = 0.5f;
+        GameSettings.Quality.Value = 2;
         Assert.Equal(0.3f, FollowCamera.ShakeScale);
+        Assert.Equal(0.2f, SoundManager.Volume);
+        Assert.Equal(0.5f, MusicManager.Volume);
+        Assert.Equal(SkyRamp.Game.Quality.Quality.High, QualityManager.Quality);
     }
 
     [Fact]
