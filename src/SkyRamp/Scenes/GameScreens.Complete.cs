@@ -106,6 +106,7 @@ public static partial class GameScreens
         var home = ScreenKit.Secondary("Home", panel, Bottom, new Vector2(-370, 50), "HOME");
         var restart = ScreenKit.Secondary("Restart", panel, Bottom, new Vector2(0, 50), "RESTART");
         var next = ScreenKit.Primary("NextLevel", panel, Bottom, new Vector2(370, 45), "NEXT", new Vector2(320, 120));
+        next.IsDefaultFocus = true; // under the video offer's default, so it takes over once the bonus is paid
         anim.GameObject.AddComponent<UILevelCompleteReward>(r =>
         {
             r.btnHome = home;

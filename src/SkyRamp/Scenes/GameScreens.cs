@@ -33,6 +33,9 @@ public static partial class GameScreens
         pauseButton.OnClick.AddListener(pause ?? DefaultPause);
 
         var complete = BuildComplete(t, out var rewardPiece);
+
+        // Built hidden: its sequence counts a win the moment it is enabled, which must not happen at scene start.
+        complete.GameObject.SetActive(false);
         var reward = BuildReward(t);
         var revive = BuildRevive(t);
         var fail = BuildFail(t);
