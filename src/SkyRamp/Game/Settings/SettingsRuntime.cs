@@ -1,32 +1,18 @@
 using SkyRamp.Game.Audio;
-using SkyRamp.Game.Quality;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Settings;
 
 /// <summary>
-/// Applies the settings the game itself owns: the driving bindings, the camera shake, the two volumes and the
-/// quality level (through the sound, music and quality managers, which keep the same stored keys). The platform's settings are
-/// bound by the app. Safe to call again (each host start).
+/// Applies the settings the game itself owns: the driving bindings, the camera shake and the two volumes
+/// (through the sound and music managers, which keep the same stored keys). The quality manager follows its
+/// setting itself; the platform's settings are bound by the app. Safe to call again (each host start).
 /// </summary>
 public static class SettingsRuntime
 {
     private static readonly Action<float> ApplyShake = v => FollowCamera.ShakeScale = v;
     private static readonly Action<float> ApplySound = v => SoundManager.Volume = v;
     private static readonly Action<float> ApplyMusic = v => MusicManager.Volume = v;
-
-    // −1 is the automatic choice, which the quality manager then stores as the level it picked.
-    private static readonly Action<int> ApplyQuality = v =>
-    {
-        if (v < 0)
-        {
-            QualityManager.Reset();
-        }
-        else
-        {
-            QualityManager.Quality = (Quality.Quality)v;
-        }
-    };
 
     public static void Start()
     {
@@ -37,7 +23,5 @@ public static class SettingsRuntime
         GameSettings.SoundVolume.ValueChanged += ApplySound;
         GameSettings.MusicVolume.ValueChanged -= ApplyMusic;
         GameSettings.MusicVolume.ValueChanged += ApplyMusic;
-        GameSettings.Quality.ValueChanged -= ApplyQuality;
-        GameSettings.Quality.ValueChanged += ApplyQuality;
     }
 }

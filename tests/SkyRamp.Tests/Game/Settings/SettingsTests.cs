@@ -1,7 +1,6 @@
 using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Audio;
-using SkyRamp.Game.Quality;
 using SkyRamp.Game.Settings;
 using SkyRamp.Testing;
 using SkyRamp.Vehicles;
@@ -19,7 +18,6 @@ public sealed class SettingsTests : IDisposable
         FollowCamera.ShakeScale = 1f;
         SoundManager.ResetStatics();
         MusicManager.ResetStatics();
-        QualityManager.ResetStatics();
         host.Dispose();
     }
 
@@ -71,17 +69,15 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Shake_volumes_and_quality_reach_the_camera_audio_and_quality_managers_at_once()
+    public void Shake_and_volumes_reach_the_camera_and_the_audio_managers_at_once()
     {
         SettingsRuntime.Start();
         GameSettings.CameraShake.Value = 0.3f;
         GameSettings.SoundVolume.Value = 0.2f;
         GameSettings.MusicVolume.Value = 0.5f;
-        GameSettings.Quality.Value = 2;
         Assert.Equal(0.3f, FollowCamera.ShakeScale);
         Assert.Equal(0.2f, SoundManager.Volume);
         Assert.Equal(0.5f, MusicManager.Volume);
-        Assert.Equal(SkyRamp.Game.Quality.Quality.High, QualityManager.Quality);
     }
 
     [Fact]
