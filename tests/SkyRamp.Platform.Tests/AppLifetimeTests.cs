@@ -86,6 +86,23 @@ public sealed partial class AppLifetimeTests
         Assert.Contains("[FileData] Save Done", output[signal..]);
     }
 
+    [Fact]
+    public void A_short_crash_run_finds_every_reload_whole()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
+        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "CrashProof.dll"), "12", "--workers", "3"])
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), output);
+
+        Assert.True(p.ExitCode == 0, output);
+        Assert.EndsWith("12 kills, 0 lost, 0 corrupt", output.TrimEnd());
+        Assert.Contains("temporary files left after the last reload: ", output);
+    }
+
     [LibraryImport("libc", EntryPoint = "kill")]
     private static partial int Kill(int pid, int signal);
 }

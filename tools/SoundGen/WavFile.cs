@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace SoundGen;
 
-/// <summary>Writes 16-bit PCM mono RIFF/WAVE files (rounded, with triangular dither off: the clips are synthetic).</summary>
+/// <summary>Writes 16-bit PCM mono RIFF/WAVE files (rounded to the nearest step, no dither).</summary>
 internal static class WavFile
 {
     public static byte[] Encode(float[] samples, int rate)

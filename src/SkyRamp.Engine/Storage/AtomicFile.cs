@@ -67,6 +67,7 @@ public static class AtomicFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // An unreadable folder fails the real read or write right after, which reports it.
         }
         return deleted;
     }

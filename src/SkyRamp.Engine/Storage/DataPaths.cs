@@ -41,7 +41,8 @@ public static class DataPaths
         {
             throw new DataDirectoryException(directory, "it is a file, not a folder");
         }
-        var probe = Path.Combine(directory, ".write-test." + Environment.ProcessId);
+        // One fixed name: a process killed while probing leaves at most this one empty file.
+        var probe = Path.Combine(directory, ".write-test");
         try
         {
             Directory.CreateDirectory(directory);

@@ -13,8 +13,12 @@ namespace SkyRamp.Scenes;
 /// </summary>
 public sealed class BootWatchdog : Behaviour
 {
-    /// <summary>Seconds of real time, longer than the slowest boot the time-outs allow (every ad tier and the picker's countdown).</summary>
-    public float limitSeconds = 150f;
+    /// <summary>
+    /// Seconds of real time. The slowest boot the time-outs allow is about 230 s: services 13 s, three
+    /// rectangle tiers at twice the longest boot ad wait (2 × 15 s), the picker's 30 s countdown and a boot
+    /// interstitial held up to the show watchdog's 90 s.
+    /// </summary>
+    public float limitSeconds = 240f;
 
     /// <summary>The splash whose settings name the game scene.</summary>
     public AdsSplash? splash;

@@ -10,7 +10,13 @@ public sealed partial class LocalRemoteConfig
 {
     private void LoadCache()
     {
-        if (cachePath == null || !File.Exists(cachePath))
+        if (cachePath == null)
+        {
+            return;
+        }
+
+        AtomicFile.DeleteStaleTemporaries(cachePath);
+        if (!File.Exists(cachePath))
         {
             return;
         }

@@ -61,9 +61,9 @@ public sealed class BootFailureTests
         var splash = EngineObject.FindObjectOfType<AdsSplash>()!;
         bed.Host.Step();
         splash.StopAllCoroutines(); // a boot routine that never comes back
-        bed.Host.ExpectLog(LogLevel.Error, "[Boot] the splash did not reach the game in 150 s; loading NextScene directly");
+        bed.Host.ExpectLog(LogLevel.Error, "[Boot] the splash did not reach the game in 240 s; loading NextScene directly");
 
-        Assert.False(bed.Host.RunUntil(InGame, 149));
+        Assert.False(bed.Host.RunUntil(InGame, 239));
         Assert.True(bed.Host.RunUntil(InGame, 2));
     }
 }

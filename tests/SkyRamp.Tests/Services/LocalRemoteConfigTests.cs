@@ -127,6 +127,8 @@ public sealed class LocalRemoteConfigTests : IDisposable
     public async Task A_damaged_cache_is_discarded_and_rebuilt_by_the_next_fetch(string damaged)
     {
         File.WriteAllText(cachePath, damaged);
+        var stale = Path.Combine(host.DataDirectory, "." + GameServices.RemoteConfigCacheFileName + "." + int.MaxValue + ".0badf00d.tmp");
+        File.WriteAllText(stale, "{"); // left by a process killed while it wrote the cache
         host.ExpectLog(LogLevel.Warning, "unreadable cache");
         var remote = Create();
         Assert.Equal(LastFetchStatus.Pending, remote.Info.LastFetchStatus);
@@ -135,6 +137,7 @@ public sealed class LocalRemoteConfigTests : IDisposable
         Assert.Equal(1, source.Reads);
         Assert.Contains("\"a\": \"1\"", File.ReadAllText(cachePath));
         Assert.Equal(clock.Now.UtcDateTime, Create().Info.FetchTime); // the rebuilt cache reads back
+        Assert.False(File.Exists(stale));
     }
 
     [Theory]

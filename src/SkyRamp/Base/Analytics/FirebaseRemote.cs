@@ -19,8 +19,8 @@ public static class FirebaseRemote
     /// <summary>Longest interval a server may set between ads, in seconds (a day).</summary>
     public const float MaxAdInterval = 86400f;
 
-    /// <summary>Longest boot ad load a server may set, in seconds.</summary>
-    public const float MaxOpenAdWait = 60f;
+    /// <summary>Longest boot ad load a server may set, in seconds (a first-time player waits twice that per tier).</summary>
+    public const float MaxOpenAdWait = 15f;
 
     /// <summary>Largest reward multiplier a server may set.</summary>
     public const float MaxRewardScale = 1000f;

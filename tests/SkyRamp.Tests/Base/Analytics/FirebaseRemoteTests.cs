@@ -168,7 +168,7 @@ public sealed class FirebaseRemoteTests : IDisposable
     [InlineData("timePlayToShowAdReduce", "Infinity")]
     [InlineData("timePlayToShowOpenAd", "-0.5")]
     [InlineData("timeToWaitOpenAd", "-1")]
-    [InlineData("timeToWaitOpenAd", "86400")]
+    [InlineData("timeToWaitOpenAd", "16")]
     [InlineData("rewardLevelScale", "1e39")]
     [InlineData("adShowInterFTUE", "-2")]
     public void Out_of_range_numbers_keep_the_present_value_with_a_warning(string key, string served)
