@@ -25,7 +25,7 @@ public sealed record CommandLine
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
           --autopilot           with --level: the level's scripted driver drives (to watch a level play)
           --content DIR         run on another content folder (a folder laid out like content/Resources)
-          --effects KIND        show the effects bench: explosion, nitro or crash
+          --effects KIND        show the effects bench: explosion, nitro, crash or cars
           --help                show this text
         """;
 
