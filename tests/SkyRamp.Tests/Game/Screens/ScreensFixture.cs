@@ -81,7 +81,7 @@ public abstract class ScreensFixture : IDisposable
     }
 
     /// <summary>Clicks a button as a tap would.</summary>
-    protected void Click(Button button)
+    protected void Click(Selectable button)
     {
         var rect = button.RectTransform!.GetScreenRect();
         var input = Host.Loop.Input;
