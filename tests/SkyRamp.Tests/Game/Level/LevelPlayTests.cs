@@ -158,6 +158,23 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
+    public void With_pause_on_focus_loss_switched_off_the_run_goes_on_in_the_background()
+    {
+        using LevelBed bed = Road();
+        SkyRamp.Game.Settings.GameSettings.PauseOnFocusLoss.Value = false;
+        bed.Car.ThrottleOverride = 1f;
+        bed.Host.RunSeconds(1);
+
+        bed.Host.Host.SetPaused(true);
+        Vector3 at = bed.Car.Transform.Position;
+        bed.Host.RunSeconds(1);
+
+        Assert.Equal(GameState.Play, GameStateManager.CurrentState);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.NotEqual(at, bed.Car.Transform.Position);
+    }
+
+    [Fact]
     public void A_satisfying_car_fail_resets_the_car_at_the_start_after_three_seconds_of_real_time()
     {
         using var bed = new LevelBed();

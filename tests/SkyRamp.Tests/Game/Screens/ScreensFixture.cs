@@ -24,8 +24,14 @@ public abstract class ScreensFixture : IDisposable
 
     protected TestHost Host { get; }
 
+    /// <summary>Extra clean-up of a test class, before the host goes.</summary>
+    protected virtual void OnDispose()
+    {
+    }
+
     public void Dispose()
     {
+        OnDispose();
         ScreenFlow.Routes = null;
         Host.Dispose();
         GameStateManager.ResetStatics();

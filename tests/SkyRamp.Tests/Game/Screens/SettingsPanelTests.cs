@@ -19,6 +19,8 @@ public sealed class SettingsPanelTests : ScreensFixture
 
     public SettingsPanelTests() => DrivingBindings.Current = DrivingBindings.CreateDefault();
 
+    protected override void OnDispose() => DrivingBindings.Current = DrivingBindings.CreateDefault();
+
     [Fact]
     public void Pressing_a_key_slot_then_a_key_rebinds_it_and_a_taken_key_trades_with_a_warning()
     {
