@@ -119,10 +119,10 @@ public sealed partial class GameManager : Behaviour
     /// <inheritdoc />
     protected override void OnDestroy() => GameStateManager.OnGameStateChanged -= OnGameStateChanged;
 
-    /// <summary>Losing focus in a level pauses it: nothing moves until the player resumes.</summary>
+    /// <summary>Losing focus in a level pauses it (unless the player switched that off): nothing moves until the player resumes.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && GameStateManager.CurrentState == GameState.Play)
+        if (paused && GameStateManager.CurrentState == GameState.Play && Settings.GameSettings.PauseOnFocusLoss.Value)
         {
             Pause();
         }

@@ -140,10 +140,13 @@ public sealed class LevelPlayTests
         Assert.Equal(1f, GameDefault.GetAchieveValue(AchieveType.FinishLevel));
     }
 
-    [Fact]
-    public void Losing_focus_while_driving_pauses_the_game_and_the_car_stops_moving()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_focus_while_driving_pauses_the_game_and_the_car_stops_unless_the_player_switched_that_off(bool pauseOnFocusLoss)
     {
         using LevelBed bed = Road();
+        SkyRamp.Game.Settings.GameSettings.PauseOnFocusLoss.Value = pauseOnFocusLoss;
         bed.Car.ThrottleOverride = 1f;
         bed.Host.RunSeconds(1);
 
@@ -151,10 +154,10 @@ public sealed class LevelPlayTests
         Vector3 at = bed.Car.Transform.Position;
         bed.Host.RunSeconds(1);
 
-        Assert.Equal(GameState.Pause, GameStateManager.CurrentState);
-        Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(at, bed.Car.Transform.Position);
-        Assert.True(EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelPauseController>()?.GameObject.ActiveInHierarchy == true);
+        Assert.Equal(pauseOnFocusLoss ? GameState.Pause : GameState.Play, GameStateManager.CurrentState);
+        Assert.Equal(pauseOnFocusLoss ? 0f : 1f, Time.TimeScale);
+        Assert.Equal(pauseOnFocusLoss, at == bed.Car.Transform.Position);
+        Assert.Equal(pauseOnFocusLoss, EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelPauseController>()?.GameObject.ActiveInHierarchy == true);
     }
 
     [Fact]
