@@ -83,11 +83,11 @@ public static class Program
         {
             BootScene.Register(MainMenuScene.Name);
         }
+        MainMenuScene.Register();
         GameScene.Register();
         DemoScene.Boxes = line.DemoBoxes;
         DemoScene.Register();
         EffectPrefabs.Register();
-        MainMenuScene.Register();
         if (line.Effects != null)
         {
             EffectsShowcase.Register(line.Effects);
