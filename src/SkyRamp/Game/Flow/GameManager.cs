@@ -95,6 +95,7 @@ public sealed partial class GameManager : Behaviour
         AudioListener.Volume = 1f;
         Instance = this;
         GameStateManager.OnGameStateChanged += OnGameStateChanged;
+        VehicleInputReader.RecoverRequested += OnRecoverPressed;
         isCheckSaw = false;
         isFirstPlay = false;
         bool alreadyPlaying = GameStateManager.CurrentState == GameState.Play;
@@ -117,7 +118,11 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+    protected override void OnDestroy()
+    {
+        GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+        VehicleInputReader.RecoverRequested -= OnRecoverPressed;
+    }
 
     /// <summary>Losing focus in a level pauses it (unless the player switched that off): nothing moves until the player resumes.</summary>
     protected override void OnApplicationPause(bool paused)

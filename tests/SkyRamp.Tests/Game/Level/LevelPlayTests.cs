@@ -43,6 +43,23 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
+    public void The_recover_press_respawns_the_driven_car_only_while_the_run_is_on()
+    {
+        using LevelBed bed = Road();
+        VehicleController car = bed.Car;
+        float y = car.Transform.Position.Y;
+
+        VehicleInputReader.RequestRecover(car);
+        Assert.Equal(y + 3f, car.Transform.Position.Y, 2);
+
+        bed.Host.RunSeconds(GameManager.RespawnDelay + 0.1);
+        GameDefault.isComplete = true; // the run is decided: the key does nothing
+        float settled = car.Transform.Position.Y;
+        VehicleInputReader.RequestRecover(car);
+        Assert.Equal(settled, car.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_fail_surface_touched_by_several_colliders_explodes_once_and_offers_one_revive()
     {
         using LevelBed bed = Road();
