@@ -1,0 +1,126 @@
+using System.Globalization;
+using SkyRamp.Base.Analytics;
+using SkyRamp.Base.UI;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Storage;
+using SkyRamp.Engine.Tweening;
+using SkyRamp.Engine.UI;
+using SkyRamp.Game.Flow;
+using SkyRamp.Game.Level;
+
+namespace SkyRamp.Game.Screens;
+
+/// <summary>
+/// The paint shop for the car on the turntable: picked colours show on the car at once; an owned car can keep
+/// a new colour for <see cref="ColorPrice"/> coins, stored under its colour key and painted wherever it is spawned.
+/// </summary>
+public sealed class UICarCustome : Behaviour
+{
+    public const int ColorPrice = 1000;
+
+    public PaintSwatches? colorPicker;
+    public Button? btnBuy;
+    public Button? btnBack;
+    public bool isCheck;
+
+    private Transform? lens;
+    private Vector3 lensHome;
+
+    private static int Preview => MainMenu.Intances?.previewVehicleIndex ?? 0;
+
+    /// <summary>The stored-colour key of vehicle <paramref name="index"/>: its template name + "_FCP_sc".</summary>
+    public static string ColorKey(int index) =>
+        index >= 0 && index < MainMenu.Vehicles.Length ? MainMenu.Vehicles[index].vehicles + VehiclesHealth.ColorKeySuffix : "";
+
+    /// <summary>The stored colour of a vehicle; opaque black when missing or unreadable.</summary>
+    public static Vector4 StoredColor(int index) =>
+        HtmlColor.TryParse(Preferences.GetString(ColorKey(index), ""), out var c) ? c : new Vector4(0, 0, 0, 1);
+
+    /// <summary>Paints the car on the turntable; asks for the buy button once the colour differs from the stored one.</summary>
+    public void OnChangeColor(Vector4 c)
+    {
+        var index = Preview;
+        PreviewHealth(index)?.ChangeColorCheck(c);
+        if (GameDefault.GetVehicleOpen(index) == 0 || colorPicker is null)
+        {
+            return; // a locked car can be tried on but not painted for good
+        }
+
+        var d = colorPicker.Color - StoredColor(index);
+        if (Vector4.Dot(d, d) >= 1e-10f && isCheck)
+        {
+            ShowBuy();
+        }
+
+        isCheck = true;
+    }
+
+    protected override void OnEnable()
+    {
+        isCheck = false;
+        colorPicker?.OnColorChanged.AddListener(OnChangeColor);
+        btnBuy?.OnClick.AddListener(Buy);
+        btnBack?.OnClick.AddListener(Back);
+        // The picker opens on the car's own colour.
+        colorPicker?.SetColorWithoutNotify(StoredColor(Preview));
+        lens = MainMenu.Intances?.menuCarCamera is { ChildCount: > 0 } rig ? rig.GetChild(0) : null;
+        if (lens is not null)
+        {
+            Tweens.KillAll(lens);
+            lensHome = lens.LocalPosition;
+            lens.LocalMoveTo(lensHome - new Vector3(1.5f, 0, 0), 1f);
+        }
+
+        btnBuy?.GameObject.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        colorPicker?.OnColorChanged.RemoveListener(OnChangeColor);
+        btnBuy?.OnClick.RemoveListener(Buy);
+        btnBack?.OnClick.RemoveListener(Back);
+        if (lens is not null && IsAlive(lens))
+        {
+            // Back to where it stood when the screen opened, not "wherever it is + 1.5": the garage may have moved it meanwhile.
+            Tweens.KillAll(lens);
+            lens.LocalMoveTo(lensHome, 1f);
+        }
+    }
+
+    private static VehiclesHealth? PreviewHealth(int index) =>
+        MainMenu.Intances is { } menu && index < menu._spawnedVehicles.Count && menu._spawnedVehicles[index] is { } car && IsAlive(car)
+            ? car.GetComponent<VehiclesHealth>()
+            : null;
+
+    private void ShowBuy()
+    {
+        if (btnBuy is not null)
+        {
+            btnBuy.GameObject.SetActive(true);
+            btnBuy.Interactable = GameDefault.Coins >= ColorPrice;
+        }
+    }
+
+    private void Buy()
+    {
+        var index = Preview;
+        if (GameDefault.Coins < ColorPrice || colorPicker is null || GameDefault.GetVehicleOpen(index) == 0)
+        {
+            return;
+        }
+
+        GameDefault.SetAchieveValue(AchieveType.changeColor, 1);
+        Preferences.SetString(ColorKey(index), HtmlColor.ToRgbaHex(colorPicker.Color));
+        GameDefault.Coins -= ColorPrice;
+        Preferences.Save(); // the paint and its price reach the disk together, at once
+        FireBaseLog.LogSpendMoney("ChangeColor_" + index.ToString(CultureInfo.InvariantCulture), ColorPrice);
+        btnBuy?.GameObject.SetActive(false);
+    }
+
+    private void Back()
+    {
+        ScreenSound.PlayButonClick();
+        GetComponent<UIAnim>()?.SetHide(true);
+        UIInstance.instance?.GaraUI?.SetShow();
+    }
+}
