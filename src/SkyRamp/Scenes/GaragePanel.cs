@@ -90,7 +90,7 @@ public sealed class GaragePanel
         return anim;
     }
 
-    // One card of the strip: the rendered car, a lock badge while it is not owned, a gold frame when shown.
+    // One card of the strip: the rendered car, a lock badge while it is not owned, gold while it is on the turntable.
     private static CarSelectButton Thumbnail(Transform strip)
     {
         var go = new GameObject("Car" + strip.ChildCount);
@@ -98,6 +98,14 @@ public sealed class GaragePanel
         go.AddComponent<RectTransform>().SizeDelta = new Vector2(192, 146);
         ScreenKit.Panel(go, ScreenKit.CardColor, 22, 4);
         go.AddComponent<Button>();
+        // Behind the picture: the car shown sits on a gold card.
+        var current = ScreenKit.Fill("Current", go.Transform);
+        current.AddComponent<Image>(i =>
+        {
+            i.Color = ScreenKit.Gold;
+            i.CornerRadius = 22;
+            i.RaycastTarget = false;
+        });
         var picture = ScreenKit.At("Picture", go.Transform, Centre, new Vector2(0, 0), new Vector2(184, 115)).AddComponent<Image>(i =>
         {
             i.PreserveAspect = true;
@@ -108,15 +116,6 @@ public sealed class GaragePanel
         ScreenKit.At("Icon", lockBadge.Transform, Centre, Vector2.Zero, new Vector2(32, 32)).AddComponent<Image>(i =>
         {
             i.Sprite = "Icons/Lock";
-            i.RaycastTarget = false;
-        });
-        var current = ScreenKit.Fill("Current", go.Transform);
-        current.AddComponent<Image>(i =>
-        {
-            i.Color = ScreenKit.Gold with { W = 0.16f };
-            i.OutlineColor = ScreenKit.Gold;
-            i.OutlineWidth = 6;
-            i.CornerRadius = 22;
             i.RaycastTarget = false;
         });
         return go.AddComponent<CarSelectButton>(c =>

@@ -37,11 +37,16 @@ public sealed class PaintSwatches : Behaviour
         }
 
         Color = color;
+        Mark();
         OnColorChanged.Invoke(color);
     }
 
     /// <summary>Takes <paramref name="color"/> silently (the colour a screen opens with).</summary>
-    public void SetColorWithoutNotify(Vector4 color) => Color = color;
+    public void SetColorWithoutNotify(Vector4 color)
+    {
+        Color = color;
+        Mark();
+    }
 
     protected override void Awake()
     {
@@ -67,6 +72,20 @@ public sealed class PaintSwatches : Behaviour
         for (var i = 0; i < handlers.Count; i++)
         {
             swatches[i].OnClick.RemoveListener(handlers[i]);
+        }
+    }
+
+    // The paint held wears a gold ring.
+    private void Mark()
+    {
+        for (var i = 0; i < swatches.Count && i < Paints.Length; i++)
+        {
+            if (swatches[i].GetComponent<Image>() is { } image)
+            {
+                var held = Paints[i] == Color;
+                image.OutlineColor = held ? new Vector4(1f, 0.8f, 0.15f, 1f) : Vector4.One;
+                image.OutlineWidth = held ? 10 : 5;
+            }
         }
     }
 
