@@ -17,11 +17,12 @@ public sealed class GaragePanel
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 ActionSize = new(460, 130);
 
-    private GaragePanel(UIAnim garage, UIAnim paint, UIAnim achievements)
+    private GaragePanel(UIAnim garage, UIAnim paint, UIAnim achievements, UIAnim rewardCars)
     {
         Garage = garage;
         Paint = paint;
         Achievements = achievements;
+        RewardCars = rewardCars;
     }
 
     public UIAnim Garage { get; }
@@ -30,15 +31,19 @@ public sealed class GaragePanel
 
     public UIAnim Achievements { get; }
 
-    public static GaragePanel Build(Transform parent) =>
-        new(BuildGarage(parent), PaintPanel.Build(parent), AchievementsPanel.Build(parent));
+    /// <summary>The reward-car popup; nothing in the menu opens it yet (an event or a gift decides when it is offered).</summary>
+    public UIAnim RewardCars { get; }
 
-    /// <summary>Puts the three screens in the registry.</summary>
+    public static GaragePanel Build(Transform parent) =>
+        new(BuildGarage(parent), PaintPanel.Build(parent), AchievementsPanel.Build(parent), RewardCarPanel.Build(parent));
+
+    /// <summary>Puts the screens in the registry.</summary>
     public void Register(UIInstance registry)
     {
         registry.GaraUI = Garage;
         registry.CustomCarUI = Paint;
         registry.AchieveUI = Achievements;
+        registry.rewardVehicle = RewardCars;
     }
 
     private static UIAnim BuildGarage(Transform parent)
