@@ -29,5 +29,22 @@ if [ "$wants_window" = 1 ] && command -v ldconfig >/dev/null 2>&1; then
   fi
 fi
 
+# A ReadyToRun build: compiled ahead for this machine, so the first frame comes sooner and the first
+# minutes do not run on the JIT's quick first tier. Falls back to the plain build where it cannot be made.
+case "$(uname -s)-$(uname -m)" in
+  Linux-x86_64) rid=linux-x64 ;;
+  Linux-aarch64 | Linux-arm64) rid=linux-arm64 ;;
+  Darwin-arm64) rid=osx-arm64 ;;
+  Darwin-x86_64) rid=osx-x64 ;;
+  *) rid= ;;
+esac
+if [ -n "$rid" ]; then
+  out="src/SkyRamp.App/bin/Release/r2r-$rid"
+  if dotnet publish src/SkyRamp.App/SkyRamp.App.csproj -c Release -r "$rid" --self-contained false \
+       -p:PublishReadyToRun=true -o "$out" -v quiet -nologo; then
+    exec dotnet "$out/SkyRamp.App.dll" "$@"
+  fi
+  echo "run.sh: the ReadyToRun build failed; starting the plain build instead" >&2
+fi
 dotnet build src/SkyRamp.App/SkyRamp.App.csproj -c Release -v quiet -nologo
 exec dotnet src/SkyRamp.App/bin/Release/net10.0/SkyRamp.App.dll "$@"

@@ -44,6 +44,7 @@ internal static class Child
             Exception? failed = null;
             var text = n.ToString(CultureInfo.InvariantCulture);
             FileData.Save(DataManagerBase.SAVEFILE, record, e => failed = e);
+            FileData.Flush(); // the writer thread has it on the disk (or reported its failure) before it is confirmed
             if (failed is not null)
             {
                 Console.WriteLine("failed record " + text + " " + failed.Message);

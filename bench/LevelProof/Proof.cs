@@ -50,12 +50,16 @@ public sealed class Proof(string? contentRoot = null)
         return list;
     }
 
-    /// <summary>Drives every level, writing one line each to <paramref name="output"/>.</summary>
-    public List<ProofResult> RunAll(TextWriter output)
+    /// <summary>Drives every level (or only "MODE:N"), writing one line each to <paramref name="output"/>.</summary>
+    public List<ProofResult> RunAll(TextWriter output, string? only = null)
     {
         var results = new List<ProofResult>();
         foreach ((ModeType mode, int number) in Levels())
         {
+            if (only is not null && only != mode + ":" + number)
+            {
+                continue;
+            }
             ProofResult r = Run(mode, number);
             results.Add(r);
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-13} Level {1,-3} {2,-28} sim {3,6:0.0} s  wall {4,5:0.00} s  {5}",
@@ -73,7 +77,10 @@ public sealed class Proof(string? contentRoot = null)
             sim += r.Simulated;
             wall += r.Wall;
         }
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "simulated {0:0.0} s in {1:0.00} s of wall time: {2:0}x real time", sim, wall, wall > 0 ? sim / wall : 0));
+        // Wall time depends on what else the machine runs; the process's processor time does not.
+        double cpu = Process.GetCurrentProcess().TotalProcessorTime.TotalSeconds;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "simulated {0:0.0} s in {1:0.00} s of wall time: {2:0}x real time ({3:0.00} s of processor time for the whole run, load average {4})",
+            sim, wall, wall > 0 ? sim / wall : 0, cpu, LoadAverage()));
         int won = results.Count(r => r.Won);
         output.WriteLine(won + " won, " + (results.Count - won) + " lost");
     }
@@ -109,13 +116,31 @@ public sealed class Proof(string? contentRoot = null)
                 return new ProofResult(mode, number, false, level is null ? "lost (level does not load)" : "lost (no autopilot path)", 0, clock.Elapsed.TotalSeconds, "");
             }
             new GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
+            if (Environment.GetEnvironmentVariable("LEVELPROOF_NOUI") == "1")
+            {
+                GameObject.Find("RunInterface")?.SetActive(false);
+            }
+            if (Environment.GetEnvironmentVariable("LEVELPROOF_NOAUDIO") == "1")
+            {
+                SkyRamp.Engine.Audio.AudioListener.Pause = true;
+            }
             double start = SkyRamp.Engine.Timing.Time.GameTime;
-            host.RunUntil(() => GameStateManager.CurrentState is GameState.Complete or GameState.ReviceContinue or GameState.GameOver, route.Timeout);
+            bool trace = Environment.GetEnvironmentVariable("LEVELPROOF_TRACE") == "1";
+            int frame = 0;
+            host.RunUntil(() =>
+            {
+                if (trace && frame++ % 15 == 0 && GameManager.Instance.PlayerCar is { } c)
+                {
+                    Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t {0:0.0} at ({1:0.0}, {2:0.0}, {3:0.0}) {4:0} km/h", SkyRamp.Engine.Timing.Time.GameTime - start,
+                        c.Transform.Position.X, c.Transform.Position.Y, c.Transform.Position.Z, c.speed));
+                }
+                return GameStateManager.CurrentState is GameState.Complete or GameState.ReviceContinue or GameState.GameOver;
+            }, route.Timeout);
             double simulated = SkyRamp.Engine.Timing.Time.GameTime - start;
             GameState end = GameStateManager.CurrentState;
             bool won = end == GameState.Complete && errors.Count == 0;
             string outcome = won ? "won" : end == GameState.Complete ? "lost (error: " + errors[0] + ")"
-                : end == GameState.ReviceContinue ? "lost (crashed)" : "lost (time-out)";
+                : end == GameState.ReviceContinue ? "lost (crashed at z " + (GameManager.Instance.PlayerCar?.Transform.Position.Z ?? 0).ToString("0", CultureInfo.InvariantCulture) + ")" : "lost (time-out)";
             return new ProofResult(mode, number, won, outcome, simulated, clock.Elapsed.TotalSeconds, Missions(GameManager.Instance));
         }
         finally
@@ -128,6 +153,18 @@ public sealed class Proof(string? contentRoot = null)
             catch (IOException)
             {
             }
+        }
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
+        }
+        catch (IOException)
+        {
+            return "unknown";
         }
     }
 

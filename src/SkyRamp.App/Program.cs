@@ -80,19 +80,13 @@ public static class Program
 
         if (line.Boot)
         {
-            // Until the menu exists, the splash hands over to level 1 of the chosen mode.
-            BootScene.Register(GameScene.Name);
+            BootScene.Register(MainMenuScene.Name);
         }
         GameScene.Register();
         DemoScene.Boxes = line.DemoBoxes;
         DemoScene.Register();
         EffectPrefabs.Register();
         MainMenuScene.Register();
-        if (!SceneManager.IsRegistered(GameManager.MainMenuSceneName))
-        {
-            // The menu scene comes later; until then "MainMenu" shows the demo.
-            SceneManager.Register(GameManager.MainMenuSceneName, DemoScene.Build);
-        }
         if (line.Effects != null)
         {
             EffectsShowcase.Register(line.Effects);
@@ -107,7 +101,6 @@ public static class Program
         }
         else if (line.Boot)
         {
-            GameDefault.LevelSelection = 0;
             SceneManager.LoadScene(BootScene.Name);
         }
         else

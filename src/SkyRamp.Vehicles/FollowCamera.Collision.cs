@@ -7,7 +7,7 @@ public sealed partial class FollowCamera
     // Rays around the line of sight approximate a sphere cast of CollisionRadius.
     private static readonly Vector2[] SightOffsets = [Vector2.Zero, new(1f, 0f), new(-1f, 0f), new(0f, 1f), new(0f, -1f)];
 
-    private float _clearDistance = -1f;
+    private float _pullIn;
 
     /// <summary>The camera keeps this far from walls and the ground, metres.</summary>
     public float CollisionRadius = 0.3f;
@@ -35,17 +35,23 @@ public sealed partial class FollowCamera
         }
         var dir = offset / length;
         var free = FreeDistance(focus, dir, length, own);
-        if (_clearDistance < 0f || free < _clearDistance)
+        // What the camera gives up of its wanted distance: taken at once when something is in the way, handed
+        // back gradually once the way is clear. Kept as a shortfall, so a camera merely moving out never lags.
+        var shortfall = length - free;
+        if (shortfall >= _pullIn)
         {
-            _clearDistance = free;
+            _pullIn = shortfall;
         }
         else
         {
-            _clearDistance += (free - _clearDistance) * (1f - MathF.Exp(-EaseBack * dt));
+            _pullIn += (shortfall - _pullIn) * (1f - MathF.Exp(-EaseBack * dt));
+            if (_pullIn < 0.01f)
+            {
+                _pullIn = 0f;
+            }
         }
-        _clearDistance = Math.Min(_clearDistance, length);
-        IsPulledIn = _clearDistance < length - 0.01f;
-        return focus + (dir * _clearDistance);
+        IsPulledIn = _pullIn > 0f;
+        return focus + (dir * Math.Max(0.2f, length - _pullIn));
     }
 
     private float FreeDistance(Vector3 focus, Vector3 dir, float length, Rigidbody? own)

@@ -81,7 +81,7 @@ public sealed partial class FollowCamera : Behaviour
             _smoothedForward = Flat(vehicle.Transform.Forward);
         }
         _placed = false;
-        _clearDistance = -1f;
+        _pullIn = 0f;
     }
 
     /// <summary>Stops following, leaving the camera where it is.</summary>
@@ -97,7 +97,7 @@ public sealed partial class FollowCamera : Behaviour
         {
             _smoothedForward = Flat(car.Transform.Forward);
             _placed = false;
-            _clearDistance = -1f;
+            _pullIn = 0f;
             ClearShake();
             Place(car, 1f, 0f);
         }

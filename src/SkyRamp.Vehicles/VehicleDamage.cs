@@ -36,6 +36,9 @@ public sealed class VehicleDamage : Behaviour
     /// <summary>Total dent depth taken so far, centimetres.</summary>
     public float TotalDamage { get; private set; }
 
+    /// <summary>Where the last denting impact struck, world space (valid while <see cref="Damaged"/> runs and after).</summary>
+    public Vector3 LastImpactPoint { get; private set; }
+
     internal VehicleController? Controller;
 
     /// <summary>
@@ -78,7 +81,8 @@ public sealed class VehicleDamage : Behaviour
             {
                 continue;
             }
-            var distance = Vector3.Distance(look.Transform.Position, worldPoint);
+            // Measured to the piece's nearest surface, not its centre: a long body box dents at the end that hit.
+            var distance = DistanceToPiece(look, worldPoint);
             var falloff = Math.Clamp(1f - (distance / 1.6f), 0f, 1f);
             if (falloff <= 0f)
             {
@@ -103,6 +107,7 @@ public sealed class VehicleDamage : Behaviour
         {
             BreakNearest(worldPoint);
         }
+        LastImpactPoint = worldPoint;
         Damaged?.Invoke(impactSpeed);
     }
 
@@ -114,6 +119,14 @@ public sealed class VehicleDamage : Behaviour
             return;
         }
         Dent(collision.Contact.Point, MathF.Abs(Vector3.Dot(collision.RelativeVelocity, collision.Contact.Normal)));
+    }
+
+    private static float DistanceToPiece(VehiclePartLook look, Vector3 worldPoint)
+    {
+        var local = look.Transform.InverseTransformPoint(worldPoint);
+        var half = look.Size * 0.5f;
+        var nearest = Vector3.Clamp(local, -half, half);
+        return Vector3.Distance(look.Transform.TransformPoint(nearest), worldPoint);
     }
 
     private void BreakNearest(Vector3 worldPoint)

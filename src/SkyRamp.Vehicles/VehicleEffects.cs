@@ -4,8 +4,9 @@ using SkyRamp.Engine.Rendering;
 namespace SkyRamp.Vehicles;
 
 /// <summary>
-/// The car's own effects: a blue flame at the exhausts while the nitro burns, and a puff of dust under the car
-/// on a hard landing. Built by the factory; both emitters are children of the root ("NitroFlame", "Dust").
+/// The car's own effects: a blue flame at the exhausts while the nitro burns, a puff of dust under the car
+/// on a hard landing, and chips of paint, glass and metal where a hard hit dents it. Built by the factory;
+/// the emitters are children of the root ("NitroFlame", "Dust", "Chips").
 /// </summary>
 public sealed class VehicleEffects : Behaviour
 {
@@ -19,6 +20,9 @@ public sealed class VehicleEffects : Behaviour
     /// <summary>The landing dust.</summary>
     public ParticleSystem? Dust { get; internal set; }
 
+    /// <summary>The chips thrown off by dents; the first colour of its palette follows the car's paint.</summary>
+    public ParticleSystem? Chips { get; internal set; }
+
     /// <inheritdoc/>
     protected override void OnEnable()
     {
@@ -26,6 +30,7 @@ public sealed class VehicleEffects : Behaviour
         if (_car is not null)
         {
             _car.Landed += OnLanded;
+            _car.Damage.Damaged += OnDamaged;
         }
     }
 
@@ -35,6 +40,7 @@ public sealed class VehicleEffects : Behaviour
         if (_car is not null)
         {
             _car.Landed -= OnLanded;
+            _car.Damage.Damaged -= OnDamaged;
         }
         foreach (var flame in NitroFlames)
         {
@@ -82,6 +88,20 @@ public sealed class VehicleEffects : Behaviour
         }
     }
 
+    private void OnDamaged(float impactSpeed)
+    {
+        if (Chips is null || _car is null)
+        {
+            return;
+        }
+        if (_car.PaintedRenderers.Count > 0 && _car.PaintedRenderers[0].Material is { } paint && Chips.Palette.Count > 0)
+        {
+            Chips.Palette[0] = paint.Color;
+        }
+        Chips.Transform.Position = _car.Damage.LastImpactPoint;
+        Chips.Emit(Math.Clamp((int)impactSpeed, 6, 40));
+    }
+
     /// <summary>Adds the emitters for a car whose exhausts sit at <paramref name="exhausts"/> (root space).</summary>
     internal static VehicleEffects Build(GameObject root, ReadOnlySpan<Vector3> exhausts, float width)
     {
@@ -99,6 +119,34 @@ public sealed class VehicleEffects : Behaviour
         dust.Transform.SetParent(root.Transform, false);
         dust.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         effects.Dust = dust.AddComponent<ParticleSystem>(p => ConfigureDust(p, width));
+        var chips = new GameObject("Chips");
+        chips.Transform.SetParent(root.Transform, false);
+        effects.Chips = chips.AddComponent<ParticleSystem>(p =>
+        {
+            p.PlayOnAwake = false;
+            p.Loop = false;
+            p.RateOverTime = 0f;
+            p.Squares = true;
+            p.Shape = ParticleShape.Sphere;
+            p.ShapeRadius = 0.3f;
+            p.MaxParticles = 80;
+            p.StartLifetime = 1.6f;
+            p.LifetimeVariation = 0.4f;
+            p.StartSpeed = 6f;
+            p.SpeedVariation = 0.6f;
+            p.GravityModifier = 1.6f;
+            p.StartSize = 0.14f;
+            p.SizeVariation = 0.6f;
+            p.SpinSpeed = 14f;
+            p.StartColor = Vector4.One;
+            p.MidColor = Vector4.One;
+            p.MidColorTime = 0.8f;
+            p.EndColor = new Vector4(1f, 1f, 1f, 0f);
+            p.Palette.Add(Vector4.One); // the paint, set at each hit
+            p.Palette.Add(new Vector4(0.16f, 0.16f, 0.18f, 1f));
+            p.Palette.Add(new Vector4(0.75f, 0.85f, 0.95f, 1f));
+            p.Palette.Add(new Vector4(0.7f, 0.7f, 0.72f, 1f));
+        });
         return effects;
     }
 

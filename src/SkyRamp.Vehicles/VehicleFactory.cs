@@ -141,17 +141,21 @@ public static partial class VehicleFactory
             go.Transform.LocalPosition = set.Positions[i];
             var visual = new GameObject("Visual") { Layer = VehicleLayers.Wheels };
             visual.Transform.SetParent(go.Transform, false);
-            var tyre = visual.AddComponent<VehiclePartLook>(l =>
+            var side = i % 2 == 0 ? -1f : 1f;
+            var clear = FlushClearance(template, set.Positions[i], set.Radius, set.Width * 0.51f);
+            var tyreObject = new GameObject("Tyre") { Layer = VehicleLayers.Wheels };
+            tyreObject.Transform.SetParent(visual.Transform, false);
+            tyreObject.Transform.LocalPosition = new Vector3(side * clear, 0f, 0f);
+            AttachLook(tyreObject.AddComponent<VehiclePartLook>(l =>
             {
                 l.Shape = PartShape.Cylinder;
                 l.Size = new Vector3(set.Width, set.Radius * 2f, set.Radius * 2f);
                 l.Color = ColorHex.Parse(set.TyreColor);
                 l.Material = "Rubber";
-            });
-            AttachLook(tyre);
+            }));
             var hub = new GameObject("Hub") { Layer = VehicleLayers.Wheels };
             hub.Transform.SetParent(visual.Transform, false);
-            hub.Transform.LocalPosition = new Vector3((i % 2 == 0 ? -1f : 1f) * set.Width * 0.06f, 0f, 0f);
+            hub.Transform.LocalPosition = new Vector3((side * set.Width * 0.06f) + (side * clear), 0f, 0f);
             AttachLook(hub.AddComponent<VehiclePartLook>(l =>
             {
                 l.Shape = PartShape.Cylinder;
@@ -175,6 +179,40 @@ public static partial class VehicleFactory
                 wheel.Compression = Math.Clamp(9.81f / (omega * omega) / set.SuspensionDistance, 0f, 1f);
             }
         }
+    }
+
+    /// <summary>
+    /// How far to push a wheel's look outwards so its outer face never lies in (or a hair inside) the plane of the
+    /// body's side beside it: two faces in one plane flicker through each other (the striped "acne" on a car's
+    /// side). A wheel already well outside or well tucked in stays where it is; only the look moves, not the wheel.
+    /// </summary>
+    private static float FlushClearance(VehicleTemplate template, Vector3 wheel, float radius, float halfWidth)
+    {
+        const float gap = 0.025f;
+        var outer = MathF.Abs(wheel.X) + halfWidth;
+        var push = 0f;
+        // A push can bring the face level with the next piece out (a trim strip): look again until clear.
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var more = 0f;
+            foreach (var part in template.Parts)
+            {
+                var c = part.Center;
+                var h = part.Size * 0.5f;
+                var beside = MathF.Abs(c.Z - wheel.Z) < h.Z + radius && MathF.Abs(c.Y - wheel.Y) < h.Y + radius;
+                var faceX = MathF.Abs(c.X) + h.X;
+                if (beside && MathF.Abs(outer + push - faceX) < gap)
+                {
+                    more = MathF.Max(more, faceX + gap - (outer + push));
+                }
+            }
+            if (more <= 0f)
+            {
+                break;
+            }
+            push += more;
+        }
+        return push;
     }
 
     /// <summary>Nitro flames at the back of the lowest chassis box, one each side, and the landing dust.</summary>

@@ -15,6 +15,8 @@ public sealed class VehicleLights : Behaviour
     private readonly List<Vector4> _builtColors = [];
     private readonly List<ParticleSystem> _halos = [];
     private VehicleController? _car;
+
+    // Starts "lit" so the first update dims the lamps whatever they were built as.
     private bool _lit = true;
 
     /// <summary>Share of the lamp's own colour shown while not braking (default 0.45).</summary>
@@ -27,11 +29,7 @@ public sealed class VehicleLights : Behaviour
     public bool IsLit => _lit;
 
     /// <inheritdoc/>
-    protected override void OnEnable()
-    {
-        _car = GetComponent<VehicleController>();
-        Show(false);
-    }
+    protected override void OnEnable() => _car = GetComponent<VehicleController>();
 
     /// <inheritdoc/>
     protected override void Update()

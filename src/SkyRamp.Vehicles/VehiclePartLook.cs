@@ -59,21 +59,47 @@ public sealed class VehiclePartLook : Behaviour
         }
         Dent += offset;
         Transform.LocalPosition = _builtPosition + Dent;
-        Crumple(offset.Length());
+        var amount = offset.Length();
+        if (amount <= 1e-5f)
+        {
+            return;
+        }
+        // The push in the piece's own axes; a knock also cants the piece a little, which reads from afar.
+        var push = Vector3.Transform(offset / amount, Quaternion.Inverse(Transform.LocalRotation));
+        var axis = Vector3.Cross(push, MathF.Abs(push.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
+        var tilt = Math.Min(amount / 0.12f, 1f) * GameRandom.Range(-7f, 7f) * (MathF.PI / 180f);
+        Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), tilt);
+        Crumple(push, amount);
     }
 
-    /// <summary>Scatters the mesh's vertices by up to <paramref name="amount"/> metres: the crumpled look.</summary>
-    private void Crumple(float amount)
+    /// <summary>
+    /// Caves in the side of the mesh that took the hit along <paramref name="push"/> (local, unit) by up to about
+    /// twice <paramref name="amount"/> metres, with a little scatter elsewhere: the crumpled look. Every move
+    /// depends on the vertex's position only, so the corners that faces share move together and no seams open.
+    /// </summary>
+    private void Crumple(Vector3 push, float amount)
     {
-        if (Renderer?.Mesh is not { } mesh || amount <= 0f)
+        if (Renderer?.Mesh is not { } mesh)
         {
             return;
         }
         var vertices = mesh.Vertices.ToArray();
+        var half = Vector3.Max(Size * 0.5f, new Vector3(1e-3f));
         for (var i = 0; i < vertices.Length; i++)
         {
-            vertices[i] += new Vector3(GameRandom.Range(-amount, amount), GameRandom.Range(-amount, amount), GameRandom.Range(-amount, amount)) * 0.5f;
+            var v = vertices[i];
+            // How much the vertex lies on the struck side (the one the push comes from), 0..1.
+            var facing = Math.Clamp(-Vector3.Dot(v / half, push), 0f, 1f);
+            var scatter = new Vector3(Hash(v, 12.9898f), Hash(v, 78.233f), Hash(v, 39.425f)) * (amount * 0.35f);
+            vertices[i] = v + (push * (amount * 2.2f * facing * facing)) + scatter;
         }
         mesh.SetData(vertices, mesh.Triangles.ToArray(), mesh.Normals.ToArray(), mesh.Colors.Length > 0 ? mesh.Colors.ToArray() : null);
+    }
+
+    // −1..1 from a position, the same for every copy of a corner.
+    private static float Hash(Vector3 v, float seed)
+    {
+        var x = MathF.Sin(Vector3.Dot(v, new Vector3(seed, seed * 1.7f, seed * 0.3f))) * 43758.547f;
+        return ((x - MathF.Floor(x)) * 2f) - 1f;
     }
 }

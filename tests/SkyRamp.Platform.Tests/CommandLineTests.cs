@@ -13,6 +13,7 @@ public sealed class CommandLineTests
     [InlineData("--bench-frames 600", false)]
     [InlineData("--ad banner", false)]
     [InlineData("--boot --screenshot shot.png", true)]
+    [InlineData("--effects nitro", false)]
     [InlineData("--level Campain:3", false)]
     public void A_players_run_starts_in_the_boot_scene_and_scripted_runs_in_the_demo(string args, bool boot)
     {
@@ -34,6 +35,8 @@ public sealed class CommandLineTests
     [InlineData("--frames zero", "--frames")]
     [InlineData("--demo-boxes -5", "--demo-boxes")]
     [InlineData("--fast", "unknown option")]
+    [InlineData("--effects fireworks", "--effects needs one of explosion, nitro, crash, cars")]
+    [InlineData("--boot --effects crash", "exclude each other")]
     [InlineData("--level Campaign:1", "--level needs MODE:N")]
     [InlineData("--level CarClimb:0", "--level needs MODE:N")]
     [InlineData("--level CarClimb", "--level needs MODE:N")]

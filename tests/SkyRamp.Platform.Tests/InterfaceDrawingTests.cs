@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.UI;
 using SkyRamp.Testing;
@@ -59,8 +60,9 @@ public sealed class InterfaceDrawingTests
             i.FillMethod = FillMethod.Horizontal;
             i.FillAmount = 0.4f;
         });
-        // A shipped icon, named in another case than its file.
+        // A shipped icon asked for in another case, and a picture that does not exist.
         Element(root, new(1050, 400), new(128, 128)).AddComponent<Image>(i => i.Sprite = "Icons/coin");
+        Element(root, new(1200, 400), new(64, 64)).AddComponent<Image>(i => i.Sprite = "Icons/NoSuchPicture");
         Element(root, new(100, 100), new(800, 150)).AddComponent<Text>(t =>
         {
             t.Value = "white <color=#00FF00>green</color>";
@@ -81,8 +83,11 @@ public sealed class InterfaceDrawingTests
         Assert.Equal((255, 0, 0), png[650, 220]);
         Assert.Equal((255, 0, 0), png[750, 220]); // 38 % in: still the red half
         Assert.Equal((0, 0, 0), png[800, 220]);   // past the 40 % fill: nothing drawn
-        var gold = png[1114, 256];
-        Assert.True(gold.R > 240 && gold.G is > 180 and < 230 && gold.B < 130, $"coin icon centre {gold}");
+        var gold = png[1080, 256];
+        Assert.True(gold.R > 240 && gold.G is > 170 and < 220 && gold.B < 100, $"coin icon face {gold}");
+        Assert.Equal((255, 0, 255), png[1203, 259]); // the placeholder's checker: magenta, then black
+        Assert.Equal((0, 0, 0), png[1211, 259]);
+        Assert.Equal(1, log.Count(LogLevel.Warning, "picture 'Icons/NoSuchPicture' not found"));
         var white = png.Count(100, 470, 900, 620, c => c.R > 230 && c.G > 230 && c.B > 230);
         var green = png.Count(100, 470, 900, 620, c => c.G > 200 && c.R < 60 && c.B < 60);
         Assert.True(white > 500 && green > 500, $"text: {white} white px, {green} green px");

@@ -131,6 +131,27 @@ public sealed class DrivingTests
         Assert.True(car.Transform.Up.Y > 0.99f);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void PositiveSteeringTurnsRightAndNegativeTurnsLeft(float steer)
+    {
+        using var host = new TestHost();
+        Track.Ground();
+        var car = Track.Car();
+        car.GetComponent<VehicleInputReader>()!.Enabled = false;
+        host.RunSeconds(0.5);
+
+        car.throttleInput = 0.6f;
+        car.steerInput = steer;
+        host.RunSeconds(2);
+
+        // +X is right; seen from above a right turn swings the nose and the path towards +X.
+        Assert.True(car.Transform.Position.X * steer > 0.5f, "moved to the " + (steer > 0 ? "right" : "left") + ": x = " + car.Transform.Position.X);
+        Assert.True(car.Transform.Forward.X * steer > 0.2f, "nose turned: forward = " + car.Transform.Forward);
+        Assert.True(car.Transform.Position.Z > 1f, "still going forward");
+    }
+
     [Fact]
     public void KeyboardSteeringRampsInAndEasesOff()
     {

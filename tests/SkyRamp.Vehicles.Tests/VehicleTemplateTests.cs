@@ -1,3 +1,5 @@
+using System.Text.Json;
+using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Testing;
 using SkyRamp.Vehicles.Templates;
@@ -28,6 +30,17 @@ public sealed class VehicleTemplateTests
         Assert.NotEmpty(car.PaintedRenderers);
         Assert.NotEmpty(car.Damage.DetachableParts);
         Assert.Equal(car.Template.Engine.TopSpeed, car.maxspeed);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shipped))]
+    public void GeneratedMetadataReadsEachShippedTemplateAsReflectionDoes(string name)
+    {
+        using var host = new TestHost();
+        var generated = VehicleTemplates.Load(name)!;
+        var reflected = Resources.LoadJson<VehicleTemplate>("Vehicles/" + name)!;
+
+        Assert.Equal(JsonSerializer.Serialize(reflected, Resources.JsonOptions), JsonSerializer.Serialize(generated, Resources.JsonOptions));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ var sheet = sheetIndex >= 0 && sheetIndex + 1 < args.Length ? args[sheetIndex + 
 var rest = args.Where((_, i) => sheetIndex < 0 || (i != sheetIndex && i != sheetIndex + 1)).ToArray();
 var root = rest.Length > 0 ? Path.GetFullPath(rest[0]) : FindContentRoot();
 var pictures = Icons.All()
+    .Concat(Glyphs.All())
     .Concat(Swatches.LevelButtons())
     .Concat(Flags.All())
     .Concat(Swatches.Paints(root))

@@ -85,7 +85,7 @@ public static class EffectsShowcase
 
     private static void BuildCrash(GameObject camera)
     {
-        Block("Wall", new(0, 2.5f, 45), new(16, 5, 2), new(0.95f, 0.3f, 0.2f, 1));
+        Block("Wall", new(0, 2.5f, 45), new(5, 5, 2), new(0.95f, 0.3f, 0.2f, 1));
         var car = VehicleFactory.Spawn("Sedan", new Vector3(0, 0.6f, 0), Quaternion.Identity)!;
         car.GameObject.AddComponent<ShowcaseDriver>(d =>
         {
@@ -95,7 +95,7 @@ public static class EffectsShowcase
         camera.AddComponent<ShowcaseChase>(c =>
         {
             c.Target = car.Transform;
-            c.Offset = new Vector3(5.5f, 2.2f, 1.5f);
+            c.Offset = new Vector3(4.2f, 2.2f, 1.8f);
         });
         camera.AddComponent<ImpactFeel>();
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 
@@ -84,6 +85,16 @@ public static class Resources
 
     /// <summary>The JSON asset at <paramref name="path"/> read as <typeparamref name="T"/>; null when missing or malformed (logged).</summary>
     public static T? LoadJson<T>(string path)
+        where T : class => LoadJson(path, text => JsonSerializer.Deserialize<T>(text, JsonOptions));
+
+    /// <summary>
+    /// As <see cref="LoadJson{T}(string)"/>, read through generated metadata (a <c>JsonSerializerContext</c>
+    /// with the same options as <see cref="JsonOptions"/>): no reflection, so the first load is quick.
+    /// </summary>
+    public static T? LoadJson<T>(string path, JsonTypeInfo<T> typeInfo)
+        where T : class => LoadJson(path, text => JsonSerializer.Deserialize(text, typeInfo));
+
+    private static T? LoadJson<T>(string path, Func<string, T?> read)
         where T : class
     {
         var text = LoadText(path);
@@ -93,7 +104,7 @@ public static class Resources
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(text, JsonOptions);
+            return read(text);
         }
         catch (JsonException e)
         {

@@ -3,7 +3,8 @@ namespace SkyRamp.Engine.Input;
 /// <summary>
 /// The input of one frame: held keys and buttons, the pointer (mouse or first touch, in window pixels with
 /// the origin at the top-left) and gamepad axes. The platform (or a test) writes it before the frame; the
-/// loop remembers it at the end of the frame so "went down this frame" can be answered. Main thread only.
+/// loop remembers it at the end of the frame so "went down this frame" can be answered. Presses and releases
+/// can also be queued, so that one shorter than a frame still counts (InputState.Queue.cs). Main thread only.
 /// </summary>
 public sealed partial class InputState
 {
@@ -55,14 +56,19 @@ public sealed partial class InputState
     /// <summary>Pointer went up this frame.</summary>
     public bool PointerUp => !_pointerHeld && _previousPointerHeld;
 
+    /// <summary>Counts <see cref="Clear"/> calls, so a source that remembers what it queued can start over.</summary>
+    public int Clears { get; private set; }
+
     /// <summary>Releases everything (focus lost, tests).</summary>
     public void Clear()
     {
+        Clears++;
         Array.Clear(_keys);
         Array.Clear(_buttons);
         Array.Clear(_axes);
         _pointerHeld = false;
         ScrollDelta = 0f;
+        ClearQueue();
     }
 
     internal void EndFrame()
@@ -71,5 +77,6 @@ public sealed partial class InputState
         Array.Copy(_buttons, _previousButtons, _buttons.Length);
         _previousPointerHeld = _pointerHeld;
         ScrollDelta = 0f;
+        ApplyQueued();
     }
 }

@@ -13,6 +13,9 @@ public static class SystemInfo
     /// </summary>
     public static int GraphicsMemorySize { get; set; } = 1024;
 
+    /// <summary>Logical processors of the machine; settable so tests can pick a machine.</summary>
+    public static int ProcessorCount { get; set; } = Environment.ProcessorCount;
+
     /// <summary>
     /// The renderer as the graphics driver names it (GL_RENDERER, e.g. "llvmpipe (LLVM 19.1.7, 256 bits)"); empty
     /// until the platform has opened its window, and headless. Settable so tests can pick a renderer.

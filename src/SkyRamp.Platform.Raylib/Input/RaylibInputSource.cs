@@ -8,9 +8,20 @@ using RlButton = Raylib_cs.GamepadButton;
 
 namespace SkyRamp.Platform.Raylib.Input;
 
-/// <summary>Keyboard, mouse (as the touch pointer, or a real first touch) and the first gamepad.</summary>
+/// <summary>
+/// Keyboard, mouse (as the touch pointer, or a real first touch) and the first gamepad. Keys and the pointer
+/// reach the engine as queued transitions: raylib samples them once a frame, so a key pressed and released
+/// within one frame is recovered from its key-press queue and counts. Raylib keeps no such queue for mouse
+/// buttons (a press and release inside one event poll leave no trace): on X11 the raw button events
+/// (<see cref="RawPointerButtons"/>) recover a click inside the window.
+/// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
+    private readonly bool[] lastKeys = new bool[Keys.Length];
+    private readonly bool[] pressedThisFrame = new bool[512];
+    private bool lastPointer;
+    private int clears = -1;
+
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] Keys = BuildKeys();
 
     private static readonly (EngineButton Button, RlButton Raylib)[] Buttons =
@@ -31,18 +42,78 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Read(InputState state)
     {
-        foreach (var (key, rl) in Keys)
-            state.SetKey(key, RL.IsKeyDown(rl));
+        if (clears != state.Clears)
+        {
+            // The engine let go of everything (focus lost): what was held counts as released.
+            clears = state.Clears;
+            Array.Clear(lastKeys);
+            lastPointer = false;
+            // Raw clicks are the whole server's: those from while the window was not ours are not ours either.
+            RawPointerButtons.Drain();
+        }
 
+        Array.Clear(pressedThisFrame);
+        for (var k = RL.GetKeyPressed(); k > 0; k = RL.GetKeyPressed())
+        {
+            if (k < pressedThisFrame.Length)
+                pressedThisFrame[k] = true;
+        }
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            var (key, rl) = Keys[i];
+            var down = RL.IsKeyDown(rl);
+            switch (Flips(lastKeys[i], down, pressedThisFrame[(int)rl]))
+            {
+                case 2:
+                    state.QueueKey(key, !down);
+                    goto case 1;
+                case 1:
+                    state.QueueKey(key, down);
+                    break;
+            }
+            lastKeys[i] = down;
+        }
+
+        var (rawPresses, rawReleases) = RawPointerButtons.Drain();
         if (RL.GetTouchPointCount() > 0)
         {
             state.PointerPosition = RL.GetTouchPosition(0);
-            state.PointerHeld = true;
+            if (!lastPointer)
+                state.QueuePointer(true);
+            lastPointer = true;
         }
         else
         {
             state.PointerPosition = RL.GetMousePosition();
-            state.PointerHeld = RL.IsMouseButtonDown(MouseButton.Left);
+            var down = RL.IsMouseButtonDown(MouseButton.Left);
+            var pos = state.PointerPosition;
+            var inside = pos.X >= 0 && pos.Y >= 0 && pos.X < RL.GetScreenWidth() && pos.Y < RL.GetScreenHeight();
+            // Only whole pairs count: raylib reads the server on its own connection, so a lone press or release
+            // seen here may be one raylib reports in the next frame.
+            var taps = Math.Min(rawPresses, rawReleases);
+            if (down == lastPointer && inside && taps > 0)
+            {
+                // Clicks (or, while held, release-and-press pairs) that came and went between two frames.
+                for (var i = 0; i < taps; i++)
+                {
+                    state.QueuePointer(!down);
+                    state.QueuePointer(down);
+                }
+            }
+            else
+            {
+                var flipped = RL.IsMouseButtonPressed(MouseButton.Left) || RL.IsMouseButtonReleased(MouseButton.Left);
+                switch (Flips(lastPointer, down, flipped))
+                {
+                    case 2:
+                        state.QueuePointer(!down);
+                        goto case 1;
+                    case 1:
+                        state.QueuePointer(down);
+                        break;
+                }
+            }
+            lastPointer = down;
         }
         state.ScrollDelta = RL.GetMouseWheelMove();
 
@@ -59,6 +130,13 @@ public sealed class RaylibInputSource : IInputSource
         state.SetAxis(EngineAxis.LeftTrigger, pad ? (RL.GetGamepadAxisMovement(0, RlAxis.LeftTrigger) + 1) * 0.5f : 0);
         state.SetAxis(EngineAxis.RightTrigger, pad ? (RL.GetGamepadAxisMovement(0, RlAxis.RightTrigger) + 1) * 0.5f : 0);
     }
+
+    /// <summary>
+    /// How many transitions happened between two samples: 1 for a change of state; 2 when the state is the
+    /// same but the platform saw it flip (<paramref name="flipped"/>): the press and release (or release and
+    /// press) in between; else 0.
+    /// </summary>
+    private static int Flips(bool last, bool down, bool flipped) => down != last ? 1 : flipped ? 2 : 0;
 
     private static float DeadZone(float v) => MathF.Abs(v) < 0.12f ? 0 : v;
 

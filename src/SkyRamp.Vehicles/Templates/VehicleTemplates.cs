@@ -21,7 +21,7 @@ public static class VehicleTemplates
         {
             return cached;
         }
-        var template = Resources.LoadJson<VehicleTemplate>("Vehicles/" + name);
+        var template = Resources.LoadJson("Vehicles/" + name, VehicleJsonContext.Default.VehicleTemplate);
         if (template is null)
         {
             Log.Error("[Vehicles] No vehicle template 'Vehicles/" + name + "'.");

@@ -66,11 +66,17 @@ internal static class KitLook
     /// <summary>A camera object (inactive) at a local pose, for scripted views.</summary>
     public static GameObject Camera(string name, Transform parent, Vector3 position, Vector3 angles)
     {
-        var go = new GameObject(name);
+        // The view it gives is the main one while it is active (the follow camera is off then).
+        var go = new GameObject(name) { Tag = "MainCamera" };
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = position;
         go.Transform.LocalEulerAngles = angles;
-        go.AddComponent<Engine.Rendering.Camera>(c => c.FieldOfView = 60f);
+        go.AddComponent<Engine.Rendering.Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.FarClipPlane = 1200f;
+            c.Depth = 1f;
+        });
         go.SetActive(false);
         return go;
     }

@@ -44,6 +44,31 @@ internal static class KitMeshes
         return b.ToMesh("Ramp");
     }
 
+    /// <summary>The ramp's collision shape: one quad per profile piece on top and each side (no stripes), so the car's contacts and rays meet few triangles.</summary>
+    public static Mesh RampCollider(IReadOnlyList<Vector2> profile, float width)
+    {
+        var b = new MeshBuilder();
+        float hx = width * 0.5f;
+        for (int i = 0; i + 1 < profile.Count; i++)
+        {
+            Vector2 p0 = profile[i], p1 = profile[i + 1];
+            Vector3 up = Vector3.Normalize(new Vector3(0f, p1.X - p0.X, -(p1.Y - p0.Y)));
+            if (up.Y < 0f)
+            {
+                up = -up;
+            }
+            Quad(b, -hx, hx, p0, p1, up, null);
+            b.AddFlatQuad(new(-hx, 0f, p0.X), new(-hx, p0.Y, p0.X), new(-hx, p1.Y, p1.X), new(-hx, 0f, p1.X), -Vector3.UnitX);
+            b.AddFlatQuad(new(hx, 0f, p0.X), new(hx, p0.Y, p0.X), new(hx, p1.Y, p1.X), new(hx, 0f, p1.X), Vector3.UnitX);
+        }
+        Vector2 last = profile[^1];
+        if (last.Y > 0.01f)
+        {
+            b.AddFlatQuad(new(-hx, 0f, last.X), new(-hx, last.Y, last.X), new(hx, last.Y, last.X), new(hx, 0f, last.X), Vector3.UnitZ);
+        }
+        return b.ToMesh("RampShape");
+    }
+
     /// <summary>A straight slope from (0, 0) to (<paramref name="length"/>, <paramref name="height"/>) in pieces of about 2 m.</summary>
     public static List<Vector2> Straight(float length, float height, float z0 = 0f, float y0 = 0f)
     {
@@ -100,7 +125,12 @@ internal static class KitMeshes
     /// A half-pipe along +Z: a flat floor <paramref name="floor"/> wide and curved walls of <paramref name="radius"/>
     /// rising to vertical on both sides, with red lips at the top.
     /// </summary>
-    public static Mesh HalfPipe(float floor, float radius, float length, int segments = 10)
+    public static Mesh HalfPipe(float floor, float radius, float length, int segments = 10) => HalfPipe(floor, radius, length, segments, Math.Max(1, (int)(length / 3f)));
+
+    /// <summary>The half-pipe's collision shape: the same section in one piece along its length.</summary>
+    public static Mesh HalfPipeCollider(float floor, float radius, float length, int segments = 10) => HalfPipe(floor, radius, length, segments, 1);
+
+    private static Mesh HalfPipe(float floor, float radius, float length, int segments, int stripes)
     {
         var section = new List<Vector2> { new(-floor * 0.5f, 0f), new(floor * 0.5f, 0f) };
         for (int i = 1; i <= segments; i++)
@@ -111,7 +141,6 @@ internal static class KitMeshes
         }
         var b = new MeshBuilder();
         float hz = length * 0.5f;
-        int stripes = Math.Max(1, (int)(length / 3f));
         for (int i = 0; i + 1 < section.Count; i++)
         {
             Vector2 a = section[i], c = section[i + 1];
@@ -132,6 +161,6 @@ internal static class KitMeshes
         return b.ToMesh("HalfPipe");
     }
 
-    private static void Quad(MeshBuilder b, float x0, float x1, Vector2 p0, Vector2 p1, Vector3 up, Vector4 color) =>
+    private static void Quad(MeshBuilder b, float x0, float x1, Vector2 p0, Vector2 p1, Vector3 up, Vector4? color) =>
         b.AddFlatQuad(new(x0, p0.Y, p0.X), new(x0, p1.Y, p1.X), new(x1, p1.Y, p1.X), new(x1, p0.Y, p0.X), up, color);
 }

@@ -1,5 +1,4 @@
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Rendering;
 using SkyRamp.Game.Level;
 
 namespace SkyRamp.Content;
@@ -21,18 +20,17 @@ public static partial class LevelKit
     {
         float width = ctx.Number("width", 8f);
         GameObject root = KitLook.Root(name, isStatic: true);
-        Mesh mesh = KitMeshes.Ramp(profile, width, stripe);
-        KitLook.Visual("Look", root.Transform, mesh, Vector4.One);
-        KitLook.Solid(root, mesh).Friction = 1f;
+        KitLook.Visual("Look", root.Transform, KitMeshes.Ramp(profile, width, stripe), Vector4.One);
+        KitLook.Solid(root, KitMeshes.RampCollider(profile, width)).Friction = 1f;
         return root;
     }
 
     private static GameObject BuildHalfPipe(PrefabContext ctx)
     {
         GameObject root = KitLook.Root("HalfPipe", isStatic: true);
-        Mesh mesh = KitMeshes.HalfPipe(ctx.Number("floor", 8f), ctx.Number("radius", 6f), ctx.Number("length", 60f));
-        KitLook.Visual("Look", root.Transform, mesh, Vector4.One);
-        KitLook.Solid(root, mesh).Friction = 1f;
+        float floor = ctx.Number("floor", 8f), radius = ctx.Number("radius", 6f), length = ctx.Number("length", 60f);
+        KitLook.Visual("Look", root.Transform, KitMeshes.HalfPipe(floor, radius, length), Vector4.One);
+        KitLook.Solid(root, KitMeshes.HalfPipeCollider(floor, radius, length)).Friction = 1f;
         return root;
     }
 
@@ -70,9 +68,8 @@ public static partial class LevelKit
             float kz = straight + curve;
             profile.AddRange(KitMeshes.Arc(kick * 2.5f, 28f, kz, 0f, 8).Skip(1));
         }
-        Mesh mesh = KitMeshes.Ramp(profile, width, KitLook.Red, 0.9f);
-        KitLook.Visual("Look", root.Transform, mesh, Vector4.One);
-        KitLook.Solid(root, mesh).Friction = 1f;
+        KitLook.Visual("Look", root.Transform, KitMeshes.Ramp(profile, width, KitLook.Red, 0.9f), Vector4.One);
+        KitLook.Solid(root, KitMeshes.RampCollider(profile, width)).Friction = 1f;
 
         // Rails along the deck and slope top edges read as a tower from afar.
         for (int side = -1; side <= 1; side += 2)

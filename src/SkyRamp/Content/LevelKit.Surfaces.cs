@@ -1,6 +1,8 @@
+using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Rendering;
+using SkyRamp.Game.Audio;
 using SkyRamp.Game.Level;
 
 namespace SkyRamp.Content;
@@ -59,7 +61,17 @@ public static partial class LevelKit
         KitLook.Box("Bed", root.Transform, new Vector3(0f, -size.Y - 0.5f, 0f), new Vector3(size.X, 1f, size.Z), lava ? KitLook.LavaCrust : new Vector4(0.1f, 0.3f, 0.5f, 1f));
         KitLook.Trigger(root, new Vector3(0f, (-size.Y * 0.5f) + 0.3f, 0f), new Vector3(size.X, size.Y + 0.6f, size.Z));
         AddFail(root, ctx.Bool("retry", false));
-        root.AddComponent<SplashOnContact>(s => s.effect = lava ? "Effects/Fire" : "Effects/Splash");
+        WaterSoundControler? sound = null;
+        if (!lava)
+        {
+            var player = root.AddComponent<AudioSource>(a => a.Clip = AudioResources.Load(GameSounds.Splash));
+            sound = root.AddComponent<WaterSoundControler>(w => w.audioSource = player);
+        }
+        root.AddComponent<SplashOnContact>(s =>
+        {
+            s.effect = lava ? "Effects/Fire" : "Effects/Splash";
+            s.sound = sound;
+        });
         return root;
     }
 

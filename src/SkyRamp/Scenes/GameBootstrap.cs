@@ -1,6 +1,7 @@
 using SkyRamp.Base.Data;
 using SkyRamp.Base.Diagnostics;
 using SkyRamp.Engine.Core;
+using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
 
 namespace SkyRamp.Scenes;
@@ -8,7 +9,7 @@ namespace SkyRamp.Scenes;
 /// <summary>The long-lived managers of the game flow: created once (in the boot scene), kept across scene loads.</summary>
 public static class GameBootstrap
 {
-    /// <summary>Creates the state machine, the content configuration and the debug mode where none is alive.</summary>
+    /// <summary>Creates the state machine, the content configuration, the debug mode and the music where none is alive.</summary>
     public static void EnsureFlowManagers()
     {
         if (!EngineObject.IsAlive(GameStateManager.instance))
@@ -22,6 +23,10 @@ public static class GameBootstrap
         if (DebugMode.Instance is null)
         {
             new GameObject("DebugMode").AddComponent<DebugMode>();
+        }
+        if (!EngineObject.IsAlive(MusicManager.instance))
+        {
+            MusicManager.Create();
         }
     }
 

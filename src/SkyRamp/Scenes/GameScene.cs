@@ -4,7 +4,9 @@ using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
+using SkyRamp.Game.Level;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Scenes;
@@ -47,6 +49,7 @@ public static class GameScene
         camera.AddComponent<AudioListener>();
         camera.Transform.Position = new Vector3(0, 4, -8);
 
+        SoundManager.Create();
         RunInterface ui = GameSceneInterface.Build();
         var managerObject = new GameObject("GameManager");
         var spawner = managerObject.AddComponent<VehicleSpawner>();
@@ -62,8 +65,17 @@ public static class GameScene
             m.whellBreakObj = ui.WheelBroken;
             m.btnadsRecover = ui.RecoverPulse;
         });
+        managerObject.AddComponent<HideUIControler>(h => h.dashboardDisplay = ui.Controls.GetComponent<Dashboard>());
         ui.Respawn.OnClick.AddListener(manager.BtnReSpawnVehicleClick);
         ui.Recover.OnClick.AddListener(manager.RecoverHealth);
+        GameScreens.Build(ui.Pause, () =>
+        {
+            if (GameStateManager.CurrentState == GameState.Play)
+            {
+                manager.Pause();
+            }
+        });
+        MainMenuScene.SceneAudio();
         return manager;
     }
 }

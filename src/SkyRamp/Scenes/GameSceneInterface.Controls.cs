@@ -53,29 +53,4 @@ public static partial class GameSceneInterface
             b.control = control;
         });
     }
-
-    private static RunStandInPanels BuildStandIns(GameObject root)
-    {
-        GameObject holder = Element("StandIns", root, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var panels = holder.AddComponent<RunStandInPanels>();
-        panels.pausePanel = Card(holder, "PausePanel", "PAUSED", ("RESUME", Green, panels.Resume), ("RESTART", Grey, panels.Restart));
-        panels.failPanel = Card(holder, "FailPanel", "CRASHED!", ("REVIVE", Green, panels.Revive), ("RESTART", Grey, panels.Restart));
-        panels.completePanel = Card(holder, "CompletePanel", "LEVEL COMPLETE!", ("NEXT", Green, panels.Next), ("RESTART", Grey, panels.Restart));
-        return panels;
-    }
-
-    private static GameObject Card(GameObject parent, string name, string title, params (string Label, Vector4 Color, Action Click)[] actions)
-    {
-        GameObject card = Element(name, parent, new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(720, 420));
-        Rounded(card, new Vector4(0.08f, 0.12f, 0.28f, 0.94f), 40);
-        Label(Element("Title", card, new(0f, 1f), new(1f, 1f), new(0.5f, 1f), new(0, -40), new(0, 110)), title, 72, Gold);
-        for (int i = 0; i < actions.Length; i++)
-        {
-            (string label, Vector4 color, Action click) = actions[i];
-            Button b = Button(card, label, label, new(0.5f, 0f), new(0, 200 - (i * 120)), new(420, 100), color, 44);
-            b.OnClick.AddListener(click);
-        }
-        card.SetActive(false);
-        return card;
-    }
 }

@@ -6,11 +6,11 @@ using SkyRamp.Game.Level;
 namespace SkyRamp.Scenes;
 
 /// <summary>What the run's interface hands the run controller.</summary>
-public sealed record RunInterface(GameObject Root, GameObject Controls, MissionItemView[] Missions, Text LevelLabel, GameObject WheelBroken, AttentionPulse RecoverPulse, Button Respawn, Button Recover, Button Pause, RunStandInPanels Panels);
+public sealed record RunInterface(GameObject Root, GameObject Controls, MissionItemView[] Missions, Text LevelLabel, GameObject WheelBroken, AttentionPulse RecoverPulse, Button Respawn, Button Recover, Button Pause);
 
 /// <summary>
 /// Builds the run's interface on one canvas: level label, the three mission widgets, the controls (driving buttons,
-/// speed, respawn, recover with the wheel-broken notice, pause) and the stand-in panels. Screens are added beside it.
+/// speed, respawn, recover with the wheel-broken notice, pause). The screens (<see cref="GameScreens"/>) are added beside it.
 /// </summary>
 public static partial class GameSceneInterface
 {
@@ -39,9 +39,7 @@ public static partial class GameSceneInterface
         }
         GameObject controls = Element("Controls", root, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         Controls parts = BuildControls(controls);
-        RunStandInPanels panels = BuildStandIns(root);
-        parts.Pause.OnClick.AddListener(panels.TogglePause);
-        return new RunInterface(root, controls, missions, level, parts.WheelBroken, parts.Pulse, parts.Respawn, parts.Recover, parts.Pause, panels);
+        return new RunInterface(root, controls, missions, level, parts.WheelBroken, parts.Pulse, parts.Respawn, parts.Recover, parts.Pause);
     }
 
     private static MissionItemView Mission(GameObject root, int index)
@@ -97,12 +95,12 @@ public static partial class GameSceneInterface
             t.RaycastTarget = false;
         });
 
-    /// <summary>A rounded button with a centred label, pulsing a little when pressed.</summary>
+    /// <summary>A rounded button with a centred label, pulsing a little when pressed; keys and pad only drive here, so it takes no focus.</summary>
     internal static Button Button(GameObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Vector4 color, float fontSize = 40)
     {
         GameObject go = Element(name, parent, anchor, anchor, new(0.5f, 0.5f), position, size);
         Rounded(go, color, Math.Min(size.X, size.Y) * 0.3f);
         Label(Element("Label", go, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero), label, fontSize, Vector4.One);
-        return go.AddComponent<Button>();
+        return go.AddComponent<Button>(b => b.Navigable = false);
     }
 }

@@ -63,15 +63,16 @@ public static class MainMenuInterface
     {
         var anim = ScreenKit.Screen("GaraUI", parent, MovePosition.BottomScreenEdge);
         var t = anim.Transform;
-        var bar = ScreenKit.At("CarBar", t, Bottom, new Vector2(0, 70), new Vector2(1000, 210));
+        // Off centre to the left, so PLAY in the corner stays clear of it down to 5:4 windows.
+        var bar = ScreenKit.At("CarBar", t, Bottom, new Vector2(-190, 50), new Vector2(880, 250));
         ScreenKit.Panel(bar, ScreenKit.PanelColor);
-        var name = ScreenKit.Label("CarName", bar.Transform, Top, new Vector2(0, -20), new Vector2(640, 80), "", 60, ScreenKit.White);
-        var status = ScreenKit.Label("CarStatus", bar.Transform, Top, new Vector2(0, -100), new Vector2(640, 50), "", 34, ScreenKit.Gold);
+        var name = ScreenKit.Label("CarName", bar.Transform, Top, new Vector2(0, -12), new Vector2(640, 80), "", 60, ScreenKit.White);
+        var status = ScreenKit.Label("CarStatus", bar.Transform, Top, new Vector2(0, -88), new Vector2(640, 50), "", 34, ScreenKit.Gold);
         var previous = ScreenKit.Button("Previous", bar.Transform, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(130, 130), "<", ScreenKit.Blue, 72);
         var next = ScreenKit.Button("Next", bar.Transform, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(130, 130), ">", ScreenKit.Blue, 72);
-        var action = ScreenKit.Secondary("Select", bar.Transform, Bottom, new Vector2(0, 16), "SELECT", new Vector2(300, 72));
+        var action = ScreenKit.Secondary("Select", bar.Transform, Bottom, new Vector2(0, 20), "SELECT", new Vector2(300, 72));
         var actionText = action.GetComponentInChildren<Text>()!;
-        var play = ScreenKit.Primary("Play", t, new Vector2(1, 0), new Vector2(-60, 70), "PLAY", new Vector2(440, 150));
+        var play = ScreenKit.Primary("Play", t, new Vector2(1, 0), new Vector2(-50, 70), "PLAY", new Vector2(400, 150));
         play.IsDefaultFocus = true;
         anim.GameObject.AddComponent<UICarPager>(p =>
         {

@@ -1,10 +1,9 @@
 using SkyRamp.Base.Ads;
-using SkyRamp.Base.Data;
-using SkyRamp.Base.Diagnostics;
+using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
-using SkyRamp.Game.Flow;
+using SkyRamp.Game.Audio;
 using SkyRamp.Game.Screens;
 
 namespace SkyRamp.Scenes;
@@ -58,6 +57,7 @@ public static class MainMenuScene
         var lens = new GameObject("Main Camera") { Tag = "MainCamera" };
         lens.Transform.SetParent(menuCamera.Transform, false);
         lens.AddComponent<Camera>().FieldOfView = 50;
+        lens.AddComponent<AudioListener>();
         var idle = rig.AddComponent<Rotation>(r =>
         {
             r.Car = rig.Transform;
@@ -76,26 +76,19 @@ public static class MainMenuScene
     /// <summary>The long-lived managers a menu needs when it is the first scene (the boot scene normally made them).</summary>
     internal static void EnsureManagers()
     {
-        if (!EngineObject.IsAlive(GameStateManager.instance))
-        {
-            new GameObject("GameStateManager").AddComponent<GameStateManager>();
-        }
-
-        if (!EngineObject.IsAlive(MevoData.Instances))
-        {
-            new GameObject("MevoData").AddComponent<MevoData>();
-        }
-
-        if (DataManager.Instance is null)
-        {
-            new GameObject("DataManager").AddComponent<DataManager>();
-        }
-
+        GameBootstrap.EnsureForDirectStart();
         AdsManager.CheckInstance();
-        if (DebugMode.Instance is null)
-        {
-            new GameObject("DebugMode").AddComponent<DebugMode>();
-        }
+        SceneAudio();
+    }
+
+    /// <summary>
+    /// The scene's sound manager and the run's music. Clips load by path when first played (a content folder
+    /// without a sound folder stays quiet instead of failing), so the pool is left to the manager's defaults.
+    /// </summary>
+    internal static void SceneAudio()
+    {
+        new GameObject("SoundManager").AddComponent<SoundManager>();
+        MusicManager.Create();
     }
 
     private static void Scenery()

@@ -168,6 +168,7 @@ public static class ScreenKit
             stars[i] = go.AddComponent<Image>(img =>
             {
                 img.Sprite = "Icons/star";
+                img.Color = Gold;
                 img.RaycastTarget = false;
             });
         }

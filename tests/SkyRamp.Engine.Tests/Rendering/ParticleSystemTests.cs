@@ -94,4 +94,53 @@ public sealed class ParticleSystemTests
         Assert.DoesNotContain(unscaled, ParticleSystem.AllSystems);
         Time.TimeScale = 1;
     }
+
+    [Fact]
+    public void Colours_pass_the_mid_key_take_a_palette_tint_and_local_particles_ride_with_the_emitter()
+    {
+        using var host = new TestHost();
+        var red = new Vector4(1, 0, 0, 1);
+        var blue = new Vector4(0, 0, 1, 1);
+        var fx = Make(p =>
+        {
+            p.RateOverTime = 0;
+            p.StartLifetime = 1;
+            p.StartSpeed = 0;
+            p.StartColor = Vector4.One;
+            p.MidColor = new Vector4(1, 0.5f, 0, 1);
+            p.MidColorTime = 0.25f;
+            p.EndColor = new Vector4(0, 0, 0, 0);
+            p.Palette.Add(red);
+            p.Palette.Add(blue);
+            p.LocalSpace = true;
+            p.ShapeRadius = 0;
+        });
+        fx.Emit(40);
+        host.RunSeconds(0.25);
+        var tints = new HashSet<Vector4>();
+        foreach (var p in fx.Particles)
+        {
+            var c = fx.ColorOf(p);
+            // At the mid key: (1, 0.5, 0) times the particle's tint, which is one of the palette.
+            Assert.True(p.Tint == red || p.Tint == blue);
+            Assert.Equal(p.Tint.X * 1f, c.X, 2);
+            Assert.Equal(p.Tint.Y * 0.5f, c.Y, 2);
+            tints.Add(p.Tint);
+        }
+        Assert.Equal(2, tints.Count);
+
+        fx.Transform.Position = new Vector3(0, 0, 50);
+        var first = fx.Particles[0];
+        Assert.Equal(50f, fx.ToWorld(first).Z, 3);
+        host.RunSeconds(0.5);
+        // Two thirds of the way from the mid key to the clear end.
+        Assert.Equal(new Vector4(1f / 3, 1f / 6, 0, 1f / 3) * fx.Particles[0].Tint, fx.ColorOf(fx.Particles[0]), new Vector4Comparer(0.05f));
+    }
+
+    private sealed class Vector4Comparer(float tolerance) : IEqualityComparer<Vector4>
+    {
+        public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector4 v) => 0;
+    }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Timing;
@@ -109,7 +110,7 @@ public sealed class AdmobAppOpen : AdComponent
             {
                 appOpenAd = ad;
                 Status = AdEvent.LoadAvaiable;
-                EngineLog.Info(TAG + " isLoaded " + seconds);
+                EngineLog.Info(TAG + " isLoaded " + NumberText.Of(seconds));
                 return;
             }
             var failed = AdsManager.LoadFailedStatus;
@@ -118,7 +119,7 @@ public sealed class AdmobAppOpen : AdComponent
             parameters["load_time"] = seconds.ToString("#0.00", AdsManager.culture);
             AdsManager.LogEvent(adType, "ad_error_appopen_" + failed.ToString().ToLowerInvariant(), parameters);
             Status = failed;
-            EngineLog.Error(TAG + "AdRequest: " + id + " with error: " + error?.Message + " in " + seconds);
+            EngineLog.Error(TAG + "AdRequest: " + id + " with error: " + error?.Message + " in " + NumberText.Of(seconds));
             Answer(failed, adType);
         }));
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Services.Ads;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
@@ -163,7 +164,7 @@ public sealed partial class AdmobHelper
     {
         yield return new WaitForSecondsRealtime(AdsManager.LoadTimeOutSeconds);
         rewardInterLoadWatch = null;
-        EngineLog.Warning(TAG + "RewardInter load TIME OUT after " + AdsManager.LoadTimeOutSeconds + "s --> counted as failed");
+        EngineLog.Warning(TAG + "RewardInter load TIME OUT after " + NumberText.Of(AdsManager.LoadTimeOutSeconds) + "s --> counted as failed");
         if (rewardInterStatus == AdEvent.LoadRequest)
         {
             RewardInterOnLoadFailed(null);
@@ -174,7 +175,7 @@ public sealed partial class AdmobHelper
     {
         yield return new WaitForSecondsRealtime(AdsManager.ShowWatchdogSeconds);
         rewardInterWatchdog = null;
-        EngineLog.Warning(TAG + "RewardInter Show TIME OUT after " + AdsManager.ShowWatchdogSeconds + "s --> resume the game");
+        EngineLog.Warning(TAG + "RewardInter Show TIME OUT after " + NumberText.Of(AdsManager.ShowWatchdogSeconds) + "s --> resume the game");
         RewardInterOnClose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Services.Ads;
@@ -62,7 +63,7 @@ public sealed class AdmobInterstitial : AdComponent
             Answer(AdEvent.LoadNotAvaiable, adType);
             yield break;
         }
-        EngineLog.Info(GameObject.Name + " InterstitialAd load " + adUnitId + " timeOut: " + timeOut);
+        EngineLog.Info(GameObject.Name + " InterstitialAd load " + adUnitId + " timeOut: " + NumberText.Of(timeOut));
         Status = AdEvent.LoadRequest;
         if (IsCanShowAd)
         {
@@ -84,7 +85,7 @@ public sealed class AdmobInterstitial : AdComponent
             if (ad is null)
             {
                 string message = string.IsNullOrEmpty(error?.Message) ? "Unknown Error" : error.Message;
-                EngineLog.Error(GameObject.Name + " AdRequest loaded: ERROR: " + message + " " + id + " in " + seconds + "/" + timeOut);
+                EngineLog.Error(GameObject.Name + " AdRequest loaded: ERROR: " + message + " " + id + " in " + NumberText.Of(seconds) + "/" + NumberText.Of(timeOut));
                 Status = AdsManager.LoadFailedStatus;
                 AdsManager.LogEventError(adType, status, AdsManager.ParamsBase(adType, placementName, itemName, mediation, message));
             }
@@ -92,7 +93,7 @@ public sealed class AdmobInterstitial : AdComponent
             {
                 interstitialAd = ad;
                 Status = AdEvent.LoadAvaiable;
-                EngineLog.Info(GameObject.Name + " AdRequest loaded " + id + " in " + seconds);
+                EngineLog.Info(GameObject.Name + " AdRequest loaded " + id + " in " + NumberText.Of(seconds));
                 var parameters = AdsManager.ParamsBase(adType, placementName, itemName, mediation, id);
                 parameters["load_time"] = seconds.ToString("#0.0", AdsManager.culture);
                 AdsManager.LogEvent(adType, "ad_load_interopen", parameters);
@@ -104,7 +105,7 @@ public sealed class AdmobInterstitial : AdComponent
             if (Time.UnscaledTime - start > timeOut)
             {
                 Status = AdEvent.LoadTimeOut;
-                EngineLog.Error(GameObject.Name + " AdRequest: TIME OUT in " + timeOut);
+                EngineLog.Error(GameObject.Name + " AdRequest: TIME OUT in " + NumberText.Of(timeOut));
                 Answer(AdEvent.LoadTimeOut, adType);
                 yield break;
             }

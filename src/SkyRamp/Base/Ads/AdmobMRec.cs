@@ -1,4 +1,5 @@
 using System.Collections;
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Services.Ads;
@@ -139,7 +140,7 @@ public class AdmobMRec : AdComponent
             if (Time.UnscaledTime - loadStarted > timeOut)
             {
                 Status = AdEvent.LoadTimeOut;
-                EngineLog.Error(GameObject.Name + " AdRequest : TIME OUT in " + timeOut);
+                EngineLog.Error(GameObject.Name + " AdRequest : TIME OUT in " + NumberText.Of(timeOut));
                 AnswerLoad(bannerView, AdEvent.LoadTimeOut);
                 yield break;
             }

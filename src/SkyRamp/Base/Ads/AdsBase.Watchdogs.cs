@@ -1,4 +1,5 @@
 using System.Collections;
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 
@@ -35,7 +36,7 @@ public abstract partial class AdsBase<T>
     private IEnumerator LoadWatch(AdType type)
     {
         yield return new WaitForSecondsRealtime(AdsManager.LoadTimeOutSeconds);
-        Log.Warning(TAG + type + " load TIME OUT after " + AdsManager.LoadTimeOutSeconds + "s --> counted as failed");
+        Log.Warning(TAG + type + " load TIME OUT after " + NumberText.Of(AdsManager.LoadTimeOutSeconds) + "s --> counted as failed");
         if (type == AdType.Reward)
         {
             rewardLoadWatch = null;
@@ -57,7 +58,7 @@ public abstract partial class AdsBase<T>
     private IEnumerator Watchdog(Action expire)
     {
         yield return new WaitForSecondsRealtime(AdsManager.ShowWatchdogSeconds);
-        Log.Warning(TAG + "Show TIME OUT after " + AdsManager.ShowWatchdogSeconds + "s --> no close from the network, resume the game");
+        Log.Warning(TAG + "Show TIME OUT after " + NumberText.Of(AdsManager.ShowWatchdogSeconds) + "s --> no close from the network, resume the game");
         expire();
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 
@@ -29,7 +30,7 @@ public sealed partial class AdsManager
         {
             yield break;
         }
-        Log("[AdsManager] ShowAdOpen timeToWaitOpenAd: " + 3 * config.timeToWaitOpenAd);
+        Log("[AdsManager] ShowAdOpen timeToWaitOpenAd: " + NumberText.Of(3 * config.timeToWaitOpenAd));
         if (IsTimeToShowAdOpen && config.timeToWaitOpenAd > 0 && admobHelper is { } admob)
         {
             HideBanner();

@@ -198,6 +198,9 @@ public sealed partial class AdsManager
 
     private static Hold? adTimeHold, adAudioHold;
 
+    /// <summary>An ad holds the game paused (<see cref="PauseApp"/> true and not yet released).</summary>
+    public static bool IsPausedByAd => adTimeHold is { IsActive: true };
+
     /// <summary>
     /// True pauses all audio and stops game time for the ad on screen; false gives those holds back, so time
     /// and audio return to whatever the game's other owners hold (a pause menu stays paused).

@@ -9,8 +9,9 @@ using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 namespace SkyRamp.Base.Ads;
 
 /// <summary>
-/// The toast of the ad notices and the loading overlay. Its count-down runs on scaled time, so a notice shown
-/// while an ad has paused the game waits until the game resumes.
+/// The toast of the ad notices and the loading overlay. Its count-down runs on real time but stands still
+/// while an ad holds the game paused, so a notice shown under an ad waits for its close, and one shown while
+/// the game is held paused by anything else (a pause menu) still goes away.
 /// </summary>
 public sealed class AdsToast : Behaviour
 {
@@ -64,10 +65,10 @@ public sealed class AdsToast : Behaviour
         }
     }
 
-    /// <summary>A notice without the spinner for <paramref name="durationAutoHide"/> seconds of game time.</summary>
+    /// <summary>A notice without the spinner for <paramref name="durationAutoHide"/> seconds (not counting while an ad is up).</summary>
     public static void ShowNotice(string message, float durationAutoHide) => Queue(message, durationAutoHide, loading: false);
 
-    /// <summary>The loading overlay (with the spinner) for <paramref name="durationAutoHide"/> seconds of game time.</summary>
+    /// <summary>The loading overlay (with the spinner) for <paramref name="durationAutoHide"/> seconds (not counting while an ad is up).</summary>
     public static void ShowLoading(string message, float durationAutoHide) => Queue(message, durationAutoHide, loading: true);
 
     /// <summary>Hides the loading overlay at once.</summary>
@@ -164,7 +165,7 @@ public sealed class AdsToast : Behaviour
         {
             return;
         }
-        float dt = Time.DeltaTime;
+        float dt = AdsManager.IsPausedByAd ? 0f : Time.UnscaledDeltaTime;
         if (loadingSlider is { } bar && bar.GameObject.ActiveInHierarchy && elapsedTime > 0f)
         {
             bar.Value = Math.Min(1f, bar.Value + (dt / elapsedTime));

@@ -1,3 +1,4 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Diagnostics;
 
 namespace SkyRamp.Base.Data;
@@ -14,7 +15,7 @@ public sealed partial class DataManager
 
         playerInfo.Value = "PLAYER INFO:\nWin - Compelete - Play: " + user.totalWin + " - " + user.totalComplete + " - " + user.totalPlay
             + "\nWin - Lose Streak: " + user.winStreak + " - " + user.loseStreak
-            + "\nPoint: " + user.levelPoint
+            + "\nPoint: " + NumberText.Of(user.levelPoint)
             + "\nStage - Level: " + stages.current?.name + " - " + stages.currentLevel?.name;
     }
 

@@ -1,4 +1,4 @@
-using System.Globalization;
+using System.Buffers;
 using System.Runtime.Serialization;
 using SkyRamp.Base.Data.Nrbf;
 using SkyRamp.Engine.Diagnostics;
@@ -10,47 +10,43 @@ namespace SkyRamp.Base.Data;
 /// The file store: one object graph per file, "name.gd" in the persistent data folder, in MS-NRBF.
 /// Saves are atomic: the new bytes go to "name.gd.tmp" and are flushed to disk, the old file is renamed to
 /// "name.gd.bak", then the temporary file is renamed into place, so a crash at any point leaves the old or
-/// the new record readable. Loads fall back to the backup when the file is missing or unreadable. Reads are
-/// bounded (<see cref="NrbfReadLimits"/>), so a damaged or hostile file fails cleanly. Main thread.
+/// the new record readable. The graph is serialised on the calling (main) thread, so later changes to it
+/// never reach the file; the writing, flushing and renaming happen on a writer thread in the order of the
+/// saves, so the last save always wins (see <see cref="Flush"/>). Loads wait for pending saves, and fall
+/// back to the backup when the file is missing or unreadable. Reads are bounded
+/// (<see cref="NrbfReadLimits"/>), so a damaged or hostile file fails cleanly. Call from the main thread.
 /// </summary>
-public static class FileData
+public static partial class FileData
 {
     private const string Extension = ".gd";
-
-    // Save files whose last load failed: their next save must not turn them into the backup.
-    private static readonly HashSet<string> Damaged = [];
 
     internal static ISaveFileSystem FileSystem { get; set; } = new DiskFileSystem();
 
     /// <summary>The full path of the save file for <paramref name="fileName"/> (a base name).</summary>
     public static string PathOf(string fileName) => Path.Combine(Application.PersistentDataPath, fileName + Extension);
 
-    /// <summary>Writes the graph of <paramref name="data"/>; a failure is logged and passed to <paramref name="onError"/>.</summary>
+    /// <summary>
+    /// Serialises the graph of <paramref name="data"/> now and writes it in the background. A failure is
+    /// logged and passed to <paramref name="onError"/> on the main thread: at once for a graph that cannot
+    /// be written, at the next frame (or <see cref="Flush"/>) for the disk's.
+    /// </summary>
     public static void Save(string fileName, object data, Action<Exception>? onError = null)
     {
         var path = PathOf(fileName);
+        byte[] bytes;
         try
         {
             // Serialised first, so a bad graph never touches the files.
-            var bytes = NrbfWriter.ToBytes(data);
-            var temp = TempOf(path);
-            FileSystem.WriteDurable(temp, bytes);
-            var existed = FileSystem.Exists(path);
-            if (existed && !Damaged.Contains(path))
-            {
-                FileSystem.Move(path, BackupOf(path));
-            }
-
-            FileSystem.Move(temp, path);
-            Damaged.Remove(path);
-            Log.Info("[FileData] Save Done: " + fileName
-                + (existed ? " " + DateTime.Now.ToString(CultureInfo.InvariantCulture) : "") + "\n" + path);
+            bytes = NrbfWriter.ToBytes(data);
         }
         catch (Exception e)
         {
             Log.Exception(e);
             onError?.Invoke(e);
+            return;
         }
+
+        Enqueue(new SaveJob(FileSystem, Application.PersistentDataPath, fileName, path, bytes, onError));
     }
 
     /// <summary>The graph read from the file, or null (missing, unreadable, or of another root type; logged).</summary>
@@ -61,6 +57,7 @@ public static class FileData
     public static T? Load<T>(string fileName, out SaveFileSource source)
         where T : class
     {
+        Flush(); // a pending save is newer than what the disk holds
         var path = PathOf(fileName);
         source = SaveFileSource.None;
         var exists = FileSystem.Exists(path);
@@ -69,13 +66,13 @@ public static class FileData
             var data = TryRead<T>(path);
             if (data != null)
             {
-                Damaged.Remove(path);
+                MarkDamaged(path, false);
                 source = SaveFileSource.File;
                 Log.Info("[LoadData] Done: " + fileName);
                 return data;
             }
 
-            Damaged.Add(path);
+            MarkDamaged(path, true);
         }
 
         var backup = BackupOf(path);
@@ -94,9 +91,10 @@ public static class FileData
         return null;
     }
 
-    /// <summary>Deletes the save file and its backup; a failure is logged and swallowed.</summary>
+    /// <summary>Deletes the save file and its backup (after pending saves); a failure is logged and swallowed.</summary>
     public static void Delete(string fileName)
     {
+        Flush();
         var path = PathOf(fileName);
         try
         {
@@ -108,7 +106,7 @@ public static class FileData
                 }
             }
 
-            Damaged.Remove(path);
+            MarkDamaged(path, false);
         }
         catch (Exception e)
         {
@@ -123,20 +121,33 @@ public static class FileData
     private static T? TryRead<T>(string path)
         where T : class
     {
+        byte[]? buffer = null;
         try
         {
             var limits = NrbfReadLimits.Default;
-            if (FileSystem.Length(path) > limits.MaxBytes)
+            var length = FileSystem.Length(path);
+            if (length > limits.MaxBytes)
             {
                 throw new SerializationException($"{Path.GetFileName(path)} is larger than {limits.MaxBytes} bytes.");
             }
 
-            return NrbfReader.Read<T>(FileSystem.ReadAllBytes(path), limits);
+            // Read into a pooled buffer: loading allocates little more than the record it returns.
+            buffer = ArrayPool<byte>.Shared.Rent((int)length);
+            var read = FileSystem.ReadInto(path, buffer);
+            using var stream = new MemoryStream(buffer, 0, read, writable: false);
+            return NrbfReader.Read<T>(stream, limits);
         }
         catch (Exception e)
         {
             Log.Exception(e);
             return null;
+        }
+        finally
+        {
+            if (buffer != null)
+            {
+                ArrayPool<byte>.Shared.Return(buffer);
+            }
         }
     }
 }

@@ -10,6 +10,14 @@ internal interface ISaveFileSystem
     /// <summary>Reads a whole existing file (opened for reading only, never created).</summary>
     byte[] ReadAllBytes(string path);
 
+    /// <summary>Reads a whole existing file into the front of <paramref name="buffer"/> (at least its length); returns the byte count.</summary>
+    int ReadInto(string path, byte[] buffer)
+    {
+        var bytes = ReadAllBytes(path);
+        bytes.CopyTo(buffer, 0);
+        return bytes.Length;
+    }
+
     /// <summary>Creates or truncates the file, writes the bytes and flushes them to the disk.</summary>
     void WriteDurable(string path, ReadOnlySpan<byte> bytes);
 
@@ -32,6 +40,30 @@ internal sealed class DiskFileSystem : ISaveFileSystem
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return bytes;
+    }
+
+    public int ReadInto(string path, byte[] buffer)
+    {
+        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var length = RandomAccess.GetLength(handle);
+        if (length > buffer.Length)
+        {
+            throw new IOException($"{Path.GetFileName(path)} grew while it was read.");
+        }
+
+        var total = 0;
+        while (total < length)
+        {
+            var n = RandomAccess.Read(handle, buffer.AsSpan(total, (int)length - total), total);
+            if (n == 0)
+            {
+                break;
+            }
+
+            total += n;
+        }
+
+        return total;
     }
 
     public void WriteDurable(string path, ReadOnlySpan<byte> bytes)

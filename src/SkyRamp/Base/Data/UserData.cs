@@ -1,3 +1,4 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Diagnostics;
 
 namespace SkyRamp.Base.Data;
@@ -65,6 +66,6 @@ public class UserData : UserDataBase
     public void SetLevelPoint()
     {
         levelPoint += (winPoint * winStreak) + (losePoint * loseStreak);
-        Log.Info("Set Level Point: winStreak: " + winStreak + " loseStreak: " + loseStreak + " levelPoint: " + levelPoint);
+        Log.Info("Set Level Point: winStreak: " + winStreak + " loseStreak: " + loseStreak + " levelPoint: " + NumberText.Of(levelPoint));
     }
 }

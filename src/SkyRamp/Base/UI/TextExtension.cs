@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Engine.UI;
 
@@ -31,7 +30,7 @@ public static class TextExtension
             {
                 if (!target.IsDestroyed)
                 {
-                    target.Value = v.ToString(format, CultureInfo.InvariantCulture);
+                    target.Value = NumberText.Of(v, format);
                 }
             })
             .Eased(Easing.Linear)

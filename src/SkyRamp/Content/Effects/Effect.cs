@@ -5,8 +5,11 @@ namespace SkyRamp.Content.Effects;
 
 /// <summary>
 /// The root of an effect prefab: its emitters, played together, and the clean-up once they are spent
-/// (<see cref="AutoDestroy"/>). The emitter on the root leads: callers that change its particle limit
-/// (a fire that grows with damage) change the others' limits in the same proportion.
+/// (<see cref="AutoDestroy"/>). The emitter on the root leads, so code that holds only that one (an effect
+/// attached to a car, played later) steers the whole effect: when it starts the others start with it, a
+/// looping lead stopped stops them, and a change of its particle limit (a fire growing with damage) changes
+/// theirs in proportion. Only an effect standing on its own removes itself; one attached under another object
+/// is that object's to keep and play again.
 /// </summary>
 public sealed class Effect : Behaviour
 {
@@ -14,7 +17,8 @@ public sealed class Effect : Behaviour
     private readonly List<float> _shares = [];
     private ParticleSystem? _lead;
     private int _leadLimit = -1;
-    private bool _started;
+    private bool _leadEmitting;
+    private bool _played;
 
     /// <summary>Destroy the effect's object once nothing emits or lives any more (default true).</summary>
     public bool AutoDestroy = true;
@@ -98,7 +102,31 @@ public sealed class Effect : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void Start() => _started = true;
+    protected override void Update()
+    {
+        if (_lead is null)
+        {
+            return;
+        }
+        var emitting = _lead.IsEmitting;
+        if (emitting && !_leadEmitting)
+        {
+            for (var i = 1; i < _systems.Count; i++)
+            {
+                _systems[i].Play();
+            }
+        }
+        else if (!emitting && (_leadEmitting ? _lead.Loop : !_played))
+        {
+            // A looping lead was stopped, or the lead was held back before it ever played (attached for later).
+            for (var i = 1; i < _systems.Count; i++)
+            {
+                _systems[i].Stop(clear: !_played);
+            }
+        }
+        _leadEmitting = emitting;
+        _played |= emitting;
+    }
 
     /// <inheritdoc/>
     protected override void LateUpdate()
@@ -111,7 +139,7 @@ public sealed class Effect : Behaviour
                 _systems[i].MaxParticles = (int)MathF.Round(_leadLimit * _shares[i]);
             }
         }
-        if (AutoDestroy && _started && !IsPlaying)
+        if (AutoDestroy && _played && Transform.Parent is null && !IsPlaying)
         {
             Destroy(GameObject);
         }

@@ -87,10 +87,11 @@ internal static partial class EffectRecipes
                 p.StartSize = 1.7f;
                 p.SizeVariation = 0.3f;
                 p.EndSize = 1.9f;
+                // White at the foot, turning the water's blue as it climbs, so the column reads against the sky.
                 p.StartColor = Foam;
-                p.MidColor = new Vector4(0.88f, 0.95f, 1f, 0.9f);
-                p.MidColorTime = 0.6f;
-                p.EndColor = Spray;
+                p.MidColor = new Vector4(0.6f, 0.8f, 1f, 0.92f);
+                p.MidColorTime = 0.45f;
+                p.EndColor = new Vector4(0.45f, 0.7f, 1f, 0f);
             }, Child(root, "Column"));
         }
         return root;

@@ -21,9 +21,9 @@ internal static partial class EffectRecipes
             OneShot(p, 0.8f);
             p.Shape = ParticleShape.Sphere;
             p.ShapeRadius = 1f;
-            p.MaxParticles = 46;
-            p.Bursts.Add(new ParticleBurst(0.2f, 22));
-            p.RateOverTime = 35f;
+            p.MaxParticles = 30;
+            p.Bursts.Add(new ParticleBurst(0.2f, 16));
+            p.RateOverTime = 20f;
             p.StartLifetime = 3.4f;
             p.LifetimeVariation = 0.35f;
             p.StartSpeed = 4.5f;
@@ -32,7 +32,7 @@ internal static partial class EffectRecipes
             p.GravityModifier = -0.09f;
             p.StartSize = 2.4f;
             p.SizeVariation = 0.35f;
-            p.EndSize = 2.6f;
+            p.EndSize = 2.3f;
             p.StartColor = new Vector4(0.2f, 0.17f, 0.15f, 0f);
             p.MidColor = new Vector4(0.17f, 0.15f, 0.14f, 0.82f);
             p.MidColorTime = 0.25f;

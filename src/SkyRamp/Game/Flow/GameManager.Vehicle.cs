@@ -75,6 +75,7 @@ public sealed partial class GameManager
         }
         delayRespawn = true;
         car.ResetUpright(3f);
+        car.GetComponent<VehiclesHealth>()?.ResetFlight();
         car.Enabled = true;
         car.canControl = true;
         AddAirSteering(car.GameObject);
@@ -91,6 +92,7 @@ public sealed partial class GameManager
         car.Transform.SetPositionAndRotation(start.Transform.Position + new Vector3(0f, 3f, 0f), start.Transform.Rotation);
         car.Rigidbody.Velocity = Vector3.Zero;
         car.Rigidbody.AngularVelocity = Vector3.Zero;
+        car.GetComponent<VehiclesHealth>()?.ResetFlight();
         FollowCam?.Snap();
     }
 

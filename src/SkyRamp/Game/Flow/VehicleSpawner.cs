@@ -1,5 +1,6 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Game.Audio;
 using SkyRamp.Game.Level;
 using SkyRamp.Vehicles;
 using SkyRamp.Vehicles.Templates;
@@ -54,6 +55,7 @@ public sealed class VehicleSpawner : Behaviour
         health.fire = LevelEffects.Attach("Effects/Fire", car.Transform, new Vector3(0f, 0.8f, 0f));
         health.fire.MaxParticles = 0;
         health.InitHealth(index);
+        EngineSound.Attach(car.GameObject);
         return car;
     }
 

@@ -1,6 +1,7 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
 using SkyRamp.Vehicles;
 
@@ -9,14 +10,18 @@ namespace SkyRamp.Game.Level;
 /// <summary>
 /// A crash-test dummy: each time the car runs into it, the hit counts for the dummy mission, the dummy is
 /// knocked away and its effect plays. The car touches with several colliders; one contact of the car is one hit
-/// (a second hit needs the car to part from the dummy first). Loose parts never count.
+/// (a second hit needs the car to part from the dummy for a moment first). Loose parts never count.
 /// </summary>
 public sealed class CharactorCollider : Behaviour
 {
+    /// <summary>Seconds the car must have been apart from the dummy for a new contact to count as another hit.</summary>
+    public const float PartedSeconds = 0.3f;
+
     public ParticleSystem? particleExplosion;
 
     private VehicleController? touchingCar;
     private int touching;
+    private float partedAt = float.NegativeInfinity;
 
     /// <inheritdoc />
     protected override void OnCollisionEnter(Collision collision)
@@ -32,7 +37,8 @@ public sealed class CharactorCollider : Behaviour
             touching = 0;
         }
         touching++;
-        if (touching > 1)
+        // A knocked dummy bounces off the car it was hit by: touching again at once is still the same hit.
+        if (touching > 1 || Time.GameTime - partedAt < PartedSeconds)
         {
             return;
         }
@@ -49,6 +55,10 @@ public sealed class CharactorCollider : Behaviour
         if (PlayerContact.CarOf(collision.Collider) == touchingCar && touching > 0)
         {
             touching--;
+            if (touching == 0)
+            {
+                partedAt = Time.GameTime;
+            }
         }
     }
 }

@@ -87,6 +87,19 @@ public sealed class LevelAutopilot : Behaviour
         }
     }
 
-    private static Vector3 Target(AutopilotWaypoint wp) =>
-        wp.Target.Length > 0 && GameObject.Find(wp.Target) is { } o ? o.Transform.Position : wp.Position;
+    private readonly Dictionary<string, GameObject?> targets = [];
+
+    private Vector3 Target(AutopilotWaypoint wp)
+    {
+        if (wp.Target.Length == 0)
+        {
+            return wp.Position;
+        }
+        if (!targets.TryGetValue(wp.Target, out GameObject? found) || !IsAlive(found))
+        {
+            found = GameObject.Find(wp.Target);
+            targets[wp.Target] = found;
+        }
+        return IsAlive(found) ? found.Transform.Position : wp.Position;
+    }
 }

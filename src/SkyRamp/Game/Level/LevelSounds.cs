@@ -1,3 +1,5 @@
+using SkyRamp.Game.Audio;
+
 namespace SkyRamp.Game.Level;
 
 /// <summary>
@@ -7,13 +9,10 @@ namespace SkyRamp.Game.Level;
 public static class LevelSounds
 {
     /// <summary>The effect volume, 0..1 (the water sound plays at half of it).</summary>
-    public static float Volume => 1f;
+    public static float Volume => SoundManager.Volume;
 
     /// <summary>Plays a one-shot effect clip.</summary>
-    public static void PlayClip(string clip)
-    {
-        _ = clip;
-    }
+    public static void PlayClip(string clip) => SoundManager.PlayClip(clip);
 
     /// <summary>Plays one of <paramref name="clips"/> picked at random (nothing when the list is empty).</summary>
     public static void PlayRandom(string[] clips)

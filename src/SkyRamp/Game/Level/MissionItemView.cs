@@ -24,6 +24,7 @@ public sealed class MissionItemView : Behaviour
     private readonly Dictionary<long, string> progressTexts = [];
     private MissionInfomation? mission;
     private string description = "";
+    private bool claimed;
     private int IdMission;
 
     /// <summary>The mission shown, or null before binding.</summary>
@@ -35,6 +36,8 @@ public sealed class MissionItemView : Behaviour
         IdMission = _id;
         mission = _mission;
         description = Description(_mission.missionType, _mission.number);
+        // Only the complete screen stores a mission as done, and refreshes stop before it opens.
+        claimed = GameDefault.GetLevelMission(GameDefault.LevelSelection, _id, Mode) == 1;
         progressTexts.Clear();
         Refresh(0);
     }
@@ -104,7 +107,7 @@ public sealed class MissionItemView : Behaviour
         {
             numberTxt.Value = Progress(counter, target, IsIntCounter(type), reached: false);
         }
-        if (GameDefault.GetLevelMission(GameDefault.LevelSelection, IdMission, Mode) == 1)
+        if (claimed)
         {
             descriptionTxt.Color = colorClaimed;
             numberTxt.Enabled = false;

@@ -10,6 +10,9 @@ public sealed class SplashOnContact : Behaviour
 {
     public string effect = "Effects/Splash";
 
+    /// <summary>The water's own sound, played with the splash.</summary>
+    public WaterSoundControler? sound;
+
     private VehicleController? last;
 
     /// <inheritdoc />
@@ -25,6 +28,7 @@ public sealed class SplashOnContact : Behaviour
         {
             LevelEffects.Spawn("Effects/WaterExplosion", car.Transform.Position);
             LevelSounds.PlayClip(MevoData.Instances?.explosionWater ?? "");
+            sound?.PlaySound();
         }
     }
 }

@@ -34,6 +34,11 @@ public sealed class VehiclesHealth : Behaviour
     private int Id;
     private bool isCheckFly;
     private VehicleController? carController;
+    /// <summary>Seconds a spawned or put-back car must stand on its wheels before flights count.</summary>
+    public const float SettleSeconds = 0.3f;
+
+    private float settled;
+    private float nitroAchievement;
     private Vector3 firstPosFly;
     private Vector3 secondPosFly;
     private float timeFly;
@@ -131,6 +136,14 @@ public sealed class VehiclesHealth : Behaviour
         DamageEnd();
     }
 
+    /// <summary>The car was put somewhere by hand (a respawn): the drop that follows is no flight.</summary>
+    public void ResetFlight()
+    {
+        settled = 0f;
+        isCheckFly = false;
+        timeFly = 0f;
+    }
+
     /// <summary>Removes the pieces torn off this car (before a new car takes its place), so wrecks do not pile up.</summary>
     public void ClearDebris()
     {
@@ -174,13 +187,37 @@ public sealed class VehiclesHealth : Behaviour
         if (car.boostInput > 0f)
         {
             GameDefault.TimeNosMission += dt;
-            GameDefault.SetAchieveValue(AchieveType.UseNitro, dt);
+            // The stored achievement value takes the nitro time in whole-second steps (and the rest when the car goes),
+            // so a frame with nitro writes no preference.
+            nitroAchievement += dt;
+            if (nitroAchievement >= 1f)
+            {
+                FlushNitro();
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => FlushNitro();
+
+    private void FlushNitro()
+    {
+        if (nitroAchievement > 0f)
+        {
+            GameDefault.SetAchieveValue(AchieveType.UseNitro, nitroAchievement);
+            nitroAchievement = 0f;
         }
     }
 
     private void MeasureFlight(VehicleController car, float dt)
     {
         bool grounded = car.FrontLeftWheel.IsGrounded || car.FrontRightWheel.IsGrounded || car.RearLeftWheel.IsGrounded || car.RearRightWheel.IsGrounded;
+        // A car spawned or put back a little above the road settles first: that drop is no flight.
+        if (settled < SettleSeconds)
+        {
+            settled = grounded ? settled + dt : 0f;
+            return;
+        }
         if (grounded)
         {
             if (isCheckFly)

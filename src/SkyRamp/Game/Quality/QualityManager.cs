@@ -5,6 +5,7 @@ using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
+using SkyRamp.Game.Settings;
 
 namespace SkyRamp.Game.Quality;
 
@@ -66,17 +67,19 @@ public sealed class QualityManager : Behaviour
     }
 
     /// <summary>Chooses the level from the device: memory first, then at most the table's software-renderer level.</summary>
-    public static void AutoCheckQuality()
+    public static void AutoCheckQuality() => SetLevel(AutomaticChoice(), store: true);
+
+    private static Quality AutomaticChoice()
     {
         Log.Info(TAG + "AutoCheckQuality --> DPIFactor: " + EngineFacts());
-        var cap = table?.softwareRendererLevel ?? Quality.Low;
+        var cap = table?.SoftwareCap(SystemInfo.ProcessorCount) ?? Quality.Low;
         var chosen = QualityTable.Choose(android: false, SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.IsSoftwareRenderer, cap);
         if (SystemInfo.IsSoftwareRenderer)
         {
-            Log.Info(TAG + "software renderer '" + SystemInfo.GraphicsDeviceName + "': at most " + cap);
+            Log.Info(TAG + "software renderer '" + SystemInfo.GraphicsDeviceName + "' on " + SystemInfo.ProcessorCount + " processors: at most " + cap);
         }
 
-        Quality = chosen;
+        return chosen;
     }
 
     /// <summary>One level up (at most <see cref="Quality.Ultra"/>).</summary>
@@ -112,6 +115,7 @@ public sealed class QualityManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        GameSettings.Quality.ValueChanged += OnSettingChanged;
         table ??= QualityTable.Load();
         if (table != null)
         {
@@ -125,7 +129,11 @@ public sealed class QualityManager : Behaviour
         }
 
         var stored = Preferences.GetInt(PreferenceKey, -1);
-        if (stored < 0)
+        if (stored < 0 && Preferences.HasKey(PreferenceKey))
+        {
+            SetLevel(AutomaticChoice(), store: false); // the player chose "automatic" in the settings
+        }
+        else if (stored < 0)
         {
             AutoCheckQuality();
         }
@@ -146,6 +154,7 @@ public sealed class QualityManager : Behaviour
 
     protected override void OnDestroy()
     {
+        GameSettings.Quality.ValueChanged -= OnSettingChanged;
         next?.OnClick.RemoveListener(Next);
         prev?.OnClick.RemoveListener(Prev);
         reset?.OnClick.RemoveListener(Reset);
@@ -161,6 +170,19 @@ public sealed class QualityManager : Behaviour
         quality = Quality.Unknown;
         table = null;
         SessionLevel = null;
+    }
+
+    // The settings panel writes the same preference; its "automatic" (−1) stays stored, so every start chooses anew.
+    private void OnSettingChanged(int level)
+    {
+        if (level < 0)
+        {
+            SetLevel(AutomaticChoice(), store: false);
+        }
+        else
+        {
+            Quality = (Quality)level;
+        }
     }
 
     private static void SetLevel(Quality value, bool store)

@@ -15,8 +15,18 @@ public sealed class QualityTable
     /// <summary>One entry per level, Low to Ultra.</summary>
     public List<QualityLevel> levels = [];
 
-    /// <summary>The highest level the automatic choice gives on a software renderer (it must hold 60 frames a second).</summary>
+    /// <summary>The highest level the automatic choice gives on a software renderer with at least
+    /// <see cref="softwareRendererCores"/> processors (it must hold 60 frames a second there).</summary>
     public Quality softwareRendererLevel = Quality.Low;
+
+    /// <summary>A software renderer draws on the processors: with fewer than this many it gets
+    /// <see cref="softwareRendererFewCoresLevel"/>.</summary>
+    public int softwareRendererCores = 8;
+
+    public Quality softwareRendererFewCoresLevel = Quality.Low;
+
+    /// <summary>The highest automatic level on a software renderer with <paramref name="processors"/> processors.</summary>
+    public Quality SoftwareCap(int processors) => processors >= softwareRendererCores ? softwareRendererLevel : softwareRendererFewCoresLevel;
 
     /// <summary>The content table, or null when it is missing or does not have one entry per level (logged).</summary>
     public static QualityTable? Load()

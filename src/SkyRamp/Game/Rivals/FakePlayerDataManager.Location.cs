@@ -17,6 +17,7 @@ public sealed partial class FakePlayerDataManager
     public string geoLocationUrl = "";
 
     private static ILocationLookup? lookup;
+    private bool settingsTaken;
 
     /// <summary>The services the look-up asks: from the manager's addresses (both http or https), else the local
     /// stand-in. Tests set their own.</summary>
@@ -103,27 +104,30 @@ public sealed partial class FakePlayerDataManager
         }
     }
 
+    // Only the status and the country reach the log: the rest of the reply (city, coordinates, provider) is the
+    // player's personal data like the address itself.
     private static void ReadGeoData(string body, FakePlayerData result)
     {
-        var shown = Redact(body, result.ipAddress);
-        Log.Info(LogPrefix + "GeoData:" + shown);
+        GeoData? geo = null;
         try
         {
-            var geo = JsonSerializer.Deserialize<GeoData>(body, Resources.JsonOptions);
-            if (geo == null || string.IsNullOrEmpty(geo.country))
-            {
-                Log.Error(LogPrefix + "Unsuccessful GeoData request: " + shown);
-                return;
-            }
-
-            Log.Info(LogPrefix + "User's Country: \"" + geo.country + "\"; CountryCode: \"" + geo.countryCode + "\"");
-            result.country = geo.country.ToLowerInvariant();
-            result.countryCode = geo.countryCode.ToLowerInvariant();
+            geo = JsonSerializer.Deserialize<GeoData>(body, Resources.JsonOptions);
         }
         catch (JsonException)
         {
-            Log.Error(LogPrefix + "Unsuccessful GeoData request: " + shown);
         }
+
+        if (geo == null || string.IsNullOrEmpty(geo.country))
+        {
+            var shown = Redact(body, result.ipAddress);
+            Log.Error(LogPrefix + "Unsuccessful GeoData request: " + (shown.Length > 200 ? shown[..200] + "…" : shown));
+            return;
+        }
+
+        Log.Info(LogPrefix + "GeoData: status " + geo.status);
+        Log.Info(LogPrefix + "User's Country: \"" + geo.country + "\"; CountryCode: \"" + geo.countryCode + "\"");
+        result.country = geo.country.ToLowerInvariant();
+        result.countryCode = geo.countryCode.ToLowerInvariant();
     }
 
     // The player's address stays out of the log.
@@ -146,8 +150,15 @@ public sealed partial class FakePlayerDataManager
         return new LocalLocationLookup();
     }
 
-    private void ReadSettings()
+    // A manager with flags of its own (a template's) keeps them; a bare one reads the content settings once.
+    private void TakeUpSettings()
     {
+        if (settingsTaken || flags.Count > 0 || flagDefaults.Count > 0)
+        {
+            return;
+        }
+
+        settingsTaken = true;
         if (Resources.LoadJson<FakePlayerSettings>(SettingsPath) is not { } settings)
         {
             return;

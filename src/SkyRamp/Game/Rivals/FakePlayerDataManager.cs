@@ -59,12 +59,15 @@ public sealed partial class FakePlayerDataManager : Behaviour
         }
 
         var made = Resources.LoadPrefab(TemplatePath)?.Instantiate();
-        if (made != null && made.TryGetComponent<FakePlayerDataManager>(out var fromTemplate))
+        if (made == null || !made.TryGetComponent<FakePlayerDataManager>(out var manager))
         {
-            return fromTemplate;
+            manager = new GameObject(nameof(FakePlayerDataManager)).AddComponent<FakePlayerDataManager>();
         }
 
-        return new GameObject(nameof(FakePlayerDataManager)).AddComponent<FakePlayerDataManager>();
+        // Inside a scene build Awake comes later: the manager must work now.
+        instance = manager;
+        manager.TakeUpSettings();
+        return manager;
     }
 
     /// <summary>The flag named <paramref name="code"/>, else a random default flag (null when there is none).</summary>
@@ -126,10 +129,7 @@ public sealed partial class FakePlayerDataManager : Behaviour
     {
         instance = this;
         DontDestroyOnLoad(GameObject);
-        if (flags.Count == 0 && flagDefaults.Count == 0)
-        {
-            ReadSettings();
-        }
+        TakeUpSettings();
     }
 
     protected override void OnDestroy()

@@ -6,8 +6,9 @@ namespace SkyRamp.Game.Rivals;
 /// </summary>
 public sealed class LocationRequest
 {
-    private volatile bool done;
     private readonly CancellationTokenSource? cancel;
+    private volatile bool done;
+    private int settled; // the first answer or failure wins, from whichever thread
 
     public LocationRequest(string address, CancellationTokenSource? cancel = null)
     {
@@ -28,7 +29,7 @@ public sealed class LocationRequest
 
     public void Succeed(string text)
     {
-        if (done)
+        if (Interlocked.Exchange(ref settled, 1) != 0)
         {
             return;
         }
@@ -39,7 +40,7 @@ public sealed class LocationRequest
 
     public void Fail(string error)
     {
-        if (done)
+        if (Interlocked.Exchange(ref settled, 1) != 0)
         {
             return;
         }

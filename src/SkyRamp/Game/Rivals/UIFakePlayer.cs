@@ -86,13 +86,17 @@ public sealed class UIFakePlayer : Behaviour
 
     protected override void Awake()
     {
-        GameObject.SetActive(false);
         if (canvas != null && Camera.Main is { } main)
         {
             // A world-space canvas turns to face its camera every frame.
             canvas.WorldCamera = main;
         }
 
-        rank = -2;
+        // A tag filled while its scene was being built (Awake comes after the build) stays as it was filled.
+        if (fakePlayerData == null)
+        {
+            GameObject.SetActive(false);
+            rank = -2;
+        }
     }
 }

@@ -61,7 +61,7 @@ public sealed class UIFakePlayerContent : Behaviour
             displayName.Color = data.isPlayer ? Vector4.One : new Vector4(1, 1, 1, 186f / 255f);
         }
 
-        var slide = Transform.LocalMoveTo(homePosition, 0.5f).Eased(Easing.CubicIn);
+        var slide = Slide(homePosition, 0.5f);
         if (data.isPlayer)
         {
             slide.WhenDone(() => Tweens.Chain()
@@ -74,7 +74,7 @@ public sealed class UIFakePlayerContent : Behaviour
 
     protected override void Awake()
     {
-        homePosition = Transform.LocalPosition;
+        homePosition = Position;
         startPosition = homePosition + startPosOffset;
     }
 
@@ -85,7 +85,27 @@ public sealed class UIFakePlayerContent : Behaviour
             canvasGroup.Alpha = 0;
         }
 
-        Transform.LocalPosition = startPosition;
+        Position = startPosition;
         Transform.LocalScale = Vector3.One;
     }
+
+    // An interface row moves by its anchored position (its local position is only written by the layout pass).
+    private Vector3 Position
+    {
+        get => TryGetComponent<RectTransform>(out var rect) ? new Vector3(rect.AnchoredPosition, 0) : Transform.LocalPosition;
+        set
+        {
+            if (TryGetComponent<RectTransform>(out var rect))
+            {
+                rect.AnchoredPosition = new Vector2(value.X, value.Y);
+            }
+            else
+            {
+                Transform.LocalPosition = value;
+            }
+        }
+    }
+
+    private ValueTween<Vector3> Slide(Vector3 to, float seconds) =>
+        Tweens.Vector3(() => Position, p => Position = p, to, seconds).Eased(Easing.CubicIn).Tagged(Transform).BoundTo(this);
 }

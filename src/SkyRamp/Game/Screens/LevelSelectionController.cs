@@ -66,11 +66,18 @@ public sealed class LevelSelectionController : Behaviour
     /// <summary>Shows the current mode's buttons and initialises them all.</summary>
     public void Refresh()
     {
-        var shown = LevelProgress.TotalLevels(MevoData.Instances?.modeType ?? default);
+        var mode = MevoData.Instances?.modeType ?? default;
+        var shown = LevelProgress.TotalLevels(mode);
+        // Keys and pad start on the newest open level: the one to play next.
+        var next = Math.Min(GameDefault.GetLevelOpen(mode), shown - 1);
         for (var i = 0; i < levelButtons.Count; i++)
         {
             levelButtons[i].GameObject.SetActive(i < shown);
             levelButtons[i].Init(i + 1);
+            if (levelButtons[i].btn is { } button)
+            {
+                button.IsDefaultFocus = i == next;
+            }
         }
     }
 

@@ -4,21 +4,23 @@ using SkyRamp.Engine.Timing;
 namespace SkyRamp.Game.Screens;
 
 /// <summary>
-/// Where the screens' scene-changing buttons lead. The level run controller takes these over in the
-/// game scene (<see cref="Routes"/>); without it they load the scenes directly, so the menu and the panels
-/// work on their own.
+/// Where the screens' scene-changing buttons lead: the game scene's run controller when one is alive
+/// (<see cref="Routes"/> stands in for it in tests); without either they load the scenes directly, so the
+/// menu and the panels work on their own.
 /// </summary>
 public static class ScreenFlow
 {
     public const string MainMenuScene = "MainMenu";
     public const string GameScene = "GameScene";
 
-    /// <summary>The run controller's operations, when a game scene has one.</summary>
+    /// <summary>Stands in for the run controller (tests); null uses the live <see cref="Flow.GameManager"/>.</summary>
     public static IScreenRoutes? Routes { get; set; }
+
+    private static IScreenRoutes? Current => Routes ?? (Engine.Core.EngineObject.IsAlive(Flow.GameManager.Instance) ? new ManagerRoutes(Flow.GameManager.Instance) : null);
 
     public static void NextLevel()
     {
-        if (Routes is { } r)
+        if (Current is { } r)
         {
             r.NextLevel();
             return;
@@ -37,7 +39,7 @@ public static class ScreenFlow
 
     public static void Restart()
     {
-        if (Routes is { } r)
+        if (Current is { } r)
         {
             r.Restart();
             return;
@@ -49,7 +51,7 @@ public static class ScreenFlow
 
     public static void MainMenu()
     {
-        if (Routes is { } r)
+        if (Current is { } r)
         {
             r.MainMenu();
             return;
@@ -60,7 +62,7 @@ public static class ScreenFlow
 
     public static void PauseToMainMenu()
     {
-        if (Routes is { } r)
+        if (Current is { } r)
         {
             r.PauseToMainMenu();
             return;
@@ -70,7 +72,7 @@ public static class ScreenFlow
         Load(MainMenuScene);
     }
 
-    public static void RevivePlayer() => Routes?.RevivePlayer();
+    public static void RevivePlayer() => Current?.RevivePlayer();
 
     private static void Load(string scene)
     {
@@ -82,5 +84,18 @@ public static class ScreenFlow
         {
             Engine.Diagnostics.Log.Warning("[Screens] no scene named " + scene + " is registered");
         }
+    }
+
+    private sealed class ManagerRoutes(Flow.GameManager manager) : IScreenRoutes
+    {
+        public void NextLevel() => manager.NextLevel();
+
+        public void Restart() => manager.Restart();
+
+        public void MainMenu() => manager.MainMenu();
+
+        public void PauseToMainMenu() => manager.PauseToMainMenu();
+
+        public void RevivePlayer() => manager.RevivePlayer();
     }
 }

@@ -1,4 +1,3 @@
-using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Core;
 
 namespace SkyRamp.Game.Screens;
@@ -10,14 +9,8 @@ public sealed class UISettingControler : Behaviour
 
     protected override void OnEnable()
     {
-        if (isFirst)
-        {
-            isFirst = false;
-            return;
-        }
-
-        AdsManager.ShowMRec(BannerPos.LeftCenter, (24, 0), false);
+        ScreenAds.ShowRectangleAfterFirst(ref isFirst, (24, 0));
     }
 
-    protected override void OnDisable() => AdsManager.HideMRec(false);
+    protected override void OnDisable() => ScreenAds.HideRectangle();
 }

@@ -1,19 +1,27 @@
+using SkyRamp.Game.Audio;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Settings;
 
 /// <summary>
-/// Applies the settings the game itself owns: the driving bindings and the camera shake. The platform's
-/// settings are bound by the app, the volumes by the audio. Safe to call once per host start.
+/// Applies the settings the game itself owns: the driving bindings, the camera shake and the two volumes
+/// (through the sound and music managers, which keep the same stored keys). The platform's settings are
+/// bound by the app. Safe to call again (each host start).
 /// </summary>
 public static class SettingsRuntime
 {
     private static readonly Action<float> ApplyShake = v => FollowCamera.ShakeScale = v;
+    private static readonly Action<float> ApplySound = v => SoundManager.Volume = v;
+    private static readonly Action<float> ApplyMusic = v => MusicManager.Volume = v;
 
     public static void Start()
     {
         DrivingBindingSettings.Load();
         GameSettings.CameraShake.Unbind(ApplyShake);
         GameSettings.CameraShake.Bind(ApplyShake);
+        GameSettings.SoundVolume.ValueChanged -= ApplySound;
+        GameSettings.SoundVolume.ValueChanged += ApplySound;
+        GameSettings.MusicVolume.ValueChanged -= ApplyMusic;
+        GameSettings.MusicVolume.ValueChanged += ApplyMusic;
     }
 }

@@ -168,6 +168,26 @@ public sealed class AdsHardeningTests
     }
 
     [Fact]
+    public void A_notice_shown_while_the_game_is_held_paused_goes_away_but_waits_while_an_ad_is_up()
+    {
+        using var bed = new AdsBed(s => s.adsNetWork = [AdMediation.ADMOB]);
+        bed.Init();
+        Time.TimeScale = 0f;
+        AdsToast.ShowNotice("Video not ready, please try again...!", 1.5f);
+        bed.Run(2.5);
+        Assert.False(AdsToast.instance!.IsShowing);
+
+        bed.Sandbox.Config.For(SandboxFormat.Rewarded).countdown = 10f;
+        AdsManager.ShowVideoReward(bed.Callback, "revive", "car");
+        bed.Run(5);
+        Assert.Equal("Time to show ADs... please wait!", AdsToast.instance.Shown);
+        bed.Run(15);
+        Assert.False(AdsToast.instance.IsShowing);
+        Assert.Equal(0f, Time.TimeScale);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
     public void The_default_ad_clock_is_not_moved_by_a_change_of_the_local_clock()
     {
         string? zone = Environment.GetEnvironmentVariable("TZ");

@@ -41,6 +41,7 @@ public sealed class CurrencyManagerTests : IDisposable
 
         CurrencyManager.Add(-200, CurrencyType.Hard);
         _host.RunSeconds(1);
+        FileData.Flush();
 
         Assert.Equal(0, CurrencyManager.TotalHard);
         Assert.Equal(2, _host.Log.Matching("[FileData] Save Done").Count);

@@ -280,6 +280,7 @@ public sealed class DataManagerTests : IDisposable
     private void Restart()
     {
         _host.Restart();
+        FileData.Flush(); // as the quitting process does: the save on quit reaches the disk
         _reports.Reports.Clear();
     }
 

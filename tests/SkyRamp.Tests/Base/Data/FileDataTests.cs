@@ -35,6 +35,7 @@ public class FileDataTests
 
         FileData.Save("save", first);
         FileData.Save("save", second);
+        FileData.Flush();
 
         Assert.Matches(@"^\[FileData\] Save Done: save \S.*\n", host.Log.Matching("[FileData]")[1]);
         File.WriteAllBytes(FileData.PathOf("save"), [1, 2, 3]);
@@ -52,10 +53,12 @@ public class FileDataTests
         good.userData.totalWin = 1;
         FileData.Save("save", good);
         FileData.Save("save", good);
+        FileData.Flush();
         File.WriteAllBytes(FileData.PathOf("save"), [0, 1]);
 
         FileData.Load<GameData>("save");
         FileData.Save("save", new GameData());
+        FileData.Flush();
         File.WriteAllBytes(FileData.PathOf("save"), [0, 1]);
 
         Assert.Equal(1, FileData.Load<GameData>("save")!.userData.totalWin);
@@ -89,6 +92,45 @@ public class FileDataTests
 
         Assert.Null(FileData.Load<GameData>("save"));
         Assert.Empty(Directory.GetFiles(host.DataDirectory, "save*"));
+    }
+
+    [Fact]
+    public void SavesReachTheDiskInOrderWithTheGraphAsItWasAtTheCall()
+    {
+        using var host = new TestHost();
+        var data = new GameData();
+        for (var i = 1; i <= 40; i++)
+        {
+            data.userData.totalWin = i;
+            FileData.Save("save", data);
+        }
+
+        data.userData.totalWin = 999; // after the last call: never written
+        Assert.Equal(40, FileData.Load<GameData>("save")!.userData.totalWin);
+        File.WriteAllBytes(FileData.PathOf("save"), [1, 2, 3]);
+        host.ExpectLog(LogLevel.Exception, "");
+        Assert.Equal(39, FileData.Load<GameData>("save")!.userData.totalWin);
+        Assert.Equal(40, host.Log.Matching("[FileData] Save Done").Count);
+    }
+
+    [Fact]
+    public void ADiskFailureIsReportedLaterOnTheCallingThread()
+    {
+        using var host = new TestHost();
+        host.ExpectLog(LogLevel.Exception, "simulated crash");
+        var disk = new MemoryFileSystem();
+        using (disk.Install())
+        {
+            disk.CrashAtStep = 0;
+            var caller = Environment.CurrentManagedThreadId;
+            int? reportedOn = null;
+
+            FileData.Save("save", new GameData(), _ => reportedOn = Environment.CurrentManagedThreadId);
+            FileData.Flush();
+
+            Assert.Equal(caller, reportedOn);
+            Assert.Empty(disk.Files);
+        }
     }
 
     private sealed class NotSerializable;

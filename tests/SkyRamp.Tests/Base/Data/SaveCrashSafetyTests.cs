@@ -32,8 +32,10 @@ public class SaveCrashSafetyTests
                     FileData.Save("save", old);
                 }
 
+                FileData.Flush();
                 disk.CrashAtStep = disk.Steps + crashAt;
                 FileData.Save("save", next);
+                FileData.Flush();
                 var finished = disk.CrashAtStep > disk.Steps;
                 disk.CrashAtStep = null;
 

@@ -131,6 +131,23 @@ public sealed class SavedDataHardeningTests : IDisposable
         Assert.False(item.isTrial);
     }
 
+    [Fact]
+    public void The_player_info_label_and_the_rating_log_read_the_same_in_every_culture()
+    {
+        using var culture = new CultureScope("de-DE");
+        var label = new GameObject("info").AddComponent<Engine.UI.Text>();
+        var manager = StartManager();
+        manager.playerInfo = label;
+        DataManager.ForceLevelVarial("A");
+        DataManager.UserData!.winStreak = 1;
+
+        manager.UpdateInfo();
+        DataManager.UserData.SetLevelPoint();
+
+        Assert.Contains("\nPoint: 0.5\n", label.Value, StringComparison.Ordinal);
+        Assert.True(_host.Log.Contains(Engine.Diagnostics.LogLevel.Info, "levelPoint: 0.6"));
+    }
+
     private DataManager StartManager()
     {
         var manager = new GameObject("data").AddComponent<DataManager>(m => m.bundleVersion = 1);

@@ -63,6 +63,25 @@ public sealed class TextAndColorHelperTests
     }
 
     [Theory]
+    [InlineData("#0")]
+    [InlineData("#0.0")]
+    public void DONumber_counts_through_zero_without_a_minus_zero_and_in_any_culture(string format)
+    {
+        using var host = new TestHost();
+        using var culture = new CultureScope("de-DE");
+        var text = new GameObject("Coins").AddComponent<Text>();
+        var seen = new List<string>();
+        text.RegisterDirtyLayoutCallback(() => seen.Add(text.Value));
+
+        text.DONumber(-3, 3, 3f, format, null);
+        host.RunSeconds(3.5);
+
+        Assert.Contains(format == "#0" ? "0" : "0.0", seen);
+        Assert.DoesNotContain(seen, v => v.StartsWith("-0", StringComparison.Ordinal) && v.Trim('-', '0', '.').Length == 0);
+        Assert.DoesNotContain(seen, v => v.Contains(',', StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(1f, 0f, 0f, 255, "FF0000FF")]
     [InlineData(0f, 0.5f, 1f, 128, "0080FF80")]
     [InlineData(2f, -1f, 0.2f, 0, "FF003300")]

@@ -32,6 +32,7 @@ internal sealed class LevelBed : IDisposable
         {
             Content = Path.Combine(Host.DataDirectory, "content");
             CopyContent(shipped, Content);
+            Directory.CreateSymbolicLink(Path.Combine(Content, "Sounds"), Path.Combine(shipped, "Sounds"));
             Resources.Root = Content;
         }
         GameScene.Register();
@@ -64,6 +65,26 @@ internal sealed class LevelBed : IDisposable
     }
 
     public bool ControlsShown => Manager.controlerHub!.ActiveSelf;
+
+    /// <summary>Puts <paramref name="car"/> at a pose at rest (a teleport the physics takes at its next step).</summary>
+    public static void Place(VehicleController car, Vector3 position, Quaternion? rotation = null)
+    {
+        car.Transform.SetPositionAndRotation(position, rotation ?? Quaternion.Identity);
+        car.Rigidbody.Velocity = Vector3.Zero;
+        car.Rigidbody.AngularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>Every state announced from now on.</summary>
+    public List<GameState> RecordStates()
+    {
+        var states = new List<GameState>();
+        GameStateManager.OnGameStateChanged += (c, _, _) => states.Add(c);
+        return states;
+    }
+
+    /// <summary>Explosion effects spawned in the world (not the ones carried by a car).</summary>
+    public static int Explosions() =>
+        EngineObject.FindObjectsOfType<SkyRamp.Engine.Rendering.ParticleSystem>().Count(p => p.GameObject.Name == "Effects/Explosion" && p.Transform.Parent is null);
 
     /// <summary>Writes a level file of the test's own content.</summary>
     public void WriteLevel(ModeType mode, int number, string json)

@@ -5,6 +5,7 @@ using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Quality;
+using SkyRamp.Game.Settings;
 using SkyRamp.Testing;
 using Xunit;
 using Q = SkyRamp.Game.Quality.Quality;
@@ -13,7 +14,7 @@ namespace SkyRamp.Tests.Game.Quality;
 
 public sealed class QualityManagerTests : IDisposable
 {
-    private readonly (int Ram, int Vram, string Gpu) machine = (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName);
+    private readonly (int Ram, int Vram, string Gpu, int Cores) machine = (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount);
     private readonly List<Q> changes = [];
     private readonly TestHost host;
 
@@ -29,7 +30,7 @@ public sealed class QualityManagerTests : IDisposable
         QualityManager.OnQualityChanged -= changes.Add;
         host.Dispose();
         QualityManager.ResetStatics();
-        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName) = machine;
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount) = machine;
     }
 
     [Theory]
@@ -49,10 +50,23 @@ public sealed class QualityManagerTests : IDisposable
         Assert.Equal(expected, QualityTable.Choose(android, ram, vram, software, Q.Medium));
     }
 
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", 4, Q.Low)]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", 8, Q.Medium)]
+    [InlineData("SwiftShader Device (Subzero)", 16, Q.Medium)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", 4, Q.Ultra)]
+    [InlineData("", 2, Q.Ultra)]
+    public void A_software_renderer_with_few_processors_starts_lower(string renderer, int cores, Q expected)
+    {
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount) = (16384, 2048, renderer, cores);
+        NewManager();
+        Assert.Equal(expected, QualityManager.Quality);
+    }
+
     [Fact]
     public void The_first_start_chooses_for_the_machine_applies_the_content_table_and_the_choice_survives_a_restart()
     {
-        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName) = (32768, 1024, "llvmpipe (LLVM 15.0.6, 256 bits)");
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount) = (32768, 1024, "llvmpipe (LLVM 15.0.6, 256 bits)", 15);
         NewManager();
 
         Assert.Equal(Q.Medium, QualityManager.Quality);
@@ -87,6 +101,25 @@ public sealed class QualityManagerTests : IDisposable
         QualityManager.SessionLevel = Q.Low;
         NewManager();
         Assert.Equal((Q.Low, 0, 3), (QualityManager.Quality, QualitySettings.GetQualityLevel(), Preferences.GetInt(QualityManager.PreferenceKey)));
+    }
+
+    [Fact]
+    public void The_settings_panel_choice_applies_at_once_and_automatic_stays_automatic()
+    {
+        (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount) = (512, 128, "", 8);
+        Preferences.SetInt(QualityManager.PreferenceKey, 2);
+        NewManager();
+
+        GameSettings.Quality.Value = 3;
+        Assert.Equal((Q.Ultra, 3), (QualityManager.Quality, QualitySettings.GetQualityLevel()));
+        GameSettings.Quality.Value = -1;
+        Assert.Equal((Q.Low, 0, -1), (QualityManager.Quality, QualitySettings.GetQualityLevel(), Preferences.GetInt(QualityManager.PreferenceKey)));
+        Assert.Equal([Q.High, Q.Ultra, Q.Low], changes);
+
+        host.Restart();
+        QualityManager.ResetStatics();
+        NewManager();
+        Assert.Equal((Q.Low, -1), (QualityManager.Quality, Preferences.GetInt(QualityManager.PreferenceKey)));
     }
 
     [Fact]

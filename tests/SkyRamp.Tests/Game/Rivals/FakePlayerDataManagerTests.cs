@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
+using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Rivals;
 using SkyRamp.Services;
 using SkyRamp.Testing;
@@ -43,6 +44,20 @@ public sealed class FakePlayerDataManagerTests : IDisposable
         });
         Assert.Same(list, FakePlayerDataManager.GetFakePlayerList(3));
         Assert.Equal(3, list.Count);
+    }
+
+    [Fact]
+    public void A_scene_that_asks_for_rivals_while_it_is_being_built_gets_them_with_flags_from_one_manager()
+    {
+        host = new TestHost();
+        List<FakePlayerBase>? list = null;
+        SceneManager.Register("Rivals", _ => list = [.. FakePlayerDataManager.GetFakePlayerList(4)]);
+        SceneManager.LoadScene("Rivals");
+        host.RunFrames(2);
+
+        Assert.Equal(4, list!.Count);
+        Assert.All(list, p => Assert.StartsWith("Flags/", p.avatar, StringComparison.Ordinal));
+        Assert.Single(Engine.Core.EngineObject.FindObjectsOfType<FakePlayerDataManager>());
     }
 
     [Fact]
@@ -129,7 +144,27 @@ public sealed class FakePlayerDataManagerTests : IDisposable
         Assert.Equal(("203.0.113.7", "france", "fr"), (result.ipAddress, result.country, result.countryCode));
         Assert.True(host.Log.Contains(LogLevel.Info, "User's Country: \"France\"; CountryCode: \"FR\""));
         Assert.Empty(host.Log.Matching("203.0.113.7"));
+        Assert.Empty(host.Log.Matching("Lyon"));
         Assert.NotEmpty(host.Log.Matching("/json/<ip>"));
+    }
+
+    [Fact]
+    public void A_geolocation_without_a_country_keeps_the_address_and_logs_the_reply_masked()
+    {
+        host = new TestHost();
+        FakePlayerDataManager.Lookup = new ScriptedLookup
+        {
+            Echo = "203.0.113.7",
+            Geo = """{"status":"fail","message":"reserved range","query":"203.0.113.7"}""",
+        };
+        host.ExpectLog(LogLevel.Error, "Unsuccessful GeoData request: {\"status\":\"fail\",\"message\":\"reserved range\",\"query\":\"<ip>\"}");
+
+        FakePlayerDataManager.GetPlayerLocation(answers.Add, timeOut: 5);
+        host.RunFrames(3);
+
+        var result = Assert.Single(answers);
+        Assert.Equal(("203.0.113.7", ""), (result.ipAddress, result.country));
+        Assert.Empty(host.Log.Matching("203.0.113.7"));
     }
 
     [Fact]

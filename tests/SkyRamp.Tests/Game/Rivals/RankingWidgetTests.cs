@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Rivals;
 using SkyRamp.Testing;
@@ -12,7 +13,9 @@ public sealed class RankingWidgetTests
     public void Ten_rows_filled_with_four_entries_show_rows_one_to_four_a_quarter_second_apart_and_hide_the_rest_at_once()
     {
         using var host = new TestHost();
-        var rows = Enumerable.Range(0, 10).Select(i => NewRow("row" + i)).ToList();
+        var list = new GameObject("list");
+        list.AddComponent<RectTransform>();
+        var rows = Enumerable.Range(0, 10).Select(i => NewRow("row" + i, list, new Vector2(0, -80 * i))).ToList();
         var order = new GameObject("ranking").AddComponent<UIFakePlayerOrder>(o => o.rankList = rows);
         var entries = Enumerable.Range(0, 4).Select(i => new FakePlayerBase { name = "rival " + i, avatar = "Flags/fr", isPlayer = i == 2 }).ToList();
         host.RunFrames(1);
@@ -32,7 +35,7 @@ public sealed class RankingWidgetTests
         Assert.Equal((new Vector4(0, 1, 0, 1), 1f), (rows[2].background!.Color, rows[2].displayName!.Color.W));
         Assert.Equal(186f / 255f, rows[0].displayName!.Color.W);
         Assert.Equal(1f, rows[0].canvasGroup!.Alpha, 3);
-        Assert.Equal(Vector3.Zero, rows[0].Transform.LocalPosition);
+        Assert.Equal([0f, -80f, -160f, -240f], rows.Take(4).Select(r => r.GetComponent<RectTransform>()!.AnchoredPosition.Y));
         Assert.Equal(1.1f, rows[2].Transform.LocalScale.X, 3);
         Assert.Equal(1f, rows[1].Transform.LocalScale.X, 3);
     }
@@ -66,6 +69,23 @@ public sealed class RankingWidgetTests
         Assert.Equal("5", tag.rankLabelOrder!.Value);
     }
 
+    [Fact]
+    public void A_name_tag_filled_while_its_scene_is_built_stays_shown()
+    {
+        using var host = new TestHost();
+        UIFakePlayer? tag = null;
+        SceneManager.Register("Tags", _ =>
+        {
+            tag = new GameObject("tag").AddComponent<UIFakePlayer>(t => t.displayName = Child<Text>(t, "name"));
+            tag.FillData(new FakePlayerBase { name = "Ana" }, fakeMulti: false);
+        });
+        SceneManager.LoadScene("Tags");
+        host.RunFrames(2);
+
+        Assert.True(tag!.GameObject.ActiveSelf);
+        Assert.Equal("ANA", tag.displayName!.Value);
+    }
+
     private static T Child<T>(Component parent, string name)
         where T : Component, new()
     {
@@ -74,9 +94,11 @@ public sealed class RankingWidgetTests
         return go.AddComponent<T>();
     }
 
-    private static UIFakePlayerContent NewRow(string name)
+    private static UIFakePlayerContent NewRow(string name, GameObject parent, Vector2 home)
     {
         var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        go.AddComponent<RectTransform>().AnchoredPosition = home;
         return go.AddComponent<UIFakePlayerContent>(r =>
         {
             r.canvasGroup = go.AddComponent<CanvasGroup>();

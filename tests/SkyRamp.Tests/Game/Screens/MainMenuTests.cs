@@ -1,5 +1,9 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Engine.UI;
+using SkyRamp.Game.Flow;
 using SkyRamp.Game.Screens;
+using SkyRamp.Scenes;
 using Xunit;
 
 namespace SkyRamp.Tests.Game.Screens;
@@ -15,5 +19,74 @@ public sealed class MainMenuTests : ScreensFixture
         Assert.True(Shown(UIInstance.instance!.GaraUI));
         var yaw = rig.Transform.EulerAngles.Y;
         Assert.InRange(yaw, 0f, 20f);
+    }
+
+    [Fact]
+    public void A_locked_level_only_clicks_and_an_open_one_stores_its_index_with_stars_from_its_missions()
+    {
+        OpenMenu();
+        MevoData.Instances!.modeType = ModeType.Campain;
+        GameDefault.SetLevelMission(0, 2, ModeType.Campain);
+        UIInstance.instance!.GaraUI!.SetHide(true);
+        UIInstance.instance.selectLevelUI!.SetShow();
+        Host.RunSeconds(1);
+        var buttons = EngineObject.FindObjectsOfType<LevelButtonController>();
+        Assert.Equal(10, buttons.Count);
+        var first = buttons.Find(b => b.IntLevel == 0)!;
+        var second = buttons.Find(b => b.IntLevel == 1)!;
+        Assert.Equal([false, true, false], first.star.Select(s => s.Color == first.earnedTint).ToArray());
+        Assert.True(second.lockObj!.ActiveSelf);
+
+        GameDefault.LevelSelection = 7;
+        Click(second.btn!);
+        Host.RunSeconds(0.5);
+        Assert.Equal(7, GameDefault.LevelSelection);
+        Assert.True(Shown(UIInstance.instance.selectLevelUI));
+
+        Click(first.btn!);
+        Assert.Equal(0, GameDefault.LevelSelection);
+    }
+
+    [Fact]
+    public void Left_alone_the_idle_turn_spins_at_10_degrees_a_second()
+    {
+        OpenMenu();
+        var rig = EngineObject.FindObjectsOfType<Rotation>(true)[0];
+        var before = rig.Transform.EulerAngles.Y;
+        Host.RunSeconds(2);
+        Assert.Equal(20f, rig.Transform.EulerAngles.Y - before, 1);
+    }
+
+    [Fact]
+    public void The_registry_lives_once_however_often_the_menu_reloads()
+    {
+        OpenMenu();
+        SceneManager.LoadScene(MainMenuScene.Name);
+        Host.RunSeconds(0.5);
+        SceneManager.LoadScene(MainMenuScene.Name);
+        Host.RunSeconds(0.5);
+        var registries = EngineObject.FindObjectsOfType<UIInstance>(includeInactive: true);
+        Assert.Single(registries);
+        Assert.Same(registries[0], UIInstance.instance);
+        Assert.Single(EngineObject.FindObjectsOfType<GameStateManager>(includeInactive: true));
+    }
+
+    [Fact]
+    public void Paging_wraps_and_a_bought_car_is_paid_and_selected()
+    {
+        OpenMenu();
+        var menu = MainMenu.Intances!;
+        menu.PreviousVehicle();
+        Assert.Equal(MainMenu.Vehicles.Length - 1, menu.previewVehicleIndex);
+        menu.NextVehicle();
+        Assert.Equal(0, menu.previewVehicleIndex);
+        Assert.Equal(1, GameDefault.GetVehicleOpen(0)); // the first car is always owned
+
+        GameDefault.Coins = 2500;
+        menu.NextVehicle(); // the sports car, 2000 coins
+        Click(Find<Button>("Select"));
+        Assert.Equal(500, GameDefault.Coins);
+        Assert.Equal(1, GameDefault.GetVehicleOpen(1));
+        Assert.Equal(1, GameDefault.SelectVehicle);
     }
 }

@@ -26,10 +26,44 @@ public abstract class ScreensFixture : IDisposable
 
     public void Dispose()
     {
+        ScreenFlow.Routes = null;
         Host.Dispose();
         GameStateManager.ResetStatics();
         GameDefault.ResetStatics();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>The run controller's operations as the screens called them.</summary>
+    protected List<string> Routed { get; } = [];
+
+    /// <summary>Builds a scene with the game screens and a route recorder in place of the run controller, in state Play.</summary>
+    protected UIInstance OpenGameScreens()
+    {
+        MainMenuScene.Register();
+        SceneManager.Register(ScreenFlow.GameScene, _ =>
+        {
+            MainMenuScene.EnsureManagers();
+            GameScreens.Build();
+        });
+        SceneManager.LoadScene(ScreenFlow.GameScene);
+        Host.Step();
+        ScreenFlow.Routes = new RouteRecorder(Routed);
+        GameStateManager.Play(null);
+        Host.RunSeconds(0.2);
+        return UIInstance.instance!;
+    }
+
+    private sealed class RouteRecorder(List<string> calls) : IScreenRoutes
+    {
+        public void NextLevel() => calls.Add("NextLevel");
+
+        public void Restart() => calls.Add("Restart");
+
+        public void MainMenu() => calls.Add("MainMenu");
+
+        public void PauseToMainMenu() => calls.Add("PauseToMainMenu");
+
+        public void RevivePlayer() => calls.Add("RevivePlayer");
     }
 
     /// <summary>Loads the menu and waits out its opening move (state Main).</summary>

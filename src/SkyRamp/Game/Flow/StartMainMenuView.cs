@@ -1,0 +1,41 @@
+using System.Collections;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Tweening;
+
+namespace SkyRamp.Game.Flow;
+
+/// <summary>
+/// The menu scene's opening camera move, on the camera rig whose child 0 is the camera: the state is <c>Other</c>
+/// for the first 4 s, then <c>Main</c> with the idle rotation running.
+/// </summary>
+public sealed class StartMainMenuView : Behaviour
+{
+    /// <summary>Seconds until the menu is in <c>Main</c>.</summary>
+    public const float MoveSeconds = 4f;
+
+    /// <summary>The menu camera's idle rotation, enabled at the end of the move.</summary>
+    public Behaviour? RotationCam;
+
+    /// <inheritdoc />
+    protected override void Start() => StartCoroutine(Move());
+
+    private IEnumerator Move()
+    {
+        GameStateManager.Other();
+        Transform.EulerAngles = new Vector3(0f, 180f, 0f);
+        Transform.RotateTo(Vector3.Zero, 2f);
+        yield return new WaitForSeconds(2f);
+        if (Transform.ChildCount > 0)
+        {
+            Transform camera = Transform.GetChild(0);
+            camera.RotateTo(Transform.Rotation, 2f);
+            camera.MoveTo(Transform.Position, 2f);
+        }
+        yield return new WaitForSeconds(2f);
+        if (RotationCam is not null)
+        {
+            RotationCam.Enabled = true;
+        }
+        GameStateManager.Main(false);
+    }
+}

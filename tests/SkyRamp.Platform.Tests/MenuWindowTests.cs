@@ -1,0 +1,156 @@
+using SkyRamp.Base.UI;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Flow;
+using SkyRamp.Game.Screens;
+using SkyRamp.Scenes;
+using SkyRamp.Testing;
+using Xunit;
+
+namespace SkyRamp.Platform.Tests;
+
+public sealed class MenuWindowTests
+{
+    /// <summary>Where the pictures go: SKYRAMP_SCREENSHOT_DIR when set (docs/screenshots), else the test's data folder.</summary>
+    private static string ShotFolder(InProcessWindow window) =>
+        Environment.GetEnvironmentVariable("SKYRAMP_SCREENSHOT_DIR") is { Length: > 0 } dir ? dir : window.Host.DataDirectory;
+
+    [WindowFact]
+    public void The_menu_level_list_and_settings_draw_their_panels_and_green_buttons()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        MainMenuScene.Register();
+        SceneManager.LoadScene(MainMenuScene.Name);
+        var folder = ShotFolder(window);
+        string menu = Path.Combine(folder, "main-menu.png"), levels = Path.Combine(folder, "level-list.png"), settings = Path.Combine(folder, "settings.png");
+        var step = 0;
+        var settled = 0;
+        window.RunWhile(frame =>
+        {
+            var ui = UIInstance.instance;
+            if (ui is null || GameStateManager.CurrentState != GameState.Main)
+            {
+                return true;
+            }
+
+            // Each picture is taken a few frames after its panel is fully in.
+            bool Ready(UIAnim? panel) => panel?.status == UIAnimStatus.IsShow && ++settled > 5;
+            switch (step)
+            {
+                case 0 when Ready(ui.GaraUI):
+                    ScreenCapture.CaptureScreenshot(menu);
+                    step = 1;
+                    break;
+                case 1 when File.Exists(menu):
+                    ui.GaraUI!.SetHide(true);
+                    if (MevoData.Instances is { } data)
+                    {
+                        data.modeType = ModeType.Campain;
+                    }
+
+                    GameDefault.SetLevelOpen(ModeType.Campain, 2);
+                    GameDefault.SetLevelMission(0, 1, ModeType.Campain);
+                    GameDefault.SetLevelMission(0, 2, ModeType.Campain);
+                    GameDefault.SetLevelMission(1, 1, ModeType.Campain);
+                    ui.selectLevelUI!.SetShow();
+                    (step, settled) = (2, 0);
+                    break;
+                case 2 when Ready(ui.selectLevelUI):
+                    ScreenCapture.CaptureScreenshot(levels);
+                    step = 3;
+                    break;
+                case 3 when File.Exists(levels):
+                    ui.selectLevelUI!.SetHide(true);
+                    ui.SettingsUI!.SetShow();
+                    (step, settled) = (4, 0);
+                    break;
+                case 4 when Ready(ui.SettingsUI):
+                    ScreenCapture.CaptureScreenshot(settings);
+                    step = 5;
+                    break;
+                case 5:
+                    return !File.Exists(settings);
+            }
+
+            return true;
+        });
+
+        static bool Green((int R, int G, int B) c) => c.G > 160 && c.R < 110 && c.B < 110;
+        var shot = new PngPixels(menu);
+        Assert.True(shot.Count(900, 560, 1280, 720, Green) > 5000, "no big green PLAY button in the corner");
+        var list = new PngPixels(levels);
+        Assert.True(list.Count(0, 0, 1280, 720, c => c.R > 220 && c.G > 170 && c.B < 90) > 400, "no gold stars or title on the level list");
+        Assert.True(new PngPixels(settings).DistinctColours() > 20);
+        log.Verify();
+    }
+
+    [WindowFact]
+    public void A_run_shows_its_interface_then_the_revive_offer_then_the_complete_panel_with_its_coins()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        GameScene.Register();
+        MainMenuScene.Register();
+        GameBootstrap.EnsureForDirectStart();
+        MevoData.Instances!.modeType = ModeType.CarClimb;
+        GameDefault.LevelSelection = 0;
+        SceneManager.LoadScene(GameScene.Name);
+        var folder = ShotFolder(window);
+        string run = Path.Combine(folder, "run.png"), revive = Path.Combine(folder, "revive.png"), complete = Path.Combine(folder, "complete.png");
+        var step = 0;
+        var started = -1.0;
+        window.RunWhile(frame =>
+        {
+            var now = Engine.Timing.Time.UnscaledTime;
+            if (GameManager.Instance is not { } manager || manager.player is null)
+            {
+                return true;
+            }
+
+            if (started < 0)
+            {
+                started = now;
+            }
+
+            var t = now - started;
+            switch (step)
+            {
+                case 0 when t > 2.5:
+                    ScreenCapture.CaptureScreenshot(run);
+                    step = 1;
+                    break;
+                case 1 when File.Exists(run):
+                    GameStateManager.Revice(false, null);
+                    step = 2;
+                    break;
+                case 2 when t > 5:
+                    ScreenCapture.CaptureScreenshot(revive);
+                    step = 3;
+                    break;
+                case 3 when File.Exists(revive):
+                    UIInstance.instance!.reviveUI!.SetHide(true);
+                    GameStateManager.Play(null);
+                    GameDefault.numberComplete = 1; // the second win of the run: the car puzzle shows too
+                    GameStateManager.Complete(null);
+                    step = 4;
+                    break;
+                case 4 when t > 10:
+                    ScreenCapture.CaptureScreenshot(complete);
+                    step = 5;
+                    break;
+                case 5:
+                    return !File.Exists(complete);
+            }
+
+            return t < 30;
+        });
+
+        Assert.True(File.Exists(complete), "the run did not get to the complete panel");
+        static bool Green((int R, int G, int B) c) => c.G > 160 && c.R < 110 && c.B < 110;
+        Assert.True(new PngPixels(revive).Count(0, 0, 1280, 720, Green) > 3000, "no green revive button");
+        Assert.True(new PngPixels(complete).Count(0, 0, 1280, 720, c => c.R > 220 && c.G > 170 && c.B < 90) > 800, "no gold coins or stars on the complete panel");
+        Assert.Equal(500, GameDefault.CoinsCompleteBonus);
+        log.Verify();
+    }
+}

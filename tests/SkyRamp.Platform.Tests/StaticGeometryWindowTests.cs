@@ -1,0 +1,88 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Testing;
+using Xunit;
+
+namespace SkyRamp.Platform.Tests;
+
+public sealed class StaticGeometryWindowTests
+{
+    // Static renderers are drawn from cached GPU chunks and their shadows from a cached map: the picture
+    // must not change when a scene is marked static, and a static box that moves must be redrawn (body and
+    // shadow) where it went, not where the cache had it.
+    [WindowFact]
+    public void Marking_a_scene_static_leaves_the_picture_alone_and_a_moved_static_box_is_redrawn()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        RenderSettings.Skybox = RenderSettings.CreateDaySky();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 8, 0);
+        cam.Transform.LookAt(new Vector3(0, 0, 10));
+        var sun = new GameObject("sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(90, 0, 0); // straight down: the shadow sits under the box
+        var floor = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0.6f, 0.6f, 0.6f, 1));
+        floor.Transform.Position = new Vector3(0, -0.5f, 10);
+        floor.Transform.LocalScale = new Vector3(30, 1, 30);
+        var box = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(1, 0, 0, 1));
+        box.Transform.Position = new Vector3(-3, 2, 10);
+        var shots = new string[3];
+        Vector3 left = default, right = default, leftFloor = default;
+        window.Run(9, frame =>
+        {
+            switch (frame)
+            {
+                case 2:
+                    shots[0] = Capture(window, "moving.png");
+                    break;
+                case 3:
+                    floor.GetComponent<MeshRenderer>()!.IsStatic = true;
+                    box.GetComponent<MeshRenderer>()!.IsStatic = true;
+                    break;
+                case 5:
+                    shots[1] = Capture(window, "static.png");
+                    left = cam.WorldToScreenPoint(new Vector3(-3, 2.5f, 10));
+                    leftFloor = cam.WorldToScreenPoint(new Vector3(-3, 0, 10));
+                    right = cam.WorldToScreenPoint(new Vector3(3, 2.5f, 10));
+                    break;
+                case 6: // the capture above is written while drawing the next frame
+                    box.Transform.Position = new Vector3(3, 2, 10);
+                    break;
+                case 8:
+                    shots[2] = Capture(window, "moved.png");
+                    break;
+            }
+        });
+
+        var before = new PngPixels(shots[0]);
+        var after = new PngPixels(shots[1]);
+        var differing = 0;
+        for (var y = 0; y < before.Height; y += 4)
+        {
+            for (var x = 0; x < before.Width; x += 4)
+            {
+                var (a, b) = (before[x, y], after[x, y]);
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 12)
+                    differing++;
+            }
+        }
+        Assert.True(differing < 20, $"{differing} sampled pixels changed when the scene became static");
+
+        var moved = new PngPixels(shots[2]);
+        static bool Red((int R, int G, int B) c) => c.R > 150 && c.G < 60;
+        Assert.True(Red(after[(int)left.X, 720 - (int)left.Y]) && !Red(after[(int)right.X, 720 - (int)right.Y]));
+        Assert.True(Red(moved[(int)right.X, 720 - (int)right.Y]), "the moved static box shows where it went");
+        Assert.False(Red(moved[(int)left.X, 720 - (int)left.Y]), "and no longer where it was");
+        var shadowGone = moved[(int)leftFloor.X, 720 - (int)leftFloor.Y];
+        var shadowWas = after[(int)leftFloor.X, 720 - (int)leftFloor.Y];
+        Assert.True(shadowWas.R + 30 < shadowGone.R, $"its old shadow is gone: {shadowWas} before, {shadowGone} after");
+        log.Verify();
+    }
+
+    private static string Capture(InProcessWindow window, string name)
+    {
+        var path = Path.Combine(window.Host.DataDirectory, name);
+        ScreenCapture.CaptureScreenshot(path);
+        return path;
+    }
+}
