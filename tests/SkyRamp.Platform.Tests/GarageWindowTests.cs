@@ -71,7 +71,7 @@ public sealed class GarageWindowTests
                     (step, settled) = (3, 0);
                     break;
                 case 3 when Ready(ui.CustomCarUI):
-                    EngineObjects.Shop().colorPicker!.SetColor(PaintSwatches.Paints[1]);
+                    EngineObjects.Shop().colorPicker!.Color = PaintSwatches.Paints[1];
                     (step, settled) = (4, 0);
                     break;
                 case 4 when ++settled > 70:

@@ -17,6 +17,10 @@ public sealed class GaragePanel
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 ActionSize = new(460, 130);
 
+    // Clear of the version line along the bottom edge.
+    private const float StripBottom = 74;
+    private const float Above = StripBottom + 196;
+
     private GaragePanel(UIAnim garage, UIAnim paint, UIAnim achievements, UIAnim rewardCars)
     {
         Garage = garage;
@@ -50,30 +54,33 @@ public sealed class GaragePanel
     {
         var anim = ScreenKit.Screen("GaraUI", parent, MovePosition.BottomScreenEdge);
         var t = anim.Transform;
-        var strip = ScreenKit.At("CarStrip", t, Bottom, new Vector2(0, 20), new Vector2(1860, 176));
+        // Across the screen above the version line; on narrow screens the cards narrow to fit.
+        var strip = ScreenKit.Element("CarStrip", t, Vector2.Zero, new Vector2(1, 0), Bottom, new Vector2(0, StripBottom), new Vector2(-60, 176));
         ScreenKit.Panel(strip, ScreenKit.PanelColor, 30);
         var content = ScreenKit.Fill("Content", strip.Transform);
         content.AddComponent<HorizontalLayoutGroup>(h =>
         {
             h.Spacing = 12;
+            h.Padding = new RectOffset(16, 16, 0, 0);
             h.ChildAlignment = TextAnchor.MiddleCenter;
+            h.ChildControlWidth = true;
         });
 
-        var name = ScreenKit.Label("CarName", t, Bottom, new Vector2(0, 250), new Vector2(820, 96), "", 72);
+        var name = ScreenKit.Label("CarName", t, Bottom, new Vector2(0, Above + 24), new Vector2(820, 96), "", 72);
         name.OutlineWidth = 5;
-        var left = ScreenKit.Button("Left", t, new Vector2(0, 0.5f), new Vector2(50, 70), new Vector2(120, 120), "<", ScreenKit.Blue, 80);
-        var right = ScreenKit.Button("Right", t, new Vector2(1, 0.5f), new Vector2(-50, 70), new Vector2(120, 120), ">", ScreenKit.Blue, 80);
+        var left = ScreenKit.Button("Left", t, new Vector2(0, 0.5f), new Vector2(50, 140), new Vector2(120, 120), "<", ScreenKit.Blue, 80);
+        var right = ScreenKit.Button("Right", t, new Vector2(1, 0.5f), new Vector2(-50, 140), new Vector2(120, 120), ">", ScreenKit.Blue, 80);
 
-        var play = ScreenKit.Primary("Play", t, BottomRight, new Vector2(-60, 222), "PLAY", ActionSize);
+        var play = ScreenKit.Primary("Play", t, BottomRight, new Vector2(-60, Above), "PLAY", ActionSize);
         play.IsDefaultFocus = true;
-        var buy = ScreenKit.Button("Buy", t, BottomRight, new Vector2(-60, 222), ActionSize, "0", ScreenKit.Green, 60, "Icons/Coin");
-        var ads = ScreenKit.Button("Ads", t, BottomRight, new Vector2(-60, 222), ActionSize, "UNLOCK", ScreenKit.Orange, 52, "Icons/Video");
-        var soon = ScreenKit.At("ComingSoon", t, BottomRight, new Vector2(-60, 222), ActionSize);
+        var buy = ScreenKit.Button("Buy", t, BottomRight, new Vector2(-60, Above), ActionSize, "0", ScreenKit.Green, 60, "Icons/Coin");
+        var ads = ScreenKit.Button("Ads", t, BottomRight, new Vector2(-60, Above), ActionSize, "UNLOCK", ScreenKit.Orange, 52, "Icons/Video");
+        var soon = ScreenKit.At("ComingSoon", t, BottomRight, new Vector2(-60, Above), ActionSize);
         ScreenKit.Panel(soon, ScreenKit.Ink, 30, 0);
         var soonText = ScreenKit.Label(ScreenKit.Fill("Label", soon.Transform), "Coming soon", 46, ScreenKit.Gold);
 
-        var achieve = ScreenKit.Button("Achievements", t, BottomLeft, new Vector2(60, 222), new Vector2(440, 110), "ACHIEVEMENTS", ScreenKit.Blue, 40, "Icons/Trophy");
-        var paint = ScreenKit.Button("Paint", t, BottomLeft, new Vector2(60, 350), new Vector2(440, 110), "PAINT", ScreenKit.Blue, 44, "Icons/Paint");
+        var achieve = ScreenKit.Button("Achievements", t, BottomLeft, new Vector2(60, Above), new Vector2(440, 110), "ACHIEVEMENTS", ScreenKit.Blue, 40, "Icons/Trophy");
+        var paint = ScreenKit.Button("Paint", t, BottomLeft, new Vector2(60, Above + 128), new Vector2(440, 110), "PAINT", ScreenKit.Blue, 44, "Icons/Paint");
 
         anim.GameObject.AddComponent<UIMenuControler>(g =>
         {
@@ -101,6 +108,12 @@ public sealed class GaragePanel
         var go = new GameObject("Car" + strip.ChildCount);
         go.Transform.SetParent(strip, false);
         go.AddComponent<RectTransform>().SizeDelta = new Vector2(192, 146);
+        go.AddComponent<LayoutElement>(e =>
+        {
+            e.MinWidth = 0;
+            e.PreferredWidth = 0;
+            e.FlexibleWidth = 1;
+        });
         ScreenKit.Panel(go, ScreenKit.CardColor, 22, 4);
         go.AddComponent<Button>();
         // Behind the picture: the car shown sits on a gold card.

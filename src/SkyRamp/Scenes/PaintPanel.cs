@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
@@ -5,25 +6,29 @@ using SkyRamp.Game.Screens;
 
 namespace SkyRamp.Scenes;
 
-/// <summary>The paint shop: the colours beside the car on the turntable (the camera steps aside), a price to keep one, back.</summary>
+/// <summary>
+/// The paint shop: a hue/saturation/value picker and ready-made paints beside the car on the turntable (the camera
+/// steps aside), the price to keep the colour, back.
+/// </summary>
 public static class PaintPanel
 {
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     public static UIAnim Build(Transform parent)
     {
         var anim = ScreenKit.Screen("CustomCarUI", parent, MovePosition.LeftScreenEdge);
-        var panel = ScreenKit.At("Panel", anim.Transform, new Vector2(0, 0.5f), new Vector2(60, -60), new Vector2(760, 820));
+        var panel = ScreenKit.At("Panel", anim.Transform, new Vector2(0, 0.5f), new Vector2(60, -70), new Vector2(700, 770));
         ScreenKit.Panel(panel, ScreenKit.PanelColor);
-        ScreenKit.Label("Title", panel.Transform, Top, new Vector2(0, -24), new Vector2(700, 100), "PAINT", 72, ScreenKit.Gold);
-        var grid = ScreenKit.At("Swatches", panel.Transform, Top, new Vector2(0, -150), new Vector2(640, 430));
+        ScreenKit.Label("Title", panel.Transform, Top, new Vector2(0, -8), new Vector2(640, 84), "PAINT", 64, ScreenKit.Gold);
+        var holder = ScreenKit.At("Picker", panel.Transform, Top, new Vector2(0, -94), new Vector2(432, 360));
+        var picker = ColorPicker.Create(holder.Transform, 360);
+        var grid = ScreenKit.At("Swatches", panel.Transform, Top, new Vector2(0, -474), new Vector2(600, 130));
         grid.AddComponent<GridLayoutGroup>(g =>
         {
-            g.CellSize = new Vector2(130, 120);
-            g.Spacing = new Vector2(40, 35);
+            g.CellSize = new Vector2(70, 58);
+            g.Spacing = new Vector2(36, 14);
             g.Constraint = GridConstraint.FixedColumnCount;
-            g.ConstraintCount = 4;
+            g.ConstraintCount = 6;
         });
         var swatches = new List<Button>();
         for (var i = 0; i < PaintSwatches.Paints.Length; i++)
@@ -34,23 +39,24 @@ public static class PaintPanel
             go.AddComponent<Image>(img =>
             {
                 img.Color = PaintSwatches.Paints[i];
-                img.CornerRadius = 60;
+                img.CornerRadius = 29;
                 img.OutlineColor = ScreenKit.White;
                 img.OutlineWidth = 5;
                 img.ShadowColor = new Vector4(0, 0, 0, 0.3f);
-                img.ShadowOffset = new Vector2(0, -5);
+                img.ShadowOffset = new Vector2(0, -4);
             });
             swatches.Add(go.AddComponent<Button>());
         }
 
-        var price = ScreenKit.Label("Price", panel.Transform, Centre, new Vector2(0, -195), new Vector2(700, 60), "Keep this paint for 1000 coins", 34, ScreenKit.White);
-        price.OutlineWidth = 2;
-        var buy = ScreenKit.Button("Buy", panel.Transform, new Vector2(1, 0), new Vector2(-36, 36), new Vector2(380, 120), UICarCustome.ColorPrice.ToString(System.Globalization.CultureInfo.InvariantCulture), ScreenKit.Green, 60, "Icons/Coin");
-        var back = ScreenKit.Back("Back", panel.Transform, new Vector2(0, 0), new Vector2(36, 36), "BACK", new Vector2(260, 120));
-        var picker = grid.AddComponent<PaintSwatches>(p => p.swatches = swatches);
+        var buy = ScreenKit.Button("BuyPaint", panel.Transform, new Vector2(1, 0), new Vector2(-32, 28), new Vector2(360, 110),
+            UICarCustome.ColorPrice.ToString(CultureInfo.InvariantCulture), ScreenKit.Green, 60, "Icons/Coin");
+        var back = ScreenKit.Back("Back", panel.Transform, new Vector2(0, 0), new Vector2(32, 28), "BACK", new Vector2(240, 110));
+        grid.AddComponent<PaintSwatches>(p => (p.picker, p.swatches) = (picker, swatches));
+        var keeper = picker.GameObject.AddComponent<ColorPickerPersistence>(k => k.picker = picker);
         anim.GameObject.AddComponent<UICarCustome>(c =>
         {
             c.colorPicker = picker;
+            c.fCP = keeper;
             c.btnBuy = buy;
             c.btnBack = back;
         });

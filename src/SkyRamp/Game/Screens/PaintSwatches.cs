@@ -1,11 +1,12 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
 
 namespace SkyRamp.Game.Screens;
 
 /// <summary>
-/// A row of ready-made paints: a tap takes that colour and raises <see cref="OnColorChanged"/>; the colour held
-/// is also reported once the frame after the row becomes active, as a picker does when it takes up its colour.
+/// Ready-made paints beside a <see cref="ColorPicker"/>: a tap sets the picker to that colour (the picker then
+/// announces it as if dragged there); the paint the picker holds wears a gold ring.
 /// </summary>
 public sealed class PaintSwatches : Behaviour
 {
@@ -17,43 +18,30 @@ public sealed class PaintSwatches : Behaviour
         new(0.95f, 0.95f, 0.95f, 1), new(0.55f, 0.58f, 0.62f, 1), new(0.12f, 0.12f, 0.14f, 1), new(0.45f, 0.28f, 0.15f, 1),
     ];
 
+    private static readonly Vector4 Ring = new(1f, 0.8f, 0.15f, 1f);
+
+    public ColorPicker? picker;
+
     /// <summary>One button per paint, in <see cref="Paints"/> order.</summary>
     public List<Button> swatches = [];
 
     private readonly List<Action> handlers = [];
-    private bool reportPending;
 
-    public UIEvent<Vector4> OnColorChanged { get; } = new();
-
-    /// <summary>The colour held (RGBA 0…1).</summary>
-    public Vector4 Color { get; private set; } = new(0, 0, 0, 1);
-
-    /// <summary>Takes <paramref name="color"/>, announcing it when it differs from the one held.</summary>
-    public void SetColor(Vector4 color)
+    /// <summary>Sets the picker to paint <paramref name="index"/>.</summary>
+    public void Choose(int index)
     {
-        if (color == Color)
+        if (picker is not null && index >= 0 && index < Paints.Length)
         {
-            return;
+            picker.Color = Paints[index];
         }
-
-        Color = color;
-        Mark();
-        OnColorChanged.Invoke(color);
-    }
-
-    /// <summary>Takes <paramref name="color"/> silently (the colour a screen opens with).</summary>
-    public void SetColorWithoutNotify(Vector4 color)
-    {
-        Color = color;
-        Mark();
     }
 
     protected override void Awake()
     {
         for (var i = 0; i < swatches.Count && i < Paints.Length; i++)
         {
-            var paint = Paints[i];
-            handlers.Add(() => SetColor(paint));
+            var index = i;
+            handlers.Add(() => Choose(index));
         }
     }
 
@@ -64,7 +52,11 @@ public sealed class PaintSwatches : Behaviour
             swatches[i].OnClick.AddListener(handlers[i]);
         }
 
-        reportPending = true;
+        picker?.OnColorChanged.AddListener(Mark);
+        if (picker is not null)
+        {
+            Mark(picker.Color);
+        }
     }
 
     protected override void OnDisable()
@@ -73,28 +65,22 @@ public sealed class PaintSwatches : Behaviour
         {
             swatches[i].OnClick.RemoveListener(handlers[i]);
         }
+
+        picker?.OnColorChanged.RemoveListener(Mark);
     }
 
-    // The paint held wears a gold ring.
-    private void Mark()
+    // The picker keeps its colour as hue, saturation and value, so a paint comes back within a rounding.
+    private void Mark(Vector4 color)
     {
         for (var i = 0; i < swatches.Count && i < Paints.Length; i++)
         {
             if (swatches[i].GetComponent<Image>() is { } image)
             {
-                var held = Paints[i] == Color;
-                image.OutlineColor = held ? new Vector4(1f, 0.8f, 0.15f, 1f) : Vector4.One;
+                var d = Paints[i] - color;
+                var held = Vector4.Dot(d, d) < 1e-4f;
+                image.OutlineColor = held ? Ring : Vector4.One;
                 image.OutlineWidth = held ? 10 : 5;
             }
-        }
-    }
-
-    protected override void Update()
-    {
-        if (reportPending)
-        {
-            reportPending = false;
-            OnColorChanged.Invoke(Color);
         }
     }
 }

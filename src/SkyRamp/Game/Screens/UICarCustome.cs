@@ -18,7 +18,10 @@ public sealed class UICarCustome : Behaviour
 {
     public const int ColorPrice = 1000;
 
-    public PaintSwatches? colorPicker;
+    public ColorPicker? colorPicker;
+
+    /// <summary>Keeps the picked colour under the car's colour key in the preferences.</summary>
+    public ColorPickerPersistence? fCP;
     public Button? btnBuy;
     public Button? btnBack;
     public bool isCheck;
@@ -33,8 +36,7 @@ public sealed class UICarCustome : Behaviour
         index >= 0 && index < MainMenu.Vehicles.Length ? MainMenu.Vehicles[index].vehicles + VehiclesHealth.ColorKeySuffix : "";
 
     /// <summary>The stored colour of a vehicle; opaque black when missing or unreadable.</summary>
-    public static Vector4 StoredColor(int index) =>
-        HtmlColor.TryParse(Preferences.GetString(ColorKey(index), ""), out var c) ? c : new Vector4(0, 0, 0, 1);
+    public static Vector4 StoredColor(int index) => ColorPickerPersistence.ReadStored(ColorKey(index));
 
     /// <summary>Paints the car on the turntable; asks for the buy button once the colour differs from the stored one.</summary>
     public void OnChangeColor(Vector4 c)
@@ -61,8 +63,14 @@ public sealed class UICarCustome : Behaviour
         colorPicker?.OnColorChanged.AddListener(OnChangeColor);
         btnBuy?.OnClick.AddListener(Buy);
         btnBack?.OnClick.AddListener(Back);
-        // The picker opens on the car's own colour.
+        // The picker opens on the car's own colour (it reports it once, next frame: the change that never asks to buy).
         colorPicker?.SetColorWithoutNotify(StoredColor(Preview));
+        if (fCP is not null)
+        {
+            fCP.picker = colorPicker;
+            fCP.strategy = ColorPersistence.Preferences;
+            fCP.key = ColorKey(Preview);
+        }
         lens = MainMenu.Intances?.menuCarCamera is { ChildCount: > 0 } rig ? rig.GetChild(0) : null;
         if (lens is not null)
         {
@@ -104,13 +112,14 @@ public sealed class UICarCustome : Behaviour
     private void Buy()
     {
         var index = Preview;
-        if (GameDefault.Coins < ColorPrice || colorPicker is null || GameDefault.GetVehicleOpen(index) == 0)
+        if (GameDefault.Coins < ColorPrice || fCP is null || GameDefault.GetVehicleOpen(index) == 0)
         {
             return;
         }
 
         GameDefault.SetAchieveValue(AchieveType.changeColor, 1);
-        Preferences.SetString(ColorKey(index), HtmlColor.ToRgbaHex(colorPicker.Color));
+        fCP.key = ColorKey(index);
+        fCP.Save();
         GameDefault.Coins -= ColorPrice;
         Preferences.Save(); // the paint and its price reach the disk together, at once
         FireBaseLog.LogSpendMoney("ChangeColor_" + index.ToString(CultureInfo.InvariantCulture), ColorPrice);

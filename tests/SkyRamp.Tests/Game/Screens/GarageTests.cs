@@ -1,3 +1,4 @@
+using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
@@ -11,6 +12,9 @@ public sealed class GarageTests : ScreensFixture
     private static UIMenuControler Garage => UIMenuControler.Instance ?? throw new InvalidOperationException("no garage");
 
     private static bool On(Component? c) => c is not null && c.GameObject.ActiveInHierarchy;
+
+    private static int ClicksPlaying() =>
+        EngineObject.FindObjectsOfType<AudioSource>().Count(a => a.IsPlaying && a.Clip?.Name == "sfx_click");
 
     private static string Showing(UIMenuControler g) =>
         (On(g.btnPlay) ? "play " : "") + (On(g.btnBuy) ? "buy " : "") + (On(g.btnAds) ? "ads " : "")
@@ -123,32 +127,22 @@ public sealed class GarageTests : ScreensFixture
     public void After_opening_the_garage_several_times_a_thumbnail_tap_plays_one_click_and_refreshes_once()
     {
         OpenWith(CollectType.Coins, 2000);
-        var clicks = 0;
         var refreshes = 0;
-        var before = ScreenSound.Player;
-        ScreenSound.Player = _ => clicks++;
-        try
+        var garage = UIInstance.instance!.GaraUI!;
+        for (var i = 0; i < 3; i++)
         {
-            var garage = UIInstance.instance!.GaraUI!;
-            for (var i = 0; i < 3; i++)
-            {
-                garage.SetHide(true);
-                Host.RunSeconds(0.5);
-                garage.SetShow();
-                Host.RunSeconds(0.5);
-            }
+            garage.SetHide(true);
+            Host.RunSeconds(0.5);
+            garage.SetShow();
+            Host.RunSeconds(0.5);
+        }
 
-            GameDefault.OnSelectChanged += () => refreshes++;
-            Click(Garage.listCar[4].GetComponent<Button>()!);
-            Assert.Equal(1, clicks);
-            Assert.Equal(1, refreshes);
-            Assert.Equal(4, MainMenu.Intances!.previewVehicleIndex);
-            Assert.True(Garage.listCar[4].objCurrent!.ActiveSelf);
-            Assert.False(Garage.listCar[0].objCurrent!.ActiveSelf);
-        }
-        finally
-        {
-            ScreenSound.Player = before;
-        }
+        GameDefault.OnSelectChanged += () => refreshes++;
+        Click(Garage.listCar[4].GetComponent<Button>()!);
+        Assert.Equal(1, ClicksPlaying());
+        Assert.Equal(1, refreshes);
+        Assert.Equal(4, MainMenu.Intances!.previewVehicleIndex);
+        Assert.True(Garage.listCar[4].objCurrent!.ActiveSelf);
+        Assert.False(Garage.listCar[0].objCurrent!.ActiveSelf);
     }
 }

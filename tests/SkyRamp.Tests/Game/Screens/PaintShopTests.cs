@@ -17,9 +17,14 @@ public sealed class PaintShopTests : ScreensFixture
     private static Vector4 PaintOf(int vehicle) =>
         MainMenu.Intances!._spawnedVehicles[vehicle]!.GetComponent<VehiclesHealth>()!.colorChange[0].Materials[0].GetColor(Material.DiffuseColor);
 
-    private void OpenShop(int coins, int vehicle = 0)
+    private void OpenShop(int coins, int vehicle = 0, string? stored = null)
     {
         OpenMenu();
+        if (stored is not null)
+        {
+            Preferences.SetString(UICarCustome.ColorKey(vehicle), stored);
+        }
+
         GameDefault.Coins = coins;
         MainMenu.Intances!.SelectCustomVehicle(vehicle);
         UIMenuControler.Instance!.CheckVehicleInfore();
@@ -28,7 +33,11 @@ public sealed class PaintShopTests : ScreensFixture
         Assert.True(Shown(UIInstance.instance!.CustomCarUI));
     }
 
-    private void Pick(int paint) => Click(Shop.colorPicker!.swatches[paint]);
+    private static PaintSwatches Presets => EngineObject.FindObjectOfType<PaintSwatches>(includeInactive: true)!;
+
+    private static bool Near(Vector4 a, Vector4 b) => Vector4.DistanceSquared(a, b) < 1e-4f;
+
+    private void Pick(int paint) => Click(Presets.swatches[paint]);
 
     [Fact]
     public void With_999_coins_buying_keeps_the_coins_and_stores_nothing()
@@ -36,7 +45,7 @@ public sealed class PaintShopTests : ScreensFixture
         OpenShop(999);
         var stored = Preferences.GetString(UICarCustome.ColorKey(0), "");
         Pick(0);
-        Assert.Equal(Red, PaintOf(0)); // tried on at once
+        Assert.True(Near(Red, PaintOf(0))); // tried on at once
         Assert.True(Shop.btnBuy!.GameObject.ActiveSelf);
         Assert.False(Shop.btnBuy.Interactable);
         Shop.btnBuy.Interactable = true; // even a press that gets through buys nothing
@@ -53,7 +62,9 @@ public sealed class PaintShopTests : ScreensFixture
         Pick(0);
         Click(Shop.btnBuy!);
         Assert.Equal(0, GameDefault.Coins);
-        Assert.Equal("#E61F1AFF", Preferences.GetString(UICarCustome.ColorKey(0), ""));
+        var bought = Shop.colorPicker!.Color;
+        Assert.True(Near(Red, bought));
+        Assert.Equal(HtmlColor.ToRgbaHex(bought), Preferences.GetString(UICarCustome.ColorKey(0), ""));
         Assert.Equal(1f, GameDefault.GetAchieveValue(AchieveType.changeColor));
         Assert.False(Shop.btnBuy!.GameObject.ActiveSelf);
 
@@ -64,7 +75,7 @@ public sealed class PaintShopTests : ScreensFixture
         UIInstance.instance = null;
         OpenMenu();
         Assert.Equal(0, GameDefault.Coins);
-        Assert.Equal(HtmlColor.ToRgbaHex(Red), HtmlColor.ToRgbaHex(PaintOf(0)));
+        Assert.Equal(HtmlColor.ToRgbaHex(bought), HtmlColor.ToRgbaHex(PaintOf(0)));
         Assert.True(RuntimeSprites.TryGet(CarThumbnails.PictureName(MainMenu.Vehicles[0]), out var picture));
         var middle = ((picture.Height / 2 * picture.Width) + (picture.Width / 2)) * 4;
         Assert.True(picture.Rgba[middle] > 2 * picture.Rgba[middle + 2], "the picture's middle is red paint");
@@ -73,20 +84,24 @@ public sealed class PaintShopTests : ScreensFixture
     [Fact]
     public void The_first_colour_reported_never_asks_to_buy_and_a_locked_car_is_only_tried_on()
     {
-        Preferences.SetString(UICarCustome.ColorKey(0), "#00FF00FF");
-        OpenShop(5000);
+        OpenShop(5000, stored: "#00FF00FF");
+        Assert.Equal(new Vector4(0, 1, 0, 1), Shop.colorPicker!.Color); // the picker opens on the car's colour
         Assert.False(Shop.btnBuy!.GameObject.ActiveSelf);
-        Shop.OnChangeColor(Red); // as a picker's first report, differing from the stored green
+        Shop.Enabled = false;
+        Shop.Enabled = true; // opened again: the picker's next report is its first
+        Shop.colorPicker.SetColorWithoutNotify(Red);
+        Shop.OnChangeColor(Red);
         Assert.False(Shop.btnBuy.GameObject.ActiveSelf);
-        Pick(3);
+        Shop.OnChangeColor(Red);
         Assert.True(Shop.btnBuy.GameObject.ActiveSelf);
+        Assert.True(Shop.btnBuy.Interactable);
 
         Click(Shop.btnBack!);
         Host.RunSeconds(1.2);
         OpenShopOn(4);
         Pick(0);
         Pick(5);
-        Assert.Equal(PaintSwatches.Paints[5], PaintOf(4));
+        Assert.True(Near(PaintSwatches.Paints[5], PaintOf(4)));
         Assert.False(Shop.btnBuy.GameObject.ActiveSelf);
     }
 
