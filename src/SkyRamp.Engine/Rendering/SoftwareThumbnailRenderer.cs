@@ -2,12 +2,13 @@ namespace SkyRamp.Engine.Rendering;
 
 /// <summary>
 /// Draws thumbnails on the processor: an orthographic view fitted to the model, flat-shaded triangles with a
-/// depth buffer, a warm sun, a sky/ground ambient and a soft highlight, three-by-three samples per pixel for
-/// smooth edges, and a soft oval shadow under the model. Works with no window at all.
+/// depth buffer, a warm sun, a sky/ground ambient and a soft highlight, two-by-two samples per pixel for
+/// smooth edges, and a soft oval shadow under the model. Works with no window at all. Buffers are kept between
+/// renders; main thread only.
 /// </summary>
 public sealed class SoftwareThumbnailRenderer : IThumbnailRenderer
 {
-    private const int Samples = 3;
+    private const int Samples = 2;
     private const float Margin = 0.07f;
 
     // Light and view directions in view space (x right, y up, z away from the viewer).
@@ -16,6 +17,9 @@ public sealed class SoftwareThumbnailRenderer : IThumbnailRenderer
     private static readonly Vector3 SunColor = new(1f, 0.96f, 0.88f);
     private static readonly Vector3 SkyAmbient = new(0.55f, 0.62f, 0.75f);
     private static readonly Vector3 GroundAmbient = new(0.3f, 0.28f, 0.26f);
+
+    private float[] depth = [];
+    private Vector3[] color = [];
 
     public static SoftwareThumbnailRenderer Instance { get; } = new();
 
@@ -29,9 +33,13 @@ public sealed class SoftwareThumbnailRenderer : IThumbnailRenderer
             return new Picture(width, height);
         }
 
-        var depth = new float[w * h];
-        Array.Fill(depth, float.PositiveInfinity);
-        var color = new Vector3[w * h];
+        if (depth.Length < w * h)
+        {
+            depth = new float[w * h];
+            color = new Vector3[w * h];
+        }
+
+        Array.Fill(depth, float.PositiveInfinity, 0, w * h);
         foreach (var part in parts)
         {
             DrawPart(part, view, scale, offset, w, h, depth, color);

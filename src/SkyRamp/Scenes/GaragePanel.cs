@@ -38,8 +38,11 @@ public sealed class GaragePanel
     /// <summary>The reward-car popup; nothing in the menu opens it yet (an event or a gift decides when it is offered).</summary>
     public UIAnim RewardCars { get; }
 
-    public static GaragePanel Build(Transform parent) =>
-        new(BuildGarage(parent), PaintPanel.Build(parent), AchievementsPanel.Build(parent), RewardCarPanel.Build(parent));
+    public static GaragePanel Build(Transform parent)
+    {
+        parent.GameObject.AddComponent<CarThumbnailWarmup>();
+        return new(BuildGarage(parent), PaintPanel.Build(parent), AchievementsPanel.Build(parent), RewardCarPanel.Build(parent));
+    }
 
     /// <summary>Puts the screens in the registry.</summary>
     public void Register(UIInstance registry)
