@@ -50,6 +50,14 @@ public static class PaintPanel
 
         var buy = ScreenKit.Button("BuyPaint", panel.Transform, new Vector2(1, 0), new Vector2(-32, 28), new Vector2(360, 110),
             UICarCustome.ColorPrice.ToString(CultureInfo.InvariantCulture), ScreenKit.Green, 60, "Icons/Coin");
+        var locked = ScreenKit.At("Locked", panel.Transform, new Vector2(1, 0), new Vector2(-32, 28), new Vector2(360, 110));
+        ScreenKit.Panel(locked, ScreenKit.Ink, 30, 0);
+        ScreenKit.At("Icon", locked.Transform, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(56, 56)).AddComponent<Image>(i =>
+        {
+            i.Sprite = "Icons/Lock";
+            i.RaycastTarget = false;
+        });
+        ScreenKit.Label("Label", locked.Transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(260, 90), "TRY ON ONLY\nunlock the car first", 30, ScreenKit.Gold);
         var back = ScreenKit.Back("Back", panel.Transform, new Vector2(0, 0), new Vector2(32, 28), "BACK", new Vector2(240, 110));
         grid.AddComponent<PaintSwatches>(p => (p.picker, p.swatches) = (picker, swatches));
         var keeper = picker.GameObject.AddComponent<ColorPickerPersistence>(k => k.picker = picker);
@@ -59,6 +67,7 @@ public static class PaintPanel
             c.fCP = keeper;
             c.btnBuy = buy;
             c.btnBack = back;
+            c.lockedNote = locked;
         });
         return anim;
     }

@@ -26,6 +26,9 @@ public sealed class UICarCustome : Behaviour
     public Button? btnBack;
     public bool isCheck;
 
+    /// <summary>Shown in the buy button's place while the car is not owned (ours: paint can only be tried on then).</summary>
+    public GameObject? lockedNote;
+
     private Transform? lens;
     private Vector3 lensHome;
 
@@ -80,6 +83,7 @@ public sealed class UICarCustome : Behaviour
         }
 
         btnBuy?.GameObject.SetActive(false);
+        lockedNote?.SetActive(GameDefault.GetVehicleOpen(Preview) == 0);
     }
 
     protected override void OnDisable()

@@ -145,4 +145,16 @@ public sealed class GarageTests : ScreensFixture
         Assert.True(Garage.listCar[4].objCurrent!.ActiveSelf);
         Assert.False(Garage.listCar[0].objCurrent!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_video_unlock_that_does_not_end_in_success_changes_nothing_and_the_button_stays()
+    {
+        OpenWith(CollectType.Ads, 1000);
+        Click(Garage.btnRight!);
+        Click(Garage.btnAds!);
+        Host.RunSeconds(3);
+        Assert.Equal(0, GameDefault.GetVehicleOpen(1));
+        Assert.Equal("ads ", Showing(Garage));
+        Assert.Equal(0, GameDefault.SelectVehicle);
+    }
 }

@@ -103,6 +103,7 @@ public sealed class PaintShopTests : ScreensFixture
         Pick(5);
         Assert.True(Near(PaintSwatches.Paints[5], PaintOf(4)));
         Assert.False(Shop.btnBuy.GameObject.ActiveSelf);
+        Assert.True(Shop.lockedNote!.ActiveSelf);
     }
 
     [Fact]
