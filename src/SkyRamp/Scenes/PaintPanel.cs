@@ -57,7 +57,7 @@ public static class PaintPanel
             i.Sprite = "Icons/Lock";
             i.RaycastTarget = false;
         });
-        ScreenKit.Label("Label", locked.Transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(260, 90), "TRY ON ONLY\nunlock the car first", 30, ScreenKit.Gold);
+        ScreenKit.Label("Label", locked.Transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(260, 90), "LOCKED CAR\ntry on only", 32, ScreenKit.Gold);
         var back = ScreenKit.Back("Back", panel.Transform, new Vector2(0, 0), new Vector2(32, 28), "BACK", new Vector2(240, 110));
         grid.AddComponent<PaintSwatches>(p => (p.picker, p.swatches) = (picker, swatches));
         var keeper = picker.GameObject.AddComponent<ColorPickerPersistence>(k => k.picker = picker);
