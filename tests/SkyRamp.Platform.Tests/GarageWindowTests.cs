@@ -1,4 +1,5 @@
 using SkyRamp.Base.UI;
+using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Flow;
@@ -71,7 +72,7 @@ public sealed class GarageWindowTests
                     (step, settled) = (3, 0);
                     break;
                 case 3 when Ready(ui.CustomCarUI):
-                    EngineObjects.Shop().colorPicker!.Color = PaintSwatches.Paints[1];
+                    EngineObject.FindObjectOfType<UICarCustome>()!.colorPicker!.Color = PaintSwatches.Paints[1];
                     (step, settled) = (4, 0);
                     break;
                 case 4 when ++settled > 70:
@@ -105,10 +106,5 @@ public sealed class GarageWindowTests
         Assert.True(shop.Count(560, 150, 1280, 600, Orange) > 1000, "the car on the turntable wears the picked orange");
         var list = new PngPixels(achievements);
         Assert.True(list.Count(1000, 150, 1280, 650, Green) > 3000, "claimable rows show green claim buttons");
-    }
-
-    private static class EngineObjects
-    {
-        public static UICarCustome Shop() => SkyRamp.Engine.Core.EngineObject.FindObjectOfType<UICarCustome>(includeInactive: true)!;
     }
 }
