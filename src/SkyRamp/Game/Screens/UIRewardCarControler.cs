@@ -1,6 +1,7 @@
 using SkyRamp.Base.Ads;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
@@ -53,6 +54,14 @@ public sealed class UIRewardCarControler : Behaviour
         }
 
         intSelect = -1;
+        if (MainMenu.Vehicles.Length <= LastCar)
+        {
+            // A content without cars 5 to 7 has nothing to give: close rather than open cars that do not exist.
+            Log.Warning("[UIRewardCarControler] the content has no vehicles 5 to 7; closing the reward cars");
+            GetComponent<UIAnim>()?.SetHide(true);
+            return;
+        }
+
         selectCar1 = GameRandom.Range(FirstCar, LastCar + 1);
         do
         {

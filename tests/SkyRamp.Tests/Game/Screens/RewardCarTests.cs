@@ -40,4 +40,17 @@ public sealed class RewardCarTests : ScreensFixture
         Host.RunSeconds(0.6);
         Assert.Equal(-1, panel.intSelect); // a new draw each time it opens
     }
+
+    [Fact]
+    public void A_content_without_cars_5_to_7_closes_the_panel_and_opens_nothing()
+    {
+        var data = new GameObject("MevoData").AddComponent<MevoData>();
+        data.vehiclesData.vehicle = data.vehiclesData.vehicle[..3];
+        OpenMenu();
+        UIInstance.instance!.rewardVehicle!.SetShow();
+        Host.RunSeconds(1);
+        Assert.True(Host.Log.Contains(Engine.Diagnostics.LogLevel.Warning, "[UIRewardCarControler] the content has no vehicles 5 to 7; closing the reward cars"));
+        Assert.False(UIInstance.instance.rewardVehicle.GameObject.ActiveSelf);
+        Assert.Equal(0, GameDefault.GetVehicleOpen(5));
+    }
 }
