@@ -32,7 +32,7 @@ public static class MainMenuInterface
         });
         version.GameObject.AddComponent<VersionInfo>();
 
-        var garage = BuildPager(t);
+        var garage = GaragePanel.Build(t);
         var mode = BuildModes(t);
         var levels = BuildLevels(t);
         var settings = SettingsPanel.Build(t);
@@ -45,7 +45,7 @@ public static class MainMenuInterface
 
         var registry = new GameObject("UIInstance").AddComponent<UIInstance>(u =>
         {
-            u.GaraUI = garage;
+            garage.Register(u);
             u.ModeUI = mode;
             u.selectLevelUI = levels;
             u.SettingsUI = settings;
@@ -54,7 +54,7 @@ public static class MainMenuInterface
         root.AddComponent<GameStateListeners>(l => l.events.Add(new GameStateEvent
         {
             state = GameState.Main,
-            action = new SceneEvent().Add("GaraUI.SetShow", () => garage.SetShow()),
+            action = new SceneEvent().Add("GaraUI.SetShow", () => garage.Garage.SetShow()),
         }));
         return registry;
     }
