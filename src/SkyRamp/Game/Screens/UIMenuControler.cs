@@ -72,7 +72,7 @@ public sealed partial class UIMenuControler : Behaviour
         }
 
         var v = vehicles[index];
-        SetText(carNameTxt, UICarPager.CarName(v.vehicles));
+        SetText(carNameTxt, CarName(v.vehicles));
         SetActive(btnPlay, false);
         SetActive(btnBuy, false);
         SetActive(btnAds, false);
@@ -152,5 +152,22 @@ public sealed partial class UIMenuControler : Behaviour
         {
             b.Interactable = on;
         }
+    }
+
+    /// <summary>"SportsCar" reads "SPORTS CAR".</summary>
+    public static string CarName(string template)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (var i = 0; i < template.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(template[i]))
+            {
+                sb.Append(' ');
+            }
+
+            sb.Append(char.ToUpperInvariant(template[i]));
+        }
+
+        return sb.ToString();
     }
 }
