@@ -1,3 +1,4 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Storage;
@@ -79,7 +80,7 @@ public sealed class CarThumbnailsTests : ScreensFixture
 
         var green = new Vector4(0.1f, 0.85f, 0.2f, 1);
         Assert.True(Painted(first!, green) < 50);
-        Preferences.SetString(car.vehicles + VehiclesHealth.ColorKeySuffix, HtmlColor.ToRgbaHex(green));
+        Preferences.SetString(car.vehicles + VehiclesHealth.ColorKeySuffix, HtmlColor.ToHex(green));
         CarThumbnails.Ensure(0);
         RuntimeSprites.TryGet(name, out var repainted);
         Assert.NotSame(first, repainted);

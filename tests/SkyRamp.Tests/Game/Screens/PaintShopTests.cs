@@ -1,3 +1,4 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Storage;
@@ -64,7 +65,7 @@ public sealed class PaintShopTests : ScreensFixture
         Assert.Equal(0, GameDefault.Coins);
         var bought = Shop.colorPicker!.Color;
         Assert.True(Near(Red, bought));
-        Assert.Equal(HtmlColor.ToRgbaHex(bought), Preferences.GetString(UICarCustome.ColorKey(0), ""));
+        Assert.Equal(HtmlColor.ToHex(bought), Preferences.GetString(UICarCustome.ColorKey(0), ""));
         Assert.Equal(1f, GameDefault.GetAchieveValue(AchieveType.changeColor));
         Assert.False(Shop.btnBuy!.GameObject.ActiveSelf);
 
@@ -75,7 +76,7 @@ public sealed class PaintShopTests : ScreensFixture
         UIInstance.instance = null;
         OpenMenu();
         Assert.Equal(0, GameDefault.Coins);
-        Assert.Equal(HtmlColor.ToRgbaHex(bought), HtmlColor.ToRgbaHex(PaintOf(0)));
+        Assert.Equal(HtmlColor.ToHex(bought), HtmlColor.ToHex(PaintOf(0)));
         Assert.True(RuntimeSprites.TryGet(CarThumbnails.PictureName(MainMenu.Vehicles[0]), out var picture));
         var middle = ((picture.Height / 2 * picture.Width) + (picture.Width / 2)) * 4;
         Assert.True(picture.Rgba[middle] > 2 * picture.Rgba[middle + 2], "the picture's middle is red paint");
