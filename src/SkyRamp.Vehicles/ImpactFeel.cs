@@ -6,9 +6,9 @@ namespace SkyRamp.Vehicles;
 /// <summary>
 /// Crash feel: on a big impact (or a finish) time stops for a blink (<see cref="HitStopSeconds"/>), then runs
 /// slowly (<see cref="SlowScale"/> for <see cref="SlowSeconds"/>) and eases back to normal, all timed in real
-/// time. It only ever lowers a normal time scale: a pause (or anyone else's time scale) met on the way ends
-/// the effect without a restore, so the game is never unpaused behind someone's back. The follow camera adds
-/// one to its object and reports its target's impacts.
+/// time. It holds the time scale down through its own hold, so the lowest hold wins: a pause met on the way
+/// stays a pause, and releasing the effect never unpauses anyone. The follow camera adds one to its object and
+/// reports its target's impacts.
 /// </summary>
 public sealed class ImpactFeel : Behaviour
 {
@@ -16,8 +16,8 @@ public sealed class ImpactFeel : Behaviour
     private const float HitStopScale = 0.02f;
 
     private float _elapsed = -1f;
-    private float _written = -1f;
     private float _cooldown;
+    private Hold? _hold;
 
     /// <summary>The newest enabled instance, if any.</summary>
     public static ImpactFeel? Current { get; private set; }
@@ -62,13 +62,14 @@ public sealed class ImpactFeel : Behaviour
         {
             return;
         }
-        if (!IsPlaying && ReadScale() != 1f)
+        if (!IsPlaying && Time.TimeScale != 1f)
         {
-            return; // paused, or someone else's slow motion: leave it alone
+            return; // paused, or someone else's slow motion: a hit does not stack on it
         }
         _elapsed = 0f;
         _cooldown = CooldownSeconds;
-        Write(HitStopScale);
+        _hold ??= Time.HoldScale("impact feel", HitStopScale);
+        _hold.Value = HitStopScale;
     }
 
     /// <summary>Asks the live instance (if any) to play: for finishes and scripted moments.</summary>
@@ -112,12 +113,6 @@ public sealed class ImpactFeel : Behaviour
         {
             return;
         }
-        if (ReadScale() != _written)
-        {
-            // Someone paused (or set their own scale) meanwhile: theirs wins, and nothing is restored.
-            _elapsed = -1f;
-            return;
-        }
         _elapsed += dt;
         var scale = ScaleAt(_elapsed);
         if (scale >= 1f)
@@ -125,27 +120,16 @@ public sealed class ImpactFeel : Behaviour
             Release();
             return;
         }
-        Write(scale);
+        if (_hold is not null)
+        {
+            _hold.Value = scale;
+        }
     }
 
     private void Release()
     {
-        if (IsPlaying && ReadScale() == _written)
-        {
-            WriteScale(1f);
-        }
+        _hold?.Release();
+        _hold = null;
         _elapsed = -1f;
     }
-
-    private void Write(float scale)
-    {
-        WriteScale(scale);
-        _written = ReadScale();
-    }
-
-    // The one seam with the timing layer: when time-scale holds exist, these two become "hold at this scale"
-    // and "release my hold", and the pause check above becomes the holds' own priority.
-    private static float ReadScale() => Time.TimeScale;
-
-    private static void WriteScale(float scale) => Time.TimeScale = scale;
 }

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace SkyRamp.Platform.Tests;
 
 /// <summary>
-/// Sends synthetic pointer and key events to the X server (the XTest extension); a tap is a press and its
-/// release in one flush, as a very short key press arrives.
+/// Sends synthetic pointer and key events to the X server (the XTest extension); a click or a tap is a press
+/// and its release in one flush, as a touchpad tap or a very short key press arrives.
 /// </summary>
 internal sealed partial class FakeX11Input : IDisposable
 {
@@ -22,6 +22,21 @@ internal sealed partial class FakeX11Input : IDisposable
     public void MoveTo(int x, int y)
     {
         XTestFakeMotionEvent(display, -1, x, y, 0);
+        XSync(display, 0);
+    }
+
+    /// <summary>Presses or releases pointer button 1.</summary>
+    public void Button(bool press)
+    {
+        XTestFakeButtonEvent(display, 1, press ? 1 : 0, 0);
+        XSync(display, 0);
+    }
+
+    /// <summary>Presses and releases pointer button 1 at once.</summary>
+    public void Click()
+    {
+        XTestFakeButtonEvent(display, 1, 1, 0);
+        XTestFakeButtonEvent(display, 1, 0, 0);
         XSync(display, 0);
     }
 
@@ -50,6 +65,9 @@ internal sealed partial class FakeX11Input : IDisposable
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);

@@ -49,23 +49,25 @@ public sealed class InputSourceTests
 
     private sealed class TapCounter : Behaviour
     {
-        public int SpaceDowns, SpaceUps;
+        public int SpaceDowns, SpaceUps, PointerDowns, PointerUps;
 
         protected override void Update()
         {
+            PointerDowns += GameInput.PointerDown ? 1 : 0;
+            PointerUps += GameInput.PointerUp ? 1 : 0;
             SpaceDowns += GameInput.GetKeyDown(KeyCode.Space) ? 1 : 0;
             SpaceUps += GameInput.GetKeyUp(KeyCode.Space) ? 1 : 0;
         }
     }
 
     [WindowFact]
-    public void A_key_tap_shorter_than_a_frame_counts_once()
+    public void A_key_tap_and_a_click_shorter_than_a_frame_each_count_once()
     {
         using var window = new InProcessWindow();
         using var x = new FakeX11Input();
         var counter = new GameObject("taps").AddComponent<TapCounter>();
-        int taps = 0;
-        window.Run(40, frame =>
+        int taps = 0, clicks = 0;
+        window.Run(60, frame =>
         {
             if (frame == 5)
             {
@@ -77,7 +79,19 @@ public sealed class InputSourceTests
                 x.Tap(0x20); // XK_space
                 taps++;
             }
+            else if (frame is 30 or 40 or 41)
+            {
+                x.Click();
+                clicks++;
+            }
+            else if (frame is 50 or 55)
+            {
+                // An ordinary click spanning frames counts once too, not again from the raw events.
+                x.Button(frame == 50);
+                clicks += frame == 50 ? 1 : 0;
+            }
         });
         Assert.Equal((taps, taps), (counter.SpaceDowns, counter.SpaceUps));
+        Assert.Equal((clicks, clicks), (counter.PointerDowns, counter.PointerUps));
     }
 }

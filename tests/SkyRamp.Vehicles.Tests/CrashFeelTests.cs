@@ -229,6 +229,26 @@ public sealed class CrashFeelTests
         feel.Play();
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(feel.IsPlaying);
+
+        // Resuming finds no slow motion left behind.
+        Time.TimeScale = 1f;
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void ASlowMotionUnderAPauseMenuNeitherUnpausesItNorOutlastsIt()
+    {
+        using var host = new TestHost();
+        var feel = new GameObject("Feel").AddComponent<ImpactFeel>();
+        feel.Play();
+        var menu = Time.HoldScale("pause menu", 0f);
+        host.RunSeconds(2);
+        Assert.False(feel.IsPlaying);
+        Assert.Equal(0f, Time.TimeScale);
+
+        // Closing the menu brings full speed back, not a slow motion stuck under it.
+        menu.Release();
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

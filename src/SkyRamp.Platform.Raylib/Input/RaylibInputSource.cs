@@ -12,8 +12,8 @@ namespace SkyRamp.Platform.Raylib.Input;
 /// Keyboard, mouse (as the touch pointer, or a real first touch) and the first gamepad. Keys and the pointer
 /// reach the engine as queued transitions: raylib samples them once a frame, so a key pressed and released
 /// within one frame is recovered from its key-press queue and counts. Raylib keeps no such queue for mouse
-/// buttons (a press and release inside one event poll leave no trace); its pressed and released flags are
-/// used for whatever it does report.
+/// buttons (a press and release inside one event poll leave no trace): on X11 the raw button events
+/// (<see cref="RawPointerButtons"/>) recover a click inside the window.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -48,6 +48,8 @@ public sealed class RaylibInputSource : IInputSource
             clears = state.Clears;
             Array.Clear(lastKeys);
             lastPointer = false;
+            // Raw clicks are the whole server's: those from while the window was not ours are not ours either.
+            RawPointerButtons.Drain();
         }
 
         Array.Clear(pressedThisFrame);
@@ -72,6 +74,7 @@ public sealed class RaylibInputSource : IInputSource
             lastKeys[i] = down;
         }
 
+        var (rawPresses, rawReleases) = RawPointerButtons.Drain();
         if (RL.GetTouchPointCount() > 0)
         {
             state.PointerPosition = RL.GetTouchPosition(0);
@@ -83,15 +86,32 @@ public sealed class RaylibInputSource : IInputSource
         {
             state.PointerPosition = RL.GetMousePosition();
             var down = RL.IsMouseButtonDown(MouseButton.Left);
-            var flipped = RL.IsMouseButtonPressed(MouseButton.Left) || RL.IsMouseButtonReleased(MouseButton.Left);
-            switch (Flips(lastPointer, down, flipped))
+            var pos = state.PointerPosition;
+            var inside = pos.X >= 0 && pos.Y >= 0 && pos.X < RL.GetScreenWidth() && pos.Y < RL.GetScreenHeight();
+            // Only whole pairs count: raylib reads the server on its own connection, so a lone press or release
+            // seen here may be one raylib reports in the next frame.
+            var taps = Math.Min(rawPresses, rawReleases);
+            if (down == lastPointer && inside && taps > 0)
             {
-                case 2:
+                // Clicks (or, while held, release-and-press pairs) that came and went between two frames.
+                for (var i = 0; i < taps; i++)
+                {
                     state.QueuePointer(!down);
-                    goto case 1;
-                case 1:
                     state.QueuePointer(down);
-                    break;
+                }
+            }
+            else
+            {
+                var flipped = RL.IsMouseButtonPressed(MouseButton.Left) || RL.IsMouseButtonReleased(MouseButton.Left);
+                switch (Flips(lastPointer, down, flipped))
+                {
+                    case 2:
+                        state.QueuePointer(!down);
+                        goto case 1;
+                    case 1:
+                        state.QueuePointer(down);
+                        break;
+                }
             }
             lastPointer = down;
         }
