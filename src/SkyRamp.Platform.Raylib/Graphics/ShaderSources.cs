@@ -162,10 +162,13 @@ internal static class ShaderSources
         uniform vec3 camRight;
         uniform vec3 camUp;
         uniform vec2 tanHalfFov;     // x: horizontal, y: vertical
+        uniform vec2 turn;           // cos and sin of the sky's rotation about +Y
         out vec3 fragRay;
         void main()
         {
-            fragRay = camForward + vertexPosition.x * tanHalfFov.x * camRight + vertexPosition.y * tanHalfFov.y * camUp;
+            vec3 ray = camForward + vertexPosition.x * tanHalfFov.x * camRight + vertexPosition.y * tanHalfFov.y * camUp;
+            // The map is baked unturned; turning the ray instead lets a sky rotate without a new bake.
+            fragRay = vec3(turn.x * ray.x - turn.y * ray.z, ray.y, turn.y * ray.x + turn.x * ray.z);
             gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
@@ -177,7 +180,7 @@ internal static class ShaderSources
     public const string SkyMapFragment = """
         #version 330
         in vec3 fragRay;
-        uniform vec3 toSun;
+        uniform vec3 toSun;          // turned as the ray is
         uniform vec3 sunColor;       // black for a space sky
         uniform samplerCube skyMap;
         out vec4 finalColor;
@@ -194,8 +197,8 @@ internal static class ShaderSources
 
     /// <summary>
     /// Bakes one face of the sky map: per texel the view ray (engine space) gives a vertical gradient with
-    /// soft clouds (their cover in alpha), or dark with stars; both turn by the rotation uniform. Run only
-    /// when the sky's material changes, so its arithmetic costs nothing per frame.
+    /// soft clouds (their cover in alpha), or dark with stars, unturned (the drawing pass turns the ray). Run
+    /// only when the sky's colours, clouds or stars change, so its arithmetic costs nothing per frame.
     /// </summary>
     public const string SkyBakeFragment = """
         #version 330
@@ -206,7 +209,6 @@ internal static class ShaderSources
         uniform vec3 skyColor;
         uniform vec3 horizonColor;
         uniform vec3 groundColor;
-        uniform float rotation;      // degrees about +Y
         uniform float cloudAmount;
         uniform float starDensity;
         uniform float stars;         // 1 = space sky
@@ -232,8 +234,7 @@ internal static class ShaderSources
         {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
             vec3 dir = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
-            float a = radians(rotation);
-            vec3 rd = vec3(cos(a) * dir.x - sin(a) * dir.z, dir.y, sin(a) * dir.x + cos(a) * dir.z);
+            vec3 rd = dir;
             float h = dir.y;
             vec3 col = h >= 0.0 ? mix(horizonColor, skyColor, pow(clamp(h, 0.0, 1.0), 0.55))
                                 : mix(horizonColor, groundColor, clamp(-h * 4.0, 0.0, 1.0));

@@ -33,6 +33,7 @@ internal sealed unsafe class SkyBox : IDisposable
     private readonly uint framebuffer;
     private SkyLook baked;
     private bool hasBaked;
+    private float rotation;
 
     public SkyBox()
     {
@@ -45,18 +46,19 @@ internal sealed unsafe class SkyBox : IDisposable
             quad.Put(new Vector3(x, y, 0), Vector3.UnitZ, uint.MaxValue, default);
     }
 
-    /// <summary>Bakes <paramref name="look"/> unless it is what the map holds. Call outside any render target.</summary>
+    /// <summary>Bakes <paramref name="look"/> unless the map holds it already (its rotation needs no bake). Call outside any render target.</summary>
     public void Prepare(in SkyLook look)
     {
-        if (hasBaked && baked == look)
+        var unturned = look with { RotationDegrees = 0 };
+        rotation = look.RotationDegrees;
+        if (hasBaked && baked == unturned)
             return;
-        baked = look;
+        baked = unturned;
         hasBaked = true;
         bake.Set("resolution", new Vector2(FaceSize, FaceSize));
         bake.Set("skyColor", look.Sky);
         bake.Set("horizonColor", look.Horizon);
         bake.Set("groundColor", look.Ground);
-        bake.Set("rotation", look.RotationDegrees);
         bake.Set("cloudAmount", look.Clouds);
         bake.Set("starDensity", look.StarDensity);
         bake.Set("stars", look.Stars ? 1f : 0f);
@@ -90,7 +92,10 @@ internal sealed unsafe class SkyBox : IDisposable
         show.Set("camRight", cam.Right);
         show.Set("camUp", cam.Up);
         show.Set("tanHalfFov", new Vector2(tanY * aspect, tanY));
-        show.Set("toSun", -Vector3.Normalize(light.SunDirection));
+        var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
+        var toSun = -Vector3.Normalize(light.SunDirection);
+        show.Set("turn", new Vector2(cos, sin));
+        show.Set("toSun", new Vector3(cos * toSun.X - sin * toSun.Z, toSun.Y, sin * toSun.X + cos * toSun.Z));
         show.Set("sunColor", sun ? light.SunColor : Vector3.Zero);
         var slot = Slot;
         Rlgl.EnableShader(show.Shader.Id);
