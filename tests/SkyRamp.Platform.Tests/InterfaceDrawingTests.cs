@@ -27,7 +27,7 @@ public sealed class InterfaceDrawingTests
         var content = Directory.CreateTempSubdirectory("skyramp-ui-content").FullName;
         Directory.CreateDirectory(Path.Combine(content, "Fonts"));
         Directory.CreateDirectory(Path.Combine(content, "UI"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "Resources", "Fonts", "DejaVuSans-Bold.ttf"), Path.Combine(content, "Fonts", "DejaVuSans-Bold.ttf"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "Resources", "Fonts", "Quicksand-Bold.ttf"), Path.Combine(content, "Fonts", "Quicksand-Bold.ttf"));
         var picture = new Picture(64, 32);
         for (var y = 0; y < 32; y++)
         {

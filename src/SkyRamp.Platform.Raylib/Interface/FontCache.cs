@@ -11,8 +11,8 @@ namespace SkyRamp.Platform.Raylib.Interface;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    /// <summary>The game's font, shipped under the content resources.</summary>
-    public const string DefaultFont = "Fonts/DejaVuSans-Bold";
+    /// <summary>The game's font (bold, rounded; OFL), shipped under the content resources.</summary>
+    public const string DefaultFont = "Fonts/Quicksand-Bold";
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineSpacing = 1.15f;
