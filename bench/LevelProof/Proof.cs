@@ -102,6 +102,7 @@ public sealed class Proof(string? contentRoot = null)
         try
         {
             using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentRoot = contentRoot });
+            host.Loop.AddSystem(new SkyRamp.Engine.Audio.AudioSystem(new SilentAudio()));
             SceneManager.ClearRegistry();
             GameScene.Register();
             SceneManager.Register(GameManager.MainMenuSceneName, _ => new GameObject("Menu"));
@@ -116,14 +117,6 @@ public sealed class Proof(string? contentRoot = null)
                 return new ProofResult(mode, number, false, level is null ? "lost (level does not load)" : "lost (no autopilot path)", 0, clock.Elapsed.TotalSeconds, "");
             }
             new GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
-            if (Environment.GetEnvironmentVariable("LEVELPROOF_NOUI") == "1")
-            {
-                GameObject.Find("RunInterface")?.SetActive(false);
-            }
-            if (Environment.GetEnvironmentVariable("LEVELPROOF_NOAUDIO") == "1")
-            {
-                SkyRamp.Engine.Audio.AudioListener.Pause = true;
-            }
             double start = SkyRamp.Engine.Timing.Time.GameTime;
             bool trace = Environment.GetEnvironmentVariable("LEVELPROOF_TRACE") == "1";
             int frame = 0;

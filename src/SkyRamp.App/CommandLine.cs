@@ -23,6 +23,7 @@ public sealed record CommandLine
           --scene NAME          start in the named scene, skipping the boot splash (MainMenu)
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
+          --autopilot           with --level: the level's scripted driver drives (to watch a level play)
           --content DIR         run on another content folder (a folder laid out like content/Resources)
           --effects KIND        show the effects bench: explosion, nitro, crash or cars
           --help                show this text
@@ -65,6 +66,9 @@ public sealed record CommandLine
     /// <summary>The level number (from 1) of --level.</summary>
     public int LevelNumber { get; init; }
 
+    /// <summary>--autopilot: the level's scripted driver drives.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>The content folder of --content, or null.</summary>
     public string? Content { get; init; }
 
@@ -96,6 +100,9 @@ public sealed record CommandLine
                     break;
                 case "--windowed":
                     result = result with { Windowed = true };
+                    break;
+                case "--autopilot":
+                    result = result with { Autopilot = true };
                     break;
                 case "--no-audio":
                     result = result with { NoAudio = true };

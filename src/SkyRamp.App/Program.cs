@@ -8,6 +8,7 @@ using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
+using SkyRamp.Game.Level;
 using SkyRamp.Game.Quality;
 using SkyRamp.Game.Settings;
 using SkyRamp.Platform.Raylib;
@@ -82,11 +83,11 @@ public static class Program
         {
             BootScene.Register(MainMenuScene.Name);
         }
+        MainMenuScene.Register();
         GameScene.Register();
         DemoScene.Boxes = line.DemoBoxes;
         DemoScene.Register();
         EffectPrefabs.Register();
-        MainMenuScene.Register();
         if (line.Effects != null)
         {
             EffectsShowcase.Register(line.Effects);
@@ -97,6 +98,10 @@ public static class Program
             GameBootstrap.EnsureForDirectStart();
             MevoData.Instances!.modeType = mode;
             GameDefault.LevelSelection = line.LevelNumber - 1;
+            if (line.Autopilot)
+            {
+                SceneManager.SceneLoaded += DriveLoadedLevel;
+            }
             SceneManager.LoadScene(GameScene.Name);
         }
         else if (line.Boot)
@@ -145,5 +150,14 @@ public static class Program
         }
         bench?.Report(Console.Out);
         return 0;
+    }
+
+    // --autopilot: each time the game scene loads, the level's scripted driver takes the wheel.
+    private static void DriveLoadedLevel(Scene scene)
+    {
+        if (scene.Name == GameScene.Name && LevelLoader.Load(GameManager.LevelPath(GameManager.Mode, GameDefault.LevelSelection))?.Autopilot is { } route)
+        {
+            new SkyRamp.Engine.Core.GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
+        }
     }
 }

@@ -15,11 +15,21 @@ public sealed class CommandLineTests
     [InlineData("--boot --screenshot shot.png", true)]
     [InlineData("--effects nitro", false)]
     [InlineData("--level Campain:3", false)]
+    [InlineData("--scene MainMenu", false)]
     public void A_players_run_starts_in_the_boot_scene_and_scripted_runs_in_the_demo(string args, bool boot)
     {
         var line = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
         Assert.Null(error);
         Assert.Equal(boot, line!.Boot);
+    }
+
+    [Fact]
+    public void The_menu_can_be_the_first_scene()
+    {
+        var line = CommandLine.Parse(["--scene", "MainMenu", "--windowed"], out var error);
+        Assert.Null(error);
+        Assert.Equal("MainMenu", line!.Scene);
+        Assert.Contains("--scene NAME", CommandLine.Usage);
     }
 
     [Fact]
@@ -42,6 +52,8 @@ public sealed class CommandLineTests
     [InlineData("--level CarClimb", "--level needs MODE:N")]
     [InlineData("--level CarClimb:1 --boot", "--level and --effects exclude each other")]
     [InlineData("--content", "--content needs a folder")]
+    [InlineData("--scene", "--scene needs a scene name")]
+    [InlineData("--scene MainMenu --demo", "exclude each other")]
     public void Bad_flags_are_refused_with_a_reason(string args, string reason)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));

@@ -24,6 +24,7 @@ public sealed class MenuWindowTests
         SceneManager.LoadScene(MainMenuScene.Name);
         var folder = ShotFolder(window);
         string menu = Path.Combine(folder, "main-menu.png"), levels = Path.Combine(folder, "level-list.png"), settings = Path.Combine(folder, "settings.png");
+        var controls = Path.Combine(folder, "settings-controls.png");
         var step = 0;
         var settled = 0;
         window.RunWhile(frame =>
@@ -69,8 +70,16 @@ public sealed class MenuWindowTests
                     ScreenCapture.CaptureScreenshot(settings);
                     step = 5;
                     break;
-                case 5:
-                    return !File.Exists(settings);
+                case 5 when File.Exists(settings):
+                    Engine.Core.EngineObject.FindObjectsOfType<Engine.UI.Button>().Find(b => b.GameObject.Name == "ControlsTab")!.OnClick.Invoke();
+                    (step, settled) = (6, 0);
+                    break;
+                case 6 when ++settled > 5:
+                    ScreenCapture.CaptureScreenshot(controls);
+                    step = 7;
+                    break;
+                case 7:
+                    return !File.Exists(controls);
             }
 
             return true;
@@ -82,6 +91,7 @@ public sealed class MenuWindowTests
         var list = new PngPixels(levels);
         Assert.True(list.Count(0, 0, 1280, 720, c => c.R > 220 && c.G > 170 && c.B < 90) > 400, "no gold stars or title on the level list");
         Assert.True(new PngPixels(settings).DistinctColours() > 20);
+        Assert.True(new PngPixels(controls).Count(0, 0, 1280, 720, c => c.R > 220 && c.G > 170 && c.B < 90) > 300, "no gold column heads on the controls page");
         log.Verify();
     }
 

@@ -8,7 +8,7 @@ namespace SkyRamp.Engine.UI;
 /// focus to the nearest reachable widget in that direction (reachable: enabled, interactable, navigable and
 /// not covered by another graphic at its centre); Return or the pad's south button presses it (a focused
 /// slider moves with left and right instead); Escape, the pad's east or start button presses the top-most
-/// reachable back button. The first move shows the focus on the panel's default widget; moving the mouse
+/// reachable back button. The first move shows the focus on the top-most default widget; moving the mouse
 /// hides it again. Costs nothing on frames without navigation input. Main thread.
 /// </summary>
 public sealed class UINavigation
@@ -240,19 +240,21 @@ public sealed class UINavigation
 
     private Selectable? FindDefault()
     {
+        // The top-most default wins: a popup's default over the screen's under it.
         Collect();
         Selectable? first = null;
+        Selectable? chosen = null;
         foreach (var (w, _) in candidates)
         {
             if (w.IsDefaultFocus)
             {
-                return w;
+                chosen = w;
             }
 
             first ??= w;
         }
 
-        return first;
+        return chosen ?? first;
     }
 
     private Selectable? NextInOrder(Selectable current, int step)

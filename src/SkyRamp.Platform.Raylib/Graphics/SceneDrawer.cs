@@ -84,7 +84,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetClipPlanes(cam.Near, cam.Far);
         RL.BeginMode3D(camera);
 
-        lit.Set("sunDirection", Mirror(light.SunDirection));
+        lit.Set("toSun", -Vector3.Normalize(Mirror(light.SunDirection)));
         lit.Set("sunColor", light.SunColor);
         lit.Set("ambientSky", light.AmbientSky);
         lit.Set("ambientGround", light.AmbientGround);

@@ -35,14 +35,12 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 lightVP;
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragShadow;
         void main()
         {
             fragPosition = vertexPosition;
-            fragTexCoord = vertexTexCoord;
             fragNormal = vertexNormal;
             fragColor = vertexColor;
             fragShadow = (lightVP * vec4(vertexPosition, 1.0)).xyz * 0.5 + 0.5;
@@ -54,12 +52,11 @@ internal static class ShaderSources
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragShadow;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;   // the way the light travels
+        uniform vec3 toSun;          // unit vector toward the sun (against the way its light travels)
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
@@ -98,7 +95,6 @@ internal static class ShaderSources
             vec4 base = fragColor * colDiffuse;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 toSun = -normalize(sunDirection);
             float ndl = max(dot(n, toSun), 0.0);
             if (ndl > 0.0) ndl *= sunlight(n, toSun);
             vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -112,6 +108,14 @@ internal static class ShaderSources
             float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
         }
+        """;
+
+    /// <summary>Position only, for the sun's shadow map: nothing else to pass on.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
     /// <summary>Depth only, for the sun's shadow map.</summary>

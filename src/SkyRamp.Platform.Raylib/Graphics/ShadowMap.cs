@@ -13,7 +13,7 @@ namespace SkyRamp.Platform.Raylib.Graphics;
 internal sealed unsafe class ShadowMap : IDisposable
 {
     public const int Resolution = 1024;
-    private readonly ShaderProgram depthOnly = new(ShaderSources.WorldVertex, ShaderSources.DepthFragment);
+    private readonly ShaderProgram depthOnly = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly RenderTexture2D target;
     private readonly RenderTexture2D cache;
     private (Vector3 Focus, Vector3 Sun, float Size, int Casters, int Mask) cachedKey;

@@ -1,5 +1,4 @@
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Rendering;
 using SkyRamp.Game.Level;
 
 namespace SkyRamp.Content;
@@ -63,8 +62,7 @@ public static partial class LevelKit
         var confetti = new GameObject("Confetti");
         confetti.Transform.SetParent(root.Transform, false);
         confetti.Transform.LocalPosition = new Vector3(0f, 8.5f, 0f);
-        ParticleSystem burst = LevelEffects.Attach("Effects/Confetti", confetti.Transform, Vector3.Zero);
-        burst.PlayOnAwake = true;
+        LevelEffects.Attach("Effects/Confetti", confetti.Transform, Vector3.Zero);
         confetti.SetActive(false);
         root.AddComponent<LevelEndTrigger>(t => t.Confetti = confetti);
         return root;

@@ -59,8 +59,7 @@ public static partial class LevelKit
         });
         var smoke = new GameObject("Smoke");
         smoke.Transform.SetParent(gate.Transform, false);
-        ParticleSystem puff = LevelEffects.Attach("Effects/Dust", smoke.Transform, Vector3.Zero);
-        puff.PlayOnAwake = true;
+        LevelEffects.Attach("Effects/Dust", smoke.Transform, Vector3.Zero);
         smoke.SetActive(false);
         GameObject view = KitLook.Camera("OpeningView", root.Transform, ctx.Vector("cameraFrom", new Vector3(18f, 10f, 30f)), new Vector3(15f, 180f, 0f));
         var first = new GameObject("CamFirst");

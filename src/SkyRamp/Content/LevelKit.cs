@@ -17,6 +17,7 @@ public static partial class LevelKit
         RegisterRamps();
         RegisterProps();
         RegisterOpenings();
+        RegisterFinishes();
     }
 
     private static void Add(string name, Func<PrefabContext, GameObject> build, string? tag = null, params (string Name, SettingKind Kind)[] settings)

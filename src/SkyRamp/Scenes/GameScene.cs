@@ -1,5 +1,6 @@
 using SkyRamp.Base.Ads;
 using SkyRamp.Content;
+using SkyRamp.Content.Effects;
 using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
@@ -23,6 +24,7 @@ public static class GameScene
     public static void Register()
     {
         LevelKit.RegisterAll();
+        EffectPrefabs.Register();
         AdsManagerTemplate.Register();
         SceneManager.Register(Name, scene => Build());
     }
@@ -65,6 +67,7 @@ public static class GameScene
             m.whellBreakObj = ui.WheelBroken;
             m.btnadsRecover = ui.RecoverPulse;
         });
+        ui.Root.AddComponent<ControlsWarmUp>(w => w.controls = ui.Controls);
         managerObject.AddComponent<HideUIControler>(h => h.dashboardDisplay = ui.Controls.GetComponent<Dashboard>());
         ui.Respawn.OnClick.AddListener(manager.BtnReSpawnVehicleClick);
         ui.Recover.OnClick.AddListener(manager.RecoverHealth);

@@ -92,20 +92,21 @@ public static partial class GameScreens
 
     private static UIAnim BuildReward(Transform parent)
     {
-        var (anim, panel) = Popup(parent, "CompleteBonusUI", new Vector2(1200, 820), "BONUS");
-        var offer = Block("Offer", anim.Transform, Centre, new Vector2(0, 80), new Vector2(900, 300), withParent: true);
+        var (anim, panel) = Popup(parent, "CompleteBonusUI", new Vector2(1100, 820), "BONUS", besideAd: true);
+        var offer = Block("Offer", anim.Transform, new Vector2(1, 0.5f), new Vector2(-80 - 100, 80), new Vector2(900, 300), withParent: true);
         ScreenKit.Label("You", offer.Body.Transform, Top, new Vector2(-220, -20), new Vector2(400, 50), "YOU EARNED", 34);
         var bonus = ScreenKit.Label("Bonus", offer.Body.Transform, Top, new Vector2(-220, -80), new Vector2(400, 90), "0", 80, ScreenKit.Gold);
         ScreenKit.Label("Or", offer.Body.Transform, Top, new Vector2(220, -20), new Vector2(400, 50), "WATCH AND GET", 34);
         var reward = ScreenKit.Label("Reward", offer.Body.Transform, Top, new Vector2(220, -80), new Vector2(400, 90), "0", 80, ScreenKit.Green);
         var video = ScreenKit.Primary("Bonus", offer.Body.Transform, Bottom, new Vector2(0, 10), "GET x5", new Vector2(460, 130), "Icons/video");
         video.IsDefaultFocus = true;
-        var done = Block("Claimed", anim.Transform, Centre, new Vector2(0, 80), new Vector2(900, 300));
+        var done = Block("Claimed", anim.Transform, new Vector2(1, 0.5f), new Vector2(-80 - 100, 80), new Vector2(900, 300));
         ScreenKit.Label("Got", done.Body.Transform, Top, new Vector2(0, -30), new Vector2(800, 60), "BONUS COLLECTED", 44, ScreenKit.Gold);
         var total = ScreenKit.Label("BonusTotal", done.Body.Transform, Centre, new Vector2(0, -30), new Vector2(600, 120), "0", 110, ScreenKit.Green);
-        var home = ScreenKit.Secondary("Home", panel, Bottom, new Vector2(-370, 50), "HOME");
+        var home = ScreenKit.Secondary("Home", panel, Bottom, new Vector2(-360, 50), "HOME");
         var restart = ScreenKit.Secondary("Restart", panel, Bottom, new Vector2(0, 50), "RESTART");
-        var next = ScreenKit.Primary("NextLevel", panel, Bottom, new Vector2(370, 45), "NEXT", new Vector2(320, 120));
+        var next = ScreenKit.Primary("NextLevel", panel, Bottom, new Vector2(360, 45), "NEXT", new Vector2(320, 120));
+        next.IsDefaultFocus = true; // under the video offer's default, so it takes over once the bonus is paid
         anim.GameObject.AddComponent<UILevelCompleteReward>(r =>
         {
             r.btnHome = home;

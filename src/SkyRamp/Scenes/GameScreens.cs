@@ -33,6 +33,9 @@ public static partial class GameScreens
         pauseButton.OnClick.AddListener(pause ?? DefaultPause);
 
         var complete = BuildComplete(t, out var rewardPiece);
+
+        // Built hidden: its sequence counts a win the moment it is enabled, which must not happen at scene start.
+        complete.GameObject.SetActive(false);
         var reward = BuildReward(t);
         var revive = BuildRevive(t);
         var fail = BuildFail(t);
@@ -78,12 +81,17 @@ public static partial class GameScreens
     private static GameStateEvent On(GameState state, string text, Action action) =>
         new() { state = state, action = new SceneEvent().Add(text, action) };
 
-    /// <summary>A centred popup panel over a veil, fading in.</summary>
-    private static (UIAnim Anim, Transform Panel) Popup(Transform parent, string name, Vector2 size, string title)
+    /// <summary>
+    /// A popup panel over a veil, fading in: centred, or, <paramref name="besideAd"/>, kept to the right so the
+    /// medium-rectangle ad the panel asks for at the left centre covers none of it.
+    /// </summary>
+    private static (UIAnim Anim, Transform Panel) Popup(Transform parent, string name, Vector2 size, string title, bool besideAd = false)
     {
         var anim = ScreenKit.Screen(name, parent, MovePosition.ParentPosition, fade: true);
         ScreenKit.Veil(anim.Transform);
-        var panel = ScreenKit.At("Panel", anim.Transform, Centre, Vector2.Zero, size);
+        var panel = besideAd
+            ? ScreenKit.At("Panel", anim.Transform, new Vector2(1, 0.5f), new Vector2(-80, 0), size)
+            : ScreenKit.At("Panel", anim.Transform, Centre, Vector2.Zero, size);
         ScreenKit.Panel(panel, ScreenKit.PanelColor);
         ScreenKit.Title(panel.Transform, title);
         return (anim, panel.Transform);
@@ -135,7 +143,7 @@ public static partial class GameScreens
 
     private static UIAnim BuildFail(Transform parent)
     {
-        var (anim, panel) = Popup(parent, "FailUI", new Vector2(1000, 640), "LEVEL FAILED");
+        var (anim, panel) = Popup(parent, "FailUI", new Vector2(1000, 640), "LEVEL FAILED", besideAd: true);
         ScreenKit.Label("Missed", panel, Centre, new Vector2(0, 90), new Vector2(800, 60), "You missed", 40);
         var row = ScreenKit.At("Reward", panel, Centre, new Vector2(0, 0), new Vector2(420, 100));
         ScreenKit.At("Coin", row.Transform, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(84, 84)).AddComponent<Image>(i => i.Sprite = "Icons/coin");
@@ -155,7 +163,7 @@ public static partial class GameScreens
 
     private static UIAnim BuildPause(Transform parent)
     {
-        var (anim, panel) = Popup(parent, "PauseUI", new Vector2(900, 720), "PAUSED");
+        var (anim, panel) = Popup(parent, "PauseUI", new Vector2(900, 720), "PAUSED", besideAd: true);
         var resume = ScreenKit.Primary("Resume", panel, Centre, new Vector2(0, 90), "RESUME", new Vector2(520, 130));
         resume.IsDefaultFocus = true;
         resume.IsBackButton = true;

@@ -24,7 +24,8 @@ public static class SettingsPanel
         var anim = ScreenKit.Screen("SettingsUI", parent, MovePosition.ParentPosition, fade: true);
         anim.navigation = NavigationType.Popup;
         ScreenKit.Veil(anim.Transform);
-        var panel = ScreenKit.At("Panel", anim.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1500, 940));
+        // Kept to the right: the panel's medium-rectangle ad stands at the left centre.
+        var panel = ScreenKit.At("Panel", anim.Transform, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(1200, 940));
         ScreenKit.Panel(panel, ScreenKit.PanelColor);
         ScreenKit.Title(panel.Transform, "SETTINGS");
         anim.GameObject.AddComponent<UISettingControler>();
@@ -51,10 +52,9 @@ public static class SettingsPanel
             ScreenSound.PlayButonClick();
             ShowPage(false);
         });
-        ShowPage(true);
-
         BuildGeneral(general.Transform);
         BuildControls(controls.Transform);
+        ShowPage(true); // after building: an inactive page hides its labels from the lookups above
 
         var close = ScreenKit.Back("Close", panel.Transform, new Vector2(0.5f, 0), new Vector2(0, 30), "CLOSE", new Vector2(320, 90));
         close.IsDefaultFocus = true;
@@ -91,12 +91,12 @@ public static class SettingsPanel
     };
 
     private static void RowLabel(Transform page, float y, string text) =>
-        ScreenKit.Label(text, page, Left, new Vector2(110, y), new Vector2(620, RowHeight), text, 38, ScreenKit.White, TextAnchor.MiddleLeft);
+        ScreenKit.Label(text, page, Left, new Vector2(60, y), new Vector2(560, RowHeight), text, 34, ScreenKit.White, TextAnchor.MiddleLeft);
 
     private static void Slider(Transform page, ref float y, Setting<float> setting)
     {
         RowLabel(page, y, setting.Label);
-        var track = ScreenKit.At(setting.Key + "Slider", page, Right, new Vector2(-300, y - 18), new Vector2(560, 30));
+        var track = ScreenKit.At(setting.Key + "Slider", page, Right, new Vector2(-220, y - 18), new Vector2(400, 30));
         ScreenKit.Panel(track, new Vector4(1, 1, 1, 0.18f), 15, 0);
         var fill = ScreenKit.Element("Fill", track.Transform, Vector2.Zero, new Vector2(1, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
         fill.AddComponent<Image>(i =>
@@ -120,7 +120,7 @@ public static class SettingsPanel
             s.MinValue = 0;
             s.MaxValue = setting == GameSettings.MusicVolume ? 0.75f : 1f;
         });
-        var value = ScreenKit.Label("Value", page, Right, new Vector2(-120, y), new Vector2(150, RowHeight), "", 36, ScreenKit.Gold);
+        var value = ScreenKit.Label("Value", page, Right, new Vector2(-50, y), new Vector2(150, RowHeight), "", 34, ScreenKit.Gold);
         page.GameObject.AddComponent<SettingSlider>(b =>
         {
             b.setting = setting;
@@ -133,7 +133,7 @@ public static class SettingsPanel
     private static void Switch(Transform page, ref float y, Setting<bool> setting)
     {
         RowLabel(page, y, setting.Label);
-        var pill = ScreenKit.At(setting.Key + "Switch", page, Right, new Vector2(-400, y - 6), new Vector2(170, 56));
+        var pill = ScreenKit.At(setting.Key + "Switch", page, Right, new Vector2(-335, y - 6), new Vector2(170, 56));
         ScreenKit.Panel(pill, ScreenKit.Grey, 28, 0);
         var on = ScreenKit.Fill("On", pill.Transform).AddComponent<Image>(i =>
         {
@@ -155,7 +155,7 @@ public static class SettingsPanel
     private static void Stepper(Transform page, ref float y, Setting<int> setting, int[] choices, Func<int, string> format)
     {
         RowLabel(page, y, setting.Label);
-        var button = ScreenKit.Button(setting.Key + "Stepper", page, Right, new Vector2(-330, y - 6), new Vector2(310, 56), "", ScreenKit.Blue, 32);
+        var button = ScreenKit.Button(setting.Key + "Stepper", page, Right, new Vector2(-265, y - 6), new Vector2(300, 56), "", ScreenKit.Blue, 32);
         var text = button.GetComponentInChildren<Text>()!;
         page.GameObject.AddComponent<SettingStepper>(b =>
         {
@@ -170,9 +170,9 @@ public static class SettingsPanel
 
     private static void BuildControls(Transform page)
     {
-        ScreenKit.Label("HeadKey1", page, Right, new Vector2(-890, -220), new Vector2(280, 50), "KEY", 30, ScreenKit.Gold);
-        ScreenKit.Label("HeadKey2", page, Right, new Vector2(-590, -220), new Vector2(280, 50), "ALTERNATIVE", 30, ScreenKit.Gold);
-        ScreenKit.Label("HeadPad", page, Right, new Vector2(-290, -220), new Vector2(280, 50), "GAMEPAD", 30, ScreenKit.Gold);
+        ScreenKit.Label("HeadKey1", page, Right, new Vector2(-540, -220), new Vector2(230, 50), "KEY", 30, ScreenKit.Gold);
+        ScreenKit.Label("HeadKey2", page, Right, new Vector2(-290, -220), new Vector2(230, 50), "ALTERNATIVE", 30, ScreenKit.Gold);
+        ScreenKit.Label("HeadPad", page, Right, new Vector2(-40, -220), new Vector2(230, 50), "GAMEPAD", 30, ScreenKit.Gold);
         var capture = page.GameObject.AddComponent<UIRebindCapture>();
         var y = -280f;
         foreach (var control in Enum.GetValues<DrivingControl>())
@@ -180,15 +180,15 @@ public static class SettingsPanel
             RowLabel(page, y, DrivingBindingSettings.Name(control));
             for (var slot = -1; slot < DrivingBindings.KeySlots; slot++)
             {
-                var x = slot switch { 0 => -890f, 1 => -590f, _ => -290f };
-                var button = ScreenKit.Button(control + "Slot" + slot, page, Right, new Vector2(x, y - 6), new Vector2(270, 56), "", ScreenKit.CardColor, 30);
+                var x = slot switch { 0 => -540f, 1 => -290f, _ => -40f };
+                var button = ScreenKit.Button(control + "Slot" + slot, page, Right, new Vector2(x, y - 6), new Vector2(230, 56), "", ScreenKit.CardColor, 28);
                 capture.slots.Add((button, button.GetComponentInChildren<Text>()!, control, slot));
             }
 
             y -= RowHeight + 4;
         }
 
-        capture.warningText = ScreenKit.Label("Warning", page, new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(1300, 56), "", 32, ScreenKit.Orange);
+        capture.warningText = ScreenKit.Label("Warning", page, new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(1120, 56), "", 30, ScreenKit.Orange);
         capture.resetButton = ScreenKit.Secondary("ResetControls", page, new Vector2(0.5f, 0), new Vector2(0, 138), "RESET CONTROLS", new Vector2(400, 70));
     }
 }

@@ -90,6 +90,8 @@ public static partial class FileData
                 job.Error = e;
             }
 
+            job.Bytes = []; // written or failed: the report needs no copy of the record
+
             Finished.Enqueue(job);
             MainThread.Post(ReportAction);
             lock (Gate)
@@ -195,7 +197,7 @@ public static partial class FileData
 
         public string Path { get; } = path;
 
-        public byte[] Bytes { get; } = bytes;
+        public byte[] Bytes { get; set; } = bytes;
 
         public Action<Exception>? OnError { get; } = onError;
 

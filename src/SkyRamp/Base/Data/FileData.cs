@@ -20,6 +20,9 @@ public static partial class FileData
 {
     private const string Extension = ".gd";
 
+    // Main thread only: saves serialise into one growing buffer instead of a new one each time.
+    private static readonly MemoryStream SaveBuffer = new();
+
     internal static ISaveFileSystem FileSystem { get; set; } = new DiskFileSystem();
 
     /// <summary>The full path of the save file for <paramref name="fileName"/> (a base name).</summary>
@@ -37,7 +40,9 @@ public static partial class FileData
         try
         {
             // Serialised first, so a bad graph never touches the files.
-            bytes = NrbfWriter.ToBytes(data);
+            SaveBuffer.SetLength(0);
+            NrbfWriter.Write(SaveBuffer, data);
+            bytes = SaveBuffer.ToArray();
         }
         catch (Exception e)
         {

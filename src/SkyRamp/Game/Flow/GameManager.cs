@@ -159,9 +159,13 @@ public sealed partial class GameManager : Behaviour
         }
     }
 
+    /// <summary>The controls were last asked to show.</summary>
+    public bool ControlsWanted { get; private set; }
+
     /// <summary>Shows or hides the controls canvas.</summary>
     public void ShowControls(bool show)
     {
+        ControlsWanted = show;
         if (IsAlive(controlerHub))
         {
             controlerHub.SetActive(show);

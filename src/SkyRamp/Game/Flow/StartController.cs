@@ -41,7 +41,11 @@ public sealed class StartController : Behaviour
             }
         }
         yield return new WaitForSeconds(1f);
-        smoke?.SetActive(true);
+        if (smoke is not null)
+        {
+            smoke.SetActive(true);
+            LevelEffects.Play(smoke);
+        }
         if (start is not null)
         {
             for (int i = 1; i <= 3 && i < start.Transform.ChildCount; i++)

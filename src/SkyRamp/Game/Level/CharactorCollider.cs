@@ -46,7 +46,10 @@ public sealed class CharactorCollider : Behaviour
         Vector3 away = collision.Transform.Position - Transform.Position;
         Vector3 direction = away.Length() > 0.00001f ? Vector3.Normalize(away) : Vector3.Zero;
         GetComponent<Rigidbody>()?.AddRelativeForce(direction * 500f, ForceMode.Acceleration);
-        particleExplosion?.Play();
+        if (particleExplosion is not null)
+        {
+            LevelEffects.Play(particleExplosion);
+        }
     }
 
     /// <inheritdoc />

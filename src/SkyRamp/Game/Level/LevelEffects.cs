@@ -1,3 +1,4 @@
+using SkyRamp.Content.Effects;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
@@ -7,7 +8,7 @@ namespace SkyRamp.Game.Level;
 /// <summary>
 /// Spawns effects by template name ("Effects/Explosion", "Effects/Splash", …): the registered template when
 /// there is one, else a plain particle burst in the effect's colours, so a level never goes without its effects.
-/// Spawned effects remove themselves after <see cref="Lifetime"/> seconds.
+/// Templates clean themselves up when spent; the stand-ins go after <see cref="Lifetime"/> seconds.
 /// </summary>
 public static class LevelEffects
 {
@@ -22,21 +23,55 @@ public static class LevelEffects
             return null;
         }
         var prefab = Resources.LoadPrefab(name);
-        var go = prefab is not null ? prefab.Instantiate(position, Quaternion.Identity) : Fallback(name, position, null, oneShot: true);
+        if (prefab is not null)
+        {
+            // A template cleans itself up when spent.
+            return prefab.Instantiate(position, Quaternion.Identity);
+        }
+        GameObject go = Fallback(name, position, null, oneShot: true);
         EngineObject.Destroy(go, Lifetime);
         return go;
     }
 
-    /// <summary>An effect that stays under <paramref name="parent"/> (fire on a car, confetti at a goal), not playing yet.</summary>
+    /// <summary>
+    /// An effect that stays under <paramref name="parent"/> (fire on a car, confetti at a goal), quiet until it is
+    /// played (<see cref="Play(ParticleSystem)"/>). Returns its leading emitter.
+    /// </summary>
     public static ParticleSystem Attach(string name, Transform parent, Vector3 localPosition)
     {
         var prefab = Resources.LoadPrefab(name);
         var go = prefab is not null ? prefab.Instantiate(parent) : Fallback(name, Vector3.Zero, parent, oneShot: false);
         go.Transform.LocalPosition = localPosition;
-        var particles = go.GetComponentInChildren<ParticleSystem>(true) ?? go.AddComponent<ParticleSystem>();
-        particles.PlayOnAwake = false;
-        particles.Stop(clear: true);
-        return particles;
+        if (go.GetComponent<Effect>() is { } effect)
+        {
+            effect.AutoDestroy = false;
+        }
+        var emitters = new List<ParticleSystem>();
+        go.GetComponentsInChildren(emitters, includeInactive: true);
+        if (emitters.Count == 0)
+        {
+            emitters.Add(go.AddComponent<ParticleSystem>());
+        }
+        foreach (ParticleSystem emitter in emitters)
+        {
+            emitter.PlayOnAwake = false;
+            emitter.Stop(clear: true);
+        }
+        return go.GetComponent<ParticleSystem>() ?? emitters[0];
+    }
+
+    /// <summary>Plays every emitter of the effect <paramref name="lead"/> belongs to.</summary>
+    public static void Play(ParticleSystem lead) => Play(lead.GameObject);
+
+    /// <summary>Plays every active emitter under <paramref name="root"/>.</summary>
+    public static void Play(GameObject root)
+    {
+        var emitters = new List<ParticleSystem>();
+        root.GetComponentsInChildren(emitters, includeInactive: false);
+        foreach (ParticleSystem emitter in emitters)
+        {
+            emitter.Play();
+        }
     }
 
     private static GameObject Fallback(string name, Vector3 position, Transform? parent, bool oneShot)

@@ -32,7 +32,11 @@ public sealed class LevelEndTrigger : Behaviour
             return;
         }
         isComplete = true;
-        confetties?.SetActive(true);
+        if (confetties is not null)
+        {
+            confetties.SetActive(true);
+            LevelEffects.Play(confetties);
+        }
         LevelSounds.PlayClip(MevoData.Instances?.soundComplete ?? "");
         StartCoroutine(Finish());
     }

@@ -19,7 +19,8 @@ public sealed class LevelFailTrigger : Behaviour
 
     private void Fail(Collider other)
     {
-        if (GameDefault.isComplete || !PlayerContact.IsCarBody(other))
+        // A won run stays won: a car rolling on past the goal must not pull the revive offer over the complete screen.
+        if (GameDefault.isComplete || GameStateManager.CurrentState == GameState.Complete || !PlayerContact.IsCarBody(other))
         {
             return;
         }

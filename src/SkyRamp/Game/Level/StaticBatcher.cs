@@ -66,6 +66,7 @@ public static class StaticBatcher
         go.Transform.SetParent(root.Transform, false);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.ToMesh("StaticBatch");
+        renderer.IsStatic = true; // kept in GPU buffers by the platform, not re-sent every frame
         renderer.Material = new Material(shader, "StaticBatch") { Color = Vector4.One };
         builder.Clear();
     }

@@ -126,12 +126,12 @@ public sealed class VehiclesHealth : Behaviour
     {
         if (particle is not null && !particle.IsPlaying)
         {
-            particle.Play();
+            LevelEffects.Play(particle);
         }
         if (fire is not null)
         {
             fire.MaxParticles = 50;
-            fire.Play();
+            LevelEffects.Play(fire);
         }
         DamageEnd();
     }

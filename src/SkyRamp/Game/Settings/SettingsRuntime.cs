@@ -5,8 +5,8 @@ namespace SkyRamp.Game.Settings;
 
 /// <summary>
 /// Applies the settings the game itself owns: the driving bindings, the camera shake and the two volumes
-/// (through the sound and music managers, which keep the same stored keys). The platform's settings are
-/// bound by the app. Safe to call again (each host start).
+/// (through the sound and music managers, which keep the same stored keys). The quality manager follows its
+/// setting itself; the platform's settings are bound by the app. Safe to call again (each host start).
 /// </summary>
 public static class SettingsRuntime
 {

@@ -84,7 +84,7 @@ internal sealed class LevelBed : IDisposable
 
     /// <summary>Explosion effects spawned in the world (not the ones carried by a car).</summary>
     public static int Explosions() =>
-        EngineObject.FindObjectsOfType<SkyRamp.Engine.Rendering.ParticleSystem>().Count(p => p.GameObject.Name == "Effects/Explosion" && p.Transform.Parent is null);
+        EngineObject.FindObjectsOfType<SkyRamp.Engine.Rendering.ParticleSystem>().Count(p => p.GameObject.Name is "Explosion" or "Effects/Explosion" && p.Transform.Parent is null);
 
     /// <summary>Writes a level file of the test's own content.</summary>
     public void WriteLevel(ModeType mode, int number, string json)

@@ -1,3 +1,4 @@
+using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Flow;
@@ -85,6 +86,9 @@ public sealed class LevelRunTests
         bed.Host.Step();
 
         Assert.Equal(scene, SceneManager.ActiveScene.Name);
+        Assert.Single(EngineObject.FindObjectsOfType<MevoData>());
+        Assert.Single(EngineObject.FindObjectsOfType<GameStateManager>());
+        Assert.Single(EngineObject.FindObjectsOfType<SkyRamp.Base.Diagnostics.DebugMode>());
     }
 
     [Theory]

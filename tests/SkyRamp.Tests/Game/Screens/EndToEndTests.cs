@@ -50,7 +50,7 @@ public sealed class EndToEndTests : IDisposable
     private bool Until(Func<bool> condition, double seconds) => Host.RunUntil(condition, seconds);
 
     [Fact]
-    public void Keys_alone_play_level_1_from_the_menu_through_a_fail_and_a_revive_to_a_paid_and_saved_win()
+    public void Keys_alone_play_level_1_from_the_menu_through_a_fail_a_revive_a_win_and_its_bonus_to_level_2_and_the_coins_stay_saved()
     {
         SceneManager.LoadScene(MainMenuScene.Name);
         Assert.True(Until(() => GameStateManager.CurrentState == GameState.Main, 6), "the menu never opened");
@@ -85,9 +85,29 @@ public sealed class EndToEndTests : IDisposable
         Assert.Equal(UIAnimStatus.IsShow, EngineObject.FindObjectsOfType<UILevelCompleteController>()[0].GetComponent<UIAnim>()!.status);
         Assert.Equal(1, GameDefault.GetLevelOpen(ModeType.CarClimb));
 
+        // NEXT opens the bonus panel; its video pays four times more; NEXT then starts level 2.
+        Press(KeyCode.DownArrow);
+        Press(KeyCode.Return);
+        Press(KeyCode.UpArrow);      // the focus shows on the video button
+        Press(KeyCode.Return);
+        Assert.True(Until(() => GameDefault.Coins == 5 * LevelProgress.CompleteCoins(0), 10), "the bonus video did not pay");
+        Host.RunSeconds(3);          // the ad layer's reward notice goes
+        Press(KeyCode.RightArrow);   // the focus shows on NEXT
+        var first = GameManager.Instance;
+        Press(KeyCode.Return);
+        var levels = new List<int>();
+        GameStateManager.OnGameStateChanged += Track;
+        Assert.True(Until(() => GameManager.Instance is { } m && m != first && EngineObject.IsAlive(m), 5), "the next level never started");
+        GameStateManager.OnGameStateChanged -= Track;
+        // Level 2 was asked for; the shipped content has one level per mode, so the run controller falls back to level 1.
+        Assert.Contains(1, levels);
+
+        void Track(GameState current, GameState last, object? data) => levels.Add(GameDefault.LevelSelection);
+
         Host.Restart();
-        Assert.Equal(500, Preferences.GetInt("TotalCoins"));
-        Assert.Equal(500, GameDefault.Coins);
+        Assert.Equal(2500, Preferences.GetInt("TotalCoins"));
+        Assert.Equal(2500, GameDefault.Coins);
         Assert.Equal(1, GameDefault.GetLevelMission(0, 1, ModeType.CarClimb));
+        Assert.Equal(1, GameDefault.GetLevelOpen(ModeType.CarClimb));
     }
 }

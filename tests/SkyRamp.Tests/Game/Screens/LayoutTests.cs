@@ -75,6 +75,9 @@ public sealed class LayoutTests : ScreensFixture
         AssertButtonsFit(width, height, "levels");
         ShowOnly(ui.SettingsUI);
         AssertButtonsFit(width, height, "settings");
+        Find<Button>("ControlsTab").OnClick.Invoke();
+        Host.RunSeconds(0.2);
+        AssertButtonsFit(width, height, "settings controls");
     }
 
     [Theory]

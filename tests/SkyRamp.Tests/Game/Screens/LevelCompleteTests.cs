@@ -95,8 +95,8 @@ public sealed class LevelCompleteTests : ScreensFixture
             GameDefault.SetVehicleOpen(i); // no locked piece cars: the coin prize is the only one
         }
 
-        Find<UIAnim>("CompleteUI").SetActive(true); // the puzzle lives on the first complete panel
-        Host.Step();
+        Find<UIAnim>("CompleteUI").SetShow(); // the puzzle lives on the first complete panel
+        Host.RunSeconds(0.5);
         puzzle.Show();
         Host.RunSeconds(2.7); // 0.25 s, the last cover's 1 s, 0.5 s to the fill, its 1 s
         Assert.False(puzzle.btnClaim!.GameObject.ActiveInHierarchy);

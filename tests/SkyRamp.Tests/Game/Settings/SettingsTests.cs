@@ -1,5 +1,6 @@
 using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Storage;
+using SkyRamp.Game.Audio;
 using SkyRamp.Game.Settings;
 using SkyRamp.Testing;
 using SkyRamp.Vehicles;
@@ -15,6 +16,8 @@ public sealed class SettingsTests : IDisposable
     {
         DrivingBindings.Current = DrivingBindings.CreateDefault();
         FollowCamera.ShakeScale = 1f;
+        SoundManager.ResetStatics();
+        MusicManager.ResetStatics();
         host.Dispose();
     }
 
@@ -66,11 +69,15 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void Camera_shake_reaches_the_follow_camera_at_once()
+    public void Shake_and_volumes_reach_the_camera_and_the_audio_managers_at_once()
     {
         SettingsRuntime.Start();
         GameSettings.CameraShake.Value = 0.3f;
+        GameSettings.SoundVolume.Value = 0.2f;
+        GameSettings.MusicVolume.Value = 0.5f;
         Assert.Equal(0.3f, FollowCamera.ShakeScale);
+        Assert.Equal(0.2f, SoundManager.Volume);
+        Assert.Equal(0.5f, MusicManager.Volume);
     }
 
     [Fact]
