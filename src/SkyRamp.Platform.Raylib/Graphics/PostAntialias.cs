@@ -53,9 +53,12 @@ internal sealed class PostAntialias : IDisposable
         }
         program.Set("texel", new Vector2(1f / width, 1f / height));
         RL.BeginShaderMode(program.Shader);
+        // Every pixel is replaced: blending would only read the screen back for nothing.
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: a negative height flips them upright.
         RL.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
         RL.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
