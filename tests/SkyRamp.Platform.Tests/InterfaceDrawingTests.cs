@@ -93,4 +93,23 @@ public sealed class InterfaceDrawingTests
         Assert.True(white > 500 && green > 500, $"text: {white} white px, {green} green px");
         log.Verify();
     }
+
+    // The game's font lacks the star and tick symbols; they come from the fallback font.
+    [WindowFact]
+    public void Symbols_the_games_font_lacks_are_drawn_from_the_fallback_font()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        Vector2 stars = default, questions = default, letters = default;
+        window.Run(1, _ =>
+        {
+            stars = TextMetrics.Measure("\u2605\u2605\u2605\u2605\u2605\u2605", null, 40, 0, false);
+            questions = TextMetrics.Measure("??????", null, 40, 0, false);
+            letters = TextMetrics.Measure("Ålesund Şahin", null, 40, 0, false);
+        });
+        // Left out, the stars measure nothing (raylib keeps an empty glyph) or as much as the '?' stand-ins.
+        Assert.True(stars.X > questions.X + 20, $"six stars {stars.X} px wide, six '?' {questions.X} px");
+        Assert.True(letters.X > 200, $"accented letters {letters.X} px");
+        log.Verify();
+    }
 }
