@@ -1,17 +1,16 @@
-using SkyRamp.Engine.Hosting;
 using SkyRamp.Game.Settings;
 using SkyRamp.Platform.Raylib;
 
 namespace SkyRamp.App;
 
 /// <summary>
-/// Binds the player's display and focus settings to the window and the host, applied at once on every
+/// Binds the player's display and sound-on-focus-loss settings to the window, applied at once on every
 /// change. Scripted runs (screenshots, benchmarks) and --windowed keep the command line's window for the
 /// start, and later changes from the settings panel still apply.
 /// </summary>
 internal static class PlatformSettings
 {
-    public static void Bind(RaylibPlatform platform, RealtimeHost host, bool keepCommandLineWindow, bool keepFrameTiming)
+    public static void Bind(RaylibPlatform platform, bool keepCommandLineWindow, bool keepFrameTiming)
     {
         if (keepCommandLineWindow)
         {
@@ -36,6 +35,7 @@ internal static class PlatformSettings
         }
 
         GameSettings.MuteOnFocusLoss.Bind(on => platform.MuteOnFocusLoss = on);
-        GameSettings.PauseOnFocusLoss.Bind(on => host.PauseOnFocusLoss = on);
+
+        // The host keeps sending pause events on focus loss (saving goes on); the level reads the setting itself.
     }
 }

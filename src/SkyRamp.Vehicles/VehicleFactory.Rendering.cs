@@ -16,7 +16,8 @@ public static partial class VehicleFactory
         look.Renderer = renderer;
     }
 
-    private static Mesh BuildMesh(PartShape shape, Vector3 size, string name)
+    /// <summary>The mesh of one piece of a car, centred on the piece (thumbnails use it as well as the spawned cars).</summary>
+    public static Mesh BuildMesh(PartShape shape, Vector3 size, string name)
     {
         switch (shape)
         {

@@ -87,7 +87,7 @@ public sealed class MenuWindowTests
 
         static bool Green((int R, int G, int B) c) => c.G > 160 && c.R < 110 && c.B < 110;
         var shot = new PngPixels(menu);
-        Assert.True(shot.Count(900, 560, 1280, 720, Green) > 5000, "no big green PLAY button in the corner");
+        Assert.True(shot.Count(900, 380, 1280, 720, Green) > 5000, "no big green PLAY button on the right");
         var list = new PngPixels(levels);
         Assert.True(list.Count(0, 0, 1280, 720, c => c.R > 220 && c.G > 170 && c.B < 90) > 400, "no gold stars or title on the level list");
         Assert.True(new PngPixels(settings).DistinctColours() > 20);

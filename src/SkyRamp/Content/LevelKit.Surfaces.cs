@@ -1,3 +1,4 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;

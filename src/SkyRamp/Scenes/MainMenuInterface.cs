@@ -32,7 +32,7 @@ public static class MainMenuInterface
         });
         version.GameObject.AddComponent<VersionInfo>();
 
-        var garage = BuildPager(t);
+        var garage = GaragePanel.Build(t);
         var mode = BuildModes(t);
         var levels = BuildLevels(t);
         var settings = SettingsPanel.Build(t);
@@ -45,7 +45,7 @@ public static class MainMenuInterface
 
         var registry = new GameObject("UIInstance").AddComponent<UIInstance>(u =>
         {
-            u.GaraUI = garage;
+            garage.Register(u);
             u.ModeUI = mode;
             u.selectLevelUI = levels;
             u.SettingsUI = settings;
@@ -54,37 +54,9 @@ public static class MainMenuInterface
         root.AddComponent<GameStateListeners>(l => l.events.Add(new GameStateEvent
         {
             state = GameState.Main,
-            action = new SceneEvent().Add("GaraUI.SetShow", () => garage.SetShow()),
+            action = new SceneEvent().Add("GaraUI.SetShow", () => garage.Garage.SetShow()),
         }));
         return registry;
-    }
-
-    private static UIAnim BuildPager(Transform parent)
-    {
-        var anim = ScreenKit.Screen("GaraUI", parent, MovePosition.BottomScreenEdge);
-        var t = anim.Transform;
-        // Off centre to the left, so PLAY in the corner stays clear of it down to 5:4 windows.
-        var bar = ScreenKit.At("CarBar", t, Bottom, new Vector2(-190, 50), new Vector2(880, 250));
-        ScreenKit.Panel(bar, ScreenKit.PanelColor);
-        var name = ScreenKit.Label("CarName", bar.Transform, Top, new Vector2(0, -12), new Vector2(640, 80), "", 60, ScreenKit.White);
-        var status = ScreenKit.Label("CarStatus", bar.Transform, Top, new Vector2(0, -88), new Vector2(640, 50), "", 34, ScreenKit.Gold);
-        var previous = ScreenKit.Button("Previous", bar.Transform, new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(130, 130), "<", ScreenKit.Blue, 72);
-        var next = ScreenKit.Button("Next", bar.Transform, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(130, 130), ">", ScreenKit.Blue, 72);
-        var action = ScreenKit.Secondary("Select", bar.Transform, Bottom, new Vector2(0, 20), "SELECT", new Vector2(300, 72));
-        var actionText = action.GetComponentInChildren<Text>()!;
-        var play = ScreenKit.Primary("Play", t, new Vector2(1, 0), new Vector2(-50, 70), "PLAY", new Vector2(400, 150));
-        play.IsDefaultFocus = true;
-        anim.GameObject.AddComponent<UICarPager>(p =>
-        {
-            p.btnPrevious = previous;
-            p.btnNext = next;
-            p.btnAction = action;
-            p.actionText = actionText;
-            p.btnPlay = play;
-            p.nameText = name;
-            p.statusText = status;
-        });
-        return anim;
     }
 
     private static UIAnim BuildModes(Transform parent)

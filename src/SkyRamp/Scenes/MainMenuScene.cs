@@ -4,6 +4,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Audio;
+using SkyRamp.Game.Flow;
 using SkyRamp.Game.Screens;
 
 namespace SkyRamp.Scenes;
@@ -41,29 +42,35 @@ public static class MainMenuScene
         sun.Intensity = 0.9f;
 
         Block("Ground", PrimitiveType.Cube, new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), Concrete);
-        Block("Turntable", PrimitiveType.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(7, 0.3f, 7), Stand);
-        Block("TurntableRim", PrimitiveType.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(7.6f, 0.1f, 7.6f), Red);
+        var turntable = new GameObject("Turntable");
+        Block("Plate", PrimitiveType.Cylinder, new Vector3(0, 0.15f, 0), new Vector3(7, 0.3f, 7), Stand, turntable.Transform);
+        Block("Rim", PrimitiveType.Cylinder, new Vector3(0, 0.05f, 0), new Vector3(7.6f, 0.1f, 7.6f), Red, turntable.Transform);
         Scenery();
 
         var spawn = new GameObject("SpawnPosition");
-        spawn.Transform.Position = new Vector3(0, 0.62f, 0);
-        spawn.Transform.EulerAngles = new Vector3(0, 150, 0);
+        spawn.Transform.SetParent(turntable.Transform, false);
+        spawn.Transform.LocalPosition = new Vector3(0, 0.62f, 0);
+        spawn.Transform.LocalEulerAngles = new Vector3(0, 150, 0);
 
+        // The rig stands where the camera ends up; the camera (its child 0) starts behind and above it and
+        // swings round with the rig before it settles into place. Then the turntable turns.
         var rig = new GameObject("CameraRig");
+        // Low and level (the move ends with the rig's own rotation, level): the car sits above the pager bar.
+        rig.Transform.Position = new Vector3(0, 1.35f, -7.2f);
         var menuCamera = new GameObject("MenuCamera");
         menuCamera.Transform.SetParent(rig.Transform, false);
-        menuCamera.Transform.LocalPosition = new Vector3(0, 2.3f, -8.4f);
-        menuCamera.Transform.LocalEulerAngles = new Vector3(10, 0, 0);
+        menuCamera.Transform.LocalPosition = new Vector3(0, 3f, -6f);
+        menuCamera.Transform.LocalEulerAngles = new Vector3(12, 0, 0);
         var lens = new GameObject("Main Camera") { Tag = "MainCamera" };
         lens.Transform.SetParent(menuCamera.Transform, false);
         lens.AddComponent<Camera>().FieldOfView = 50;
         lens.AddComponent<AudioListener>();
-        var idle = rig.AddComponent<Rotation>(r =>
+        var idle = turntable.AddComponent<Rotation>(r =>
         {
-            r.Car = rig.Transform;
+            r.Car = turntable.Transform;
             r.Enabled = false;
         });
-        rig.AddComponent<MenuOpening>(o => o.idleTurn = idle);
+        rig.AddComponent<StartMainMenuView>(o => o.RotationCam = idle);
 
         new GameObject("MainMenu").AddComponent<MainMenu>(m =>
         {

@@ -18,9 +18,11 @@ public sealed class WheelBreakWatch : Behaviour
         {
             return;
         }
-        foreach (WheelCollider wheel in car.AllWheels)
+        // Indexed: a foreach over the read-only list would box its enumerator every frame.
+        IReadOnlyList<WheelCollider> wheels = car.AllWheels;
+        for (var i = 0; i < wheels.Count; i++)
         {
-            if (!wheel.IsAttached)
+            if (!wheels[i].IsAttached)
             {
                 reported = car;
                 manager.WhellBreakCheck(true);

@@ -66,6 +66,15 @@ public sealed partial class GameManager
         FollowCam?.Snap();
     }
 
+    // The driver's recover key or pad button is the respawn button, for the driven car while the run is on.
+    private void OnRecoverPressed(VehicleController car)
+    {
+        if (car == PlayerCar && GameStateManager.CurrentState == GameState.Play && !GameDefault.isComplete)
+        {
+            BtnReSpawnVehicleClick();
+        }
+    }
+
     /// <summary>Puts the car back on its wheels 3 m higher, heading kept; a second press within 1 s is ignored.</summary>
     public void BtnReSpawnVehicleClick()
     {

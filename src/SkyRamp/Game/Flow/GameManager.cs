@@ -95,9 +95,16 @@ public sealed partial class GameManager : Behaviour
         AudioListener.Volume = 1f;
         Instance = this;
         GameStateManager.OnGameStateChanged += OnGameStateChanged;
+        VehicleInputReader.RecoverRequested += OnRecoverPressed;
         isCheckSaw = false;
         isFirstPlay = false;
+        bool alreadyPlaying = GameStateManager.CurrentState == GameState.Play;
         GameStateManager.Play();
+        if (alreadyPlaying)
+        {
+            // Re-entering Play announces nothing: do what its first announcement would have done.
+            OnGameStateChanged(GameState.Play, GameState.Play, null);
+        }
     }
 
     /// <inheritdoc />
@@ -111,12 +118,16 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+    protected override void OnDestroy()
+    {
+        GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+        VehicleInputReader.RecoverRequested -= OnRecoverPressed;
+    }
 
-    /// <summary>Losing focus in a level pauses it: nothing moves until the player resumes.</summary>
+    /// <summary>Losing focus in a level pauses it (unless the player switched that off): nothing moves until the player resumes.</summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused && GameStateManager.CurrentState == GameState.Play)
+        if (paused && GameStateManager.CurrentState == GameState.Play && Settings.GameSettings.PauseOnFocusLoss.Value)
         {
             Pause();
         }

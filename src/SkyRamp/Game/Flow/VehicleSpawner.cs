@@ -50,11 +50,7 @@ public sealed class VehicleSpawner : Behaviour
         VehicleController car = VehicleFactory.Spawn(template, position, rotation);
         controllerV3 = car;
         car.canControl = false;
-        var health = car.GameObject.AddComponent<VehiclesHealth>(h =>
-        {
-            h.sizeVehicle = template.Size.Equals("Big", StringComparison.OrdinalIgnoreCase) ? SizeVehicleType.Big : SizeVehicleType.Small;
-            h.colorChange = [.. car.PaintedRenderers];
-        });
+        var health = AddHealth(car);
         health.particle = LevelEffects.Attach("Effects/Explosion", car.Transform, Vector3.Zero);
         health.fire = LevelEffects.Attach("Effects/Fire", car.Transform, new Vector3(0f, 0.8f, 0f));
         health.fire.MaxParticles = 0;
@@ -62,4 +58,12 @@ public sealed class VehicleSpawner : Behaviour
         EngineSound.Attach(car.GameObject);
         return car;
     }
+
+    /// <summary>The game's component on a spawned car: its size and painted parts (call <c>InitHealth</c> to paint it).</summary>
+    public static VehiclesHealth AddHealth(VehicleController car) =>
+        car.GameObject.AddComponent<VehiclesHealth>(h =>
+        {
+            h.sizeVehicle = car.Template.Size.Equals("Big", StringComparison.OrdinalIgnoreCase) ? SizeVehicleType.Big : SizeVehicleType.Small;
+            h.colorChange = [.. car.PaintedRenderers];
+        });
 }

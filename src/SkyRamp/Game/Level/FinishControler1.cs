@@ -5,7 +5,6 @@ using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.Tweening;
-using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
 using SkyRamp.Vehicles;
 
@@ -74,7 +73,7 @@ public sealed class FinishControler1 : Behaviour
         }
         yield return Until(3.0);
         particle?.Play();
-        SoundManager.PlayClip(MevoData.Instances?.rocketSound ?? "");
+        LevelSounds.PlayClip(MevoData.Instances?.rocketSound ?? "");
         if (missile is not null && IsAlive(PL))
         {
             missile.Transform.MoveTo(PL.Transform.Position + new Vector3(0f, 0.8f, 0f), 2f).Eased(Easing.QuadIn);

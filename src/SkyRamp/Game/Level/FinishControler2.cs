@@ -2,7 +2,6 @@ using System.Collections;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Rendering;
-using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
 using SkyRamp.Vehicles;
 
@@ -54,7 +53,7 @@ public sealed class FinishControler2 : Behaviour
         FinishSequence.HideControls();
         FinishSequence.FlyCamera(camView, 2f);
         PL = car;
-        SoundManager.PlayClip(MevoData.Instances?.explosionWater ?? "");
+        LevelSounds.PlayClip(MevoData.Instances?.explosionWater ?? "");
         yield return new WaitForSeconds(0.3f);
         if (animator is not null)
         {

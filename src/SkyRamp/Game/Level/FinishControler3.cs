@@ -3,7 +3,6 @@ using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Tweening;
-using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
 
 namespace SkyRamp.Game.Level;
@@ -64,7 +63,7 @@ public sealed class FinishControler3 : Behaviour
         train?.SetActive(true);
         if (audioSource is not null)
         {
-            audioSource.Volume = SoundManager.Volume;
+            audioSource.Volume = LevelSounds.Volume;
             audioSource.Play();
         }
         FinishSequence.HideControls();

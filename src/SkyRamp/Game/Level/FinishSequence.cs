@@ -28,7 +28,7 @@ public static class FinishSequence
     }
 
     /// <summary>The completion sound.</summary>
-    public static void PlayComplete() => SoundManager.PlayClip(MevoData.Instances?.soundComplete ?? "");
+    public static void PlayComplete() => LevelSounds.PlayClip(MevoData.Instances?.soundComplete ?? "");
 
     /// <summary>A short hit-stop and slow motion, as every big crash gets.</summary>
     public static void Punch() => ImpactFeel.Request();

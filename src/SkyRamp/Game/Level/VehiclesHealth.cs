@@ -1,3 +1,4 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Rendering;
@@ -77,10 +78,9 @@ public sealed class VehiclesHealth : Behaviour
         if (!Preferences.HasKey(key))
         {
             Material? factory = colorChange.Count > 0 ? colorChange[0].SharedMaterials.FirstOrDefault() : null;
-            Preferences.SetString(key, HtmlColor.ToRgbaHex(factory?.GetColor(Material.DiffuseColor) ?? Vector4.One));
+            Preferences.SetString(key, HtmlColor.ToHex(factory?.GetColor(Material.DiffuseColor) ?? Vector4.One));
         }
-        HtmlColor.TryParse(Preferences.GetString(key), out Vector4 color);
-        return color;
+        return HtmlColor.TryParse(Preferences.GetString(key), out Vector4 color) ? color : new Vector4(0, 0, 0, 1);
     }
 
     /// <summary>Paints every material of every painted part (stores nothing).</summary>

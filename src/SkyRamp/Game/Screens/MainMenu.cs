@@ -70,6 +70,7 @@ public sealed class MainMenu : Behaviour
                 car = VehicleFactory.Spawn(vehicles[i].vehicles, spawnPosition.Position, spawnPosition.Rotation, VehicleSpawnOptions.Showroom);
                 if (car is not null)
                 {
+                    VehicleSpawner.AddHealth(car).InitHealth(i);
                     car.GameObject.SetActive(false);
                     car.Transform.SetParent(spawnPosition, true);
                 }

@@ -55,6 +55,22 @@ public sealed class FinishSequenceTests
         Assert.InRange(spin, 0.1f, FinishPush.MaxSpin + 0.01f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_wall_flies_the_camera_away_and_with_move_to_play_it_follows_the_wreck_again_two_seconds_after_the_hit(bool moveToPlay)
+    {
+        using var bed = Bed("BlowWall", settings: "{ \"moveToPlay\": " + (moveToPlay ? "true" : "false") + " }");
+        Assert.True(bed.Host.RunUntil(() => GameDefault.isComplete, 20));
+        FollowCamera cam = bed.Manager.FollowCam!;
+        Assert.Null(cam.Target);
+        bed.Host.RunSeconds(1.9);
+        Assert.Null(cam.Target);
+        bed.Host.RunSeconds(0.2);
+
+        Assert.Equal(moveToPlay ? bed.Car : null, cam.Target);
+    }
+
     [Fact]
     public void A_car_whose_run_is_already_decided_does_not_complete_through_the_wall()
     {
@@ -115,7 +131,7 @@ public sealed class FinishSequenceTests
     private static bool IsAliveBody(Engine.Physics.Rigidbody r) => EngineObject.IsAlive(r);
 
     /// <summary>A straight road with <paramref name="prefab"/> 40 m ahead and a driver heading through it at 60 km/h.</summary>
-    private static LevelBed Bed(string prefab, ModeType mode = ModeType.CarClimb, bool drive = true)
+    private static LevelBed Bed(string prefab, ModeType mode = ModeType.CarClimb, bool drive = true, string settings = "{}")
     {
         ImpactFeel.Allowed = false;
         var bed = new LevelBed(ownContent: true);
@@ -126,7 +142,9 @@ public sealed class FinishSequenceTests
                 { "prefab": "StartPoint", "name": "Start", "position": [0, 0.6, 0] },
                 { "prefab": "
             """ + prefab + """
-            ", "name": "Target", "position": [0, 0.6, 40] },
+            ", "name": "Target", "position": [0, 0.6, 40], "settings":
+            """ + settings + """
+             },
                 { "prefab": "FinishPoint", "name": "Finish", "position": [0, 0.6, 40] }
               ],
               "autopilot": { "waypoints": [ { "position": [0, 0, 300], "speed": 60 } ] } }

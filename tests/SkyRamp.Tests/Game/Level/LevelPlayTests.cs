@@ -43,6 +43,23 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
+    public void The_recover_press_respawns_the_driven_car_only_while_the_run_is_on()
+    {
+        using LevelBed bed = Road();
+        VehicleController car = bed.Car;
+        float y = car.Transform.Position.Y;
+
+        VehicleInputReader.RequestRecover(car);
+        Assert.Equal(y + 3f, car.Transform.Position.Y, 2);
+
+        bed.Host.RunSeconds(GameManager.RespawnDelay + 0.1);
+        GameDefault.isComplete = true; // the run is decided: the key does nothing
+        float settled = car.Transform.Position.Y;
+        VehicleInputReader.RequestRecover(car);
+        Assert.Equal(settled, car.Transform.Position.Y, 2);
+    }
+
+    [Fact]
     public void A_fail_surface_touched_by_several_colliders_explodes_once_and_offers_one_revive()
     {
         using LevelBed bed = Road();
@@ -140,10 +157,13 @@ public sealed class LevelPlayTests
         Assert.Equal(1f, GameDefault.GetAchieveValue(AchieveType.FinishLevel));
     }
 
-    [Fact]
-    public void Losing_focus_while_driving_pauses_the_game_and_the_car_stops_moving()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Losing_focus_while_driving_pauses_the_game_and_the_car_stops_unless_the_player_switched_that_off(bool pauseOnFocusLoss)
     {
         using LevelBed bed = Road();
+        SkyRamp.Game.Settings.GameSettings.PauseOnFocusLoss.Value = pauseOnFocusLoss;
         bed.Car.ThrottleOverride = 1f;
         bed.Host.RunSeconds(1);
 
@@ -151,10 +171,10 @@ public sealed class LevelPlayTests
         Vector3 at = bed.Car.Transform.Position;
         bed.Host.RunSeconds(1);
 
-        Assert.Equal(GameState.Pause, GameStateManager.CurrentState);
-        Assert.Equal(0f, Time.TimeScale);
-        Assert.Equal(at, bed.Car.Transform.Position);
-        Assert.True(EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelPauseController>()?.GameObject.ActiveInHierarchy == true);
+        Assert.Equal(pauseOnFocusLoss ? GameState.Pause : GameState.Play, GameStateManager.CurrentState);
+        Assert.Equal(pauseOnFocusLoss ? 0f : 1f, Time.TimeScale);
+        Assert.Equal(pauseOnFocusLoss, at == bed.Car.Transform.Position);
+        Assert.Equal(pauseOnFocusLoss, EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelPauseController>()?.GameObject.ActiveInHierarchy == true);
     }
 
     [Fact]

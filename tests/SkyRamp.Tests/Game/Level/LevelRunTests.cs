@@ -112,4 +112,22 @@ public sealed class LevelRunTests
         Assert.True(bed.Manager.followCamera!.ActiveSelf);
         Assert.Equal(GameState.Play, GameStateManager.CurrentState);
     }
+
+    [Fact]
+    public void A_scene_loaded_while_the_game_is_already_playing_still_hides_the_controls_until_the_hand_over_and_shows_them_after_a_revive()
+    {
+        using var bed = new LevelBed();
+        bed.Start(ModeType.Campain, 0);
+        bed.Host.RunSeconds(StartController.HandOverSeconds + 0.5);
+        Assert.Equal(GameState.Play, GameStateManager.CurrentState);
+
+        SceneManager.LoadScene(GameManager.GameSceneName);
+        bed.Host.RunFrames(5);
+        Assert.False(bed.ControlsShown);
+        GameStateManager.Revice(false);
+        bed.Manager.RevivePlayer();
+        GameStateManager.Play();
+
+        Assert.True(bed.ControlsShown);
+    }
 }

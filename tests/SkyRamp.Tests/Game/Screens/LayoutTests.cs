@@ -10,7 +10,7 @@ namespace SkyRamp.Tests.Game.Screens;
 public sealed class LayoutTests : ScreensFixture
 {
     /// <summary>Every pressable thing on screen lies inside the window and on no other.</summary>
-    private static void AssertButtonsFit(int width, int height, string screen, Transform? within = null)
+    internal static void AssertButtonsFit(int width, int height, string screen, Transform? within = null)
     {
         var rects = new List<(string Name, Rect Rect)>();
         foreach (var button in EngineObject.FindObjectsOfType<Selectable>())

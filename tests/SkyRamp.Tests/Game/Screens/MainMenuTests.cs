@@ -84,7 +84,8 @@ public sealed class MainMenuTests : ScreensFixture
 
         GameDefault.Coins = 2500;
         menu.NextVehicle(); // the sports car, 2000 coins
-        Click(Find<Button>("Select"));
+        UIMenuControler.Instance!.CheckVehicleInfore();
+        Click(Find<Button>("Buy"));
         Assert.Equal(500, GameDefault.Coins);
         Assert.Equal(1, GameDefault.GetVehicleOpen(1));
         Assert.Equal(1, GameDefault.SelectVehicle);

@@ -24,8 +24,14 @@ public abstract class ScreensFixture : IDisposable
 
     protected TestHost Host { get; }
 
+    /// <summary>Extra clean-up of a test class, before the host goes.</summary>
+    protected virtual void OnDispose()
+    {
+    }
+
     public void Dispose()
     {
+        OnDispose();
         ScreenFlow.Routes = null;
         Host.Dispose();
         GameStateManager.ResetStatics();
@@ -81,7 +87,7 @@ public abstract class ScreensFixture : IDisposable
     }
 
     /// <summary>Clicks a button as a tap would.</summary>
-    protected void Click(Button button)
+    protected void Click(Selectable button)
     {
         var rect = button.RectTransform!.GetScreenRect();
         var input = Host.Loop.Input;
