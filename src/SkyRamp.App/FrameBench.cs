@@ -71,6 +71,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
                 $"passes (median of {passes.Frames} finish-timed frames): batching {passes.Median(RenderPass.Batching):F2} ms, " +
                 $"sky {passes.Median(RenderPass.Sky):F2} ms, shadow map {passes.Median(RenderPass.ShadowMap):F2} ms, " +
                 $"opaque {passes.Median(RenderPass.Opaque):F2} ms, blended {passes.Median(RenderPass.Blended):F2} ms, " +
+                $"anti-aliasing {passes.Median(RenderPass.Antialias):F2} ms, " +
                 $"interface {passes.Median(RenderPass.Interface):F2} ms, swap {passes.Median(RenderPass.Swap):F2} ms");
         }
     }

@@ -36,7 +36,10 @@ public sealed partial class RaylibPlatform
         RL.BeginDrawing();
         drawer.ResetCounters();
         CollectMilliseconds = 0;
-        DrawCameras(RL.GetScreenWidth(), RL.GetScreenHeight());
+        int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        BeginSmoothing(width, height);
+        DrawCameras(width, height);
+        EndSmoothing();
         var canvas = UISystem.Current;
         if (canvas != null && ui != null)
         {
@@ -99,6 +102,10 @@ public sealed partial class RaylibPlatform
             RL.BeginTextureMode(t);
             RL.ClearBackground(Color.Black);
         }
+        else if (smoothing != null)
+        {
+            smoothing.Bind(camera.ClearFlags is not (CameraClearFlags.Skybox or CameraClearFlags.SolidColor));
+        }
         if (camera.ClearFlags == CameraClearFlags.SolidColor || (camera.ClearFlags == CameraClearFlags.Skybox && RenderSettings.Skybox == null))
             RL.ClearBackground(InterfaceDrawer.ToColor(camera.BackgroundColor));
         else if (camera.ClearFlags == CameraClearFlags.Skybox && Gl.HasClear)
@@ -107,7 +114,7 @@ public sealed partial class RaylibPlatform
             RL.ClearBackground(Color.Black);
         // The sky comes after the opaque surfaces, on the far plane, so only the pixels they leave pay for it.
         drawer.DrawScene(view, light, withSky, !look.Stars, width, height);
-        if (target != null)
+        if (target != null || smoothing != null)
             RL.EndTextureMode();
     }
 

@@ -182,6 +182,8 @@ public sealed partial class RaylibPlatform : IPlatform
             TextMetrics.Measurer = null;
         drawer?.Dispose();
         drawer = null;
+        postAntialias?.Dispose();
+        postAntialias = null;
         ui?.Dispose();
         fonts?.Dispose();
         // The audio backend is disposed by its AudioSystem when the loop shuts down.

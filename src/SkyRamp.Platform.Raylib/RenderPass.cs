@@ -9,6 +9,9 @@ public enum RenderPass
     Opaque,
     Sky,
     Blended,
+
+    /// <summary>The edge-smoothing pass from the views' target to the screen (0 when the quality level has none).</summary>
+    Antialias,
     Interface,
     Swap,
 }

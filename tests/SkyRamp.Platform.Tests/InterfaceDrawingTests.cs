@@ -27,7 +27,7 @@ public sealed class InterfaceDrawingTests
         var content = Directory.CreateTempSubdirectory("skyramp-ui-content").FullName;
         Directory.CreateDirectory(Path.Combine(content, "Fonts"));
         Directory.CreateDirectory(Path.Combine(content, "UI"));
-        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "Resources", "Fonts", "DejaVuSans-Bold.ttf"), Path.Combine(content, "Fonts", "DejaVuSans-Bold.ttf"));
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", "Resources", "Fonts", "Quicksand-Bold.ttf"), Path.Combine(content, "Fonts", "Quicksand-Bold.ttf"));
         var picture = new Picture(64, 32);
         for (var y = 0; y < 32; y++)
         {
@@ -91,6 +91,25 @@ public sealed class InterfaceDrawingTests
         var white = png.Count(100, 470, 900, 620, c => c.R > 230 && c.G > 230 && c.B > 230);
         var green = png.Count(100, 470, 900, 620, c => c.G > 200 && c.R < 60 && c.B < 60);
         Assert.True(white > 500 && green > 500, $"text: {white} white px, {green} green px");
+        log.Verify();
+    }
+
+    // The game's font lacks the star and tick symbols; they come from the fallback font.
+    [WindowFact]
+    public void Symbols_the_games_font_lacks_are_drawn_from_the_fallback_font()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        Vector2 stars = default, questions = default, letters = default;
+        window.Run(1, _ =>
+        {
+            stars = TextMetrics.Measure("\u2605\u2605\u2605\u2605\u2605\u2605", null, 40, 0, false);
+            questions = TextMetrics.Measure("??????", null, 40, 0, false);
+            letters = TextMetrics.Measure("Ålesund Şahin", null, 40, 0, false);
+        });
+        // Left out, the stars measure nothing (raylib keeps an empty glyph) or as much as the '?' stand-ins.
+        Assert.True(stars.X > questions.X + 20, $"six stars {stars.X} px wide, six '?' {questions.X} px");
+        Assert.True(letters.X > 200, $"accented letters {letters.X} px");
         log.Verify();
     }
 }

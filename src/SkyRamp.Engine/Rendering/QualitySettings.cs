@@ -36,8 +36,8 @@ public static class QualitySettings
     public static QualityLevel Current => levels[level];
 
     /// <summary>
-    /// Multisample count the level asks for (0 = none). The desktop window can multisample only from when it
-    /// opens, so the platform reads this at start-up.
+    /// Edge smoothing the level asks for (0 = none; the table's 2, 4 or 8 are multisample counts). The
+    /// desktop platform answers any non-zero value with one post pass, which it can switch at any frame.
     /// </summary>
     public static int AntiAliasing => levels[level].AntiAliasing;
 

@@ -11,8 +11,11 @@ namespace SkyRamp.Platform.Raylib.Interface;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    /// <summary>The game's font, shipped under the content resources.</summary>
-    public const string DefaultFont = "Fonts/DejaVuSans-Bold";
+    /// <summary>The game's font (bold, rounded; OFL), shipped under the content resources.</summary>
+    public const string DefaultFont = "Fonts/Quicksand-Bold";
+
+    /// <summary>Where the game's font has no glyph (symbols, rarer letters), this one draws it.</summary>
+    public const string FallbackFont = "Fonts/DejaVuSans-Bold";
 
     /// <summary>Line height as a multiple of the font size.</summary>
     public const float LineSpacing = 1.15f;
@@ -38,17 +41,20 @@ internal sealed class FontCache : IDisposable
             f = RL.LoadFontEx(path, size, Codepoints, Codepoints.Length);
             RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         }
-        font = new LoadedFont(f, path != null);
+        LoadedFont? fallback = null;
+        if (path != null && (name ?? DefaultFont) == DefaultFont && Resolve(FallbackFont, false) is { } other && other != path)
+            fallback = Get(FallbackFont, pixels);
+        font = new LoadedFont(f, path != null, fallback);
         fonts[(path ?? "", size)] = font;
         return font;
     }
 
-    private string? Resolve(string name)
+    private string? Resolve(string name, bool warn = true)
     {
         if (!paths.TryGetValue(name, out var path))
         {
             path = Resources.ResolveFile(name, ".ttf", ".otf");
-            if (path == null)
+            if (path == null && warn)
                 Log.Warning($"[UI] font '{name}' not found under the content resources");
             paths[name] = path;
         }

@@ -38,29 +38,38 @@ internal sealed partial class InterfaceDrawer
         while (layout.Next(out var start, out var length, out var width))
         {
             var x = rect.X + (column == 0 ? 0 : column == 1 ? (rect.Width - width) / 2 : rect.Width - width);
-            for (var i = start; i < start + length; i++)
+            var line = chars.Slice(start, length);
+            // Layer by layer over the whole line: a glyph's outline drawn after its neighbour's fill would
+            // cut into the neighbour where the font sets letters close.
+            if (shadow.W > 0.002f)
+                DrawLine(line, font, pixels, new Vector2(x, y), shadowOffset, ToColor(shadow), start, false);
+            if (outlinePx > 0)
             {
-                var c = chars[i];
-                var advance = font.Advance(c, pixels);
-                if (c != ' ')
+                for (var k = 0; k < 8; k++)
                 {
-                    var at = new Vector2(MathF.Round(x), MathF.Round(y));
-                    if (shadow.W > 0.002f)
-                        font.Draw(c, at + shadowOffset, pixels, ToColor(shadow));
-                    if (outlinePx > 0)
-                    {
-                        var oc = ToColor(outline);
-                        for (var k = 0; k < 8; k++)
-                        {
-                            var (s, co) = MathF.SinCos(k * MathF.PI / 4);
-                            font.Draw(c, at + new Vector2(co, s) * outlinePx, pixels, oc);
-                        }
-                    }
-                    font.Draw(c, at, pixels, ToColor(colours[i]));
+                    var (s, co) = MathF.SinCos(k * MathF.PI / 4);
+                    DrawLine(line, font, pixels, new Vector2(x, y), new Vector2(co, s) * outlinePx, ToColor(outline), start, false);
                 }
-                x += advance;
             }
+            DrawLine(line, font, pixels, new Vector2(x, y), Vector2.Zero, default, start, true);
             y += lineHeight;
+        }
+    }
+
+    // One layer of a line from origin (glyphs on whole pixels, then moved by offset): in one colour, or in
+    // each character's own when byCharacter.
+    private void DrawLine(ReadOnlySpan<char> line, LoadedFont font, float pixels, Vector2 origin, Vector2 offset, Raylib_cs.Color colour, int first, bool byCharacter)
+    {
+        var x = origin.X;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (c != ' ')
+            {
+                var at = new Vector2(MathF.Round(x), MathF.Round(origin.Y)) + offset;
+                font.Draw(c, at, pixels, byCharacter ? ToColor(colours[first + i]) : colour);
+            }
+            x += font.Advance(c, pixels);
         }
     }
 
