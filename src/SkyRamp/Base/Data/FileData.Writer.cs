@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.InteropServices;
@@ -90,7 +91,9 @@ public static partial class FileData
                 job.Error = e;
             }
 
-            job.Bytes = []; // written or failed: the report needs no copy of the record
+            // Written or failed: the report needs no copy of the record.
+            ArrayPool<byte>.Shared.Return(job.Bytes);
+            job.Bytes = [];
 
             Finished.Enqueue(job);
             MainThread.Post(ReportAction);
@@ -106,7 +109,7 @@ public static partial class FileData
     {
         var files = job.FileSystem;
         var temp = TempOf(job.Path);
-        files.WriteDurable(temp, job.Bytes);
+        files.WriteDurable(temp, job.Bytes.AsSpan(0, job.Length));
         job.Existed = files.Exists(job.Path);
         bool damaged;
         lock (Damaged)
@@ -187,7 +190,7 @@ public static partial class FileData
     }
 
     /// <summary>One save on its way to the disk.</summary>
-    private sealed class SaveJob(ISaveFileSystem fileSystem, string dataFolder, string fileName, string path, byte[] bytes, Action<Exception>? onError)
+    private sealed class SaveJob(ISaveFileSystem fileSystem, string dataFolder, string fileName, string path, byte[] bytes, int length, Action<Exception>? onError)
     {
         public ISaveFileSystem FileSystem { get; } = fileSystem;
 
@@ -198,6 +201,8 @@ public static partial class FileData
         public string Path { get; } = path;
 
         public byte[] Bytes { get; set; } = bytes;
+
+        public int Length { get; } = length;
 
         public Action<Exception>? OnError { get; } = onError;
 

@@ -37,12 +37,17 @@ public static partial class FileData
     {
         var path = PathOf(fileName);
         byte[] bytes;
+        int length;
         try
         {
             // Serialised first, so a bad graph never touches the files.
             SaveBuffer.SetLength(0);
             NrbfWriter.Write(SaveBuffer, data);
-            bytes = SaveBuffer.ToArray();
+            // A pooled copy for the writer: a fresh array per save fed the collector, whose pauses were the
+            // main thread's slowest saves.
+            length = (int)SaveBuffer.Length;
+            bytes = ArrayPool<byte>.Shared.Rent(length);
+            SaveBuffer.GetBuffer().AsSpan(0, length).CopyTo(bytes);
         }
         catch (Exception e)
         {
@@ -51,7 +56,7 @@ public static partial class FileData
             return;
         }
 
-        Enqueue(new SaveJob(FileSystem, Application.PersistentDataPath, fileName, path, bytes, onError));
+        Enqueue(new SaveJob(FileSystem, Application.PersistentDataPath, fileName, path, bytes, length, onError));
     }
 
     /// <summary>The graph read from the file, or null (missing, unreadable, or of another root type; logged).</summary>
