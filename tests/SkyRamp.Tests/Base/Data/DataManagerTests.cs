@@ -166,7 +166,7 @@ public sealed class DataManagerTests : IDisposable
         DataManager.Save();
         Restart();
         File.WriteAllBytes(FileData.PathOf(Application.Identifier), [0, 1, 2]);
-        _host.ExpectLog(LogLevel.Exception, "");
+        _host.ExpectLog(LogLevel.Exception, "SerializationException");
 
         StartManager(1);
 

@@ -39,7 +39,7 @@ public class FileDataTests
 
         Assert.Matches(@"^\[FileData\] Save Done: save \S.*\n", host.Log.Matching("[FileData]")[1]);
         File.WriteAllBytes(FileData.PathOf("save"), [1, 2, 3]);
-        host.ExpectLog(LogLevel.Exception, "");
+        host.ExpectLog(LogLevel.Exception, "SerializationException");
         Assert.Equal(1, FileData.Load<GameData>("save", out var source)!.userData.totalWin);
         Assert.Equal(SaveFileSource.Backup, source);
     }
@@ -48,7 +48,7 @@ public class FileDataTests
     public void SavingAfterADamagedLoadKeepsTheGoodBackup()
     {
         using var host = new TestHost();
-        host.ExpectLog(LogLevel.Exception, "");
+        host.ExpectLog(LogLevel.Exception, "SerializationException");
         var good = new GameData();
         good.userData.totalWin = 1;
         FileData.Save("save", good);
@@ -68,7 +68,7 @@ public class FileDataTests
     public void WrongRootTypeOrUnwritableGraphIsLoggedAndReported()
     {
         using var host = new TestHost();
-        host.ExpectLog(LogLevel.Exception, "");
+        host.ExpectLog(LogLevel.Exception, "SerializationException");
         FileData.Save("other", new ItemData());
         Exception? reported = null;
 
@@ -108,7 +108,7 @@ public class FileDataTests
         data.userData.totalWin = 999; // after the last call: never written
         Assert.Equal(40, FileData.Load<GameData>("save")!.userData.totalWin);
         File.WriteAllBytes(FileData.PathOf("save"), [1, 2, 3]);
-        host.ExpectLog(LogLevel.Exception, "");
+        host.ExpectLog(LogLevel.Exception, "SerializationException");
         Assert.Equal(39, FileData.Load<GameData>("save")!.userData.totalWin);
         Assert.Equal(40, host.Log.Matching("[FileData] Save Done").Count);
     }
