@@ -16,7 +16,9 @@ internal static class KitLook
     public static readonly Vector4 Grass = new(0.42f, 0.7f, 0.3f, 1f);
     public static readonly Vector4 GrassDark = new(0.36f, 0.62f, 0.26f, 1f);
     public static readonly Vector4 Water = new(0.15f, 0.55f, 0.95f, 0.72f);
+    public static readonly Vector4 WaterCrest = new(0.7f, 0.92f, 1f, 1f);
     public static readonly Vector4 Lava = new(1f, 0.45f, 0.05f, 1f);
+    public static readonly Vector4 LavaGlow = new(1f, 0.85f, 0.3f, 1f);
     public static readonly Vector4 LavaCrust = new(0.55f, 0.12f, 0.04f, 1f);
     public static readonly Vector4 Blue = new(0.1f, 0.35f, 0.95f, 1f);
     public static readonly Vector4 Cyan = new(0.1f, 0.8f, 0.9f, 1f);

@@ -122,6 +122,47 @@ internal static class KitMeshes
     }
 
     /// <summary>
+    /// A flat surface <paramref name="size"/> (x, z) wide at y = 0 as one grid of shared vertices, cells of about
+    /// <paramref name="cell"/> m (at most 32 a side), so a wave can run over it; <paramref name="color"/> in every vertex.
+    /// </summary>
+    public static Mesh Grid(Vector2 size, Vector4 color, float cell = 3f)
+    {
+        int nx = Math.Clamp((int)MathF.Round(size.X / cell), 1, 32), nz = Math.Clamp((int)MathF.Round(size.Y / cell), 1, 32);
+        var vertices = new Vector3[(nx + 1) * (nz + 1)];
+        var normals = new Vector3[vertices.Length];
+        var colors = new Vector4[vertices.Length];
+        var triangles = new int[nx * nz * 6];
+        for (int i = 0; i <= nx; i++)
+        {
+            for (int k = 0; k <= nz; k++)
+            {
+                int v = (i * (nz + 1)) + k;
+                vertices[v] = new Vector3(size.X * ((i / (float)nx) - 0.5f), 0f, size.Y * ((k / (float)nz) - 0.5f));
+                normals[v] = Vector3.UnitY;
+                colors[v] = color;
+            }
+        }
+        int t = 0;
+        for (int i = 0; i < nx; i++)
+        {
+            for (int k = 0; k < nz; k++)
+            {
+                int a = (i * (nz + 1)) + k, b = a + 1, c = b + nz + 1, d = a + nz + 1;
+                // Clockwise seen from above: (a, b, c) and (a, c, d) face up.
+                triangles[t++] = a;
+                triangles[t++] = b;
+                triangles[t++] = c;
+                triangles[t++] = a;
+                triangles[t++] = c;
+                triangles[t++] = d;
+            }
+        }
+        var mesh = new Mesh("Grid");
+        mesh.SetData(vertices, triangles, normals, colors);
+        return mesh;
+    }
+
+    /// <summary>
     /// A half-pipe along +Z: a flat floor <paramref name="floor"/> wide and curved walls of <paramref name="radius"/>
     /// rising to vertical on both sides, with red lips at the top.
     /// </summary>

@@ -17,17 +17,19 @@ public static partial class LevelKit
         Add("CameraHandover", BuildCameraHandover, null, Vec("size"), Vec("cameraPosition"), Vec("cameraAngles"), Num("timeChange"));
     }
 
-    // The car's root sits 0.6 m above the road at its start; the painted pad lies on the road.
+    // The car's root sits 0.6 m above the road at its start; the painted pad lies on the road, its top 0.1 m up
+    // so that it clears a platform's top 5 cm above the ground instead of sharing its plane.
+    private const float PaintY = -0.52f;
     private static GameObject BuildStartPoint(PrefabContext _)
     {
         GameObject root = KitLook.Root("StartPoint", isStatic: false);
         var pad = new GameObject("Pad");
         pad.Transform.SetParent(root.Transform, false);
         pad.AddComponent<StaticGeometry>();
-        KitLook.Box("Line", pad.Transform, new Vector3(0f, -0.57f, -2.6f), new Vector3(4f, 0.04f, 0.5f), KitLook.White, solid: false);
+        KitLook.Box("Line", pad.Transform, new Vector3(0f, PaintY, -2.6f), new Vector3(4f, 0.04f, 0.5f), KitLook.White, solid: false);
         for (int i = 0; i < 6; i++)
         {
-            KitLook.Box("Check", pad.Transform, new Vector3(-1.75f + (i * 0.7f), -0.56f, -3.1f), new Vector3(0.7f, 0.04f, 0.5f), i % 2 == 0 ? KitLook.Black : KitLook.White, solid: false);
+            KitLook.Box("Check", pad.Transform, new Vector3(-1.75f + (i * 0.7f), PaintY, -3.1f), new Vector3(0.7f, 0.04f, 0.5f), i % 2 == 0 ? KitLook.Black : KitLook.White, solid: false);
         }
         return root;
     }
@@ -56,7 +58,7 @@ public static partial class LevelKit
         int squares = (int)(width / 1.8f);
         for (int i = 0; i < squares; i++)
         {
-            KitLook.Box("Check", arch.Transform, new Vector3((-width * 0.5f) + 0.9f + (i * 1.8f), -0.57f, 0f), new Vector3(0.9f, 0.04f, 2f), i % 2 == 0 ? KitLook.Black : KitLook.White, solid: false);
+            KitLook.Box("Check", arch.Transform, new Vector3((-width * 0.5f) + 0.9f + (i * 1.8f), PaintY, 0f), new Vector3(0.9f, 0.04f, 2f), i % 2 == 0 ? KitLook.Black : KitLook.White, solid: false);
         }
         KitLook.Trigger(root, new Vector3(0f, 2.5f, 0f), new Vector3(width, 6f, 3f));
         var confetti = new GameObject("Confetti");

@@ -56,9 +56,16 @@ public static partial class LevelKit
         Vector3 size = ctx.Vector("size", new Vector3(40f, 4f, 40f));
         GameObject root = KitLook.Root(name, isStatic: false);
         bool lava = name == "Lava";
-        var surface = KitLook.Visual("Surface", root.Transform, KitMeshes.Tiled(new Vector3(size.X, 0.1f, size.Z), color, lava ? KitLook.LavaCrust * 0.4f + color * 0.6f : color * new Vector4(0.85f, 0.92f, 1f, 1f), lava ? 5f : 6f),
-            Vector4.One, lava ? Shaders.Unlit : Shaders.Lit);
-        surface.AddComponent<SurfaceWave>(w => w.amplitude = lava ? 0.06f : 0.12f);
+        Vector4 calm = lava ? (KitLook.LavaCrust * 0.45f) + (color * 0.55f) : color;
+        var surface = KitLook.Visual("Surface", root.Transform, KitMeshes.Grid(new Vector2(size.X, size.Z), calm), Vector4.One, lava ? Shaders.Unlit : Shaders.Lit);
+        // A little above the object so the swell's troughs stay clear of a ground it lies on.
+        surface.Transform.LocalPosition = new Vector3(0f, 0.08f, 0f);
+        surface.AddComponent<SurfaceWave>(w =>
+        {
+            w.amplitude = lava ? 0.04f : 0.05f;
+            w.period = lava ? 6f : 3f;
+            w.crest = lava ? KitLook.LavaGlow : KitLook.WaterCrest;
+        });
         KitLook.Box("Bed", root.Transform, new Vector3(0f, -size.Y - 0.5f, 0f), new Vector3(size.X, 1f, size.Z), lava ? KitLook.LavaCrust : new Vector4(0.1f, 0.3f, 0.5f, 1f));
         KitLook.Trigger(root, new Vector3(0f, (-size.Y * 0.5f) + 0.3f, 0f), new Vector3(size.X, size.Y + 0.6f, size.Z));
         AddFail(root, ctx.Bool("retry", false));
