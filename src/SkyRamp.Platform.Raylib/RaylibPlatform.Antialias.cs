@@ -13,25 +13,36 @@ public sealed partial class RaylibPlatform
     /// <summary>Whether the last frame's 3D view went through the edge-smoothing pass (the quality level's anti-aliasing).</summary>
     public bool Antialiased { get; private set; }
 
-    /// <summary>The pass for this frame when the quality level asks for anti-aliasing; null draws straight to the screen.</summary>
+    /// <summary>Fraction of the window's size the last frame's 3D view was drawn at (the quality level's resolution scale, 0.5–1).</summary>
+    public float ResolutionScale { get; private set; } = 1f;
+
+    /// <summary>
+    /// The off-screen pass for this frame when the quality level asks for anti-aliasing or a resolution
+    /// below the window's; null draws straight to the screen.
+    /// </summary>
     private PostAntialias? BeginSmoothing(int width, int height)
     {
         smoothing = null;
-        if (QualitySettings.AntiAliasing > 0 && !postAntialiasFailed)
+        var factor = QualitySettings.ResolutionScalingFixedDpiFactor;
+        var scale = float.IsFinite(factor) ? Math.Clamp(factor, 0.5f, 1f) : 1f;
+        var smooth = QualitySettings.AntiAliasing > 0;
+        if ((smooth || scale < 1f) && !postAntialiasFailed)
         {
             try
             {
                 postAntialias ??= new PostAntialias();
-                postAntialias.BeginFrame(width, height);
+                postAntialias.BeginFrame(
+                    Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)), width, height, smooth);
                 smoothing = postAntialias;
             }
             catch (InvalidOperationException e)
             {
                 postAntialiasFailed = true; // drawn without it from now on, rather than failing every frame
-                Log.Warning($"[Platform] edge smoothing is off: {e.Message}");
+                Log.Warning($"[Platform] edge smoothing and resolution scaling are off: {e.Message}");
             }
         }
-        Antialiased = smoothing != null;
+        Antialiased = smoothing != null && smooth;
+        ResolutionScale = smoothing != null ? scale : 1f;
         return smoothing;
     }
 

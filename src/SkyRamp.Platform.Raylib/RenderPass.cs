@@ -10,7 +10,7 @@ public enum RenderPass
     Sky,
     Blended,
 
-    /// <summary>The edge-smoothing pass from the views' target to the screen (0 when the quality level has none).</summary>
+    /// <summary>The post pass from the views' target to the screen: edge smoothing and/or resolution scaling (0 when the quality level has neither).</summary>
     Antialias,
     Interface,
     Swap,

@@ -4,10 +4,11 @@ using RL = Raylib_cs.Raylib;
 namespace SkyRamp.Platform.Raylib.Graphics;
 
 /// <summary>
-/// Edge smoothing after the 3D view: the cameras draw into an off-screen target of the window's size, and
-/// one full-screen pass (<see cref="PostAntialiasShader"/>) copies it to the screen, blending across the
-/// edges it finds. The interface is drawn afterwards, so text stays sharp. Unlike multisampling this can
-/// be switched at any frame, as the quality level changes.
+/// Edge smoothing and resolution scaling after the 3D view: the cameras draw into an off-screen target of
+/// the window's size times the quality level's scale, and one full-screen pass copies it to the screen,
+/// stretched (bilinear) to the window and, with anti-aliasing, through <see cref="PostAntialiasShader"/>,
+/// blending across the edges it finds. The interface is drawn afterwards at the window's own resolution,
+/// so text stays sharp. Unlike multisampling this can be switched at any frame, as the quality level changes.
 /// </summary>
 internal sealed class PostAntialias : IDisposable
 {
@@ -15,12 +16,22 @@ internal sealed class PostAntialias : IDisposable
     private RenderTexture2D target;
     private int width;
     private int height;
+    private int screenWidth;
+    private int screenHeight;
+    private bool smooth;
     private bool drawn;
 
-    /// <summary>Starts a frame of <paramref name="w"/> × <paramref name="h"/> pixels: (re)makes the target when the size changed.</summary>
-    public void BeginFrame(int w, int h)
+    /// <summary>
+    /// Starts a frame drawn at <paramref name="w"/> × <paramref name="h"/> pixels and shown at
+    /// <paramref name="screenW"/> × <paramref name="screenH"/>, through the smoothing shader when
+    /// <paramref name="antialias"/>: (re)makes the target when its size changed.
+    /// </summary>
+    public void BeginFrame(int w, int h, int screenW, int screenH, bool antialias)
     {
         drawn = false;
+        screenWidth = screenW;
+        screenHeight = screenH;
+        smooth = antialias;
         if (w == width && h == height && target.Id != 0)
             return;
         if (target.Id != 0)
@@ -43,7 +54,7 @@ internal sealed class PostAntialias : IDisposable
         drawn = true;
     }
 
-    /// <summary>Draws the frame's views to the screen through the smoothing pass.</summary>
+    /// <summary>Draws the frame's views to the whole screen, through the smoothing shader when asked.</summary>
     public void Resolve()
     {
         if (!drawn)
@@ -51,13 +62,18 @@ internal sealed class PostAntialias : IDisposable
             RL.ClearBackground(Color.Black); // no camera drew: the screen must not show last frame's target
             return;
         }
-        program.Set("texel", new Vector2(1f / width, 1f / height));
-        RL.BeginShaderMode(program.Shader);
+        if (smooth)
+        {
+            program.Set("texel", new Vector2(1f / width, 1f / height));
+            RL.BeginShaderMode(program.Shader);
+        }
         // Every pixel is replaced: blending would only read the screen back for nothing.
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: a negative height flips them upright.
-        RL.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
-        RL.EndShaderMode();
+        RL.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, screenWidth, screenHeight),
+            Vector2.Zero, 0f, Color.White);
+        if (smooth)
+            RL.EndShaderMode();
         Rlgl.EnableColorBlend();
     }
 
