@@ -23,19 +23,13 @@ internal static class SavePathBench
             var times = new double[saves];
             FileData.Save("bench", record); // the first save starts the writer
             FileData.Flush();
+            // Warm like the loads below: a game has saved many times before the saves that count, so the
+            // save path runs tiered code, not the first-call JIT tiers.
+            for (var i = 0; i < 300; i++)
+                SaveAndWait(record, i);
+            Thread.Sleep(500); // lets the background tier-up finish
             for (var i = 0; i < saves; i++)
-            {
-                record.userData.totalWin = i;
-                var start = Stopwatch.GetTimestamp();
-                FileData.Save("bench", record);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-                // A game saves now and then, between frames that keep its thread busy: spin (as a frame
-                // would) until the disk has the save, rather than sleep.
-                var frame = Stopwatch.GetTimestamp();
-                while (FileData.Busy || Stopwatch.GetElapsedTime(frame).TotalMilliseconds < 4)
-                    Thread.SpinWait(50);
-                FileData.Flush(); // nothing left to wait for: reports the save, as the next frame would
-            }
+                times[i] = SaveAndWait(record, i);
             FileData.Flush();
             Array.Sort(times);
             var p99 = times[(int)Math.Ceiling(saves * 0.99) - 1];
@@ -75,6 +69,22 @@ internal static class SavePathBench
             FileData.Flush();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    // One save timed on the calling thread, then the frames a game would run until the disk has it.
+    private static double SaveAndWait(GameData record, int win)
+    {
+        record.userData.totalWin = win;
+        var start = Stopwatch.GetTimestamp();
+        FileData.Save("bench", record);
+        var took = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        // A game saves now and then, between frames that keep its thread busy: spin (as a frame would)
+        // until the disk has the save, rather than sleep.
+        var frame = Stopwatch.GetTimestamp();
+        while (FileData.Busy || Stopwatch.GetElapsedTime(frame).TotalMilliseconds < 4)
+            Thread.SpinWait(50);
+        FileData.Flush(); // nothing left to wait for: reports the save, as the next frame would
+        return took;
     }
 
     // The mapped objects alone, measured as what a second decode of the same bytes keeps alive.
