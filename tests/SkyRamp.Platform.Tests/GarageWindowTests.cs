@@ -12,10 +12,6 @@ namespace SkyRamp.Platform.Tests;
 
 public sealed class GarageWindowTests
 {
-    /// <summary>Where the pictures go: SKYRAMP_SCREENSHOT_DIR when set (docs/screenshots), else the test's data folder.</summary>
-    private static string ShotFolder(InProcessWindow window) =>
-        Environment.GetEnvironmentVariable("SKYRAMP_SCREENSHOT_DIR") is { Length: > 0 } dir ? dir : window.Host.DataDirectory;
-
     // A player some way in: coins, pieces, a few achievements under way.
     private static void Progress()
     {
@@ -39,7 +35,7 @@ public sealed class GarageWindowTests
         using var window = new InProcessWindow();
         MainMenuScene.Register();
         SceneManager.LoadScene(MainMenuScene.Name);
-        var folder = ShotFolder(window);
+        var folder = window.ShotFolder;
         string garage = Path.Combine(folder, "garage.png"), paint = Path.Combine(folder, "paint-shop.png"), achievements = Path.Combine(folder, "achievements.png");
         var step = 0;
         var settled = 0;

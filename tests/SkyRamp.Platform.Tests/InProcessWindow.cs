@@ -21,6 +21,10 @@ internal sealed class InProcessWindow : IDisposable
 
     public RealtimeHost Host { get; }
 
+    /// <summary>Where screenshots go: SKYRAMP_SCREENSHOT_DIR when set (docs/screenshots), else the test's data folder.</summary>
+    public string ShotFolder =>
+        Environment.GetEnvironmentVariable("SKYRAMP_SCREENSHOT_DIR") is { Length: > 0 } dir ? dir : Host.DataDirectory;
+
     /// <summary>Runs <paramref name="frames"/> frames, calling <paramref name="afterFrame"/> with each frame's number; the world is gone afterwards.</summary>
     public void Run(int frames, Action<long> afterFrame)
     {

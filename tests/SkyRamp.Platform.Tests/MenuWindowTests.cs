@@ -11,10 +11,6 @@ namespace SkyRamp.Platform.Tests;
 
 public sealed class MenuWindowTests
 {
-    /// <summary>Where the pictures go: SKYRAMP_SCREENSHOT_DIR when set (docs/screenshots), else the test's data folder.</summary>
-    private static string ShotFolder(InProcessWindow window) =>
-        Environment.GetEnvironmentVariable("SKYRAMP_SCREENSHOT_DIR") is { Length: > 0 } dir ? dir : window.Host.DataDirectory;
-
     [WindowFact]
     public void The_menu_level_list_and_settings_draw_their_panels_and_green_buttons()
     {
@@ -22,7 +18,7 @@ public sealed class MenuWindowTests
         using var window = new InProcessWindow();
         MainMenuScene.Register();
         SceneManager.LoadScene(MainMenuScene.Name);
-        var folder = ShotFolder(window);
+        var folder = window.ShotFolder;
         string menu = Path.Combine(folder, "main-menu.png"), levels = Path.Combine(folder, "level-list.png"), settings = Path.Combine(folder, "settings.png");
         var controls = Path.Combine(folder, "settings-controls.png");
         var step = 0;
@@ -106,7 +102,7 @@ public sealed class MenuWindowTests
         MevoData.Instances!.modeType = ModeType.CarClimb;
         GameDefault.LevelSelection = 0;
         SceneManager.LoadScene(GameScene.Name);
-        var folder = ShotFolder(window);
+        var folder = window.ShotFolder;
         string run = Path.Combine(folder, "run.png"), revive = Path.Combine(folder, "revive.png"), complete = Path.Combine(folder, "complete.png");
         var step = 0;
         var started = -1.0;
