@@ -167,17 +167,21 @@ internal sealed unsafe class ShadowMap : IDisposable
         t.Depth.Id = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
         t.Depth.Width = Resolution;
         t.Depth.Height = Resolution;
-        Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (Gl.Has)
         {
             // Compare in the sampler and filter the four nearest results: one fetch gives a soft edge.
             Rlgl.EnableTexture(t.Depth.Id);
+            // 16-bit depth: software GL filters and compares it markedly faster than 24-bit, and over the
+            // 400 m light range a step is 6 mm, far below the bias.
+            if (Gl.HasTexImage)
+                Gl.TexImage2D(Gl.Texture2D, Gl.DepthComponent16, Resolution, Resolution, Gl.DepthComponent, Gl.UnsignedShort);
             Gl.TexParameter(Gl.Texture2D, Gl.TextureCompareMode, Gl.CompareRefToTexture);
             Gl.TexParameter(Gl.Texture2D, Gl.TextureCompareFunc, Gl.LessOrEqual);
             Gl.TexParameter(Gl.Texture2D, Gl.TextureMinFilter, Gl.Linear);
             Gl.TexParameter(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
             Rlgl.DisableTexture();
         }
+        Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         return t;
     }
 
