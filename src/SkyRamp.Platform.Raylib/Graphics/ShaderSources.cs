@@ -99,17 +99,32 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             float ndl = max(dot(n, toSun), 0.0);
-            if (ndl > 0.0) ndl *= sunlight(n, toSun);
-            vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 toEye = viewPosition - fragPosition;
-            float dist = length(toEye);
-            vec3 h = normalize(toSun + toEye / max(dist, 1e-4));
-            float s = max(dot(n, h), 0.0), s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
-            float highlight = ndl > 0.0 ? s16 * s16 * s16 * 0.35 : 0.0; // the 48th power, by squaring
+            float eye2 = max(dot(toEye, toEye), 1e-8);
+            float invDist = inversesqrt(eye2);
+            float highlight = 0.0;
+            // Blocks of pixels that agree skip a branch whole: most face away from the sun, lie far from
+            // the glint or short of the fog.
+            if (ndl > 0.0)
+            {
+                ndl *= sunlight(n, toSun);
+                float s = max(dot(n, normalize(toSun + toEye * invDist)), 0.0);
+                if (ndl > 0.0 && s > 0.88) // below, the 48th power is under half a level of 255
+                {
+                    float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8;
+                    highlight = s16 * s16 * s16 * 0.35; // the 48th power, by squaring
+                }
+            }
+            vec3 hemi = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 lit = base.rgb * (hemi + sunColor * ndl) + sunColor * highlight;
             vec3 color = mix(shoulder(lit), base.rgb, unlit);
-            float fog = fogRange.y > fogRange.x ? clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog)), base.a);
+            float dist = eye2 * invDist;
+            if (dist > fogRange.x && fogRange.y > fogRange.x)
+            {
+                float fog = clamp((dist - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog));
+            }
+            finalColor = vec4(color, base.a);
         }
         """;
 
