@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.Serialization;
+using System.Text;
 
 namespace SkyRamp.Base.Data.Nrbf;
 
@@ -43,10 +44,38 @@ internal sealed class NrbfShape
     public NrbfShape? Element { get; private set; }
 
     /// <summary>Type name written in the record (class, list or array type name).</summary>
-    public string TypeName { get; private set; } = "";
+    public string TypeName
+    {
+        get;
+        private set
+        {
+            field = value;
+            TypeNameUtf8 = Encoding.UTF8.GetBytes(value);
+        }
+    } = "";
+
+    /// <summary><see cref="TypeName"/> as the UTF-8 bytes on the wire, so names are compared and written without strings.</summary>
+    public byte[] TypeNameUtf8 { get; private set; } = [];
+
+    /// <summary>UTF-8 of <see cref="Library"/>.</summary>
+    public byte[]? LibraryUtf8 { get; private set; }
+
+    /// <summary>Typed element access of a list or array.</summary>
+    public NrbfElementAccess? Access { get; private set; }
+
+    /// <summary>The shape of a list's backing array (element[]), which the list record refers to.</summary>
+    public NrbfShape? Items { get; private set; }
 
     /// <summary>Library (assembly) name of a class, or of an array's element class; null for system types.</summary>
-    public string? Library { get; private set; }
+    public string? Library
+    {
+        get;
+        private set
+        {
+            field = value;
+            LibraryUtf8 = value == null ? null : Encoding.UTF8.GetBytes(value);
+        }
+    }
 
     /// <summary>Serialized members of a class, base class first, each in declaration order.</summary>
     public IReadOnlyList<NrbfMember> Members { get; private set; } = [];
@@ -109,6 +138,7 @@ internal sealed class NrbfShape
                 Element = element,
                 TypeName = element.TypeName + "[]",
                 Library = element.Library,
+                Access = NrbfElementAccess.For(element.Type),
             };
         }
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -119,6 +149,8 @@ internal sealed class NrbfShape
             {
                 Element = element,
                 TypeName = ListTypeName + "[[" + QualifiedName(element) + "]]",
+                Access = NrbfElementAccess.For(element.Type),
+                Items = OfLocked(element.Type.MakeArrayType()),
             };
         }
         else if (type.IsClass && !typeof(Delegate).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type))
@@ -201,6 +233,13 @@ internal sealed class NrbfShape
 internal sealed class NrbfMember(string name, string? alternateName, FieldInfo field, NrbfShape shape)
 {
     public string Name { get; } = name;
+
+    public byte[] NameUtf8 { get; } = Encoding.UTF8.GetBytes(name);
+
+    public byte[]? AlternateNameUtf8 { get; } = alternateName == null ? null : Encoding.UTF8.GetBytes(alternateName);
+
+    /// <summary>Compiled get/set of the field.</summary>
+    public NrbfFieldAccess Access { get; } = new(field);
 
     /// <summary>The class-qualified name under which the reference formatter also writes an inherited
     /// non-private field ("Base+field"); accepted on read.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 
 namespace SkyRamp.Base.Data.Nrbf;
 
@@ -8,22 +7,25 @@ namespace SkyRamp.Base.Data.Nrbf;
 /// arrays of primitives, strings or classes, and <see cref="List{T}"/> as the system generic-list record.
 /// Objects reached from members are written after their owner, in first-seen order, and referenced by id;
 /// shared references and cycles are written once. Enumerations are written as their 32-bit value.
-/// Not thread-safe; one instance per save.
+/// Each thread keeps one writer and its buffer, so a save allocates nothing once warm.
 /// </summary>
-public sealed class NrbfWriter
+public sealed partial class NrbfWriter
 {
     private const int RootId = 1;
 
-    private readonly BinaryWriter _out;
+    [ThreadStatic]
+    private static NrbfWriter? cached;
+
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Type, int> _classMetadata = [];
+    private readonly Dictionary<NrbfShape, int> _classMetadata = [];
     private readonly Dictionary<string, int> _libraries = [];
-    private readonly Queue<object> _pending = new();
+    private readonly Queue<Pending> _pending = new();
+    private byte[] _buffer = new byte[16 * 1024];
+    private int _length;
     private int _nextId = RootId;
 
-    private NrbfWriter(Stream output)
+    private NrbfWriter()
     {
-        _out = new BinaryWriter(output, Encoding.UTF8, leaveOpen: true);
     }
 
     /// <summary>Writes <paramref name="root"/> and everything it references to <paramref name="output"/>.</summary>
@@ -32,41 +34,68 @@ public sealed class NrbfWriter
     public static void Write(Stream output, object root)
     {
         ArgumentNullException.ThrowIfNull(output);
-        ArgumentNullException.ThrowIfNull(root);
-        var writer = new NrbfWriter(output);
-        writer.WriteGraph(root);
+        output.Write(Serialize(root));
     }
 
     /// <summary>Writes <paramref name="root"/> into a new byte array.</summary>
-    public static byte[] ToBytes(object root)
+    public static byte[] ToBytes(object root) => Serialize(root).ToArray();
+
+    /// <summary>
+    /// The stream of <paramref name="root"/> in this thread's writer buffer: valid until the thread's next
+    /// write, so the caller copies what it keeps.
+    /// </summary>
+    internal static ReadOnlySpan<byte> Serialize(object root)
     {
-        using var buffer = new MemoryStream();
-        Write(buffer, root);
-        return buffer.ToArray();
+        ArgumentNullException.ThrowIfNull(root);
+        var writer = cached ??= new NrbfWriter();
+        try
+        {
+            writer.WriteGraph(root);
+            return writer._buffer.AsSpan(0, writer._length);
+        }
+        catch
+        {
+            writer._length = 0;
+            throw;
+        }
+        finally
+        {
+            writer.Reset();
+        }
+    }
+
+    private void Reset()
+    {
+        // The graph is released; the tables keep their capacity for the next save.
+        _ids.Clear();
+        _classMetadata.Clear();
+        _libraries.Clear();
+        _pending.Clear();
+        _nextId = RootId;
     }
 
     private void WriteGraph(object root)
     {
+        _length = 0;
         var rootShape = NrbfShape.Of(root.GetType());
         if (rootShape.Kind is not (NrbfShapeKind.Class or NrbfShapeKind.List or NrbfShapeKind.Array))
         {
             throw new NotSupportedException("The root of a save file must be an object.");
         }
 
-        _out.Write((byte)NrbfRecordKind.SerializedStreamHeader);
-        _out.Write(RootId);
-        _out.Write(-1);
-        _out.Write(1);
-        _out.Write(0);
+        WriteByte(NrbfRecordKind.SerializedStreamHeader);
+        WriteInt(RootId);
+        WriteInt(-1);
+        WriteInt(1);
+        WriteInt(0);
 
         IdOf(root);
         while (_pending.TryDequeue(out var next))
         {
-            WriteObject(next, _ids[next]);
+            WriteObject(next);
         }
 
-        _out.Write((byte)NrbfRecordKind.MessageEnd);
-        _out.Flush();
+        WriteByte(NrbfRecordKind.MessageEnd);
     }
 
     /// <summary>The id of an object, queueing it for writing when first seen.</summary>
@@ -76,25 +105,31 @@ public sealed class NrbfWriter
         {
             id = _nextId++;
             _ids.Add(value, id);
-            _pending.Enqueue(value);
+            _pending.Enqueue(new Pending(value, id, false));
         }
 
         return id;
     }
 
-    private void WriteObject(object value, int id)
+    private void WriteObject(Pending next)
     {
-        var shape = NrbfShape.Of(value.GetType());
+        var shape = NrbfShape.Of(next.Value.GetType());
+        if (next.ListItems)
+        {
+            WriteArray(next.Value, next.Id, shape.Items!);
+            return;
+        }
+
         switch (shape.Kind)
         {
             case NrbfShapeKind.Class:
-                WriteClass(value, id, shape);
+                WriteClass(next.Value, next.Id, shape);
                 break;
             case NrbfShapeKind.List:
-                WriteList((IList)value, id, shape);
+                WriteList((IList)next.Value, next.Id, shape);
                 break;
             case NrbfShapeKind.Array:
-                WriteArray((Array)value, id, shape);
+                WriteArray(next.Value, next.Id, shape);
                 break;
             default:
                 throw new NotSupportedException($"Type '{shape.Type}' cannot be written as an object.");
@@ -103,48 +138,56 @@ public sealed class NrbfWriter
 
     private void WriteClass(object value, int id, NrbfShape shape)
     {
-        if (_classMetadata.TryGetValue(shape.Type, out var metadataId))
+        if (_classMetadata.TryGetValue(shape, out var metadataId))
         {
-            _out.Write((byte)NrbfRecordKind.ClassWithId);
-            _out.Write(id);
-            _out.Write(metadataId);
+            WriteByte(NrbfRecordKind.ClassWithId);
+            WriteInt(id);
+            WriteInt(metadataId);
         }
         else
         {
-            var library = LibraryId(shape.Library!);
+            var library = LibraryId(shape);
             foreach (var member in shape.Members)
             {
                 if (member.BinaryType == NrbfBinaryType.Class)
                 {
-                    LibraryId(member.Shape.Library!);
+                    LibraryId(member.Shape);
                 }
             }
 
-            _classMetadata.Add(shape.Type, id);
-            _out.Write((byte)NrbfRecordKind.ClassWithMembersAndTypes);
-            _out.Write(id);
-            _out.Write(shape.TypeName);
+            _classMetadata.Add(shape, id);
+            WriteByte(NrbfRecordKind.ClassWithMembersAndTypes);
+            WriteInt(id);
+            WriteName(shape.TypeNameUtf8);
             WriteMemberInfo(shape.Members);
-            _out.Write(library);
+            WriteInt(library);
         }
 
         foreach (var member in shape.Members)
         {
-            WriteValue(member.Shape, member.Field.GetValue(value));
+            var memberShape = member.Shape;
+            if (memberShape.Kind is NrbfShapeKind.Primitive or NrbfShapeKind.Enum)
+            {
+                WriteRaw(memberShape.Primitive, member.Access.GetRaw(value));
+            }
+            else
+            {
+                WriteReference(member.Access.GetRef(value));
+            }
         }
     }
 
     private void WriteMemberInfo(IReadOnlyList<NrbfMember> members)
     {
-        _out.Write(members.Count);
+        WriteInt(members.Count);
         foreach (var member in members)
         {
-            _out.Write(member.Name);
+            WriteName(member.NameUtf8);
         }
 
         foreach (var member in members)
         {
-            _out.Write((byte)member.BinaryType);
+            WriteByte((byte)member.BinaryType);
         }
 
         foreach (var member in members)
@@ -158,17 +201,17 @@ public sealed class NrbfWriter
         switch (binaryType)
         {
             case NrbfBinaryType.Primitive:
-                _out.Write((byte)shape.Primitive);
+                WriteByte((byte)shape.Primitive);
                 break;
             case NrbfBinaryType.PrimitiveArray:
-                _out.Write((byte)shape.Element!.Primitive);
+                WriteByte((byte)shape.Element!.Primitive);
                 break;
             case NrbfBinaryType.SystemClass:
-                _out.Write(shape.TypeName);
+                WriteName(shape.TypeNameUtf8);
                 break;
             case NrbfBinaryType.Class:
-                _out.Write(shape.TypeName);
-                _out.Write(LibraryId(shape.Library!));
+                WriteName(shape.TypeNameUtf8);
+                WriteInt(LibraryId(shape));
                 break;
         }
     }
@@ -176,44 +219,44 @@ public sealed class NrbfWriter
     /// <summary>The fields of the system list record: the backing array, the count and a version stamp.</summary>
     private void WriteList(IList list, int id, NrbfShape shape)
     {
-        var items = Array.CreateInstance(shape.Element!.Type, list.Count);
-        list.CopyTo(items, 0);
-        var arrayShape = NrbfShape.Of(items.GetType());
-
-        if (_classMetadata.TryGetValue(shape.Type, out var metadataId))
+        var arrayShape = shape.Items!;
+        if (_classMetadata.TryGetValue(shape, out var metadataId))
         {
-            _out.Write((byte)NrbfRecordKind.ClassWithId);
-            _out.Write(id);
-            _out.Write(metadataId);
+            WriteByte(NrbfRecordKind.ClassWithId);
+            WriteInt(id);
+            WriteInt(metadataId);
         }
         else
         {
-            var itemsType = ItemsBinaryType(shape.Element);
+            var itemsType = ItemsBinaryType(shape.Element!);
             if (itemsType == NrbfBinaryType.Class)
             {
-                LibraryId(arrayShape.Library!);
+                LibraryId(arrayShape);
             }
 
-            _classMetadata.Add(shape.Type, id);
-            _out.Write((byte)NrbfRecordKind.SystemClassWithMembersAndTypes);
-            _out.Write(id);
-            _out.Write(shape.TypeName);
-            _out.Write(3);
-            _out.Write("_items");
-            _out.Write("_size");
-            _out.Write("_version");
-            _out.Write((byte)itemsType);
-            _out.Write((byte)NrbfBinaryType.Primitive);
-            _out.Write((byte)NrbfBinaryType.Primitive);
+            _classMetadata.Add(shape, id);
+            WriteByte(NrbfRecordKind.SystemClassWithMembersAndTypes);
+            WriteInt(id);
+            WriteName(shape.TypeNameUtf8);
+            WriteInt(3);
+            WriteName("_items"u8);
+            WriteName("_size"u8);
+            WriteName("_version"u8);
+            WriteByte((byte)itemsType);
+            WriteByte((byte)NrbfBinaryType.Primitive);
+            WriteByte((byte)NrbfBinaryType.Primitive);
             WriteTypeInfo(itemsType, arrayShape);
-            _out.Write((byte)NrbfPrimitive.Int32);
-            _out.Write((byte)NrbfPrimitive.Int32);
+            WriteByte((byte)NrbfPrimitive.Int32);
+            WriteByte((byte)NrbfPrimitive.Int32);
         }
 
-        _out.Write((byte)NrbfRecordKind.MemberReference);
-        _out.Write(IdOf(items));
-        _out.Write(list.Count);
-        _out.Write(0);
+        // The backing array is written from the list itself: it is never shared, so it only needs an id.
+        var itemsId = _nextId++;
+        _pending.Enqueue(new Pending(list, itemsId, true));
+        WriteByte(NrbfRecordKind.MemberReference);
+        WriteInt(itemsId);
+        WriteInt(list.Count);
+        WriteInt(0);
     }
 
     private static NrbfBinaryType ItemsBinaryType(NrbfShape element) => element.Kind switch
@@ -223,103 +266,79 @@ public sealed class NrbfWriter
         _ => NrbfBinaryType.Class,
     };
 
-    private void WriteArray(Array array, int id, NrbfShape shape)
+    /// <summary>An array record of <paramref name="shape"/> holding the elements of an array or a list.</summary>
+    private void WriteArray(object items, int id, NrbfShape shape)
     {
         var element = shape.Element!;
+        var access = shape.Access!;
+        var count = access.Count(items);
         switch (element.Kind)
         {
             case NrbfShapeKind.Primitive:
-                _out.Write((byte)NrbfRecordKind.ArraySinglePrimitive);
-                _out.Write(id);
-                _out.Write(array.Length);
-                _out.Write((byte)element.Primitive);
-                foreach (var item in array)
-                {
-                    WritePrimitive(element.Primitive, item);
-                }
-
+                WriteByte(NrbfRecordKind.ArraySinglePrimitive);
+                WriteInt(id);
+                WriteInt(count);
+                WriteByte((byte)element.Primitive);
+                WriteBytes(access.Bytes(items));
                 return;
             case NrbfShapeKind.String:
-                _out.Write((byte)NrbfRecordKind.ArraySingleString);
-                _out.Write(id);
-                _out.Write(array.Length);
+                WriteByte(NrbfRecordKind.ArraySingleString);
+                WriteInt(id);
+                WriteInt(count);
                 break;
             default:
-                var library = LibraryId(element.Library!);
-                _out.Write((byte)NrbfRecordKind.BinaryArray);
-                _out.Write(id);
-                _out.Write((byte)0); // single-dimensional
-                _out.Write(1);
-                _out.Write(array.Length);
-                _out.Write((byte)NrbfBinaryType.Class);
-                _out.Write(element.TypeName);
-                _out.Write(library);
+                var library = LibraryId(element);
+                WriteByte(NrbfRecordKind.BinaryArray);
+                WriteInt(id);
+                WriteByte((byte)0); // single-dimensional
+                WriteInt(1);
+                WriteInt(count);
+                WriteByte((byte)NrbfBinaryType.Class);
+                WriteName(element.TypeNameUtf8);
+                WriteInt(library);
                 break;
         }
 
-        foreach (var item in array)
+        for (var i = 0; i < count; i++)
         {
-            WriteValue(element, item);
+            WriteReference(access.GetRef(items, i));
         }
     }
 
-    private void WriteValue(NrbfShape shape, object? value)
+    private void WriteReference(object? value)
     {
-        switch (shape.Kind)
-        {
-            case NrbfShapeKind.Primitive:
-            case NrbfShapeKind.Enum:
-                WritePrimitive(shape.Primitive, value!);
-                return;
-        }
-
         if (value is null)
         {
-            _out.Write((byte)NrbfRecordKind.ObjectNull);
+            WriteByte(NrbfRecordKind.ObjectNull);
         }
         else if (value is string text)
         {
-            _out.Write((byte)NrbfRecordKind.BinaryObjectString);
-            _out.Write(_nextId++);
-            _out.Write(text);
+            WriteByte(NrbfRecordKind.BinaryObjectString);
+            WriteInt(_nextId++);
+            WriteString(text);
         }
         else
         {
-            _out.Write((byte)NrbfRecordKind.MemberReference);
-            _out.Write(IdOf(value));
+            WriteByte(NrbfRecordKind.MemberReference);
+            WriteInt(IdOf(value));
         }
     }
 
-    private void WritePrimitive(NrbfPrimitive primitive, object value)
+    private int LibraryId(NrbfShape shape)
     {
-        switch (primitive)
-        {
-            case NrbfPrimitive.Boolean: _out.Write(Convert.ToBoolean(value)); break;
-            case NrbfPrimitive.Byte: _out.Write(Convert.ToByte(value)); break;
-            case NrbfPrimitive.SByte: _out.Write(Convert.ToSByte(value)); break;
-            case NrbfPrimitive.Int16: _out.Write(Convert.ToInt16(value)); break;
-            case NrbfPrimitive.UInt16: _out.Write(Convert.ToUInt16(value)); break;
-            case NrbfPrimitive.Int32: _out.Write(Convert.ToInt32(value)); break;
-            case NrbfPrimitive.UInt32: _out.Write(Convert.ToUInt32(value)); break;
-            case NrbfPrimitive.Int64: _out.Write(Convert.ToInt64(value)); break;
-            case NrbfPrimitive.UInt64: _out.Write(Convert.ToUInt64(value)); break;
-            case NrbfPrimitive.Single: _out.Write(Convert.ToSingle(value)); break;
-            case NrbfPrimitive.Double: _out.Write(Convert.ToDouble(value)); break;
-            default: throw new NotSupportedException($"Primitive {primitive} is not supported.");
-        }
-    }
-
-    private int LibraryId(string library)
-    {
+        var library = shape.Library!;
         if (!_libraries.TryGetValue(library, out var id))
         {
             id = _nextId++;
             _libraries.Add(library, id);
-            _out.Write((byte)NrbfRecordKind.BinaryLibrary);
-            _out.Write(id);
-            _out.Write(library);
+            WriteByte(NrbfRecordKind.BinaryLibrary);
+            WriteInt(id);
+            WriteName(shape.LibraryUtf8!);
         }
 
         return id;
     }
+
+    /// <summary>An object waiting to be written: <see cref="ListItems"/> marks a list's backing array.</summary>
+    private readonly record struct Pending(object Value, int Id, bool ListItems);
 }
