@@ -157,8 +157,7 @@ public static partial class FileData
             // Read into a pooled buffer: loading allocates little more than the record it returns.
             buffer = ArrayPool<byte>.Shared.Rent((int)length);
             var read = FileSystem.ReadInto(path, buffer);
-            using var stream = new MemoryStream(buffer, 0, read, writable: false);
-            return NrbfReader.Read<T>(stream, limits);
+            return NrbfReader.Read<T>(new ArraySegment<byte>(buffer, 0, read), limits);
         }
         catch (Exception e)
         {

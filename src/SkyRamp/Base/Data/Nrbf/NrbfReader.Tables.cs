@@ -1,0 +1,329 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Serialization;
+
+namespace SkyRamp.Base.Data.Nrbf;
+
+/// <summary>
+/// The bookkeeping of one read, kept between reads: the object-id table, references waiting for records
+/// further on, class layouts for records that reuse metadata, and the libraries seen.
+/// </summary>
+public sealed partial class NrbfReader
+{
+    // Tables grown past this by a hostile stream are dropped rather than kept alive between reads.
+    private const int KeptTableSize = 4096;
+
+    private Dictionary<int, Slot> _table = [];
+    private readonly List<int> _libraries = [];
+    private readonly List<ClassLayout> _layouts = [];
+    private Fixup[] _fixups = new Fixup[64];
+    private int _fixupCount;
+    private int _layoutCount;
+    private int _pending;
+
+    private void ResetTables()
+    {
+        if (_table.Count > KeptTableSize)
+        {
+            _table = [];
+        }
+        else
+        {
+            _table.Clear();
+        }
+
+        // Let the graph go: the fixups held its objects.
+        Array.Clear(_fixups, 0, _fixupCount);
+        if (_fixups.Length > KeptTableSize)
+        {
+            _fixups = new Fixup[64];
+        }
+
+        _fixupCount = 0;
+        _layoutCount = 0;
+        _pending = 0;
+        _libraries.Clear();
+    }
+
+    private void ReadLibrary()
+    {
+        var id = ReadId();
+        ReadName();
+        if (_libraries.Contains(id))
+        {
+            throw new SerializationException($"Library {id} is defined twice.");
+        }
+
+        _libraries.Add(id);
+    }
+
+    private void CheckLibrary(int id)
+    {
+        if (!_libraries.Contains(id))
+        {
+            throw new SerializationException($"A class names library {id}, which the stream has not defined.");
+        }
+    }
+
+    /// <summary>A layout from the pool, sized for <paramref name="count"/> members.</summary>
+    private ClassLayout NewLayout(int count, out int index)
+    {
+        if (_layoutCount == _layouts.Count)
+        {
+            _layouts.Add(new ClassLayout());
+        }
+
+        index = _layoutCount++;
+        var layout = _layouts[index];
+        layout.Reset(count);
+        return layout;
+    }
+
+    private int LayoutIndexOf(int metadataId)
+    {
+        return _table.TryGetValue(metadataId, out var slot) && slot.Layout > 0
+            ? slot.Layout
+            : throw new SerializationException($"A record reuses the class of record {metadataId}, which is not a class.");
+    }
+
+    /// <summary>Throws unless <paramref name="id"/> is still free to be defined by a record.</summary>
+    private void CheckUndefined(int id)
+    {
+        if (_table.TryGetValue(id, out var slot) && slot.State is SlotState.Mapped or SlotState.Skipped)
+        {
+            throw new SerializationException($"Record {id} is defined twice.");
+        }
+    }
+
+    /// <summary>The first reference waiting for <paramref name="id"/>, if any.</summary>
+    private bool FirstWaiting(int id, out Fixup fixup)
+    {
+        if (_table.TryGetValue(id, out var slot) && slot.FirstFixup > 0)
+        {
+            fixup = _fixups[slot.FirstFixup - 1];
+            return true;
+        }
+
+        fixup = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Records what <paramref name="id"/> holds and fills in every reference that was waiting for it.
+    /// <paramref name="listItems"/> skips the one waiting reference of a list whose items the record was.
+    /// </summary>
+    private void Define(int id, object? value, int layout, bool listItems = false)
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_table, id, out _);
+        var next = slot.FirstFixup;
+        if (slot.State == SlotState.Pending)
+        {
+            _pending--;
+        }
+
+        slot.Value = value;
+        slot.State = value == null || listItems ? SlotState.Skipped : SlotState.Mapped;
+        slot.Layout = layout;
+        slot.FirstFixup = 0;
+        if (listItems)
+        {
+            next = _fixups[next - 1].Next;
+        }
+
+        while (next > 0)
+        {
+            ref var fixup = ref _fixups[next - 1];
+            if (value == null || !Fits(fixup.Shape, value))
+            {
+                throw new SerializationException($"Record {id} is used as two different types.");
+            }
+
+            fixup.Destination.Set(this, value);
+            next = fixup.Next;
+        }
+    }
+
+    /// <summary>A reference to record <paramref name="id"/> that belongs at <paramref name="destination"/>.</summary>
+    private void Reference(int id, NrbfShape? shape, Destination destination, int depth)
+    {
+        if (shape == null)
+        {
+            return;
+        }
+
+        if (shape.Kind is NrbfShapeKind.Primitive or NrbfShapeKind.Enum)
+        {
+            throw Mismatch(shape);
+        }
+
+        if (shape.Kind != NrbfShapeKind.String)
+        {
+            CheckDepth(depth);
+        }
+
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_table, id, out _);
+        switch (slot.State)
+        {
+            case SlotState.Mapped:
+                if (!Fits(shape, slot.Value!))
+                {
+                    throw new SerializationException($"Record {id} is used as two different types.");
+                }
+
+                destination.Set(this, slot.Value);
+                return;
+            case SlotState.Skipped:
+                throw new SerializationException($"Record {id} cannot be read as {shape.Type.Name}.");
+            case SlotState.None:
+                slot.State = SlotState.Pending;
+                _pending++;
+                break;
+        }
+
+        // Waiting references are chained per id in the order met, so the first names the record's shape.
+        if (_fixupCount == _fixups.Length)
+        {
+            Array.Resize(ref _fixups, _fixupCount * 2);
+        }
+
+        _fixups[_fixupCount] = new Fixup(destination, shape, depth);
+        var index = _fixupCount++ + 1;
+        if (slot.FirstFixup == 0)
+        {
+            slot.FirstFixup = index;
+            slot.LastFixup = index;
+        }
+        else
+        {
+            _fixups[slot.LastFixup - 1].Next = index;
+            slot.LastFixup = index;
+        }
+    }
+
+    private enum SlotState : byte
+    {
+        None,
+        Pending,
+        Mapped,
+        Skipped,
+    }
+
+    /// <summary>One id of the stream. Indices are one-based so the default slot means "none".</summary>
+    private struct Slot
+    {
+        public object? Value;
+        public int FirstFixup;
+        public int LastFixup;
+        public int Layout;
+        public SlotState State;
+    }
+
+    /// <summary>A reference met before its record: where the object goes, what it must be, how deep it is.</summary>
+    private struct Fixup(Destination destination, NrbfShape shape, int depth)
+    {
+        public readonly Destination Destination = destination;
+        public readonly NrbfShape Shape = shape;
+        public readonly int Depth = depth;
+        public int Next;
+    }
+
+    private enum DestinationKind : byte
+    {
+        Discard,
+        Root,
+        Field,
+        Element,
+        ListItems,
+    }
+
+    /// <summary>Where a value read goes: the root, a field, an element of an array or list, or a list's items.</summary>
+    private readonly struct Destination(DestinationKind kind, object? target = null, NrbfMember? member = null, NrbfElementAccess? access = null, int index = 0)
+    {
+        public static Destination Discard => default;
+
+        public DestinationKind Kind { get; } = kind;
+
+        public object? Target { get; } = target;
+
+        public NrbfMember? Member { get; } = member;
+
+        public NrbfElementAccess? Access { get; } = access;
+
+        /// <summary>The element index; for a list's items, the list's size.</summary>
+        public int Index { get; } = index;
+
+        public void Set(NrbfReader reader, object? value)
+        {
+            switch (Kind)
+            {
+                case DestinationKind.Root:
+                    reader._rootValue = value;
+                    break;
+                case DestinationKind.Field:
+                    Member!.Access.SetRef(Target!, value);
+                    break;
+                case DestinationKind.Element:
+                    Access!.SetRef(Target!, Index, value);
+                    break;
+                case DestinationKind.ListItems:
+                    throw new SerializationException("A list's items are not an array.");
+            }
+        }
+
+        public void SetRaw(ulong raw)
+        {
+            switch (Kind)
+            {
+                case DestinationKind.Field:
+                    Member!.Access.SetRaw(Target!, raw);
+                    break;
+                case DestinationKind.Element:
+                    Access!.SetRaw(Target!, Index, raw);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>One member of a class record as the stream describes it, and the field it maps to.</summary>
+    private struct WireMember
+    {
+        public NrbfBinaryType Binary;
+        public NrbfPrimitive Primitive;
+        public NrbfMember? Target;
+        public bool ByAlternate;
+        public MemberRole Role;
+    }
+
+    /// <summary>Members read by name rather than mapped onto a field: a list's items and size, a boxed enum's value.</summary>
+    private enum MemberRole : byte
+    {
+        None,
+        Items,
+        Size,
+        EnumValue,
+    }
+
+    /// <summary>The member layout of a class record, pooled between reads.</summary>
+    private sealed class ClassLayout
+    {
+        public NrbfShape? Class { get; set; }
+
+        public bool IsList { get; set; }
+
+        public int Count { get; private set; }
+
+        public WireMember[] Members { get; private set; } = new WireMember[16];
+
+        public void Reset(int count)
+        {
+            if (Members.Length < count)
+            {
+                Members = new WireMember[Math.Max(count, Members.Length * 2)];
+            }
+
+            Array.Clear(Members, 0, count);
+            Count = count;
+            Class = null;
+            IsList = false;
+        }
+    }
+}
