@@ -125,7 +125,7 @@ public sealed partial class NrbfReader
             return ReadList(layout, id, layoutIndex, shape, depth);
         }
 
-        if (shape.Kind != NrbfShapeKind.Class || layout.Class is not { } actual || !shape.Type.IsAssignableFrom(actual.Type))
+        if (shape.Kind != NrbfShapeKind.Class || layout.Class is not { } actual || !actual.CanCreate || !shape.Type.IsAssignableFrom(actual.Type))
         {
             throw Mismatch(shape);
         }
@@ -294,9 +294,9 @@ public sealed partial class NrbfReader
                     throw new SerializationException("A list's size is not a number.");
                 }
 
-                for (var j = 0; j < i; j++)
+                for (var j = 0; j < i && member.Role != MemberRole.None; j++)
                 {
-                    if (member.Role != MemberRole.None && members[j].Role == member.Role)
+                    if (members[j].Role == member.Role)
                     {
                         throw new SerializationException("A list record names a field twice.");
                     }

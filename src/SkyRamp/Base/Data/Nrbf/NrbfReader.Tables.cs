@@ -11,9 +11,10 @@ public sealed partial class NrbfReader
 {
     // Tables grown past this by a hostile stream are dropped rather than kept alive between reads.
     private const int KeptTableSize = 4096;
+    private const int KeptLayouts = 64;
 
     private Dictionary<int, Slot> _table = [];
-    private readonly List<int> _libraries = [];
+    private readonly HashSet<int> _libraries = [];
     private readonly List<ClassLayout> _layouts = [];
     private Fixup[] _fixups = new Fixup[64];
     private int _fixupCount;
@@ -41,19 +42,32 @@ public sealed partial class NrbfReader
         _fixupCount = 0;
         _layoutCount = 0;
         _pending = 0;
+        if (_layouts.Count > KeptLayouts)
+        {
+            _layouts.RemoveRange(KeptLayouts, _layouts.Count - KeptLayouts);
+        }
+
+        foreach (var layout in _layouts)
+        {
+            layout.Trim();
+        }
+
+        var manyLibraries = _libraries.Count > KeptLayouts;
         _libraries.Clear();
+        if (manyLibraries)
+        {
+            _libraries.TrimExcess();
+        }
     }
 
     private void ReadLibrary()
     {
         var id = ReadId();
         ReadName();
-        if (_libraries.Contains(id))
+        if (!_libraries.Add(id))
         {
             throw new SerializationException($"Library {id} is defined twice.");
         }
-
-        _libraries.Add(id);
     }
 
     private void CheckLibrary(int id)
@@ -324,6 +338,14 @@ public sealed partial class NrbfReader
             Count = count;
             Class = null;
             IsList = false;
+        }
+
+        public void Trim()
+        {
+            if (Members.Length > KeptTableSize)
+            {
+                Members = new WireMember[16];
+            }
         }
     }
 }

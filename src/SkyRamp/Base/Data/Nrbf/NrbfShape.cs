@@ -77,6 +77,9 @@ internal sealed class NrbfShape
         }
     }
 
+    /// <summary>Whether the reader can make an instance (a concrete class with a public parameterless constructor).</summary>
+    public bool CanCreate { get; private set; }
+
     /// <summary>Serialized members of a class, base class first, each in declaration order.</summary>
     public IReadOnlyList<NrbfMember> Members { get; private set; } = [];
 
@@ -155,7 +158,12 @@ internal sealed class NrbfShape
         }
         else if (type.IsClass && !typeof(Delegate).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type))
         {
-            shape = new NrbfShape(type, NrbfShapeKind.Class) { TypeName = type.FullName ?? type.Name, Library = LibraryOf(type) };
+            shape = new NrbfShape(type, NrbfShapeKind.Class)
+            {
+                TypeName = type.FullName ?? type.Name,
+                Library = LibraryOf(type),
+                CanCreate = !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null,
+            };
             // Cached before the members are built so self-referencing classes terminate.
             Cache[type] = shape;
             shape.Members = BuildMembers(type);
