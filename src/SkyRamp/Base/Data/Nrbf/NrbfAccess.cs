@@ -7,18 +7,19 @@ using System.Runtime.InteropServices;
 namespace SkyRamp.Base.Data.Nrbf;
 
 /// <summary>
-/// Compiled access to one serialized field, so neither the writer nor the reader boxes a primitive or goes
-/// through reflection per value. Primitives travel as their little-endian bytes in the low end of a ulong.
+/// Direct access to one serialized field through its byte offset in the object, so neither the writer nor
+/// the reader boxes a primitive, goes through reflection or calls per-field code for a value. Primitives
+/// travel as their little-endian bytes in the low end of a ulong. The offset is taken once, from the first
+/// object met (a field sits at the same offset in every object of its class and of classes derived from it).
+/// Callers check that a reference they store fits the field's type.
 /// </summary>
 internal sealed class NrbfFieldAccess
 {
     private readonly FieldInfo _field;
-    private Action<object, ulong>? _setRaw;
-    private Func<object, ulong>? _getRaw;
-    private Action<object, object?>? _setRef;
-    private Func<object, object?>? _getRef;
+    private readonly int _size;
+    private int _offset = -1;
 
-    public NrbfFieldAccess(FieldInfo field)
+    public NrbfFieldAccess(FieldInfo field, int primitiveSize)
     {
         if (!BitConverter.IsLittleEndian)
         {
@@ -26,69 +27,67 @@ internal sealed class NrbfFieldAccess
         }
 
         _field = field;
+        _size = primitiveSize;
     }
 
-    public void SetRaw(object target, ulong raw) => (_setRaw ??= BuildSetRaw())(target, raw);
+    private delegate ref byte FieldAddress(object target);
 
-    public ulong GetRaw(object target) => (_getRaw ??= BuildGetRaw())(target);
-
-    public void SetRef(object target, object? value) => (_setRef ??= BuildSetRef())(target, value);
-
-    public object? GetRef(object target) => (_getRef ??= BuildGetRef())(target);
-
-    private DynamicMethod Method(string name, Type result, params Type[] parameters) =>
-        new(name + "_" + _field.Name, result, parameters, typeof(NrbfFieldAccess).Module, skipVisibility: true);
-
-    private Action<object, ulong> BuildSetRaw()
+    public ulong GetRaw(object target)
     {
-        var method = Method("SetRaw", typeof(void), typeof(object), typeof(ulong));
+        ref var field = ref Field(target);
+        return _size switch
+        {
+            1 => field,
+            2 => Unsafe.ReadUnaligned<ushort>(ref field),
+            4 => Unsafe.ReadUnaligned<uint>(ref field),
+            _ => Unsafe.ReadUnaligned<ulong>(ref field),
+        };
+    }
+
+    public void SetRaw(object target, ulong raw)
+    {
+        ref var field = ref Field(target);
+        switch (_size)
+        {
+            case 1: field = (byte)raw; break;
+            case 2: Unsafe.WriteUnaligned(ref field, (ushort)raw); break;
+            case 4: Unsafe.WriteUnaligned(ref field, (uint)raw); break;
+            default: Unsafe.WriteUnaligned(ref field, raw); break;
+        }
+    }
+
+    public object? GetRef(object target) => Unsafe.As<byte, object?>(ref Field(target));
+
+    public void SetRef(object target, object? value) => Unsafe.As<byte, object?>(ref Field(target)) = value;
+
+    private ref byte Field(object target)
+    {
+        var offset = _offset >= 0 ? _offset : _offset = OffsetIn(target);
+        return ref Unsafe.Add(ref Unsafe.As<RawObject>(target).Data, offset);
+    }
+
+    /// <summary>The field's offset from the first byte of the object's fields, measured once with emitted ldflda.</summary>
+    private int OffsetIn(object target)
+    {
+        if (!_field.DeclaringType!.IsInstanceOfType(target))
+        {
+            throw new InvalidOperationException($"{target.GetType()} has no field {_field.Name}.");
+        }
+
+        var method = new DynamicMethod("AddressOf_" + _field.Name, typeof(byte).MakeByRefType(), [typeof(object)], typeof(NrbfFieldAccess).Module, skipVisibility: true);
         var il = method.GetILGenerator();
         il.Emit(OpCodes.Ldarg_0);
         il.Emit(OpCodes.Castclass, _field.DeclaringType!);
-        il.Emit(OpCodes.Ldarga_S, (byte)1);
-        il.Emit(OpCodes.Ldobj, _field.FieldType);
-        il.Emit(OpCodes.Stfld, _field);
+        il.Emit(OpCodes.Ldflda, _field);
         il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<object, ulong>>();
+        var address = method.CreateDelegate<FieldAddress>();
+        return (int)Unsafe.ByteOffset(ref Unsafe.As<RawObject>(target).Data, ref address(target));
     }
 
-    private Func<object, ulong> BuildGetRaw()
+    /// <summary>Lays over any object: its first field byte is <see cref="Data"/>.</summary>
+    private sealed class RawObject
     {
-        var method = Method("GetRaw", typeof(ulong), typeof(object));
-        var il = method.GetILGenerator();
-        il.DeclareLocal(typeof(ulong));
-        il.Emit(OpCodes.Ldloca_S, (byte)0);
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, _field.DeclaringType!);
-        il.Emit(OpCodes.Ldfld, _field);
-        il.Emit(OpCodes.Stobj, _field.FieldType);
-        il.Emit(OpCodes.Ldloc_0);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Func<object, ulong>>();
-    }
-
-    private Action<object, object?> BuildSetRef()
-    {
-        var method = Method("SetRef", typeof(void), typeof(object), typeof(object));
-        var il = method.GetILGenerator();
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, _field.DeclaringType!);
-        il.Emit(OpCodes.Ldarg_1);
-        il.Emit(OpCodes.Castclass, _field.FieldType);
-        il.Emit(OpCodes.Stfld, _field);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Action<object, object?>>();
-    }
-
-    private Func<object, object?> BuildGetRef()
-    {
-        var method = Method("GetRef", typeof(object), typeof(object));
-        var il = method.GetILGenerator();
-        il.Emit(OpCodes.Ldarg_0);
-        il.Emit(OpCodes.Castclass, _field.DeclaringType!);
-        il.Emit(OpCodes.Ldfld, _field);
-        il.Emit(OpCodes.Ret);
-        return method.CreateDelegate<Func<object, object?>>();
+        public byte Data;
     }
 }
 

@@ -247,7 +247,7 @@ internal sealed class NrbfMember(string name, string? alternateName, FieldInfo f
     public byte[]? AlternateNameUtf8 { get; } = alternateName == null ? null : Encoding.UTF8.GetBytes(alternateName);
 
     /// <summary>Compiled get/set of the field.</summary>
-    public NrbfFieldAccess Access { get; } = new(field);
+    public NrbfFieldAccess Access { get; } = new(field, NrbfPrimitives.SizeOf(shape.Primitive));
 
     /// <summary>The class-qualified name under which the reference formatter also writes an inherited
     /// non-private field ("Base+field"); accepted on read.</summary>

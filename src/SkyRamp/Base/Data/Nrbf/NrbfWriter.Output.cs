@@ -29,20 +29,23 @@ public sealed partial class NrbfWriter
     /// <summary>A primitive from the low bytes of <paramref name="raw"/>; booleans as 0 or 1.</summary>
     private void WriteRaw(NrbfPrimitive primitive, ulong raw)
     {
-        var size = NrbfPrimitives.SizeOf(primitive);
-        if (size == 0)
+        switch (NrbfPrimitives.SizeOf(primitive))
         {
-            throw new NotSupportedException($"Primitive {primitive} is not supported.");
+            case 1:
+                WriteByte(primitive == NrbfPrimitive.Boolean && (byte)raw != 0 ? (byte)1 : (byte)raw);
+                break;
+            case 2:
+                BinaryPrimitives.WriteUInt16LittleEndian(Take(2), (ushort)raw);
+                break;
+            case 4:
+                BinaryPrimitives.WriteUInt32LittleEndian(Take(4), (uint)raw);
+                break;
+            case 8:
+                BinaryPrimitives.WriteUInt64LittleEndian(Take(8), raw);
+                break;
+            default:
+                throw new NotSupportedException($"Primitive {primitive} is not supported.");
         }
-
-        if (primitive == NrbfPrimitive.Boolean)
-        {
-            raw = (byte)raw != 0 ? 1UL : 0UL;
-        }
-
-        Span<byte> bytes = stackalloc byte[8];
-        BinaryPrimitives.WriteUInt64LittleEndian(bytes, raw);
-        WriteBytes(bytes[..size]);
     }
 
     /// <summary>A length-prefixed UTF-8 name, as precomputed once per shape.</summary>
@@ -54,9 +57,20 @@ public sealed partial class NrbfWriter
 
     private void WriteString(string text)
     {
-        var length = Encoding.UTF8.GetByteCount(text);
-        WriteLength(length);
-        Encoding.UTF8.GetBytes(text, Take(length));
+        // Most texts are short: encoded in one pass behind a one-byte length that is filled in after.
+        if (text.Length <= 127 / 3)
+        {
+            var at = _length;
+            Take(1 + (text.Length * 3));
+            var length = Encoding.UTF8.GetBytes(text, _buffer.AsSpan(at + 1));
+            _buffer[at] = (byte)length;
+            _length = at + 1 + length;
+            return;
+        }
+
+        var count = Encoding.UTF8.GetByteCount(text);
+        WriteLength(count);
+        Encoding.UTF8.GetBytes(text, Take(count));
     }
 
     /// <summary>The 7-bit encoded length that prefixes every string.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.InteropServices;
 
 namespace SkyRamp.Base.Data.Nrbf;
 
@@ -89,7 +90,7 @@ public sealed partial class NrbfWriter
         WriteInt(1);
         WriteInt(0);
 
-        IdOf(root);
+        IdOf(root, rootShape);
         while (_pending.TryDequeue(out var next))
         {
             WriteObject(next);
@@ -99,13 +100,14 @@ public sealed partial class NrbfWriter
     }
 
     /// <summary>The id of an object, queueing it for writing when first seen.</summary>
-    private int IdOf(object value)
+    private int IdOf(object value, NrbfShape? expected = null)
     {
-        if (!_ids.TryGetValue(value, out var id))
+        ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(_ids, value, out var known);
+        if (!known)
         {
             id = _nextId++;
-            _ids.Add(value, id);
-            _pending.Enqueue(new Pending(value, id, false));
+            var type = value.GetType();
+            _pending.Enqueue(new Pending(value, id, type == expected?.Type ? expected : NrbfShape.Of(type), false));
         }
 
         return id;
@@ -113,7 +115,7 @@ public sealed partial class NrbfWriter
 
     private void WriteObject(Pending next)
     {
-        var shape = NrbfShape.Of(next.Value.GetType());
+        var shape = next.Shape;
         if (next.ListItems)
         {
             WriteArray(next.Value, next.Id, shape.Items!);
@@ -172,7 +174,7 @@ public sealed partial class NrbfWriter
             }
             else
             {
-                WriteReference(member.Access.GetRef(value));
+                WriteReference(member.Access.GetRef(value), memberShape);
             }
         }
     }
@@ -252,7 +254,7 @@ public sealed partial class NrbfWriter
 
         // The backing array is written from the list itself: it is never shared, so it only needs an id.
         var itemsId = _nextId++;
-        _pending.Enqueue(new Pending(list, itemsId, true));
+        _pending.Enqueue(new Pending(list, itemsId, shape, true));
         WriteByte(NrbfRecordKind.MemberReference);
         WriteInt(itemsId);
         WriteInt(list.Count);
@@ -301,11 +303,11 @@ public sealed partial class NrbfWriter
 
         for (var i = 0; i < count; i++)
         {
-            WriteReference(access.GetRef(items, i));
+            WriteReference(access.GetRef(items, i), element);
         }
     }
 
-    private void WriteReference(object? value)
+    private void WriteReference(object? value, NrbfShape expected)
     {
         if (value is null)
         {
@@ -320,7 +322,7 @@ public sealed partial class NrbfWriter
         else
         {
             WriteByte(NrbfRecordKind.MemberReference);
-            WriteInt(IdOf(value));
+            WriteInt(IdOf(value, expected));
         }
     }
 
@@ -340,5 +342,5 @@ public sealed partial class NrbfWriter
     }
 
     /// <summary>An object waiting to be written: <see cref="ListItems"/> marks a list's backing array.</summary>
-    private readonly record struct Pending(object Value, int Id, bool ListItems);
+    private readonly record struct Pending(object Value, int Id, NrbfShape Shape, bool ListItems);
 }
