@@ -101,7 +101,7 @@ internal abstract class NrbfElementAccess
 
     public abstract IList NewList(int capacity);
 
-    /// <summary>Grows a list made by <see cref="NewList"/> to <paramref name="count"/> default elements.</summary>
+    /// <summary>Grows a list made by <see cref="NewList"/> to <paramref name="count"/> default elements, allocating exactly that.</summary>
     public abstract void SetCount(IList list, int count);
 
     public abstract int Count(object collection);
@@ -122,7 +122,12 @@ internal sealed class NrbfElementAccess<T> : NrbfElementAccess
 
     public override IList NewList(int capacity) => new List<T>(capacity);
 
-    public override void SetCount(IList list, int count) => CollectionsMarshal.SetCount((List<T>)list, count);
+    public override void SetCount(IList list, int count)
+    {
+        var items = (List<T>)list;
+        items.Capacity = Math.Max(items.Capacity, count);
+        CollectionsMarshal.SetCount(items, count);
+    }
 
     public override int Count(object collection) => collection is T[] array ? array.Length : ((List<T>)collection).Count;
 

@@ -169,8 +169,9 @@ public sealed partial class NrbfReader
             throw new SerializationException($"A list claims {size} items.");
         }
 
+        // Sized when its items arrive and prove the size: a stream that ends first costs an empty list.
         CountObjects(1 + size);
-        var list = shape.Access!.NewList(size);
+        var list = shape.Access!.NewList(0);
         Define(id, list, layoutIndex);
         Reference(itemsId, shape, new Destination(DestinationKind.ListItems, list, index: size), depth);
         return list;
