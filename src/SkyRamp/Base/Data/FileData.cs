@@ -52,13 +52,10 @@ public static partial class FileData
         int length;
         try
         {
-            // Serialised first, so a bad graph never touches the files. The writer reuses its buffer; the
-            // writer thread gets a pooled copy, as a fresh array per save fed the collector, whose pauses
-            // were the main thread's slowest saves.
-            var stream = NrbfWriter.Serialize(data);
-            length = stream.Length;
-            bytes = ArrayPool<byte>.Shared.Rent(length);
-            stream.CopyTo(bytes);
+            // Serialised first, so a bad graph never touches the files. Straight into a pooled buffer that
+            // the writer thread returns: a fresh array per save fed the collector, whose pauses were the main
+            // thread's slowest saves.
+            bytes = NrbfWriter.SerializePooled(data, out length);
         }
         catch (Exception e)
         {

@@ -1,21 +1,34 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Text;
 
 namespace SkyRamp.Base.Data.Nrbf;
 
-/// <summary>The writer's output: little-endian values into one growing buffer.</summary>
+/// <summary>The writer's output: little-endian values into one growing pooled buffer.</summary>
 public sealed partial class NrbfWriter
 {
     private Span<byte> Take(int count)
     {
         if (_buffer.Length - _length < count)
         {
-            Array.Resize(ref _buffer, Math.Max(_buffer.Length * 2, _length + count));
+            Grow(count);
         }
 
         var span = _buffer.AsSpan(_length, count);
         _length += count;
         return span;
+    }
+
+    private void Grow(int count)
+    {
+        var larger = ArrayPool<byte>.Shared.Rent(Math.Max(Math.Max(_buffer.Length * 2, _length + count), _sizeHint));
+        _buffer.AsSpan(0, _length).CopyTo(larger);
+        if (_buffer.Length > 0)
+        {
+            ArrayPool<byte>.Shared.Return(_buffer);
+        }
+
+        _buffer = larger;
     }
 
     private void WriteByte(byte value) => Take(1)[0] = value;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Runtime.InteropServices;
 
@@ -21,8 +22,9 @@ public sealed partial class NrbfWriter
     private readonly Dictionary<NrbfShape, int> _classMetadata = [];
     private readonly Dictionary<string, int> _libraries = [];
     private readonly Queue<Pending> _pending = new();
-    private byte[] _buffer = new byte[16 * 1024];
+    private byte[] _buffer = [];
     private int _length;
+    private int _sizeHint = 16 * 1024;
     private int _nextId = RootId;
 
     private NrbfWriter()
@@ -61,6 +63,30 @@ public sealed partial class NrbfWriter
         }
         finally
         {
+            writer.Reset();
+        }
+    }
+
+    /// <summary>
+    /// The stream of <paramref name="root"/> in a buffer from <see cref="ArrayPool{T}.Shared"/> that the caller
+    /// now owns and returns: the bytes are written where they will be kept, with no copy.
+    /// </summary>
+    internal static byte[] SerializePooled(object root, out int length)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var writer = cached ??= new NrbfWriter();
+        try
+        {
+            writer.WriteGraph(root);
+            length = writer._length;
+            var bytes = writer._buffer;
+            writer._buffer = [];
+            writer._sizeHint = length; // the next one starts the size of this one
+            return bytes;
+        }
+        finally
+        {
+            writer._length = 0;
             writer.Reset();
         }
     }
