@@ -6,6 +6,9 @@ namespace SkyRamp.Base.Data.Nrbf;
 /// <summary>The record level: the stream, class records and their layouts, and member values.</summary>
 public sealed partial class NrbfReader
 {
+    // No class of ours comes near this; a record claiming more is damaged or built to be slow to match.
+    private const int MaxMembers = 4096;
+
     private static ReadOnlySpan<byte> ListPrefix => "System.Collections.Generic.List`1[["u8;
 
     private static ReadOnlySpan<byte> ListSuffix => "]]"u8;
@@ -184,7 +187,7 @@ public sealed partial class NrbfReader
         var isList = system && name.StartsWith(ListPrefix) && name.EndsWith(ListSuffix);
         var shape = system ? null : FindClass(name);
         var count = ReadInt32();
-        if (count < 0 || count > Remaining / 2)
+        if (count < 0 || count > MaxMembers || count > Remaining / 2)
         {
             throw new SerializationException($"A class record claims {count} members.");
         }
