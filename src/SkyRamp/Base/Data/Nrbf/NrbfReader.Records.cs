@@ -261,7 +261,7 @@ public sealed partial class NrbfReader
         byAlternate = false;
         var members = shape.Members;
         // Streams from our writer list the members in our order: try that one first.
-        if (position < members.Count && name.SequenceEqual(members[position].NameUtf8))
+        if (position < members.Length && name.SequenceEqual(members[position].NameUtf8))
         {
             return members[position];
         }

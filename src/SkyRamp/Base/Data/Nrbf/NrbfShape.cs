@@ -81,7 +81,7 @@ internal sealed class NrbfShape
     public bool CanCreate { get; private set; }
 
     /// <summary>Serialized members of a class, base class first, each in declaration order.</summary>
-    public IReadOnlyList<NrbfMember> Members { get; private set; } = [];
+    public NrbfMember[] Members { get; private set; } = [];
 
     /// <summary>The shape of <paramref name="type"/>; throws for types the save format does not carry.</summary>
     public static NrbfShape Of(Type type)

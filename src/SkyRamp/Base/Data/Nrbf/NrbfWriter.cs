@@ -205,9 +205,9 @@ public sealed partial class NrbfWriter
         }
     }
 
-    private void WriteMemberInfo(IReadOnlyList<NrbfMember> members)
+    private void WriteMemberInfo(NrbfMember[] members)
     {
-        WriteInt(members.Count);
+        WriteInt(members.Length);
         foreach (var member in members)
         {
             WriteName(member.NameUtf8);
