@@ -5,10 +5,11 @@ using System.Runtime.CompilerServices;
 namespace SkyRamp.Base.Data.Nrbf;
 
 /// <summary>
-/// Direct access to one serialized field through its byte offset in the object, so neither the writer nor
-/// the reader boxes a primitive, goes through reflection or calls per-field code for a value. Primitives
-/// travel as their little-endian bytes in the low end of a ulong. The offset is taken once, from the first
-/// object met (a field sits at the same offset in every object of its class and of classes derived from it).
+/// Direct access to one serialized field through its byte offset in the object, so neither the writer (which
+/// walks the offsets, see <see cref="NrbfShape.WritePlan"/>) nor the reader boxes a primitive, goes through
+/// reflection or calls per-field code for a value. The reader's primitives travel as their little-endian
+/// bytes in the low end of a ulong. The offset is taken once, from the first object met (a field sits at the
+/// same offset in every object of its class and of classes derived from it).
 /// Callers check that a reference they store fits the field's type.
 /// </summary>
 internal sealed class NrbfFieldAccess
@@ -30,18 +31,6 @@ internal sealed class NrbfFieldAccess
 
     private delegate ref byte FieldAddress(object target);
 
-    public ulong GetRaw(object target)
-    {
-        ref var field = ref Field(target);
-        return _size switch
-        {
-            1 => field,
-            2 => Unsafe.ReadUnaligned<ushort>(ref field),
-            4 => Unsafe.ReadUnaligned<uint>(ref field),
-            _ => Unsafe.ReadUnaligned<ulong>(ref field),
-        };
-    }
-
     public void SetRaw(object target, ulong raw)
     {
         ref var field = ref Field(target);
@@ -54,15 +43,15 @@ internal sealed class NrbfFieldAccess
         }
     }
 
-    public object? GetRef(object target) => Unsafe.As<byte, object?>(ref Field(target));
-
     public void SetRef(object target, object? value) => Unsafe.As<byte, object?>(ref Field(target)) = value;
 
-    private ref byte Field(object target)
-    {
-        var offset = _offset >= 0 ? _offset : _offset = OffsetIn(target);
-        return ref Unsafe.Add(ref Unsafe.As<RawObject>(target).Data, offset);
-    }
+    /// <summary>The first byte of an object's fields, which <see cref="Offset"/> counts from.</summary>
+    public static ref byte DataOf(object target) => ref Unsafe.As<RawObject>(target).Data;
+
+    /// <summary>The field's offset, measured on <paramref name="target"/> the first time.</summary>
+    public int Offset(object target) => _offset >= 0 ? _offset : _offset = OffsetIn(target);
+
+    private ref byte Field(object target) => ref Unsafe.Add(ref DataOf(target), Offset(target));
 
     /// <summary>The field's offset from the first byte of the object's fields, measured once with emitted ldflda.</summary>
     private int OffsetIn(object target)

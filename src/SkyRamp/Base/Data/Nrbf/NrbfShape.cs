@@ -83,6 +83,28 @@ internal sealed class NrbfShape
     /// <summary>Serialized members of a class, base class first, each in declaration order.</summary>
     public NrbfMember[] Members { get; private set; } = [];
 
+    /// <summary>The writer's walk of a class's fields, made from the first object written.</summary>
+    public NrbfWriteStep[]? WritePlan { get; private set; }
+
+    public NrbfWriteStep[] BuildWritePlan(object sample)
+    {
+        var plan = new NrbfWriteStep[Members.Length];
+        for (var i = 0; i < plan.Length; i++)
+        {
+            var member = Members[i];
+            var primitive = member.Shape.Kind is NrbfShapeKind.Primitive or NrbfShapeKind.Enum;
+            var size = primitive ? NrbfPrimitives.SizeOf(member.Shape.Primitive) : 0;
+            if (primitive && size == 0)
+            {
+                throw new NotSupportedException($"Primitive {member.Shape.Primitive} is not supported.");
+            }
+
+            plan[i] = new NrbfWriteStep(member.Access.Offset(sample), size, member.Shape.Primitive == NrbfPrimitive.Boolean, member.Shape);
+        }
+
+        return WritePlan = plan;
+    }
+
     /// <summary>The shape of <paramref name="type"/>; throws for types the save format does not carry.</summary>
     public static NrbfShape Of(Type type)
     {
@@ -267,3 +289,6 @@ internal sealed class NrbfMember(string name, string? alternateName, FieldInfo f
         _ => NrbfBinaryType.Class,
     };
 }
+
+/// <summary>One field in the writer's walk of a class: where it sits, how many bytes a primitive has (0 for a reference).</summary>
+internal readonly record struct NrbfWriteStep(int Offset, int Size, bool Boolean, NrbfShape Shape);

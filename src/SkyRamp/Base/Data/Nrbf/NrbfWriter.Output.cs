@@ -39,28 +39,6 @@ public sealed partial class NrbfWriter
 
     private void WriteBytes(ReadOnlySpan<byte> bytes) => bytes.CopyTo(Take(bytes.Length));
 
-    /// <summary>A primitive from the low bytes of <paramref name="raw"/>; booleans as 0 or 1.</summary>
-    private void WriteRaw(NrbfPrimitive primitive, ulong raw)
-    {
-        switch (NrbfPrimitives.SizeOf(primitive))
-        {
-            case 1:
-                WriteByte(primitive == NrbfPrimitive.Boolean && (byte)raw != 0 ? (byte)1 : (byte)raw);
-                break;
-            case 2:
-                BinaryPrimitives.WriteUInt16LittleEndian(Take(2), (ushort)raw);
-                break;
-            case 4:
-                BinaryPrimitives.WriteUInt32LittleEndian(Take(4), (uint)raw);
-                break;
-            case 8:
-                BinaryPrimitives.WriteUInt64LittleEndian(Take(8), raw);
-                break;
-            default:
-                throw new NotSupportedException($"Primitive {primitive} is not supported.");
-        }
-    }
-
     /// <summary>A length-prefixed UTF-8 name, as precomputed once per shape.</summary>
     private void WriteName(ReadOnlySpan<byte> utf8)
     {

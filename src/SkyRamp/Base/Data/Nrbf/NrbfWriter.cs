@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace SkyRamp.Base.Data.Nrbf;
@@ -191,16 +192,22 @@ public sealed partial class NrbfWriter
             WriteInt(library);
         }
 
-        foreach (var member in shape.Members)
+        // One contiguous walk of the class's fields at their offsets: the metadata objects stay untouched.
+        ref var data = ref NrbfFieldAccess.DataOf(value);
+        foreach (ref readonly var step in (shape.WritePlan ?? shape.BuildWritePlan(value)).AsSpan())
         {
-            var memberShape = member.Shape;
-            if (memberShape.Kind is NrbfShapeKind.Primitive or NrbfShapeKind.Enum)
+            ref var field = ref Unsafe.Add(ref data, step.Offset);
+            if (step.Size == 0)
             {
-                WriteRaw(memberShape.Primitive, member.Access.GetRaw(value));
+                WriteReference(Unsafe.As<byte, object?>(ref field), step.Shape);
+            }
+            else if (step.Boolean)
+            {
+                WriteByte(field != 0 ? (byte)1 : (byte)0);
             }
             else
             {
-                WriteReference(member.Access.GetRef(value), memberShape);
+                MemoryMarshal.CreateReadOnlySpan(ref field, step.Size).CopyTo(Take(step.Size));
             }
         }
     }
