@@ -48,7 +48,7 @@ internal static class SavePathBench
             var graph = GraphBytes(bytes);
             before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < loads; i++)
-                System.Formats.Nrbf.NrbfDecoder.Decode(new MemoryStream(bytes));
+                NrbfReader.Read<GameData>(bytes);
             var decode = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / loads;
             var serialise = new double[saves];
             for (var i = 0; i < saves; i++)
@@ -58,7 +58,7 @@ internal static class SavePathBench
                 serialise[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             Array.Sort(serialise);
-            Console.WriteLine($"serialising alone: median {serialise[saves / 2]:F3} ms, p99 {serialise[(int)Math.Ceiling(saves * 0.99) - 1]:F3} ms; the record decoder alone allocates {decode / 1024:F1} KB");
+            Console.WriteLine($"serialising alone: median {serialise[saves / 2]:F3} ms, p99 {serialise[(int)Math.Ceiling(saves * 0.99) - 1]:F3} ms; the reader alone allocates {decode / 1024:F1} KB");
 
             Console.WriteLine($"load: {perLoad / 1024:F1} KB allocated per load, of which the loaded record itself about {graph / 1024:F1} KB");
             Console.WriteLine($"save main-thread p99 {p99:F2} ms, load allocates {perLoad / size:F1} x file size");

@@ -20,13 +20,25 @@ public static partial class FileData
 {
     private const string Extension = ".gd";
 
-    // Main thread only: saves serialise into one growing buffer instead of a new one each time.
-    private static readonly MemoryStream SaveBuffer = new();
+    private static SavePath? lastPath;
 
     internal static ISaveFileSystem FileSystem { get; set; } = new DiskFileSystem();
 
     /// <summary>The full path of the save file for <paramref name="fileName"/> (a base name).</summary>
-    public static string PathOf(string fileName) => Path.Combine(Application.PersistentDataPath, fileName + Extension);
+    public static string PathOf(string fileName)
+    {
+        // Saves go to the same few files again and again: the last path is kept rather than rebuilt.
+        var folder = Application.PersistentDataPath;
+        var last = lastPath;
+        if (last != null && last.Folder == folder && last.FileName == fileName)
+        {
+            return last.Path;
+        }
+
+        var path = Path.Combine(folder, fileName + Extension);
+        lastPath = new SavePath(folder, fileName, path);
+        return path;
+    }
 
     /// <summary>
     /// Serialises the graph of <paramref name="data"/> now and writes it in the background. A failure is
@@ -40,14 +52,10 @@ public static partial class FileData
         int length;
         try
         {
-            // Serialised first, so a bad graph never touches the files.
-            SaveBuffer.SetLength(0);
-            NrbfWriter.Write(SaveBuffer, data);
-            // A pooled copy for the writer: a fresh array per save fed the collector, whose pauses were the
-            // main thread's slowest saves.
-            length = (int)SaveBuffer.Length;
-            bytes = ArrayPool<byte>.Shared.Rent(length);
-            SaveBuffer.GetBuffer().AsSpan(0, length).CopyTo(bytes);
+            // Serialised first, so a bad graph never touches the files. Straight into a pooled buffer that
+            // the writer thread returns: a fresh array per save fed the collector, whose pauses were the main
+            // thread's slowest saves.
+            bytes = NrbfWriter.SerializePooled(data, out length);
         }
         catch (Exception e)
         {
@@ -124,6 +132,8 @@ public static partial class FileData
         }
     }
 
+    private sealed record SavePath(string Folder, string FileName, string Path);
+
     private static string TempOf(string path) => path + ".tmp";
 
     private static string BackupOf(string path) => path + ".bak";
@@ -144,8 +154,7 @@ public static partial class FileData
             // Read into a pooled buffer: loading allocates little more than the record it returns.
             buffer = ArrayPool<byte>.Shared.Rent((int)length);
             var read = FileSystem.ReadInto(path, buffer);
-            using var stream = new MemoryStream(buffer, 0, read, writable: false);
-            return NrbfReader.Read<T>(stream, limits);
+            return NrbfReader.Read<T>(new ArraySegment<byte>(buffer, 0, read), limits);
         }
         catch (Exception e)
         {

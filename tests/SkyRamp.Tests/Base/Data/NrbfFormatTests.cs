@@ -59,6 +59,20 @@ public class NrbfFormatTests
     }
 
     [Fact]
+    public void AWarmWriterAllocatesNothingPerSave()
+    {
+        var record = SaveFixtures.Populated();
+        var expected = NrbfWriter.ToBytes(record);
+        NrbfWriter.Serialize(record);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var length = NrbfWriter.Serialize(record).Length;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((expected.Length, 0L), (length, allocated));
+    }
+
+    [Fact]
     public void NewRecordKeepsConstructorDefaultsForMembersMissingFromTheStream()
     {
         // A file from a build whose user data had no shield/nitro yet: those keep their defaults.

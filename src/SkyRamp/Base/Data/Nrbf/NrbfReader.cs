@@ -1,7 +1,5 @@
-using System.Collections;
-using System.Formats.Nrbf;
+using System.Buffers;
 using System.Runtime.Serialization;
-using System.Text;
 
 namespace SkyRamp.Base.Data.Nrbf;
 
@@ -14,7 +12,7 @@ public sealed record NrbfReadLimits
     /// <summary>Deepest nesting of objects below the root.</summary>
     public int MaxDepth { get; init; } = 32;
 
-    /// <summary>Most objects mapped from one stream.</summary>
+    /// <summary>Most objects mapped from one stream; the elements of arrays and lists count too.</summary>
     public int MaxObjects { get; init; } = 262_144;
 
     /// <summary>Largest stream accepted, in bytes.</summary>
@@ -24,23 +22,28 @@ public sealed record NrbfReadLimits
 }
 
 /// <summary>
-/// Reads an MS-NRBF stream with the safe decoder (which loads no types) and maps its records by name onto our
-/// classes. Only the classes reachable from the requested root type are accepted; members missing from the
-/// stream keep their constructor defaults, unknown members are ignored, and any mismatch of kinds fails the read.
+/// Reads an MS-NRBF stream in one pass and maps its records by name straight onto our classes; it loads no
+/// types and builds no record tree. Only the classes reachable from the requested root type are accepted;
+/// members missing from the stream keep their constructor defaults, unknown members are read past, and any
+/// mismatch of kinds fails the read. Objects referenced before they appear are filled in when they do.
+/// Every fault of the stream leaves as a <see cref="SerializationException"/>.
 /// </summary>
-public sealed class NrbfReader
+public sealed partial class NrbfReader
 {
-    private const string ListTypeName = "System.Collections.Generic.List`1";
+    private static readonly Dictionary<Type, NrbfShape[]> ClassesByRoot = [];
+    private static readonly Lock ClassesLock = new();
 
-    private readonly NrbfReadLimits _limits;
-    private readonly Dictionary<string, NrbfShape> _classes = [];
-    private readonly Dictionary<SerializationRecordId, object> _mapped = [];
+    // One reader is kept between reads with its tables, so a load allocates little beyond the graph.
+    private static NrbfReader? spare;
+
+    private NrbfReadLimits _limits = NrbfReadLimits.Default;
+    private NrbfShape[] _classes = [];
+    private Type? _root;
+    private object? _rootValue;
     private int _objects;
 
-    private NrbfReader(Type root, NrbfReadLimits limits)
+    private NrbfReader()
     {
-        _limits = limits;
-        Collect(NrbfShape.Of(root));
     }
 
     /// <summary>Reads one graph whose root is a <typeparamref name="T"/>.</summary>
@@ -54,240 +57,169 @@ public sealed class NrbfReader
             throw new SerializationException($"The stream is larger than {limits.MaxBytes} bytes.");
         }
 
-        var root = Decode(input);
-        var reader = new NrbfReader(typeof(T), limits);
-        var rootShape = NrbfShape.Of(typeof(T));
-        if (root is not ClassRecord && rootShape.Kind == NrbfShapeKind.Class)
-        {
-            throw new SerializationException($"The root record is not a {typeof(T).Name}.");
-        }
-
-        return (T)(reader.MapObject(root, rootShape, 0)
-            ?? throw new SerializationException("The root record is null."));
-    }
-
-    // The decoder reports a truncated stream or a bad string with the stream's own exceptions: they are
-    // format errors of the file like any other and leave here as one.
-    private static SerializationRecord Decode(Stream input)
-    {
+        var buffer = ArrayPool<byte>.Shared.Rent(input.CanSeek ? (int)Math.Max(1, input.Length - input.Position) : 16 * 1024);
         try
         {
-            return NrbfDecoder.Decode(input, leaveOpen: true);
+            var length = 0;
+            while (true)
+            {
+                if (length == buffer.Length)
+                {
+                    if (length > limits.MaxBytes)
+                    {
+                        throw new SerializationException($"The stream is larger than {limits.MaxBytes} bytes.");
+                    }
+
+                    var larger = ArrayPool<byte>.Shared.Rent(length * 2);
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+
+                var n = input.Read(buffer, length, buffer.Length - length);
+                if (n == 0)
+                {
+                    break;
+                }
+
+                length += n;
+            }
+
+            return Read<T>(new ArraySegment<byte>(buffer, 0, length), limits);
         }
-        catch (Exception e) when (e is IOException or DecoderFallbackException or NotSupportedException or OverflowException)
+        finally
         {
-            throw new SerializationException("The stream is not a valid save: " + e.Message, e);
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 
     /// <summary>Reads one graph from a byte array.</summary>
     public static T Read<T>(byte[] bytes, NrbfReadLimits? limits = null) where T : class
     {
-        using var stream = new MemoryStream(bytes, writable: false);
-        return Read<T>(stream, limits);
+        ArgumentNullException.ThrowIfNull(bytes);
+        return Read<T>(new ArraySegment<byte>(bytes), limits);
     }
 
-    private void Collect(NrbfShape shape)
+    /// <summary>Reads one graph from part of a (pooled) buffer.</summary>
+    public static T Read<T>(ArraySegment<byte> bytes, NrbfReadLimits? limits = null) where T : class
+    {
+        limits ??= NrbfReadLimits.Default;
+        if (bytes.Count > limits.MaxBytes)
+        {
+            throw new SerializationException($"The stream is larger than {limits.MaxBytes} bytes.");
+        }
+
+        var reader = Interlocked.Exchange(ref spare, null) ?? new NrbfReader();
+        try
+        {
+            return (T)reader.ReadGraph(typeof(T), bytes, limits);
+        }
+        finally
+        {
+            reader.Reset();
+            spare = reader;
+        }
+    }
+
+    private object ReadGraph(Type root, ArraySegment<byte> bytes, NrbfReadLimits limits)
+    {
+        _limits = limits;
+        if (_root != root)
+        {
+            _classes = ClassesOf(root);
+            _root = root;
+        }
+
+        _bytes = bytes.Array ?? [];
+        _at = bytes.Offset;
+        _end = bytes.Offset + bytes.Count;
+        ReadStream(NrbfShape.Of(root));
+        return _rootValue ?? throw new SerializationException("The root record is null.");
+    }
+
+    private void Reset()
+    {
+        _bytes = [];
+        _rootValue = null;
+        _objects = 0;
+        ResetTables();
+    }
+
+    /// <summary>The classes reachable from <paramref name="root"/>: the only ones a stream may name.</summary>
+    private static NrbfShape[] ClassesOf(Type root)
+    {
+        lock (ClassesLock)
+        {
+            if (!ClassesByRoot.TryGetValue(root, out var classes))
+            {
+                var found = new List<NrbfShape>();
+                Collect(NrbfShape.Of(root), found);
+                classes = [.. found];
+                ClassesByRoot.Add(root, classes);
+            }
+
+            return classes;
+        }
+    }
+
+    private static void Collect(NrbfShape shape, List<NrbfShape> found)
     {
         if (shape.Element != null)
         {
-            Collect(shape.Element);
+            Collect(shape.Element, found);
         }
 
-        if (shape.Kind != NrbfShapeKind.Class || !_classes.TryAdd(shape.TypeName, shape))
+        if (shape.Kind != NrbfShapeKind.Class || found.Contains(shape))
         {
             return;
         }
 
+        found.Add(shape);
         foreach (var member in shape.Members)
         {
-            Collect(member.Shape);
+            Collect(member.Shape, found);
         }
     }
 
-    private object? MapObject(SerializationRecord? record, NrbfShape shape, int depth)
+    private NrbfShape? FindClass(ReadOnlySpan<byte> name)
     {
-        if (record is null)
+        foreach (var shape in _classes)
         {
-            return null;
+            if (name.SequenceEqual(shape.TypeNameUtf8))
+            {
+                return shape;
+            }
         }
 
+        return null;
+    }
+
+    private void CountObjects(int count)
+    {
+        _objects += count;
+        if (_objects > _limits.MaxObjects || _objects < 0)
+        {
+            throw new SerializationException("The stream holds too many objects.");
+        }
+    }
+
+    private void CheckDepth(int depth)
+    {
         if (depth > _limits.MaxDepth)
         {
             throw new SerializationException("Objects are nested too deeply.");
         }
-
-        if (_mapped.TryGetValue(record.Id, out var known))
-        {
-            return shape.Type.IsInstanceOfType(known)
-                ? known
-                : throw new SerializationException($"Record {record.Id} is used as two different types.");
-        }
-
-        if (++_objects > _limits.MaxObjects)
-        {
-            throw new SerializationException("The stream holds too many objects.");
-        }
-
-        return shape.Kind switch
-        {
-            NrbfShapeKind.Class => MapClass(record, shape, depth),
-            NrbfShapeKind.List => MapList(record, shape, depth),
-            NrbfShapeKind.Array => MapArray(record, shape, depth),
-            _ => throw new SerializationException($"A {shape.Type.Name} cannot be read as an object."),
-        };
     }
 
-    private object MapClass(SerializationRecord record, NrbfShape expected, int depth)
+    private static SerializationException Mismatch(NrbfShape shape) => shape.Kind switch
     {
-        if (record is not ClassRecord classRecord
-            || !_classes.TryGetValue(classRecord.TypeName.FullName, out var actual)
-            || !expected.Type.IsAssignableFrom(actual.Type))
-        {
-            throw new SerializationException($"Expected a {expected.TypeName}, found '{record.TypeName.FullName}'.");
-        }
+        NrbfShapeKind.Primitive or NrbfShapeKind.Enum => new SerializationException($"Expected a {shape.Type.Name} value."),
+        NrbfShapeKind.String => new SerializationException("Expected a string."),
+        NrbfShapeKind.List or NrbfShapeKind.Array => new SerializationException($"Expected a collection of {shape.Element!.Type.Name}."),
+        _ => new SerializationException($"Expected a {shape.TypeName}."),
+    };
 
-        var instance = Activator.CreateInstance(actual.Type)!;
-        _mapped.Add(record.Id, instance);
-        foreach (var member in actual.Members)
-        {
-            var name = classRecord.HasMember(member.Name) ? member.Name
-                : member.AlternateName != null && classRecord.HasMember(member.AlternateName) ? member.AlternateName
-                : null;
-            if (name != null)
-            {
-                member.Field.SetValue(instance, MapValue(classRecord.GetRawValue(name), member.Shape, depth + 1));
-            }
-        }
-
-        return instance;
-    }
-
-    private object MapList(SerializationRecord record, NrbfShape shape, int depth)
-    {
-        if (record is not ClassRecord listRecord
-            || !listRecord.TypeName.IsConstructedGenericType
-            || listRecord.TypeName.GetGenericTypeDefinition().FullName != ListTypeName
-            || !listRecord.HasMember("_items")
-            || !listRecord.HasMember("_size")
-            || listRecord.GetRawValue("_size") is not int size)
-        {
-            throw new SerializationException($"Expected a list of {shape.Element!.Type.Name}.");
-        }
-
-        var items = listRecord.GetRawValue("_items") as ArrayRecord
-            ?? throw new SerializationException("A list has no item array.");
-        var capacity = CheckedLength(items);
-        if (size < 0 || size > capacity)
-        {
-            throw new SerializationException($"A list claims {size} items in an array of {capacity}.");
-        }
-
-        var list = (IList)Activator.CreateInstance(shape.Type, size)!;
-        _mapped.Add(record.Id, list);
-        var values = Elements(items, shape.Element!, size, depth);
-        for (var i = 0; i < size; i++)
-        {
-            list.Add(values[i]);
-        }
-
-        return list;
-    }
-
-    private Array MapArray(SerializationRecord record, NrbfShape shape, int depth)
-    {
-        if (record is not ArrayRecord arrayRecord)
-        {
-            throw new SerializationException($"Expected an array of {shape.Element!.Type.Name}.");
-        }
-
-        var length = CheckedLength(arrayRecord);
-        var array = Array.CreateInstance(shape.Element!.Type, length);
-        _mapped.Add(record.Id, array);
-        var values = Elements(arrayRecord, shape.Element, length, depth);
-        for (var i = 0; i < length; i++)
-        {
-            array.SetValue(values[i], i);
-        }
-
-        return array;
-    }
-
-    private int CheckedLength(ArrayRecord array)
-    {
-        if (array.Rank != 1 || array.Lengths[0] < 0 || array.Lengths[0] > _limits.MaxCollectionLength)
-        {
-            throw new SerializationException("An array is too long or not single-dimensional.");
-        }
-
-        return array.Lengths[0];
-    }
-
-    /// <summary>The first <paramref name="count"/> elements of an array record, mapped to the element shape.</summary>
-    private object?[] Elements(ArrayRecord array, NrbfShape element, int count, int depth)
-    {
-        var result = new object?[count];
-        if (array is SZArrayRecord<SerializationRecord> records)
-        {
-            var source = records.GetArray();
-            for (var i = 0; i < count; i++)
-            {
-                result[i] = MapValue(source[i] is PrimitiveTypeRecord primitive ? primitive.Value : source[i], element, depth + 1);
-            }
-
-            return result;
-        }
-
-        if (element.Kind is not (NrbfShapeKind.Primitive or NrbfShapeKind.String))
-        {
-            throw new SerializationException($"Expected an array of {element.Type.Name}.");
-        }
-
-        Array typed;
-        try
-        {
-            typed = array.GetArray(element.Type.MakeArrayType());
-        }
-        catch (InvalidOperationException e)
-        {
-            throw new SerializationException($"Expected an array of {element.Type.Name}.", e);
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            result[i] = typed.GetValue(i);
-        }
-
-        return result;
-    }
-
-    private object? MapValue(object? raw, NrbfShape shape, int depth)
-    {
-        switch (shape.Kind)
-        {
-            case NrbfShapeKind.Primitive:
-                return raw != null && raw.GetType() == shape.Type
-                    ? raw
-                    : throw new SerializationException($"Expected a {shape.Type.Name} value.");
-            case NrbfShapeKind.Enum:
-                // The reference formatter boxes enums in a record with one "value__" member.
-                if (raw is ClassRecord boxed && boxed.HasMember("value__"))
-                {
-                    raw = boxed.GetRawValue("value__");
-                }
-
-                var underlying = Enum.GetUnderlyingType(shape.Type);
-                return raw != null && raw.GetType() == underlying
-                    ? Enum.ToObject(shape.Type, raw)
-                    : throw new SerializationException($"Expected a {shape.Type.Name} value.");
-            case NrbfShapeKind.String:
-                return raw is null or string
-                    ? raw
-                    : throw new SerializationException("Expected a string.");
-            default:
-                return raw is null or SerializationRecord
-                    ? MapObject((SerializationRecord?)raw, shape, depth)
-                    : throw new SerializationException($"Expected a {shape.Type.Name} object.");
-        }
-    }
+    /// <summary>Whether an already mapped value may stand where <paramref name="shape"/> is expected.</summary>
+    private static bool Fits(NrbfShape shape, object value) =>
+        shape.Kind is not (NrbfShapeKind.Primitive or NrbfShapeKind.Enum) && shape.Type.IsInstanceOfType(value);
 }

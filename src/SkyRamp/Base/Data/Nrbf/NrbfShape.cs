@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.Serialization;
+using System.Text;
 
 namespace SkyRamp.Base.Data.Nrbf;
 
@@ -43,13 +44,66 @@ internal sealed class NrbfShape
     public NrbfShape? Element { get; private set; }
 
     /// <summary>Type name written in the record (class, list or array type name).</summary>
-    public string TypeName { get; private set; } = "";
+    public string TypeName
+    {
+        get;
+        private set
+        {
+            field = value;
+            TypeNameUtf8 = Encoding.UTF8.GetBytes(value);
+        }
+    } = "";
+
+    /// <summary><see cref="TypeName"/> as the UTF-8 bytes on the wire, so names are compared and written without strings.</summary>
+    public byte[] TypeNameUtf8 { get; private set; } = [];
+
+    /// <summary>UTF-8 of <see cref="Library"/>.</summary>
+    public byte[]? LibraryUtf8 { get; private set; }
+
+    /// <summary>Typed element access of a list or array.</summary>
+    public NrbfElementAccess? Access { get; private set; }
+
+    /// <summary>The shape of a list's backing array (element[]), which the list record refers to.</summary>
+    public NrbfShape? Items { get; private set; }
 
     /// <summary>Library (assembly) name of a class, or of an array's element class; null for system types.</summary>
-    public string? Library { get; private set; }
+    public string? Library
+    {
+        get;
+        private set
+        {
+            field = value;
+            LibraryUtf8 = value == null ? null : Encoding.UTF8.GetBytes(value);
+        }
+    }
+
+    /// <summary>Whether the reader can make an instance (a concrete class with a public parameterless constructor).</summary>
+    public bool CanCreate { get; private set; }
 
     /// <summary>Serialized members of a class, base class first, each in declaration order.</summary>
-    public IReadOnlyList<NrbfMember> Members { get; private set; } = [];
+    public NrbfMember[] Members { get; private set; } = [];
+
+    /// <summary>The writer's walk of a class's fields, made from the first object written.</summary>
+    public NrbfWriteStep[]? WritePlan { get; private set; }
+
+    public NrbfWriteStep[] BuildWritePlan(object sample)
+    {
+        var plan = new NrbfWriteStep[Members.Length];
+        for (var i = 0; i < plan.Length; i++)
+        {
+            var member = Members[i];
+            var primitive = member.Shape.Kind is NrbfShapeKind.Primitive or NrbfShapeKind.Enum;
+            var size = primitive ? NrbfPrimitives.SizeOf(member.Shape.Primitive) : 0;
+            if (primitive && size == 0)
+            {
+                throw new NotSupportedException($"Primitive {member.Shape.Primitive} is not supported.");
+            }
+
+            plan[i] = new NrbfWriteStep(member.Access.Offset(sample), size, member.Shape.Primitive == NrbfPrimitive.Boolean, member.Shape);
+        }
+
+        return WritePlan = plan;
+    }
 
     /// <summary>The shape of <paramref name="type"/>; throws for types the save format does not carry.</summary>
     public static NrbfShape Of(Type type)
@@ -109,6 +163,7 @@ internal sealed class NrbfShape
                 Element = element,
                 TypeName = element.TypeName + "[]",
                 Library = element.Library,
+                Access = NrbfElementAccess.For(element.Type),
             };
         }
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -119,11 +174,18 @@ internal sealed class NrbfShape
             {
                 Element = element,
                 TypeName = ListTypeName + "[[" + QualifiedName(element) + "]]",
+                Access = NrbfElementAccess.For(element.Type),
+                Items = OfLocked(element.Type.MakeArrayType()),
             };
         }
         else if (type.IsClass && !typeof(Delegate).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type))
         {
-            shape = new NrbfShape(type, NrbfShapeKind.Class) { TypeName = type.FullName ?? type.Name, Library = LibraryOf(type) };
+            shape = new NrbfShape(type, NrbfShapeKind.Class)
+            {
+                TypeName = type.FullName ?? type.Name,
+                Library = LibraryOf(type),
+                CanCreate = !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null,
+            };
             // Cached before the members are built so self-referencing classes terminate.
             Cache[type] = shape;
             shape.Members = BuildMembers(type);
@@ -202,6 +264,13 @@ internal sealed class NrbfMember(string name, string? alternateName, FieldInfo f
 {
     public string Name { get; } = name;
 
+    public byte[] NameUtf8 { get; } = Encoding.UTF8.GetBytes(name);
+
+    public byte[]? AlternateNameUtf8 { get; } = alternateName == null ? null : Encoding.UTF8.GetBytes(alternateName);
+
+    /// <summary>Compiled get/set of the field.</summary>
+    public NrbfFieldAccess Access { get; } = new(field, NrbfPrimitives.SizeOf(shape.Primitive));
+
     /// <summary>The class-qualified name under which the reference formatter also writes an inherited
     /// non-private field ("Base+field"); accepted on read.</summary>
     public string? AlternateName { get; } = alternateName;
@@ -220,3 +289,6 @@ internal sealed class NrbfMember(string name, string? alternateName, FieldInfo f
         _ => NrbfBinaryType.Class,
     };
 }
+
+/// <summary>One field in the writer's walk of a class: where it sits, how many bytes a primitive has (0 for a reference).</summary>
+internal readonly record struct NrbfWriteStep(int Offset, int Size, bool Boolean, NrbfShape Shape);

@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections;
-using System.Text;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace SkyRamp.Base.Data.Nrbf;
 
@@ -8,22 +10,26 @@ namespace SkyRamp.Base.Data.Nrbf;
 /// arrays of primitives, strings or classes, and <see cref="List{T}"/> as the system generic-list record.
 /// Objects reached from members are written after their owner, in first-seen order, and referenced by id;
 /// shared references and cycles are written once. Enumerations are written as their 32-bit value.
-/// Not thread-safe; one instance per save.
+/// Each thread keeps one writer and its buffer, so a save allocates nothing once warm.
 /// </summary>
-public sealed class NrbfWriter
+public sealed partial class NrbfWriter
 {
     private const int RootId = 1;
 
-    private readonly BinaryWriter _out;
+    [ThreadStatic]
+    private static NrbfWriter? cached;
+
     private readonly Dictionary<object, int> _ids = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Type, int> _classMetadata = [];
+    private readonly Dictionary<NrbfShape, int> _classMetadata = [];
     private readonly Dictionary<string, int> _libraries = [];
-    private readonly Queue<object> _pending = new();
+    private readonly Queue<Pending> _pending = new();
+    private byte[] _buffer = [];
+    private int _length;
+    private int _sizeHint = 16 * 1024;
     private int _nextId = RootId;
 
-    private NrbfWriter(Stream output)
+    private NrbfWriter()
     {
-        _out = new BinaryWriter(output, Encoding.UTF8, leaveOpen: true);
     }
 
     /// <summary>Writes <paramref name="root"/> and everything it references to <paramref name="output"/>.</summary>
@@ -32,69 +38,127 @@ public sealed class NrbfWriter
     public static void Write(Stream output, object root)
     {
         ArgumentNullException.ThrowIfNull(output);
-        ArgumentNullException.ThrowIfNull(root);
-        var writer = new NrbfWriter(output);
-        writer.WriteGraph(root);
+        output.Write(Serialize(root));
     }
 
     /// <summary>Writes <paramref name="root"/> into a new byte array.</summary>
-    public static byte[] ToBytes(object root)
+    public static byte[] ToBytes(object root) => Serialize(root).ToArray();
+
+    /// <summary>
+    /// The stream of <paramref name="root"/> in this thread's writer buffer: valid until the thread's next
+    /// write, so the caller copies what it keeps.
+    /// </summary>
+    internal static ReadOnlySpan<byte> Serialize(object root)
     {
-        using var buffer = new MemoryStream();
-        Write(buffer, root);
-        return buffer.ToArray();
+        ArgumentNullException.ThrowIfNull(root);
+        var writer = cached ??= new NrbfWriter();
+        try
+        {
+            writer.WriteGraph(root);
+            return writer._buffer.AsSpan(0, writer._length);
+        }
+        catch
+        {
+            writer._length = 0;
+            throw;
+        }
+        finally
+        {
+            writer.Reset();
+        }
+    }
+
+    /// <summary>
+    /// The stream of <paramref name="root"/> in a buffer from <see cref="ArrayPool{T}.Shared"/> that the caller
+    /// now owns and returns: the bytes are written where they will be kept, with no copy.
+    /// </summary>
+    internal static byte[] SerializePooled(object root, out int length)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var writer = cached ??= new NrbfWriter();
+        try
+        {
+            writer.WriteGraph(root);
+            length = writer._length;
+            var bytes = writer._buffer;
+            writer._buffer = [];
+            writer._sizeHint = length; // the next one starts the size of this one
+            return bytes;
+        }
+        finally
+        {
+            writer._length = 0;
+            writer.Reset();
+        }
+    }
+
+    private void Reset()
+    {
+        // The graph is released; the tables keep their capacity for the next save.
+        _ids.Clear();
+        _classMetadata.Clear();
+        _libraries.Clear();
+        _pending.Clear();
+        _nextId = RootId;
     }
 
     private void WriteGraph(object root)
     {
+        _length = 0;
         var rootShape = NrbfShape.Of(root.GetType());
         if (rootShape.Kind is not (NrbfShapeKind.Class or NrbfShapeKind.List or NrbfShapeKind.Array))
         {
             throw new NotSupportedException("The root of a save file must be an object.");
         }
 
-        _out.Write((byte)NrbfRecordKind.SerializedStreamHeader);
-        _out.Write(RootId);
-        _out.Write(-1);
-        _out.Write(1);
-        _out.Write(0);
+        WriteByte(NrbfRecordKind.SerializedStreamHeader);
+        WriteInt(RootId);
+        WriteInt(-1);
+        WriteInt(1);
+        WriteInt(0);
 
-        IdOf(root);
+        IdOf(root, rootShape);
         while (_pending.TryDequeue(out var next))
         {
-            WriteObject(next, _ids[next]);
+            WriteObject(next);
         }
 
-        _out.Write((byte)NrbfRecordKind.MessageEnd);
-        _out.Flush();
+        WriteByte(NrbfRecordKind.MessageEnd);
     }
 
     /// <summary>The id of an object, queueing it for writing when first seen.</summary>
-    private int IdOf(object value)
+    private int IdOf(object value, NrbfShape? expected = null)
     {
-        if (!_ids.TryGetValue(value, out var id))
+        ref var id = ref CollectionsMarshal.GetValueRefOrAddDefault(_ids, value, out var known);
+        if (!known)
         {
             id = _nextId++;
-            _ids.Add(value, id);
-            _pending.Enqueue(value);
+            var type = value.GetType();
+            _pending.Enqueue(new Pending(value, id, type == expected?.Type ? expected : NrbfShape.Of(type), false));
         }
 
         return id;
     }
 
-    private void WriteObject(object value, int id)
+    private void WriteObject(Pending next)
     {
-        var shape = NrbfShape.Of(value.GetType());
+        var shape = next.Shape;
+        if (next.ListItems)
+        {
+            WriteArray(next.Value, next.Id, shape.Items!);
+            return;
+        }
+
         switch (shape.Kind)
         {
             case NrbfShapeKind.Class:
-                WriteClass(value, id, shape);
+                WriteClass(next.Value, next.Id, shape);
                 break;
             case NrbfShapeKind.List:
-                WriteList((IList)value, id, shape);
+                WriteList((IList)next.Value, next.Id, shape);
                 break;
             case NrbfShapeKind.Array:
-                WriteArray((Array)value, id, shape);
+                WriteArray(next.Value, next.Id, shape);
                 break;
             default:
                 throw new NotSupportedException($"Type '{shape.Type}' cannot be written as an object.");
@@ -103,48 +167,62 @@ public sealed class NrbfWriter
 
     private void WriteClass(object value, int id, NrbfShape shape)
     {
-        if (_classMetadata.TryGetValue(shape.Type, out var metadataId))
+        if (_classMetadata.TryGetValue(shape, out var metadataId))
         {
-            _out.Write((byte)NrbfRecordKind.ClassWithId);
-            _out.Write(id);
-            _out.Write(metadataId);
+            WriteByte(NrbfRecordKind.ClassWithId);
+            WriteInt(id);
+            WriteInt(metadataId);
         }
         else
         {
-            var library = LibraryId(shape.Library!);
+            var library = LibraryId(shape);
             foreach (var member in shape.Members)
             {
                 if (member.BinaryType == NrbfBinaryType.Class)
                 {
-                    LibraryId(member.Shape.Library!);
+                    LibraryId(member.Shape);
                 }
             }
 
-            _classMetadata.Add(shape.Type, id);
-            _out.Write((byte)NrbfRecordKind.ClassWithMembersAndTypes);
-            _out.Write(id);
-            _out.Write(shape.TypeName);
+            _classMetadata.Add(shape, id);
+            WriteByte(NrbfRecordKind.ClassWithMembersAndTypes);
+            WriteInt(id);
+            WriteName(shape.TypeNameUtf8);
             WriteMemberInfo(shape.Members);
-            _out.Write(library);
+            WriteInt(library);
         }
 
-        foreach (var member in shape.Members)
+        // One contiguous walk of the class's fields at their offsets: the metadata objects stay untouched.
+        ref var data = ref NrbfFieldAccess.DataOf(value);
+        foreach (ref readonly var step in (shape.WritePlan ?? shape.BuildWritePlan(value)).AsSpan())
         {
-            WriteValue(member.Shape, member.Field.GetValue(value));
+            ref var field = ref Unsafe.Add(ref data, step.Offset);
+            if (step.Size == 0)
+            {
+                WriteReference(Unsafe.As<byte, object?>(ref field), step.Shape);
+            }
+            else if (step.Boolean)
+            {
+                WriteByte(field != 0 ? (byte)1 : (byte)0);
+            }
+            else
+            {
+                MemoryMarshal.CreateReadOnlySpan(ref field, step.Size).CopyTo(Take(step.Size));
+            }
         }
     }
 
-    private void WriteMemberInfo(IReadOnlyList<NrbfMember> members)
+    private void WriteMemberInfo(NrbfMember[] members)
     {
-        _out.Write(members.Count);
+        WriteInt(members.Length);
         foreach (var member in members)
         {
-            _out.Write(member.Name);
+            WriteName(member.NameUtf8);
         }
 
         foreach (var member in members)
         {
-            _out.Write((byte)member.BinaryType);
+            WriteByte((byte)member.BinaryType);
         }
 
         foreach (var member in members)
@@ -158,168 +236,55 @@ public sealed class NrbfWriter
         switch (binaryType)
         {
             case NrbfBinaryType.Primitive:
-                _out.Write((byte)shape.Primitive);
+                WriteByte((byte)shape.Primitive);
                 break;
             case NrbfBinaryType.PrimitiveArray:
-                _out.Write((byte)shape.Element!.Primitive);
+                WriteByte((byte)shape.Element!.Primitive);
                 break;
             case NrbfBinaryType.SystemClass:
-                _out.Write(shape.TypeName);
+                WriteName(shape.TypeNameUtf8);
                 break;
             case NrbfBinaryType.Class:
-                _out.Write(shape.TypeName);
-                _out.Write(LibraryId(shape.Library!));
+                WriteName(shape.TypeNameUtf8);
+                WriteInt(LibraryId(shape));
                 break;
         }
     }
 
-    /// <summary>The fields of the system list record: the backing array, the count and a version stamp.</summary>
-    private void WriteList(IList list, int id, NrbfShape shape)
+    private void WriteReference(object? value, NrbfShape expected)
     {
-        var items = Array.CreateInstance(shape.Element!.Type, list.Count);
-        list.CopyTo(items, 0);
-        var arrayShape = NrbfShape.Of(items.GetType());
-
-        if (_classMetadata.TryGetValue(shape.Type, out var metadataId))
-        {
-            _out.Write((byte)NrbfRecordKind.ClassWithId);
-            _out.Write(id);
-            _out.Write(metadataId);
-        }
-        else
-        {
-            var itemsType = ItemsBinaryType(shape.Element);
-            if (itemsType == NrbfBinaryType.Class)
-            {
-                LibraryId(arrayShape.Library!);
-            }
-
-            _classMetadata.Add(shape.Type, id);
-            _out.Write((byte)NrbfRecordKind.SystemClassWithMembersAndTypes);
-            _out.Write(id);
-            _out.Write(shape.TypeName);
-            _out.Write(3);
-            _out.Write("_items");
-            _out.Write("_size");
-            _out.Write("_version");
-            _out.Write((byte)itemsType);
-            _out.Write((byte)NrbfBinaryType.Primitive);
-            _out.Write((byte)NrbfBinaryType.Primitive);
-            WriteTypeInfo(itemsType, arrayShape);
-            _out.Write((byte)NrbfPrimitive.Int32);
-            _out.Write((byte)NrbfPrimitive.Int32);
-        }
-
-        _out.Write((byte)NrbfRecordKind.MemberReference);
-        _out.Write(IdOf(items));
-        _out.Write(list.Count);
-        _out.Write(0);
-    }
-
-    private static NrbfBinaryType ItemsBinaryType(NrbfShape element) => element.Kind switch
-    {
-        NrbfShapeKind.String => NrbfBinaryType.StringArray,
-        NrbfShapeKind.Primitive => NrbfBinaryType.PrimitiveArray,
-        _ => NrbfBinaryType.Class,
-    };
-
-    private void WriteArray(Array array, int id, NrbfShape shape)
-    {
-        var element = shape.Element!;
-        switch (element.Kind)
-        {
-            case NrbfShapeKind.Primitive:
-                _out.Write((byte)NrbfRecordKind.ArraySinglePrimitive);
-                _out.Write(id);
-                _out.Write(array.Length);
-                _out.Write((byte)element.Primitive);
-                foreach (var item in array)
-                {
-                    WritePrimitive(element.Primitive, item);
-                }
-
-                return;
-            case NrbfShapeKind.String:
-                _out.Write((byte)NrbfRecordKind.ArraySingleString);
-                _out.Write(id);
-                _out.Write(array.Length);
-                break;
-            default:
-                var library = LibraryId(element.Library!);
-                _out.Write((byte)NrbfRecordKind.BinaryArray);
-                _out.Write(id);
-                _out.Write((byte)0); // single-dimensional
-                _out.Write(1);
-                _out.Write(array.Length);
-                _out.Write((byte)NrbfBinaryType.Class);
-                _out.Write(element.TypeName);
-                _out.Write(library);
-                break;
-        }
-
-        foreach (var item in array)
-        {
-            WriteValue(element, item);
-        }
-    }
-
-    private void WriteValue(NrbfShape shape, object? value)
-    {
-        switch (shape.Kind)
-        {
-            case NrbfShapeKind.Primitive:
-            case NrbfShapeKind.Enum:
-                WritePrimitive(shape.Primitive, value!);
-                return;
-        }
-
         if (value is null)
         {
-            _out.Write((byte)NrbfRecordKind.ObjectNull);
+            WriteByte(NrbfRecordKind.ObjectNull);
         }
         else if (value is string text)
         {
-            _out.Write((byte)NrbfRecordKind.BinaryObjectString);
-            _out.Write(_nextId++);
-            _out.Write(text);
+            WriteByte(NrbfRecordKind.BinaryObjectString);
+            WriteInt(_nextId++);
+            WriteString(text);
         }
         else
         {
-            _out.Write((byte)NrbfRecordKind.MemberReference);
-            _out.Write(IdOf(value));
+            WriteByte(NrbfRecordKind.MemberReference);
+            WriteInt(IdOf(value, expected));
         }
     }
 
-    private void WritePrimitive(NrbfPrimitive primitive, object value)
+    private int LibraryId(NrbfShape shape)
     {
-        switch (primitive)
-        {
-            case NrbfPrimitive.Boolean: _out.Write(Convert.ToBoolean(value)); break;
-            case NrbfPrimitive.Byte: _out.Write(Convert.ToByte(value)); break;
-            case NrbfPrimitive.SByte: _out.Write(Convert.ToSByte(value)); break;
-            case NrbfPrimitive.Int16: _out.Write(Convert.ToInt16(value)); break;
-            case NrbfPrimitive.UInt16: _out.Write(Convert.ToUInt16(value)); break;
-            case NrbfPrimitive.Int32: _out.Write(Convert.ToInt32(value)); break;
-            case NrbfPrimitive.UInt32: _out.Write(Convert.ToUInt32(value)); break;
-            case NrbfPrimitive.Int64: _out.Write(Convert.ToInt64(value)); break;
-            case NrbfPrimitive.UInt64: _out.Write(Convert.ToUInt64(value)); break;
-            case NrbfPrimitive.Single: _out.Write(Convert.ToSingle(value)); break;
-            case NrbfPrimitive.Double: _out.Write(Convert.ToDouble(value)); break;
-            default: throw new NotSupportedException($"Primitive {primitive} is not supported.");
-        }
-    }
-
-    private int LibraryId(string library)
-    {
+        var library = shape.Library!;
         if (!_libraries.TryGetValue(library, out var id))
         {
             id = _nextId++;
             _libraries.Add(library, id);
-            _out.Write((byte)NrbfRecordKind.BinaryLibrary);
-            _out.Write(id);
-            _out.Write(library);
+            WriteByte(NrbfRecordKind.BinaryLibrary);
+            WriteInt(id);
+            WriteName(shape.LibraryUtf8!);
         }
 
         return id;
     }
+
+    /// <summary>An object waiting to be written: <see cref="ListItems"/> marks a list's backing array.</summary>
+    private readonly record struct Pending(object Value, int Id, NrbfShape Shape, bool ListItems);
 }
