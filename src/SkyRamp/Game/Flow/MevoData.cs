@@ -1,3 +1,4 @@
+using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
@@ -95,7 +96,7 @@ public sealed class MevoData : Behaviour
     {
         if (contentPath.Length > 0)
         {
-            MevoContent? content = Resources.LoadJson<MevoContent>(contentPath);
+            MevoContent? content = Resources.LoadJson(contentPath, GameJsonContext.Default.MevoContent);
             if (content is null)
             {
                 Log.Error("[MevoData] content asset \"" + contentPath + "\" not found");
