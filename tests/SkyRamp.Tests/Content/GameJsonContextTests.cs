@@ -43,7 +43,7 @@ public sealed class GameJsonContextTests
         { nameof(VehicleDatas), DataManager.VehicleDatasPath },
         { nameof(WheelDatas), DataManager.WheelDatasPath },
         { nameof(PaintDatas), DataManager.PaintDatasPath },
-        { nameof(MevoContent), new MevoData().contentPath },
+        { nameof(MevoContent), MevoData.ContentPath },
         { nameof(FakePlayerSettings), FakePlayerDataManager.SettingsPath },
         { nameof(NameDatas), FakePlayerDataManager.NicknamePath },
         { nameof(QualityTable), QualityTable.ResourcePath },
@@ -98,6 +98,14 @@ public sealed class GameJsonContextTests
 
         Assert.NotNull(expected);
         DeepEquality.AssertEqual(expected, actual);
+    }
+
+    [Fact]
+    public void The_start_up_warm_up_reads_every_content_type_without_a_fault()
+    {
+        // It runs on a worker thread at start-up, where an exception would end the game.
+        using var host = new TestHost();
+        ContentWarmUp.Run();
     }
 
     private static (Read, Read) Content<T>(JsonTypeInfo<T> generated)

@@ -19,8 +19,11 @@ public sealed class MevoData : Behaviour
     /// <summary>Test switch: open everything when created.</summary>
     public bool isTest;
 
+    /// <summary>The shipped content asset.</summary>
+    public const string ContentPath = "Config/MevoData";
+
     /// <summary>Resource path of the content asset read when created; empty keeps the fields as the builder set them.</summary>
-    public string contentPath = "Config/MevoData";
+    public string contentPath = ContentPath;
 
     public VehiclesDataMevo vehiclesData = new();
     public AchievementDataMevo achievementData = new();
