@@ -59,6 +59,9 @@ public sealed partial class RaylibPlatform : IPlatform
     /// <summary>Draw calls of the last frame (sky, batches and interface).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Renders of the shadow map's static cache and of its moving casters so far.</summary>
+    public (int Static, int Moving) ShadowRenders => drawer?.ShadowRenders ?? default;
+
     /// <summary>Triangles of the last frame's 3D batches.</summary>
     public int Triangles { get; private set; }
 

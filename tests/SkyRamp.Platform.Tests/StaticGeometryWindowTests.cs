@@ -79,6 +79,55 @@ public sealed class StaticGeometryWindowTests
         log.Verify();
     }
 
+    // A resting body trembles by hundredths of a millimetre; redrawing its shadow for that every frame cost
+    // as much as the rest of the shadow pass. A real move must still show where the shadow went.
+    [WindowFact]
+    public void A_trembling_caster_keeps_the_shadow_map_and_a_moved_one_moves_its_shadow()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        RenderSettings.Skybox = RenderSettings.CreateDaySky();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 8, 0);
+        cam.Transform.LookAt(new Vector3(0, 0, 10));
+        var sun = new GameObject("sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(90, 0, 0);
+        var floor = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0.6f, 0.6f, 0.6f, 1));
+        floor.Transform.Position = new Vector3(0, -0.5f, 10);
+        floor.Transform.LocalScale = new Vector3(30, 1, 30);
+        floor.GetComponent<MeshRenderer>()!.IsStatic = true;
+        var box = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(1, 0, 0, 1));
+        box.Transform.Position = new Vector3(-3, 2, 10);
+        var trembling = 0;
+        string? shot = null;
+        Vector3 oldShadow = default, newShadow = default;
+        window.Run(16, frame =>
+        {
+            if (frame is >= 3 and < 12)
+                box.Transform.Position = new Vector3(-3, 2 + (frame % 2 == 0 ? 2e-5f : 0), 10);
+            if (frame == 4)
+                trembling = window.Platform.ShadowRenders.Moving;
+            if (frame == 12)
+            {
+                trembling = window.Platform.ShadowRenders.Moving - trembling;
+                box.Transform.Position = new Vector3(3, 2, 10);
+            }
+            if (frame == 14)
+            {
+                oldShadow = cam.WorldToScreenPoint(new Vector3(-3, 0, 10));
+                newShadow = cam.WorldToScreenPoint(new Vector3(3, 0, 10));
+                shot = Capture(window, "moved-caster.png");
+            }
+        });
+
+        Assert.Equal(0, trembling);
+        var moved = new PngPixels(shot!);
+        var at = moved[(int)newShadow.X, 720 - (int)newShadow.Y];
+        var gone = moved[(int)oldShadow.X, 720 - (int)oldShadow.Y];
+        Assert.True(at.R + 30 < gone.R, $"the shadow follows the box: {at} where it went, {gone} where it was");
+        log.Verify();
+    }
+
     private static string Capture(InProcessWindow window, string name)
     {
         var path = Path.Combine(window.Host.DataDirectory, name);

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace SkyRamp.Platform.Raylib.Graphics;
 
 /// <summary>
-/// The few OpenGL calls rlgl does not wrap (depth-compare sampling, depth blits, finishing the queue),
+/// The few OpenGL calls rlgl does not wrap (depth-compare sampling, depth formats and blits, finishing the queue),
 /// taken from raylib's own loaded function table so they reach the same context. Where a call is missing
 /// (another build of raylib), <see cref="Has"/> says so and callers keep to what rlgl offers.
 /// </summary>
@@ -22,6 +22,9 @@ internal static unsafe class Gl
     public const uint ReadFramebuffer = 0x8CA8;
     public const uint DrawFramebuffer = 0x8CA9;
     public const int DepthBufferBit = 0x0100;
+    public const int DepthComponent = 0x1902;
+    public const int DepthComponent16 = 0x81A5;
+    public const int UnsignedShort = 0x1403;
 
     // Addresses of glad's function-pointer variables: read at call time, as they are filled when the window opens.
     private static readonly nint* TexParameteriSlot = Slot("glTexParameteri");
@@ -29,6 +32,7 @@ internal static unsafe class Gl
     private static readonly nint* FinishSlot = Slot("glFinish");
     private static readonly nint* BlitSlot = Slot("glBlitFramebuffer");
     private static readonly nint* ClearSlot = Slot("glClear");
+    private static readonly nint* TexImageSlot = Slot("glTexImage2D");
 
     /// <summary>True when the depth-compare and blit calls are available (after the window opened).</summary>
     public static bool Has => Loaded(TexParameteriSlot) && Loaded(EnableSlot) && Loaded(FinishSlot);
@@ -36,6 +40,13 @@ internal static unsafe class Gl
     public static bool HasBlit => Loaded(BlitSlot);
 
     public static bool HasClear => Loaded(ClearSlot);
+
+    public static bool HasTexImage => Loaded(TexImageSlot);
+
+    /// <summary>(Re)allocates the bound 2D texture's storage, empty.</summary>
+    public static void TexImage2D(int target, int internalFormat, int width, int height, int format, int type) =>
+        ((delegate* unmanaged<int, int, int, int, int, int, int, int, nint, void>)*TexImageSlot)(
+            target, 0, internalFormat, width, height, 0, format, type, 0);
 
     /// <summary>Clears the buffers of <paramref name="mask"/> only (rlgl always clears colour and depth together).</summary>
     public static void Clear(int mask) => ((delegate* unmanaged<int, void>)*ClearSlot)(mask);

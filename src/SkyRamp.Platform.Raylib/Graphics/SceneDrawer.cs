@@ -30,6 +30,9 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>When set, each pass waits for the GPU and is timed (see <see cref="RenderPassTimes"/>).</summary>
     public RenderPassTimes? Clock { get; set; }
 
+    /// <summary>Static and moving shadow renders so far (diagnostics).</summary>
+    public (int Static, int Moving) ShadowRenders => shadows == null ? default : (shadows.CacheRenders, shadows.MovingRenders);
+
     public void ResetCounters() => DrawCalls = 0;
 
     /// <summary>Bakes the sky map if <paramref name="look"/> changed. Call before any target of the view is bound.</summary>

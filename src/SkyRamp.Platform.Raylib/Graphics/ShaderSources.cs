@@ -83,11 +83,14 @@ internal static class ShaderSources
             return mix(1.0, lit, fade);
         }
 
-        // Soft shoulder instead of a hard clip, so sunlit white ramps keep their shading.
+        // Soft shoulder instead of a hard clip, so sunlit white ramps keep their shading: above 0.8 the
+        // colour eases toward 1 as 1 - exp(-t), here as 1 - 1 / (1 + t + t²/2 + t³/6), within 0.006 of it
+        // and far cheaper than three exponentials on a software rasteriser.
         vec3 shoulder(vec3 c)
         {
-            vec3 over = max(c - 0.8, 0.0);
-            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+            vec3 t = max(c - 0.8, 0.0) * 5.0;
+            vec3 e = 1.0 + t * (1.0 + t * (0.5 + t * (1.0 / 6.0)));
+            return min(c, 0.8) + 0.2 - 0.2 / e;
         }
 
         void main()

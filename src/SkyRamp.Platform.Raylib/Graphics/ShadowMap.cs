@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -41,6 +42,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Static cache renders so far (diagnostics).</summary>
     public int CacheRenders { get; private set; }
 
+    /// <summary>Frames so far whose moving casters were drawn over the cache (diagnostics).</summary>
+    public int MovingRenders { get; private set; }
+
     /// <summary>Draws the casters from the sun: lit static chunks near the square, then <paramref name="moving"/> (already filled).</summary>
     public void Render(StaticBatches statics, int mask, VertexBatch moving, in CameraView view, Vector3 sunDirection, float size)
     {
@@ -69,16 +73,19 @@ internal sealed unsafe class ShadowMap : IDisposable
             DepthTexture = cache.Depth.Id;
             return;
         }
-        // Parked cars and still props gather the same vertices frame after frame: then the map stands.
+        // Parked cars and still props gather nearly the same vertices frame after frame (a resting body still
+        // trembles by hundredths of a millimetre): while nothing moved by a quarter of a texel, the map stands.
         var positions = moving.PositionBytes;
         var rendered = CacheRenders;
-        if (DepthTexture == target.Depth.Id && rendered == renderedWith && positions.SequenceEqual(lastMoving.AsSpan(0, Math.Max(0, lastMovingLength))))
+        if (DepthTexture == target.Depth.Id && rendered == renderedWith && positions.Length == lastMovingLength
+            && Near(positions, lastMoving.AsSpan(0, lastMovingLength), size / Resolution * 0.25f))
             return;
         if (positions.Length > lastMoving.Length)
             lastMoving = new byte[positions.Length * 2];
         positions.CopyTo(lastMoving);
         lastMovingLength = positions.Length;
         renderedWith = rendered;
+        MovingRenders++;
         Begin(target, focus, dir, size, clear: false);
         Rlgl.BindFramebuffer(Gl.ReadFramebuffer, cache.Id);
         Gl.BlitFramebuffer(Resolution, Resolution, Gl.DepthBufferBit);
@@ -86,6 +93,25 @@ internal sealed unsafe class ShadowMap : IDisposable
         moving.Draw(depthOnly.Material);
         End();
         DepthTexture = target.Depth.Id;
+    }
+
+    private static bool Near(ReadOnlySpan<byte> a, ReadOnlySpan<byte> b, float tolerance)
+    {
+        var x = MemoryMarshal.Cast<byte, float>(a);
+        var y = MemoryMarshal.Cast<byte, float>(b);
+        var limit = new Vector<float>(tolerance);
+        var i = 0;
+        for (; i + Vector<float>.Count <= x.Length; i += Vector<float>.Count)
+        {
+            if (Vector.GreaterThanAny(Vector.Abs(new Vector<float>(x[i..]) - new Vector<float>(y[i..])), limit))
+                return false;
+        }
+        for (; i < x.Length; i++)
+        {
+            if (MathF.Abs(x[i] - y[i]) > tolerance)
+                return false;
+        }
+        return true;
     }
 
     private void DrawStatic(StaticBatches statics, int mask, Vector3 focus, float size)
@@ -141,17 +167,21 @@ internal sealed unsafe class ShadowMap : IDisposable
         t.Depth.Id = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
         t.Depth.Width = Resolution;
         t.Depth.Height = Resolution;
-        Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (Gl.Has)
         {
             // Compare in the sampler and filter the four nearest results: one fetch gives a soft edge.
             Rlgl.EnableTexture(t.Depth.Id);
+            // 16-bit depth: software GL filters and compares it markedly faster than 24-bit, and over the
+            // 400 m light range a step is 6 mm, far below the bias.
+            if (Gl.HasTexImage)
+                Gl.TexImage2D(Gl.Texture2D, Gl.DepthComponent16, Resolution, Resolution, Gl.DepthComponent, Gl.UnsignedShort);
             Gl.TexParameter(Gl.Texture2D, Gl.TextureCompareMode, Gl.CompareRefToTexture);
             Gl.TexParameter(Gl.Texture2D, Gl.TextureCompareFunc, Gl.LessOrEqual);
             Gl.TexParameter(Gl.Texture2D, Gl.TextureMinFilter, Gl.Linear);
             Gl.TexParameter(Gl.Texture2D, Gl.TextureMagFilter, Gl.Linear);
             Rlgl.DisableTexture();
         }
+        Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         return t;
     }
 
