@@ -112,4 +112,62 @@ public sealed class InterfaceDrawingTests
         Assert.True(letters.X > 200, $"accented letters {letters.X} px");
         log.Verify();
     }
+
+    // Outlines come from a grown copy of the glyph atlas, drawn on the first frame a size needs it, in the
+    // middle of the interface pass: the outline must ring the glyphs, and a clipped text must stay clipped.
+    [WindowFact]
+    public void Outlined_text_is_ringed_by_its_outline_and_stays_inside_its_clip()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        new GameObject("cam").AddComponent<Camera>(c =>
+        {
+            c.ClearFlags = CameraClearFlags.SolidColor;
+            c.BackgroundColor = new Vector4(1, 1, 1, 1);
+        });
+        var root = new GameObject("canvas");
+        root.AddComponent<Canvas>().ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        root.AddComponent<RectTransform>().Stretch();
+        void Outlined(Text t)
+        {
+            t.Value = "IIIIIIIIIIIIIIII";
+            t.FontSize = 60;
+            t.Color = new Vector4(1, 0, 0, 1);
+            t.OutlineColor = new Vector4(0, 0, 1, 1);
+            t.OutlineWidth = 3;
+            t.Alignment = TextAnchor.MiddleLeft;
+        }
+        var shot = Path.Combine(window.Host.DataDirectory, "outline.png");
+        window.Run(4, frame =>
+        {
+            if (frame != 1)
+                return;
+            // Made now and captured while the next frame draws them: the frame that builds the grown atlas.
+            var mask = Element(root, new(100, 200), new(100, 100));
+            mask.AddComponent<RectMask>(); // clipped to its left 100 pixels, and drawn first
+            Element(mask, new(0, 0), new(600, 100)).AddComponent<Text>(Outlined);
+            Element(root, new(100, 500), new(600, 100)).AddComponent<Text>(Outlined);
+            ScreenCapture.CaptureScreenshot(shot);
+        });
+
+        var png = new PngPixels(shot);
+        static bool Red((int R, int G, int B) c) => c.R > 200 && c.G < 60 && c.B < 60;
+        static bool Blue((int R, int G, int B) c) => c.B > 200 && c.R < 60 && c.G < 60;
+        // Free text, screen rows 120..220: red strokes, each ringed in blue.
+        var red = png.Count(100, 120, 700, 220, Red);
+        var blue = png.Count(100, 120, 700, 220, Blue);
+        Assert.True(red > 300 && blue > 200, $"free text: {red} red px, {blue} blue px");
+        var row = 170;
+        var changes = 0;
+        for (var x = 101; x < 700; x++)
+        {
+            if (Red(png[x, row]) && !Red(png[x - 1, row]) && !Blue(png[x - 1, row]) && !Blue(png[x - 2, row]))
+                changes++; // a stroke that starts on the background: no ring on its left
+        }
+        Assert.Equal(0, changes);
+        // Clipped text, screen rows 420..520: something inside the mask, nothing right of it.
+        Assert.True(png.Count(100, 420, 200, 520, c => Red(c) || Blue(c)) > 50, "the clipped text shows inside its mask");
+        Assert.Equal(0, png.Count(200, 400, 800, 540, c => c.R < 200 || c.G < 200 || c.B < 200));
+        log.Verify();
+    }
 }

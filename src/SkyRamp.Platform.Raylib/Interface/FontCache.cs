@@ -82,6 +82,7 @@ internal sealed class FontCache : IDisposable
     {
         foreach (var f in fonts.Values)
         {
+            f.UnloadOutlines();
             if (f.Owned)
                 RL.UnloadFont(f.Font);
         }

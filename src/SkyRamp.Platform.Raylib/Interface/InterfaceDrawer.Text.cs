@@ -1,4 +1,5 @@
 using SkyRamp.Engine.UI;
+using RL = Raylib_cs.Raylib;
 using UIText = SkyRamp.Engine.UI.Text;
 
 namespace SkyRamp.Platform.Raylib.Interface;
@@ -34,6 +35,14 @@ internal sealed partial class InterfaceDrawer
         var outlinePx = outline.W > 0.002f ? MathF.Max(1, text.OutlineWidth * item.PixelScale) : 0;
         var shadowOffset = new Vector2(text.ShadowOffset.X, -text.ShadowOffset.Y) * item.PixelScale;
 
+        var grownOutline = false;
+        if (outlinePx > 0)
+        {
+            grownOutline = font.PrepareOutline(outlinePx, pixels, out var built);
+            if (built && scissor)
+                RL.BeginScissorMode((int)currentClip.X, (int)currentClip.Y, (int)MathF.Ceiling(currentClip.Width), (int)MathF.Ceiling(currentClip.Height));
+        }
+
         var layout = new TextLayout(chars, font, pixels, text.WordWrap ? rect.Width + 0.5f : 0);
         while (layout.Next(out var start, out var length, out var width))
         {
@@ -43,7 +52,11 @@ internal sealed partial class InterfaceDrawer
             // cut into the neighbour where the font sets letters close.
             if (shadow.W > 0.002f)
                 DrawLine(line, font, pixels, new Vector2(x, y), shadowOffset, ToColor(shadow), start, false);
-            if (outlinePx > 0)
+            if (grownOutline)
+            {
+                DrawOutline(line, font, pixels, new Vector2(x, y), outlinePx, ToColor(outline));
+            }
+            else if (outlinePx > 0)
             {
                 for (var k = 0; k < 8; k++)
                 {
@@ -69,6 +82,19 @@ internal sealed partial class InterfaceDrawer
                 var at = new Vector2(MathF.Round(x), MathF.Round(origin.Y)) + offset;
                 font.Draw(c, at, pixels, byCharacter ? ToColor(colours[first + i]) : colour);
             }
+            x += font.Advance(c, pixels);
+        }
+    }
+
+    // The outline layer of a line, one grown glyph each.
+    private static void DrawOutline(ReadOnlySpan<char> line, LoadedFont font, float pixels, Vector2 origin, float outlinePx, Raylib_cs.Color colour)
+    {
+        var x = origin.X;
+        for (var i = 0; i < line.Length; i++)
+        {
+            var c = line[i];
+            if (c != ' ')
+                font.DrawOutline(c, new Vector2(MathF.Round(x), MathF.Round(origin.Y)), pixels, outlinePx, colour);
             x += font.Advance(c, pixels);
         }
     }

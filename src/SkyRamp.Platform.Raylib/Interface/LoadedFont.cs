@@ -13,6 +13,7 @@ internal sealed unsafe class LoadedFont
     private readonly bool[] borrowed = new bool[0x2800];
     private readonly float[] advance;
     private readonly LoadedFont? fallback;
+    private readonly Dictionary<int, (RenderTexture2D Target, Font Font)> grown = [];
 
     public LoadedFont(Font font, bool owned, LoadedFont? fallback = null)
     {
@@ -63,6 +64,50 @@ internal sealed unsafe class LoadedFont
         else
             RL.DrawTextCodepoint(Font, c, topLeft, pixels, color);
     }
+
+    /// <summary>
+    /// Makes ready the grown atlas for an outline of <paramref name="outlinePx"/> screen pixels at
+    /// <paramref name="pixels"/> size; false when the outline is wider than the glyphs' padding (then draw
+    /// it from shifted copies). <paramref name="built"/> tells that an atlas was drawn just now, which
+    /// leaves the screen's scissor off.
+    /// </summary>
+    public bool PrepareOutline(float outlinePx, float pixels, out bool built)
+    {
+        built = false;
+        var key = RadiusKey(outlinePx, pixels);
+        if (key > Font.GlyphPadding * 2)
+            return false;
+        if (!grown.ContainsKey(key))
+        {
+            var target = OutlineAtlas.Grow(Font, key * 0.5f);
+            grown[key] = (target, Font with { Texture = target.Texture });
+            built = true;
+        }
+        if (fallback == null)
+            return true;
+        var ok = fallback.PrepareOutline(outlinePx, pixels, out var fallbackBuilt);
+        built |= fallbackBuilt;
+        return ok;
+    }
+
+    /// <summary>The outline of <paramref name="c"/> from the atlas <see cref="PrepareOutline"/> made ready.</summary>
+    public void DrawOutline(char c, Vector2 topLeft, float pixels, float outlinePx, Color color)
+    {
+        if (c < borrowed.Length && borrowed[c])
+            fallback!.DrawOutline(c, topLeft, pixels, outlinePx, color);
+        else
+            RL.DrawTextCodepoint(grown[RadiusKey(outlinePx, pixels)].Font, c, topLeft, pixels, color);
+    }
+
+    public void UnloadOutlines()
+    {
+        foreach (var (target, _) in grown.Values)
+            RL.UnloadRenderTexture(target);
+        grown.Clear();
+    }
+
+    // In half atlas pixels, at least one.
+    private int RadiusKey(float outlinePx, float pixels) => Math.Max(1, (int)MathF.Round(outlinePx * Font.BaseSize / pixels * 2));
 
     // Whether the font itself has a glyph for c (not the '?' stand-in, nor its fallback's).
     private bool Has(char c) => c < index.Length && index[c] != 0 && !borrowed[c] && (c == '?' || index[c] != index['?']);
