@@ -47,10 +47,12 @@ if [ -n "$rid" ]; then
        \( -path '*/bin' -o -path '*/obj' \) -prune -o -newer "$stamp" -print -quit 2>/dev/null)" ]; then
     exec dotnet "$out/SkyRamp.App.dll" "$@"
   fi
+  # Stamped with the time the publish began, so an edit made while it runs is newer than the stamp.
   rm -f "$stamp"
+  mkdir -p "$out" && touch "$stamp.new"
   if dotnet publish src/SkyRamp.App/SkyRamp.App.csproj -c Release -r "$rid" --self-contained false \
        -p:PublishReadyToRun=true -o "$out" -v quiet -nologo; then
-    touch "$stamp"
+    mv "$stamp.new" "$stamp"
     exec dotnet "$out/SkyRamp.App.dll" "$@"
   fi
   echo "run.sh: the ReadyToRun build failed; starting the plain build instead" >&2
