@@ -40,8 +40,19 @@ case "$(uname -s)-$(uname -m)" in
 esac
 if [ -n "$rid" ]; then
   out="src/SkyRamp.App/bin/Release/r2r-$rid"
+  stamp="$out/.published"
+  # Publishing again with nothing changed still takes seconds: start the last good build while no source,
+  # content or build setting is newer than it.
+  if [ -f "$stamp" ] && [ -z "$(find src content Directory.Build.props Directory.Packages.props global.json \
+       \( -path '*/bin' -o -path '*/obj' \) -prune -o -newer "$stamp" -print -quit 2>/dev/null)" ]; then
+    exec dotnet "$out/SkyRamp.App.dll" "$@"
+  fi
+  # Stamped with the time the publish began, so an edit made while it runs is newer than the stamp.
+  rm -f "$stamp"
+  mkdir -p "$out" && touch "$stamp.new"
   if dotnet publish src/SkyRamp.App/SkyRamp.App.csproj -c Release -r "$rid" --self-contained false \
        -p:PublishReadyToRun=true -o "$out" -v quiet -nologo; then
+    mv "$stamp.new" "$stamp"
     exec dotnet "$out/SkyRamp.App.dll" "$@"
   fi
   echo "run.sh: the ReadyToRun build failed; starting the plain build instead" >&2

@@ -1,5 +1,6 @@
 using SkyRamp.App.Demo;
 using SkyRamp.Base.Ads;
+using SkyRamp.Content;
 using SkyRamp.Content.Effects;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
@@ -33,6 +34,9 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+
+        // The JSON reading code the first scene runs compiles on a worker while the window opens.
+        ContentWarmUp.Start();
 
         var scripted = line.Screenshot != null || line.BenchFrames > 0;
         var platform = new RaylibPlatform(new PlatformOptions

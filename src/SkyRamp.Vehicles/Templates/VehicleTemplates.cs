@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 
@@ -11,6 +12,9 @@ public static class VehicleTemplates
     /// <summary>The names of the shipped templates, in garage order.</summary>
     public static readonly IReadOnlyList<string> Shipped =
         ["Sedan", "SportsCar", "Pickup", "Buggy", "PoliceCar", "Taxi", "Truck", "Bus", "MonsterTruck"];
+
+    /// <summary>Builds the reader's metadata (an empty template read and dropped), e.g. on a worker at start-up.</summary>
+    public static void WarmUpReader() => JsonSerializer.Deserialize("{}", VehicleJsonContext.Default.VehicleTemplate);
 
     /// <summary>The template named <paramref name="name"/>, or null (logged) when it is missing or broken.</summary>
     public static VehicleTemplate? Load(string name)

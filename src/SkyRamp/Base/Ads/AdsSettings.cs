@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 
@@ -137,7 +138,7 @@ public class AdsSettings
     /// <summary>Whether <paramref name="network"/> is listed in <see cref="adsNetWork"/>.</summary>
     public bool IsListed(AdMediation network) => adsNetWork.Contains(network);
 
-    /// <summary>JSON options of the asset: public fields, enum names as text, comments allowed.</summary>
+    /// <summary>JSON options of the asset: public fields, enum names as text, comments allowed; generated metadata.</summary>
     public static readonly JsonSerializerOptions JsonOptions = new()
     {
         IncludeFields = true,
@@ -145,6 +146,7 @@ public class AdsSettings
         AllowTrailingCommas = true,
         WriteIndented = true,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = GameJsonContext.Default,
     };
 
     /// <summary>Parses an asset's text; throws <see cref="JsonException"/> on malformed input.</summary>

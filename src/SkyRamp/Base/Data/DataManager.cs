@@ -1,5 +1,6 @@
 using System.Collections;
 using SkyRamp.Base.Data.Nrbf;
+using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
@@ -182,11 +183,11 @@ public sealed partial class DataManager : DataManagerBase
         SAVEFILE = Application.Identifier;
         instance = this;
         DontDestroyOnLoad(GameObject);
-        gameData ??= Resources.LoadJson<GameData>(GameDataPath) ?? new GameData();
-        stageDatas ??= Resources.LoadJson<StageDatas>(StageDatasPath);
-        vehicleDatas ??= Resources.LoadJson<VehicleDatas>(VehicleDatasPath);
-        wheelDatas ??= Resources.LoadJson<WheelDatas>(WheelDatasPath);
-        painDatas ??= Resources.LoadJson<PaintDatas>(PaintDatasPath);
+        gameData ??= Resources.LoadJson(GameDataPath, GameJsonContext.Default.GameData) ?? new GameData();
+        stageDatas ??= Resources.LoadJson(StageDatasPath, GameJsonContext.Default.StageDatas);
+        vehicleDatas ??= Resources.LoadJson(VehicleDatasPath, GameJsonContext.Default.VehicleDatas);
+        wheelDatas ??= Resources.LoadJson(WheelDatasPath, GameJsonContext.Default.WheelDatas);
+        painDatas ??= Resources.LoadJson(PaintDatasPath, GameJsonContext.Default.PaintDatas);
         SubscribeStates();
         VehicleBase.OnUpgradeChanged += OnUpgradeChanged;
     }

@@ -1,3 +1,4 @@
+using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
@@ -18,8 +19,11 @@ public sealed class MevoData : Behaviour
     /// <summary>Test switch: open everything when created.</summary>
     public bool isTest;
 
+    /// <summary>The shipped content asset.</summary>
+    public const string ContentPath = "Config/MevoData";
+
     /// <summary>Resource path of the content asset read when created; empty keeps the fields as the builder set them.</summary>
-    public string contentPath = "Config/MevoData";
+    public string contentPath = ContentPath;
 
     public VehiclesDataMevo vehiclesData = new();
     public AchievementDataMevo achievementData = new();
@@ -95,7 +99,7 @@ public sealed class MevoData : Behaviour
     {
         if (contentPath.Length > 0)
         {
-            MevoContent? content = Resources.LoadJson<MevoContent>(contentPath);
+            MevoContent? content = Resources.LoadJson(contentPath, GameJsonContext.Default.MevoContent);
             if (content is null)
             {
                 Log.Error("[MevoData] content asset \"" + contentPath + "\" not found");

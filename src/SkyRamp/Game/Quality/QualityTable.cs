@@ -1,3 +1,4 @@
+using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Rendering;
@@ -31,7 +32,7 @@ public sealed class QualityTable
     /// <summary>The content table, or null when it is missing or does not have one entry per level (logged).</summary>
     public static QualityTable? Load()
     {
-        var table = Resources.LoadJson<QualityTable>(ResourcePath);
+        var table = Resources.LoadJson(ResourcePath, GameJsonContext.Default.QualityTable);
         if (table is null)
         {
             Log.Warning("[QualityManager] " + ResourcePath + " is missing; the built-in quality levels stay");

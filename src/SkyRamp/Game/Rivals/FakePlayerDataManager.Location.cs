@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Net;
 using System.Text.Json;
+using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Timing;
@@ -111,7 +112,7 @@ public sealed partial class FakePlayerDataManager
         GeoData? geo = null;
         try
         {
-            geo = JsonSerializer.Deserialize<GeoData>(body, Resources.JsonOptions);
+            geo = JsonSerializer.Deserialize(body, GameJsonContext.Default.GeoData);
         }
         catch (JsonException)
         {
@@ -159,7 +160,7 @@ public sealed partial class FakePlayerDataManager
         }
 
         settingsTaken = true;
-        if (Resources.LoadJson<FakePlayerSettings>(SettingsPath) is not { } settings)
+        if (Resources.LoadJson(SettingsPath, GameJsonContext.Default.FakePlayerSettings) is not { } settings)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
@@ -151,7 +152,7 @@ public sealed partial class FakePlayerDataManager : Behaviour
     private static void BuildRoster()
     {
         var roster = new List<FakePlayerData>();
-        if (Resources.LoadJson<NameDatas>(NicknamePath) is { } names)
+        if (Resources.LoadJson(NicknamePath, GameJsonContext.Default.NameDatas) is { } names)
         {
             roster.AddRange(names.items);
         }

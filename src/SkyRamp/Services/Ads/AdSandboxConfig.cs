@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using SkyRamp.Content;
 
 namespace SkyRamp.Services.Ads;
 
@@ -42,12 +43,13 @@ public sealed class AdSandboxConfig
     /// <summary>Error code of a load or show attempted offline.</summary>
     public const int OfflineCode = 2;
 
-    private static readonly JsonSerializerOptions Options = new()
+    internal static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter() },
+        TypeInfoResolver = GameJsonContext.Default,
     };
 
     /// <summary>The behaviour of <paramref name="format"/>, created with defaults on first use.</summary>
