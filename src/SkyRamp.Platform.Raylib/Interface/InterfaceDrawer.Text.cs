@@ -54,7 +54,7 @@ internal sealed partial class InterfaceDrawer
                 DrawLine(line, font, pixels, new Vector2(x, y), shadowOffset, ToColor(shadow), start, false);
             if (grownOutline)
             {
-                DrawOutline(line, font, pixels, new Vector2(x, y), outlinePx, ToColor(outline));
+                DrawOutline(line, font, pixels, new Vector2(x, y), ToColor(outline));
             }
             else if (outlinePx > 0)
             {
@@ -87,14 +87,14 @@ internal sealed partial class InterfaceDrawer
     }
 
     // The outline layer of a line, one grown glyph each.
-    private static void DrawOutline(ReadOnlySpan<char> line, LoadedFont font, float pixels, Vector2 origin, float outlinePx, Raylib_cs.Color colour)
+    private static void DrawOutline(ReadOnlySpan<char> line, LoadedFont font, float pixels, Vector2 origin, Raylib_cs.Color colour)
     {
         var x = origin.X;
         for (var i = 0; i < line.Length; i++)
         {
             var c = line[i];
             if (c != ' ')
-                font.DrawOutline(c, new Vector2(MathF.Round(x), MathF.Round(origin.Y)), pixels, outlinePx, colour);
+                font.DrawOutline(c, new Vector2(MathF.Round(x), MathF.Round(origin.Y)), pixels, colour);
             x += font.Advance(c, pixels);
         }
     }

@@ -14,6 +14,7 @@ internal sealed unsafe class LoadedFont
     private readonly float[] advance;
     private readonly LoadedFont? fallback;
     private readonly Dictionary<int, (RenderTexture2D Target, Font Font)> grown = [];
+    private Font outline; // the grown atlas of the text being drawn
 
     public LoadedFont(Font font, bool owned, LoadedFont? fallback = null)
     {
@@ -77,12 +78,14 @@ internal sealed unsafe class LoadedFont
         var key = RadiusKey(outlinePx, pixels);
         if (key > Font.GlyphPadding * 2)
             return false;
-        if (!grown.ContainsKey(key))
+        if (!grown.TryGetValue(key, out var atlas))
         {
             var target = OutlineAtlas.Grow(Font, key * 0.5f);
-            grown[key] = (target, Font with { Texture = target.Texture });
+            atlas = (target, Font with { Texture = target.Texture });
+            grown[key] = atlas;
             built = true;
         }
+        outline = atlas.Font;
         if (fallback == null)
             return true;
         var ok = fallback.PrepareOutline(outlinePx, pixels, out var fallbackBuilt);
@@ -90,13 +93,13 @@ internal sealed unsafe class LoadedFont
         return ok;
     }
 
-    /// <summary>The outline of <paramref name="c"/> from the atlas <see cref="PrepareOutline"/> made ready.</summary>
-    public void DrawOutline(char c, Vector2 topLeft, float pixels, float outlinePx, Color color)
+    /// <summary>The outline of <paramref name="c"/> from the atlas the last <see cref="PrepareOutline"/> made ready.</summary>
+    public void DrawOutline(char c, Vector2 topLeft, float pixels, Color color)
     {
         if (c < borrowed.Length && borrowed[c])
-            fallback!.DrawOutline(c, topLeft, pixels, outlinePx, color);
+            fallback!.DrawOutline(c, topLeft, pixels, color);
         else
-            RL.DrawTextCodepoint(grown[RadiusKey(outlinePx, pixels)].Font, c, topLeft, pixels, color);
+            RL.DrawTextCodepoint(outline, c, topLeft, pixels, color);
     }
 
     public void UnloadOutlines()
