@@ -1,51 +1,31 @@
 using System.Globalization;
-using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
-using SkyRamp.Game.Settings;
 
 namespace SkyRamp.Game.Screens;
 
 /// <summary>Binds a slider (and its percentage label) to a number setting while enabled.</summary>
-public sealed class SettingSlider : Behaviour
+public sealed class SettingSlider : SettingBinding<float>
 {
-    public Setting<float>? setting;
     public Slider? slider;
     public Text? valueText;
 
-    protected override void OnEnable()
+    protected override bool HasControl => slider is not null;
+
+    protected override void Listen(bool on)
     {
-        if (setting is null || slider is null)
+        if (on)
         {
-            return;
+            slider!.OnValueChanged.AddListener(OnControl);
         }
-
-        slider.OnValueChanged.AddListener(OnSlider);
-        setting.Bind(OnSetting);
-    }
-
-    protected override void OnDisable()
-    {
-        slider?.OnValueChanged.RemoveListener(OnSlider);
-        setting?.Unbind(OnSetting);
-    }
-
-    private void OnSlider(float value)
-    {
-        if (setting is not null)
+        else
         {
-            setting.Value = value;
+            slider!.OnValueChanged.RemoveListener(OnControl);
         }
-
-        ShowValue(value);
     }
 
-    private void OnSetting(float value)
-    {
-        slider?.SetValueWithoutNotify(value);
-        ShowValue(value);
-    }
+    protected override void SetControlWithoutNotify(float value) => slider?.SetValueWithoutNotify(value);
 
-    private void ShowValue(float value)
+    protected override void ShowValue(float value)
     {
         if (valueText is not null && slider is not null && slider.MaxValue > slider.MinValue)
         {

@@ -1,54 +1,34 @@
-using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
-using SkyRamp.Game.Settings;
 
 namespace SkyRamp.Game.Screens;
 
 /// <summary>Binds an on/off switch (a toggle and its ON/OFF label) to a setting while enabled.</summary>
-public sealed class SettingToggle : Behaviour
+public sealed class SettingToggle : SettingBinding<bool>
 {
-    public Setting<bool>? setting;
     public Toggle? toggle;
     public Text? stateText;
 
-    protected override void OnEnable()
+    protected override bool HasControl => toggle is not null;
+
+    protected override void Listen(bool on)
     {
-        if (setting is null || toggle is null)
+        if (on)
         {
-            return;
+            toggle!.OnValueChanged.AddListener(OnControl);
         }
-
-        toggle.OnValueChanged.AddListener(OnToggle);
-        setting.Bind(OnSetting);
-    }
-
-    protected override void OnDisable()
-    {
-        toggle?.OnValueChanged.RemoveListener(OnToggle);
-        setting?.Unbind(OnSetting);
-    }
-
-    private void OnToggle(bool on)
-    {
-        if (setting is not null)
+        else
         {
-            setting.Value = on;
+            toggle!.OnValueChanged.RemoveListener(OnControl);
         }
-
-        ShowState(on);
     }
 
-    private void OnSetting(bool on)
-    {
-        toggle?.SetIsOnWithoutNotify(on);
-        ShowState(on);
-    }
+    protected override void SetControlWithoutNotify(bool value) => toggle?.SetIsOnWithoutNotify(value);
 
-    private void ShowState(bool on)
+    protected override void ShowValue(bool value)
     {
         if (stateText is not null)
         {
-            stateText.Value = on ? "ON" : "OFF";
+            stateText.Value = value ? "ON" : "OFF";
         }
     }
 }
