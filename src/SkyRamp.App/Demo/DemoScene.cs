@@ -28,18 +28,7 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.Skybox = RenderSettings.CreateDaySky();
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = RenderSettings.Skybox.GetColor(Shaders.HorizonColor);
-        RenderSettings.FogStartDistance = 50;
-        RenderSettings.FogEndDistance = 320;
-
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(48, -35, 0);
-        sun.Intensity = 0.85f;
-
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 55;
+        var (_, camera) = DemoStage.Build(fogStart: 50, fogEnd: 320);
         camera.AddComponent<DemoOrbit>();
 
         Block("Ground", PrimitiveType.Cube, new(0, -0.5f, 20), new(60, 1, 120), Concrete);

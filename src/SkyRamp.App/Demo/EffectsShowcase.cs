@@ -28,18 +28,9 @@ public static class EffectsShowcase
     public static void Build(string kind)
     {
         EffectPrefabs.Register();
-        RenderSettings.Skybox = RenderSettings.CreateDaySky();
-        RenderSettings.Fog = true;
-        RenderSettings.FogColor = RenderSettings.Skybox.GetColor(Shaders.HorizonColor);
-        RenderSettings.FogStartDistance = 60;
-        RenderSettings.FogEndDistance = 380;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(48, -35, 0);
-        sun.Intensity = 0.85f;
+        var (sun, camera) = DemoStage.Build(fogStart: 60, fogEnd: 380);
         sun.Shadows = LightShadows.Soft;
 
-        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.AddComponent<Camera>().FieldOfView = 55;
         Block("Ground", new(0, -0.5f, 200), new(80, 1, 520), Concrete);
         switch (kind)
         {
