@@ -1,6 +1,7 @@
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
+using SkyRamp.Scenes;
 
 namespace SkyRamp.App.Demo;
 
@@ -81,18 +82,8 @@ public static class DemoInterface
         });
     }
 
-    private static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return go;
-    }
+    private static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        ScreenKit.Element(name, parent.Transform, anchorMin, anchorMax, pivot, position, size);
 
     private static void Panel(GameObject go, Vector4 color, float radius, Vector2 shadow) =>
         go.AddComponent<Image>(i =>

@@ -61,18 +61,8 @@ public static partial class GameSceneInterface
         });
     }
 
-    internal static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        var rect = go.AddComponent<RectTransform>();
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = pivot;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return go;
-    }
+    internal static GameObject Element(string name, GameObject parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        ScreenKit.Element(name, parent.Transform, anchorMin, anchorMax, pivot, position, size);
 
     internal static Image Rounded(GameObject go, Vector4 color, float radius) =>
         go.AddComponent<Image>(i =>
