@@ -1,5 +1,6 @@
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Timing;
 
 namespace SkyRamp.Services.Ads;
@@ -12,6 +13,11 @@ namespace SkyRamp.Services.Ads;
 public sealed class AdSandbox : IDisposable
 {
     private static AdSandbox? current;
+
+    // The loop a sandbox made on first use belongs to: its clock and queue are that loop's time, so a new loop
+    // (a restarted host) starts a new world instead of inheriting stale notifications and fill draws.
+    private static GameLoop? madeFor;
+    private static bool madeOnUse;
 
     private readonly List<Scheduled> pending = [];
     private readonly List<(string Origin, Action Action)> due = [];
@@ -34,18 +40,38 @@ public sealed class AdSandbox : IDisposable
         IronSource = new IronSourceClient(this);
     }
 
-    /// <summary>The sandbox the network clients use; created with defaults on first use.</summary>
+    /// <summary>
+    /// The sandbox the network clients use: one set here stays until replaced; one created on first use (from the
+    /// sandbox file) lasts as long as the game loop it was created under. Setting null disposes the sandbox.
+    /// </summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static AdSandbox Current
     {
-        get => current ??= new AdSandbox(LoadConfig());
+        get
+        {
+            if (current is null || (madeOnUse && !ReferenceEquals(madeFor, GameLoop.Current)))
+            {
+                Replace(new AdSandbox(LoadConfig()));
+                madeFor = GameLoop.Current;
+                madeOnUse = true;
+            }
+            return current!;
+        }
         set
         {
-            if (!ReferenceEquals(current, value))
-            {
-                current?.Dispose();
-            }
-            current = value;
+            Replace(value);
+            madeFor = null;
+            madeOnUse = false;
         }
+    }
+
+    private static void Replace(AdSandbox? value)
+    {
+        if (!ReferenceEquals(current, value))
+        {
+            current?.Dispose();
+        }
+        current = value;
     }
 
     /// <summary>True once a sandbox exists (without creating one).</summary>

@@ -138,7 +138,7 @@ internal sealed class AdsBed : IDisposable
         AdsManager.Clock = AdsManager.MonotonicNow;
         AdsManager.UseDataManager();
         AdsSettings.SetInstance(null);
-        AdSandbox.Current = new AdSandbox();
+        AdSandbox.Current = null;
         analytics.Dispose();
     }
 }

@@ -137,4 +137,31 @@ public sealed class AdSandboxTests : IDisposable
             Environment.SetEnvironmentVariable(AdSandbox.FileVariable, null);
         }
     }
+
+    [Fact]
+    public void A_sandbox_made_on_first_use_lasts_for_its_loop_and_a_set_one_until_replaced()
+    {
+        AdSandbox first;
+        using (new Testing.TestHost())
+        {
+            first = AdSandbox.Current;
+            first.AdMob.Load(SandboxFormat.Interstitial, "unit", (_, _) => { });
+            Assert.Same(first, AdSandbox.Current);
+        }
+
+        var set = new AdSandbox();
+        using (new Testing.TestHost())
+        {
+            var next = AdSandbox.Current;
+            Assert.NotSame(first, next);
+            Assert.Equal(0, next.PendingCount); // the old loop's answer does not arrive on the new clock
+            AdSandbox.Current = set;
+        }
+
+        using (new Testing.TestHost())
+        {
+            Assert.Same(set, AdSandbox.Current);
+            AdSandbox.Current = null;
+        }
+    }
 }
