@@ -26,8 +26,8 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     private double collect;
     private readonly RenderPassTimes passes = new(PassFrames);
     private double firstFrame = -1;
-    private (int Static, int Moving) shadowsAtStart;
-    private (int Static, int Moving) shadowsAtEnd;
+    private (int Static, int Scrolled, int Moving) shadowsAtStart;
+    private (int Static, int Scrolled, int Moving) shadowsAtEnd;
 
     public bool AfterFrame(RealtimeHost host)
     {
@@ -71,7 +71,8 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             $"bench: {measured} frames after {warmedAt} warm-up, median {median:F2} ms, p99 {p99:F2} ms, " +
             $"managed {perFrame:F1} B/frame, batching {collect / Math.Max(1, measured):F2} ms, {platform.DrawCalls} draw calls, {platform.Triangles} triangles, " +
             $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total, first frame {firstFrame:F0} ms after start, " +
-            $"shadow map redrawn {shadowsAtEnd.Static - shadowsAtStart.Static} times whole and {shadowsAtEnd.Moving - shadowsAtStart.Moving} times for moving casters");
+            $"shadow map redrawn {shadowsAtEnd.Static - shadowsAtStart.Static} times whole, scrolled {shadowsAtEnd.Scrolled - shadowsAtStart.Scrolled} times " +
+            $"and redrawn {shadowsAtEnd.Moving - shadowsAtStart.Moving} times for moving casters");
         if (passes.Frames > 0)
         {
             output.WriteLine(

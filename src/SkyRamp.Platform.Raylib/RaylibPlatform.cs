@@ -59,8 +59,8 @@ public sealed partial class RaylibPlatform : IPlatform
     /// <summary>Draw calls of the last frame (sky, batches and interface).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Renders of the shadow map's static cache and of its moving casters so far.</summary>
-    public (int Static, int Moving) ShadowRenders => drawer?.ShadowRenders ?? default;
+    /// <summary>Whole renders and scrolls of the shadow map's static cache, and renders of its moving casters, so far.</summary>
+    public (int Static, int Scrolled, int Moving) ShadowRenders => drawer?.ShadowRenders ?? default;
 
     /// <summary>Triangles of the last frame's 3D batches.</summary>
     public int Triangles { get; private set; }

@@ -128,6 +128,77 @@ public sealed class StaticGeometryWindowTests
         log.Verify();
     }
 
+    // When the camera moves, the shadow square moves in whole texels across the sun's view and the static cache
+    // is scrolled, drawing only the strips that came into view: the picture must be the one a whole redraw gives.
+    [WindowFact]
+    public void A_scrolled_shadow_cache_shows_what_a_whole_redraw_shows()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        RenderSettings.Skybox = RenderSettings.CreateDaySky();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        var sun = new GameObject("sun").AddComponent<Light>();
+        sun.Transform.EulerAngles = new Vector3(50, 35, 0); // oblique: a wrong shift or depth shows as moved shadows
+        var floor = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0.7f, 0.7f, 0.7f, 1));
+        floor.Transform.Position = new Vector3(0, -0.5f, 20);
+        floor.Transform.LocalScale = new Vector3(120, 1, 120);
+        floor.GetComponent<MeshRenderer>()!.IsStatic = true;
+        for (var i = 0; i < 16; i++)
+        {
+            var post = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0.9f, 0.5f, 0.2f, 1));
+            // Half of them start outside the shadow square and come into it through the drawn strips.
+            post.Transform.Position = new Vector3(10 + (i % 4) * 12, 2, 4 + (i / 4) * 10);
+            post.Transform.LocalScale = new Vector3(1.5f, 4, 1.5f);
+            post.GetComponent<MeshRenderer>()!.IsStatic = true;
+        }
+        var step = QualitySettings.ShadowDistance * 1.5f / 16;
+        void Place(float x) => cam.Transform.Position = new Vector3(x, 12, -14);
+        Place(0);
+        cam.Transform.LookAt(new Vector3(0, -4, 20));
+        var renders = (Whole: 0, Scrolled: 0);
+        string? scrolled = null, whole = null;
+        window.Run(14, frame =>
+        {
+            if (frame is >= 3 and <= 6)
+                Place(frame * step * 1.3f); // a step and more each frame: the square moves every time
+            if (frame == 7)
+            {
+                renders = (window.Platform.ShadowRenders.Static, window.Platform.ShadowRenders.Scrolled);
+                scrolled = Capture(window, "scrolled.png");
+            }
+            if (frame == 9) // a new static caster far away: the cache is drawn whole for the same view
+            {
+                var far = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(1, 1, 1, 1));
+                far.Transform.Position = new Vector3(900, 0, 900);
+                far.GetComponent<MeshRenderer>()!.IsStatic = true;
+            }
+            if (frame == 12)
+            {
+                Assert.True(window.Platform.ShadowRenders.Static > renders.Whole, "the far caster redrew the cache whole");
+                whole = Capture(window, "whole.png");
+            }
+        });
+
+        Assert.True(renders.Scrolled >= 3, $"the moving camera scrolled the cache {renders.Scrolled} times");
+        var a = new PngPixels(scrolled!);
+        var b = new PngPixels(whole!);
+        int differing = 0, shaded = 0;
+        for (var y = 0; y < a.Height; y += 3)
+        {
+            for (var x = 0; x < a.Width; x += 3)
+            {
+                var (p, q) = (a[x, y], b[x, y]);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24)
+                    differing++;
+                if (q.R < 110 && q.B > q.R + 10) // the bluish shade on the floor
+                    shaded++;
+            }
+        }
+        Assert.True(shaded > 500, $"only {shaded} sampled pixels of floor are in shadow: nothing to compare");
+        Assert.True(differing < 40, $"{differing} sampled pixels differ between the scrolled and the whole shadow map");
+        log.Verify();
+    }
+
     private static string Capture(InProcessWindow window, string name)
     {
         var path = Path.Combine(window.Host.DataDirectory, name);

@@ -60,8 +60,12 @@ internal static unsafe class Gl
     public static void Finish() => ((delegate* unmanaged<void>)*FinishSlot)();
 
     public static void BlitFramebuffer(int width, int height, int mask) =>
+        BlitFramebuffer(0, 0, width, height, 0, 0, mask);
+
+    /// <summary>Copies the read framebuffer's <paramref name="width"/> × <paramref name="height"/> rectangle at (sx, sy) to (dx, dy) of the draw framebuffer.</summary>
+    public static void BlitFramebuffer(int sx, int sy, int width, int height, int dx, int dy, int mask) =>
         ((delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)*BlitSlot)(
-            0, 0, width, height, 0, 0, width, height, mask, Nearest);
+            sx, sy, sx + width, sy + height, dx, dy, dx + width, dy + height, mask, Nearest);
 
     private static bool Loaded(nint* slot) => slot != null && *slot != 0;
 

@@ -31,7 +31,7 @@ internal sealed class SceneDrawer : IDisposable
     public RenderPassTimes? Clock { get; set; }
 
     /// <summary>Static and moving shadow renders so far (diagnostics).</summary>
-    public (int Static, int Moving) ShadowRenders => shadows == null ? default : (shadows.CacheRenders, shadows.MovingRenders);
+    public (int Static, int Scrolled, int Moving) ShadowRenders => shadows == null ? default : (shadows.CacheRenders, shadows.CacheScrolls, shadows.MovingRenders);
 
     public void ResetCounters() => DrawCalls = 0;
 

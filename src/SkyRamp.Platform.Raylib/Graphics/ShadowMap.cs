@@ -6,19 +6,31 @@ namespace SkyRamp.Platform.Raylib.Graphics;
 
 /// <summary>
 /// The sun's depth picture of the lit surfaces around the view, for the lit shader to test against with a
-/// depth-compare sampler. Covers a square of <c>size</c> metres a little ahead of the camera, its centre
-/// kept on a grid so it stays put while the camera moves a little. Static casters are drawn into a cache
-/// only when the square, the sun or a static chunk changes; each frame the cache is copied and only the
-/// moving casters are drawn over it (with no moving casters the cache is sampled as it is).
+/// depth-compare sampler. Covers a square of <c>size</c> metres a little ahead of the camera. The square moves
+/// across the sun's view in whole steps of texels and along the sun's direction only in long jumps, so a moved
+/// square is the old picture shifted: the static cache is scrolled by a copy and only the uncovered strips are
+/// drawn. It is drawn whole only when the sun, the size, the layers or a static chunk change, or on a long
+/// jump. Each frame the cache is copied and the moving casters are drawn over it (with no moving casters the
+/// cache is sampled as it is).
 /// </summary>
-internal sealed unsafe class ShadowMap : IDisposable
+internal sealed unsafe partial class ShadowMap : IDisposable
 {
     public const int Resolution = 1024;
+
+    // The square moves in sixteenths of its width (whole texels) across the sun's view, and along the sun's
+    // direction only when the view has gone this many metres from it: the depth range has room either side.
+    private const int StepsAcross = 16;
+    private const float DepthSlack = 30f;
+    private const float LightBack = 150f;
+
     private readonly ShaderProgram depthOnly = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly RenderTexture2D target;
-    private readonly RenderTexture2D cache;
-    private (Vector3 Focus, Vector3 Sun, float Size, int Casters, int Mask) cachedKey;
+    private RenderTexture2D cache;
+    private RenderTexture2D spare;
+    private (Vector3 Sun, float Size, int Casters, int Mask, float Depth) cachedKey;
+    private (long U, long V) cachedAt;
     private bool cacheValid;
+    private int cacheVersion;
     private byte[] lastMoving = new byte[16384];
     private int lastMovingLength = -1;
     private int renderedWith = -1;
@@ -27,7 +39,9 @@ internal sealed unsafe class ShadowMap : IDisposable
     {
         target = CreateTarget();
         cache = CreateTarget();
-        Valid = Gl.Has && Rlgl.FramebufferComplete(target.Id) && Rlgl.FramebufferComplete(cache.Id);
+        spare = CreateTarget();
+        Valid = Gl.Has && Rlgl.FramebufferComplete(target.Id) && Rlgl.FramebufferComplete(cache.Id)
+            && Rlgl.FramebufferComplete(spare.Id);
     }
 
     /// <summary>False when the driver refused the depth targets or the compare sampler (then nothing is shadowed).</summary>
@@ -39,8 +53,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Light view-projection of the last <see cref="Render"/> (raylib space, column vectors).</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
 
-    /// <summary>Static cache renders so far (diagnostics).</summary>
+    /// <summary>Static cache renders of the whole square so far (diagnostics).</summary>
     public int CacheRenders { get; private set; }
+
+    /// <summary>Static cache scrolls so far: the square moved and only its new strips were drawn (diagnostics).</summary>
+    public int CacheScrolls { get; private set; }
 
     /// <summary>Frames so far whose moving casters were drawn over the cache (diagnostics).</summary>
     public int MovingRenders { get; private set; }
@@ -48,21 +65,39 @@ internal sealed unsafe class ShadowMap : IDisposable
     /// <summary>Draws the casters from the sun: lit static chunks near the square, then <paramref name="moving"/> (already filled).</summary>
     public void Render(StaticBatches statics, int mask, VertexBatch moving, in CameraView view, Vector3 sunDirection, float size)
     {
-        var step = size / 16f;
-        var ahead = view.Position + view.Forward * (size * 0.4f);
-        var focus = new Vector3(MathF.Round(ahead.X / step) * step, MathF.Round(ahead.Y / step) * step, MathF.Round(ahead.Z / step) * step);
         var dir = Vector3.Normalize(sunDirection);
-        var key = (focus, dir, size, statics.CasterVersion, mask);
+        var light = LightAxes.Of(dir);
+        var ahead = Mirror(view.Position + view.Forward * (size * 0.4f));
+        var step = size / StepsAcross;
+        var at = ((long)MathF.Round(Vector3.Dot(light.X, ahead) / step), (long)MathF.Round(Vector3.Dot(light.Y, ahead) / step));
+        var depth = Vector3.Dot(light.Z, ahead);
+        var sameLight = cacheValid && cachedKey.Sun == dir && cachedKey.Size == size && cachedKey.Casters == statics.CasterVersion
+            && cachedKey.Mask == mask;
+        if (sameLight && MathF.Abs(depth - cachedKey.Depth) <= DepthSlack)
+            depth = cachedKey.Depth;
+        var key = (dir, size, statics.CasterVersion, mask, depth);
+        // Mirrored (raylib) space: the square's centre on its grid across the sun, at its kept depth.
+        var focus = light.X * (at.Item1 * step) + light.Y * (at.Item2 * step) + light.Z * depth;
         var copy = Gl.HasBlit;
-        if (!cacheValid || key != cachedKey || !copy)
+        var shift = (X: (int)(at.Item1 - cachedAt.U) * (Resolution / StepsAcross), Y: (int)(at.Item2 - cachedAt.V) * (Resolution / StepsAcross));
+        if (copy && sameLight && key == cachedKey && at != cachedAt && Math.Abs(shift.X) < Resolution && Math.Abs(shift.Y) < Resolution)
+        {
+            Scroll(statics, mask, focus, dir, size, light, shift);
+            cachedAt = at;
+            cacheVersion++;
+            CacheScrolls++;
+        }
+        else if (!cacheValid || key != cachedKey || at != cachedAt || !copy)
         {
             Begin(copy ? cache : target, focus, dir, size);
-            DrawStatic(statics, mask, focus, size);
+            DrawStatic(statics, mask, focus, size, light, default);
             if (!copy)
                 moving.Draw(depthOnly.Material);
             End();
             cachedKey = key;
+            cachedAt = at;
             cacheValid = copy;
+            cacheVersion++;
             CacheRenders++;
             DepthTexture = (copy ? cache : target).Depth.Id;
         }
@@ -76,15 +111,14 @@ internal sealed unsafe class ShadowMap : IDisposable
         // Parked cars and still props gather nearly the same vertices frame after frame (a resting body still
         // trembles by hundredths of a millimetre): while nothing moved by a quarter of a texel, the map stands.
         var positions = moving.PositionBytes;
-        var rendered = CacheRenders;
-        if (DepthTexture == target.Depth.Id && rendered == renderedWith && positions.Length == lastMovingLength
+        if (DepthTexture == target.Depth.Id && cacheVersion == renderedWith && positions.Length == lastMovingLength
             && Near(positions, lastMoving.AsSpan(0, lastMovingLength), size / Resolution * 0.25f))
             return;
         if (positions.Length > lastMoving.Length)
             lastMoving = new byte[positions.Length * 2];
         positions.CopyTo(lastMoving);
         lastMovingLength = positions.Length;
-        renderedWith = rendered;
+        renderedWith = cacheVersion;
         MovingRenders++;
         Begin(target, focus, dir, size, clear: false);
         Rlgl.BindFramebuffer(Gl.ReadFramebuffer, cache.Id);
@@ -114,29 +148,34 @@ internal sealed unsafe class ShadowMap : IDisposable
         return true;
     }
 
-    private void DrawStatic(StaticBatches statics, int mask, Vector3 focus, float size)
+    private void DrawStatic(StaticBatches statics, int mask, Vector3 focus, float size, in LightAxes light, TexelRect strip)
     {
         var chunks = statics.Chunks;
         var reach = size * 0.75f;
+        var world = Mirror(focus);
+        var texel = size / Resolution;
         for (var i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
             if (c.Kind != BatchKind.Lit || c.Batch.Count == 0 || (mask & (1 << c.Layer)) == 0)
                 continue;
-            var d = c.Centre - focus;
+            var d = c.Centre - world;
             if (MathF.Sqrt(d.X * d.X + d.Z * d.Z) > reach + c.Radius)
+                continue;
+            if (strip.Width > 0 && !strip.Touches(light.Texel(Mirror(c.Centre) - focus, texel), c.Radius / texel))
                 continue;
             c.Batch.Draw(depthOnly.Material);
         }
     }
 
+    /// <summary>Begins drawing into <paramref name="into"/> from the sun; <paramref name="focus"/> is in raylib (mirrored) space.</summary>
     private void Begin(RenderTexture2D into, Vector3 focus, Vector3 dir, float size, bool clear = true)
     {
         var up = MathF.Abs(dir.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
         var camera = new Camera3D
         {
-            Position = Mirror(focus - dir * 150f),
-            Target = Mirror(focus),
+            Position = focus - Mirror(dir) * LightBack,
+            Target = focus,
             Up = Mirror(up),
             FovY = size,
             Projection = CameraProjection.Orthographic,
@@ -190,7 +229,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         depthOnly.Dispose();
-        foreach (var t in (ReadOnlySpan<RenderTexture2D>)[target, cache])
+        foreach (var t in (ReadOnlySpan<RenderTexture2D>)[target, cache, spare])
         {
             Rlgl.UnloadTexture(t.Depth.Id);
             Rlgl.UnloadFramebuffer(t.Id);
