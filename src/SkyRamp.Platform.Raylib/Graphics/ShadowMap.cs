@@ -148,21 +148,19 @@ internal sealed unsafe partial class ShadowMap : IDisposable
         return true;
     }
 
+    /// <summary>Draws the lit static chunks whose bounds fall in <paramref name="strip"/> of the map (an empty strip: the whole map).</summary>
     private void DrawStatic(StaticBatches statics, int mask, Vector3 focus, float size, in LightAxes light, TexelRect strip)
     {
         var chunks = statics.Chunks;
-        var reach = size * 0.75f;
-        var world = Mirror(focus);
         var texel = size / Resolution;
+        var area = strip.Width > 0 ? strip : new TexelRect(0, 0, Resolution, Resolution);
         for (var i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
             if (c.Kind != BatchKind.Lit || c.Batch.Count == 0 || (mask & (1 << c.Layer)) == 0)
                 continue;
-            var d = c.Centre - world;
-            if (MathF.Sqrt(d.X * d.X + d.Z * d.Z) > reach + c.Radius)
-                continue;
-            if (strip.Width > 0 && !strip.Touches(light.Texel(Mirror(c.Centre) - focus, texel), c.Radius / texel))
+            // Tested across the sun's view: the map holds a slanted prism, not a circle on the ground.
+            if (!area.Touches(light.Texel(Mirror(c.Centre) - focus, texel), c.Radius / texel))
                 continue;
             c.Batch.Draw(depthOnly.Material);
         }
