@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace SkyRamp.Engine.Core;
 
-/// <summary>Which per-frame hooks a behaviour type overrides, so idle components cost nothing per frame.</summary>
+/// <summary>Which per-frame and contact hooks a behaviour type overrides, so idle components cost nothing.</summary>
 [Flags]
 internal enum BehaviourFlags
 {
@@ -11,6 +11,8 @@ internal enum BehaviourFlags
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+    CollisionEnter = 8,
+    CollisionExit = 16,
     Known = 1 << 30,
 }
 
@@ -35,12 +37,20 @@ internal static class BehaviourTypeInfo
         {
             flags |= BehaviourFlags.LateUpdate;
         }
+        if (Overrides(type, "OnCollisionEnter", typeof(Physics.Collision)))
+        {
+            flags |= BehaviourFlags.CollisionEnter;
+        }
+        if (Overrides(type, "OnCollisionExit", typeof(Physics.Collision)))
+        {
+            flags |= BehaviourFlags.CollisionExit;
+        }
         return flags;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return method is not null && method.DeclaringType != typeof(Behaviour);
     }
 }

@@ -11,40 +11,42 @@ public sealed partial class PhysicsSystem
         for (var i = 0; i < _events.Count; i++)
         {
             var e = _events[i];
-            switch (e.Kind)
-            {
-                case EventKind.TriggerEnter:
-                case EventKind.TriggerExit:
-                    Send(e.Kind, e.A, e.B, null);
-                    Send(e.Kind, e.B, e.A, null);
-                    break;
-                default:
-                    Send(e.Kind, e.A, e.B, new Collision(e.B, new ContactPoint(e.Point, -e.NormalTowardB, e.A, e.B), -e.RelativeVelocityB));
-                    Send(e.Kind, e.B, e.A, new Collision(e.A, new ContactPoint(e.Point, e.NormalTowardB, e.B, e.A), e.RelativeVelocityB));
-                    break;
-            }
+            Send(e, flip: false);
+            Send(e, flip: true);
         }
         _events.Clear();
     }
 
-    /// <summary>Calls the hook on every behaviour of the collider's object and of its rigid body's object.</summary>
-    private void Send(EventKind kind, Collider self, Collider other, Collision? collision)
+    /// <summary>
+    /// Calls the hook on every behaviour of one side's collider object and of its rigid body's object (side A,
+    /// or B when <paramref name="flip"/>). The side's <see cref="Collision"/> is made only when a behaviour
+    /// there handles contacts: most contacts in a pile of debris reach nobody.
+    /// </summary>
+    private void Send(in PhysicsEvent e, bool flip)
     {
+        var (self, other) = flip ? (e.B, e.A) : (e.A, e.B);
         if (self.IsDestroyed || other.IsDestroyed)
         {
             return;
         }
+        Collision? collision = null;
         var target = self.GameObject;
-        SendTo(target, kind, other, collision);
+        SendTo(target, e, flip, ref collision);
         var rb = self.AttachedRigidbody;
         if (rb is not null && rb.GameObject != target)
         {
-            SendTo(rb.GameObject, kind, other, collision);
+            SendTo(rb.GameObject, e, flip, ref collision);
         }
     }
 
-    private void SendTo(GameObject target, EventKind kind, Collider other, Collision? collision)
+    private static Collision Describe(in PhysicsEvent e, bool flip) => flip
+        ? new Collision(e.A, new ContactPoint(e.Point, e.NormalTowardB, e.B, e.A), e.RelativeVelocityB)
+        : new Collision(e.B, new ContactPoint(e.Point, -e.NormalTowardB, e.A, e.B), -e.RelativeVelocityB);
+
+    private void SendTo(GameObject target, in PhysicsEvent e, bool flip, ref Collision? collision)
     {
+        var kind = e.Kind;
+        var other = flip ? e.A : e.B;
         if (target.IsDestroyed || !target.ActiveInHierarchy)
         {
             return;
@@ -72,10 +74,16 @@ public sealed partial class PhysicsSystem
                         b.OnTriggerExit(other);
                         break;
                     case EventKind.CollisionEnter:
-                        b.OnCollisionEnter(collision!);
+                        if ((FlagsOf(b) & BehaviourFlags.CollisionEnter) != 0)
+                        {
+                            b.OnCollisionEnter(collision ??= Describe(e, flip));
+                        }
                         break;
                     default:
-                        b.OnCollisionExit(collision!);
+                        if ((FlagsOf(b) & BehaviourFlags.CollisionExit) != 0)
+                        {
+                            b.OnCollisionExit(collision ??= Describe(e, flip));
+                        }
                         break;
                 }
             }
@@ -86,4 +94,7 @@ public sealed partial class PhysicsSystem
         }
         _dispatchScratch.RemoveRange(start, _dispatchScratch.Count - start);
     }
+
+    private static BehaviourFlags FlagsOf(Behaviour b) =>
+        (b.Flags & BehaviourFlags.Known) != 0 ? b.Flags : BehaviourTypeInfo.FlagsOf(b.GetType());
 }

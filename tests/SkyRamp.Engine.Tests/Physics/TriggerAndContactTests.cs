@@ -184,6 +184,27 @@ public sealed class TriggerAndContactTests
     }
 
     [Fact]
+    public void ContactsNobodyHandlesAllocateNothingAndAHandlerStillGetsEachOne()
+    {
+        using var host = new TestHost();
+        PhysicsFixture.Ground().GetComponent<BoxCollider>()!.Bounciness = 1f;
+        var ball = new GameObject("Ball");
+        ball.Transform.Position = new Vector3(0f, 3f, 0f);
+        ball.AddComponent<SphereCollider>(c => c.Bounciness = 1f);
+        ball.AddComponent<Rigidbody>(rb => rb.NeverSleep = true);
+        host.RunSeconds(4); // warm-up: the first bounces compile the code and size the contact lists
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunSeconds(6);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var log = ball.AddComponent<ContactRecorder>();
+        host.RunSeconds(6);
+        Assert.True(log.Count("CollisionEnter:Ground") >= 2, $"the ball bounced {log.Count("CollisionEnter:Ground")} times while watched");
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void AnExceptionInACallbackIsLoggedAndTheStepGoesOn()
     {
         using var host = new TestHost();
