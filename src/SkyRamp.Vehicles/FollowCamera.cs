@@ -117,6 +117,7 @@ public sealed partial class FollowCamera : Behaviour
     /// <inheritdoc/>
     protected override void OnDisable()
     {
+        ShowGlass();
         Unsubscribe();
         if (Current == this)
         {
@@ -127,6 +128,7 @@ public sealed partial class FollowCamera : Behaviour
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
+        UpdateSeatView(Target);
         if (Target is not { } car)
         {
             return;

@@ -26,15 +26,29 @@ public sealed class CameraAndDashboardTests
         Assert.InRange(offset.Y, 1.5f, 3f);
         Assert.True(Vector3.Dot(rig.Transform.Forward, Vector3.UnitZ) > 0.9f, "looks at the car");
 
+        var glass = new List<VehiclePartLook>();
+        car.GetComponentsInChildren(glass);
+        glass.RemoveAll(l => l.Material != "Glass");
+        Assert.NotEmpty(glass);
+        bool GlassShown() => glass.All(l => l.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled);
+
         rig.NextMode();
         host.RunSeconds(0.5);
         Assert.Equal(CameraMode.FirstPerson, rig.Mode);
         Assert.True(Vector3.Distance(rig.Transform.Position, car.Transform.Position) < 2f);
+        // From the seat the windscreen's back face would fill the view: the car's glass is hidden meanwhile.
+        Assert.True(glass.All(l => !l.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled));
+        rig.NextMode();
+        host.RunSeconds(0.1);
+        Assert.True(GlassShown(), "back behind the car, the glass shows again");
+        rig.NextMode();
+        host.RunSeconds(0.1);
 
         rig.ClearTarget();
         rig.Transform.Position = new Vector3(100f, 50f, 0f);
         host.RunSeconds(0.5);
         Assert.Null(rig.Target);
+        Assert.True(GlassShown(), "a released car keeps its glass");
         Assert.Equal(new Vector3(100f, 50f, 0f), rig.Transform.Position);
         rig.NextMode();
         Assert.Equal(CameraMode.ThirdPerson, rig.Mode);
