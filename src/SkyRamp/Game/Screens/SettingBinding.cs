@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.UI;
 using SkyRamp.Game.Settings;
 
 namespace SkyRamp.Game.Screens;
@@ -12,10 +13,8 @@ public abstract class SettingBinding<T> : Behaviour
 {
     public Setting<T>? setting;
 
-    protected abstract bool HasControl { get; }
-
-    /// <summary>Adds (or removes) <see cref="OnControl"/> as the control's change listener.</summary>
-    protected abstract void Listen(bool on);
+    /// <summary>The control's change event; null while no control is assigned.</summary>
+    protected abstract UIEvent<T>? ControlChanged { get; }
 
     protected abstract void SetControlWithoutNotify(T value);
 
@@ -23,26 +22,22 @@ public abstract class SettingBinding<T> : Behaviour
 
     protected override void OnEnable()
     {
-        if (setting is null || !HasControl)
+        if (setting is null || ControlChanged is not { } changed)
         {
             return;
         }
 
-        Listen(true);
+        changed.AddListener(OnControl);
         setting.Bind(OnSetting);
     }
 
     protected override void OnDisable()
     {
-        if (HasControl)
-        {
-            Listen(false);
-        }
-
+        ControlChanged?.RemoveListener(OnControl);
         setting?.Unbind(OnSetting);
     }
 
-    protected void OnControl(T value)
+    private void OnControl(T value)
     {
         if (setting is not null)
         {

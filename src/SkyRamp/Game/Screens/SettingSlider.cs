@@ -9,19 +9,7 @@ public sealed class SettingSlider : SettingBinding<float>
     public Slider? slider;
     public Text? valueText;
 
-    protected override bool HasControl => slider is not null;
-
-    protected override void Listen(bool on)
-    {
-        if (on)
-        {
-            slider!.OnValueChanged.AddListener(OnControl);
-        }
-        else
-        {
-            slider!.OnValueChanged.RemoveListener(OnControl);
-        }
-    }
+    protected override UIEvent<float>? ControlChanged => slider?.OnValueChanged;
 
     protected override void SetControlWithoutNotify(float value) => slider?.SetValueWithoutNotify(value);
 

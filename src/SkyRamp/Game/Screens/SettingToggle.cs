@@ -8,19 +8,7 @@ public sealed class SettingToggle : SettingBinding<bool>
     public Toggle? toggle;
     public Text? stateText;
 
-    protected override bool HasControl => toggle is not null;
-
-    protected override void Listen(bool on)
-    {
-        if (on)
-        {
-            toggle!.OnValueChanged.AddListener(OnControl);
-        }
-        else
-        {
-            toggle!.OnValueChanged.RemoveListener(OnControl);
-        }
-    }
+    protected override UIEvent<bool>? ControlChanged => toggle?.OnValueChanged;
 
     protected override void SetControlWithoutNotify(bool value) => toggle?.SetIsOnWithoutNotify(value);
 
