@@ -15,15 +15,7 @@ public sealed class StaticGeometryWindowTests
     {
         using var log = new LogRecorder();
         using var window = new InProcessWindow();
-        RenderSettings.Skybox = RenderSettings.CreateDaySky();
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0, 8, 0);
-        cam.Transform.LookAt(new Vector3(0, 0, 10));
-        var sun = new GameObject("sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(90, 0, 0); // straight down: the shadow sits under the box
-        var floor = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0.6f, 0.6f, 0.6f, 1));
-        floor.Transform.Position = new Vector3(0, -0.5f, 10);
-        floor.Transform.LocalScale = new Vector3(30, 1, 30);
+        var (cam, floor) = BoxStage(); // the sun straight down: the shadow sits under the box
         var box = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(1, 0, 0, 1));
         box.Transform.Position = new Vector3(-3, 2, 10);
         var shots = new string[3];
@@ -56,16 +48,7 @@ public sealed class StaticGeometryWindowTests
 
         var before = new PngPixels(shots[0]);
         var after = new PngPixels(shots[1]);
-        var differing = 0;
-        for (var y = 0; y < before.Height; y += 4)
-        {
-            for (var x = 0; x < before.Width; x += 4)
-            {
-                var (a, b) = (before[x, y], after[x, y]);
-                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 12)
-                    differing++;
-            }
-        }
+        var differing = Sampled(before, 4, (x, y, c) => Distance(c, after[x, y]) > 12);
         Assert.True(differing < 20, $"{differing} sampled pixels changed when the scene became static");
 
         var moved = new PngPixels(shots[2]);
@@ -86,15 +69,7 @@ public sealed class StaticGeometryWindowTests
     {
         using var log = new LogRecorder();
         using var window = new InProcessWindow();
-        RenderSettings.Skybox = RenderSettings.CreateDaySky();
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(0, 8, 0);
-        cam.Transform.LookAt(new Vector3(0, 0, 10));
-        var sun = new GameObject("sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(90, 0, 0);
-        var floor = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0.6f, 0.6f, 0.6f, 1));
-        floor.Transform.Position = new Vector3(0, -0.5f, 10);
-        floor.Transform.LocalScale = new Vector3(30, 1, 30);
+        var (cam, floor) = BoxStage();
         floor.GetComponent<MeshRenderer>()!.IsStatic = true;
         var box = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(1, 0, 0, 1));
         box.Transform.Position = new Vector3(-3, 2, 10);
@@ -135,13 +110,8 @@ public sealed class StaticGeometryWindowTests
     {
         using var log = new LogRecorder();
         using var window = new InProcessWindow();
-        RenderSettings.Skybox = RenderSettings.CreateDaySky();
-        var cam = new GameObject("cam").AddComponent<Camera>();
-        var sun = new GameObject("sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50, 35, 0); // oblique: a wrong shift or depth shows as moved shadows
-        var floor = PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(0.7f, 0.7f, 0.7f, 1));
-        floor.Transform.Position = new Vector3(0, -0.5f, 20);
-        floor.Transform.LocalScale = new Vector3(120, 1, 120);
+        // The sun oblique: a wrong shift or depth shows as moved shadows.
+        var (cam, floor) = Stage(new Vector3(50, 35, 0), new Vector3(0, -0.5f, 20), new Vector3(120, 1, 120), new Vector4(0.7f, 0.7f, 0.7f, 1));
         floor.GetComponent<MeshRenderer>()!.IsStatic = true;
         for (var i = 0; i < 16; i++)
         {
@@ -182,22 +152,51 @@ public sealed class StaticGeometryWindowTests
         Assert.True(renders.Scrolled >= 3, $"the moving camera scrolled the cache {renders.Scrolled} times");
         var a = new PngPixels(scrolled!);
         var b = new PngPixels(whole!);
-        int differing = 0, shaded = 0;
-        for (var y = 0; y < a.Height; y += 3)
-        {
-            for (var x = 0; x < a.Width; x += 3)
-            {
-                var (p, q) = (a[x, y], b[x, y]);
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 24)
-                    differing++;
-                if (q.R < 110 && q.B > q.R + 10) // the bluish shade on the floor
-                    shaded++;
-            }
-        }
+        var differing = Sampled(a, 3, (x, y, c) => Distance(c, b[x, y]) > 24);
+        var shaded = Sampled(b, 3, (_, _, c) => c.R < 110 && c.B > c.R + 10); // the bluish shade on the floor
         Assert.True(shaded > 500, $"only {shaded} sampled pixels of floor are in shadow: nothing to compare");
         Assert.True(differing < 40, $"{differing} sampled pixels differ between the scrolled and the whole shadow map");
         log.Verify();
     }
+
+    /// <summary>A day sky, a camera, the sun at <paramref name="sunAngles"/> and a floor box.</summary>
+    private static (Camera Cam, GameObject Floor) Stage(Vector3 sunAngles, Vector3 floorCentre, Vector3 floorSize, Vector4 floorColor)
+    {
+        RenderSettings.Skybox = RenderSettings.CreateDaySky();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        new GameObject("sun").AddComponent<Light>().Transform.EulerAngles = sunAngles;
+        var floor = PrimitiveFactory.Create(PrimitiveType.Cube, floorColor);
+        floor.Transform.Position = floorCentre;
+        floor.Transform.LocalScale = floorSize;
+        return (cam, floor);
+    }
+
+    /// <summary>The box tests' stage: the sun straight down, a grey 30 m floor, the camera 8 m up looking at its middle.</summary>
+    private static (Camera Cam, GameObject Floor) BoxStage()
+    {
+        var stage = Stage(new Vector3(90, 0, 0), new Vector3(0, -0.5f, 10), new Vector3(30, 1, 30), new Vector4(0.6f, 0.6f, 0.6f, 1));
+        stage.Cam.Transform.Position = new Vector3(0, 8, 0);
+        stage.Cam.Transform.LookAt(new Vector3(0, 0, 10));
+        return stage;
+    }
+
+    /// <summary>How many pixels on a grid of <paramref name="step"/> satisfy <paramref name="test"/>.</summary>
+    private static int Sampled(PngPixels picture, int step, Func<int, int, (int R, int G, int B), bool> test)
+    {
+        var count = 0;
+        for (var y = 0; y < picture.Height; y += step)
+        {
+            for (var x = 0; x < picture.Width; x += step)
+            {
+                if (test(x, y, picture[x, y]))
+                    count++;
+            }
+        }
+        return count;
+    }
+
+    private static int Distance((int R, int G, int B) a, (int R, int G, int B) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 
     private static string Capture(InProcessWindow window, string name)
     {
