@@ -106,44 +106,56 @@ public sealed partial class UIAnim : Behaviour
     public void SetActive(bool active) => GameObject.SetActive(active);
 
     /// <summary>
-    /// Starts the show animation when the panel is hidden and no other panel of its registry is animating
-    /// in; otherwise logs a warning and drops all three callbacks.
+    /// Starts the show animation when the panel is hidden, or turns a running hide round from where the panel
+    /// stands (the hide's completion then never runs), unless another panel of its registry is animating in.
+    /// A panel already showing or shown refuses with a warning and drops all three callbacks.
     /// </summary>
     public void Show(Action? actionOnShowStart = null, Action? actionOnShowCompleted = null, Action? actionOnHideCompleted = null)
     {
         Initialise();
-        if (status != UIAnimStatus.IsHide || UIAnimManager.IsBlocked(this))
+        if (status is UIAnimStatus.IsShowing or UIAnimStatus.IsShow || UIAnimManager.IsBlocked(this))
         {
             Log.Warning(GameObject.Name + " Show " + status);
             return;
         }
 
+        var turning = status == UIAnimStatus.IsHiding;
         status = UIAnimStatus.IsShowing;
         UIAnimManager.Register(this);
-        if (canvasGroup is not null)
-        {
-            canvasGroup.Alpha = 0;
-        }
-
-        GameObject.SetActive(true);
         var rect = rectTransform;
-        Tweens.FinishAll(rect);
-        rect.AnchoredPosition = UIAnimManager.GetPosBy(rect, positionStart);
-
-        Tween tween;
-        if (canvasGroup is not null)
+        var group = canvasGroup;
+        var start = UIAnimManager.GetPosBy(rect, positionStart);
+        var duration = timeAnimationIn;
+        var delay = timeDelayIn;
+        if (turning)
         {
-            var group = canvasGroup;
-            Tweens.FinishAll(group);
-            tween = Tweens.Float(() => group.Alpha, v => group.Alpha = v, 1f, timeAnimationIn).Tagged(group);
+            // Killed, not finished: a finished hide would deactivate the panel and run its hide callbacks.
+            Tweens.KillAll(group is not null ? group : rect);
+            duration *= group is not null ? 1f - group.Alpha : ShareOfPath(rect.AnchoredPosition, Vector2.Zero, start);
+            delay = 0f;
+            GameObject.SetActive(true);
         }
         else
         {
-            tween = Tweens.Vector2(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, Vector2.Zero, timeAnimationIn).Tagged(rect);
+            if (group is not null)
+            {
+                group.Alpha = 0;
+            }
+
+            GameObject.SetActive(true);
+            Tweens.FinishAll(rect);
+            rect.AnchoredPosition = start;
+            if (group is not null)
+            {
+                Tweens.FinishAll(group);
+            }
         }
 
+        Tween tween = group is not null
+            ? Tweens.Float(() => group.Alpha, v => group.Alpha = v, 1f, duration).Tagged(group)
+            : Tweens.Vector2(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, Vector2.Zero, duration).Tagged(rect);
         this.actionOnHideCompleted = actionOnHideCompleted;
-        tween.After(timeDelayIn).Eased(easeIn).InRealTime().BoundTo(this)
+        tween.After(delay).Eased(easeIn).InRealTime().BoundTo(this)
             .WhenStarted(() =>
             {
                 actionOnShowStart?.Invoke();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Timing;
@@ -75,7 +76,7 @@ public sealed class UIAnimTests
     }
 
     [Fact]
-    public void Hiding_while_showing_finishes_the_show_first_then_slides_out_from_the_shown_place()
+    public void Hiding_while_showing_turns_round_without_completing_the_show_and_children_follow_a_whole_show()
     {
         using var ui = new UIAnimFixture();
         var parent = ui.Panel("Parent");
@@ -88,23 +89,108 @@ public sealed class UIAnimTests
 
         parent.Show(() => order.Add("start"), () => order.Add("completed"));
         ui.Host.RunFrames(3);
+        var before = parent.rectTransform.AnchoredPosition.Y;
         parent.Hide(() => order.Add("hidden"));
-
-        Assert.Equal(["start", "completed", "onShowCompleted"], order);
-        Assert.Equal([UIAnimStatus.IsShowing, UIAnimStatus.IsShow, UIAnimStatus.IsHiding], statuses);
-        Assert.Equal(UIAnimStatus.IsShowing, child.status);
-        Assert.Equal(UIAnimStatus.IsHide, loner.status);
-
         ui.Host.Step();
-        var y = parent.rectTransform.AnchoredPosition.Y;
-        Assert.InRange(y, -200f, -0.001f);
-        Assert.Equal(UIAnimStatus.IsHiding, child.status);
+
+        // Back down from where it was, never up to the shown place first.
+        Assert.InRange(parent.rectTransform.AnchoredPosition.Y, -1920f, before);
+        Assert.Equal(["start"], order);
+        Assert.Equal([UIAnimStatus.IsShowing, UIAnimStatus.IsHiding], statuses);
+        Assert.Equal(UIAnimStatus.IsHide, child.status);
 
         ui.Host.RunSeconds(0.3);
-        Assert.Equal(["start", "completed", "onShowCompleted", "hidden"], order);
-        Assert.Equal((UIAnimStatus.IsHide, UIAnimStatus.IsHide), (parent.status, child.status));
+        Assert.Equal(["start", "hidden"], order);
         Assert.False(parent.GameObject.ActiveSelf);
-        Assert.Equal(UIAnimStatus.IsHide, grandchild.status);
+
+        parent.SetShow();
+        ui.Host.RunSeconds(0.3);
+        Assert.Equal(UIAnimStatus.IsShowing, child.status);
+        ui.Host.RunSeconds(0.6);
+        Assert.Equal((UIAnimStatus.IsShow, UIAnimStatus.IsShow, UIAnimStatus.IsHide), (child.status, grandchild.status, loner.status));
+    }
+
+    // Timings: S show, H hide, F forced hide, each at a time in seconds; the panel shows in 0.25 s and hides in 0.175 s.
+    [Theory]
+    [InlineData("S0", UIAnimStatus.IsShow, 1, 0)]
+    [InlineData("S0 H0.05", UIAnimStatus.IsHide, 0, 1)]
+    [InlineData("S0 H0.3 S0.35", UIAnimStatus.IsShow, 2, 0)]
+    [InlineData("S0 H0.3 S0.46", UIAnimStatus.IsShow, 2, 0)]
+    [InlineData("S0 H0.05 S0.1", UIAnimStatus.IsShow, 1, 0)]
+    [InlineData("S0 H0.3 S0.4 H0.42", UIAnimStatus.IsHide, 1, 1)]
+    [InlineData("S0 H0.3 S0.6", UIAnimStatus.IsShow, 2, 1)]
+    [InlineData("F0 S0.1", UIAnimStatus.IsShow, 1, 0)]
+    [InlineData("S0 H0.02 S0.04 H0.06 S0.08 H0.1 S0.12", UIAnimStatus.IsShow, 1, 0)]
+    [InlineData("S0 H0.3 S0.35 S0.36 H0.4 H0.41", UIAnimStatus.IsHide, 2, 1)]
+    public void A_show_during_a_hide_and_a_hide_during_a_show_turn_round_from_where_the_panel_is(
+        string timings, UIAnimStatus final, int shows, int hides)
+    {
+        foreach (var fade in new[] { false, true })
+        {
+            using var ui = new UIAnimFixture();
+            var panel = ui.Panel("Garage", p =>
+            {
+                if (fade)
+                {
+                    p.animationIn = AnimType.FadeIn;
+                    p.animationOut = AnimType.FadeOut;
+                }
+            });
+            int shown = 0, hidden = 0;
+            panel.onShowCompleted.Add("count", () => shown++);
+            panel.onHideCompleted.Add("count", () => hidden++);
+            var actions = timings.Split(' ').Select(a => (Kind: a[0], Frame: (int)Math.Round(double.Parse(a[1..], CultureInfo.InvariantCulture) * 60))).ToList();
+            var lastFrame = actions[^1].Frame;
+
+            // How much of the panel is in: its opacity, or the share of the root height it has risen.
+            float In() => fade ? panel.canvasGroup!.Alpha : 1f - (MathF.Abs(panel.rectTransform.AnchoredPosition.Y) / 1920f);
+            float? previous = null;
+            var biggestJump = 0f;
+            var settledAt = -1;
+            for (var frame = 0; frame <= lastFrame + 60; frame++)
+            {
+                foreach (var (kind, at) in actions)
+                {
+                    if (at == frame)
+                    {
+                        if (kind == 'S')
+                        {
+                            panel.SetShow();
+                        }
+                        else
+                        {
+                            panel.SetHide(kind == 'F');
+                        }
+
+                        previous ??= In();
+                    }
+                }
+
+                ui.Host.Step();
+                if (previous is { } p)
+                {
+                    biggestJump = Math.Max(biggestJump, MathF.Abs(In() - p));
+                    previous = In();
+                }
+
+                if (settledAt < 0 && frame >= lastFrame && !panel.isAnimation)
+                {
+                    settledAt = frame;
+                }
+            }
+
+            var label = timings + (fade ? " (fade)" : " (slide)");
+            Assert.True(final == panel.status, label + ": " + panel.status);
+            Assert.True((shows, hides) == (shown, hidden), label + $": {shown} shows, {hidden} hides");
+            Assert.True(panel.GameObject.ActiveSelf == (final == UIAnimStatus.IsShow), label + ": active " + panel.GameObject.ActiveSelf);
+            Assert.True(In() == (final == UIAnimStatus.IsShow ? 1f : 0f), label + ": ends at " + In());
+
+            // Never a jump to either end: a normal frame of a cubic ease moves at most 3 × frame / duration.
+            Assert.True(biggestJump < 0.35f, label + ": jumped " + biggestJump);
+
+            // A turned-round panel takes no longer than a whole animation from the last request.
+            Assert.True(settledAt >= 0 && settledAt - lastFrame <= 17, label + ": settled " + (settledAt - lastFrame) + " frames after");
+        }
     }
 
     [Fact]
