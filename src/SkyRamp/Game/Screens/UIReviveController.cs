@@ -24,6 +24,8 @@ public sealed class UIReviveController : Behaviour
     public UIAnim? animTime;
     public UIAnim? animbtn;
 
+    private Coroutine? countdown;
+
     public void Show() => UIAnim?.SetShow();
 
     public void Hide() => UIAnim?.SetHide();
@@ -31,19 +33,42 @@ public sealed class UIReviveController : Behaviour
     protected override void OnEnable()
     {
         UIAnim = GetComponent<UIAnim>();
+        if (UIAnim is not null)
+        {
+            UIAnim.OnAnimStatusChanged += OnPanelStatus;
+        }
+
         btnRevive?.OnClick.AddListener(ListenerYes);
         btnHome?.OnClick.AddListener(ListenerHome);
         btnRestart?.OnClick.AddListener(ListenerRestart);
-        StartCoroutine(Countdown());
+        countdown = StartCoroutine(Countdown());
     }
 
     protected override void OnDisable()
     {
+        if (UIAnim is not null)
+        {
+            UIAnim.OnAnimStatusChanged -= OnPanelStatus;
+        }
+
         btnRevive?.OnClick.RemoveListener(ListenerYes);
         btnHome?.OnClick.RemoveListener(ListenerHome);
         btnRestart?.OnClick.RemoveListener(ListenerRestart);
         animTime?.SetHide(true);
         animbtn?.SetHide(true);
+    }
+
+    // A wreck while the panel is still going out turns it round without disabling it: a new offer, counted from 6 again.
+    private void OnPanelStatus(UIAnimStatus status)
+    {
+        if (status != UIAnimStatus.IsShowing)
+        {
+            return;
+        }
+
+        StopCoroutine(countdown);
+        animbtn?.SetHide(true);
+        countdown = StartCoroutine(Countdown());
     }
 
     private IEnumerator Countdown()

@@ -4,6 +4,7 @@ using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
 using SkyRamp.Scenes;
+using SkyRamp.Services.Ads;
 using SkyRamp.Tests.Base.Ads;
 using SkyRamp.Vehicles;
 
@@ -18,7 +19,8 @@ internal sealed class LevelBed : IDisposable
     private readonly AdsBed ads;
 
     /// <param name="ownContent">Run on a fresh copy of the shipped content without its levels (tests write their own).</param>
-    public LevelBed(bool ownContent = false)
+    /// <param name="sandbox">Changes to the ad sandbox's behaviour.</param>
+    public LevelBed(bool ownContent = false, Action<AdSandboxConfig>? sandbox = null)
     {
         GameStateManager.ResetStatics();
         GameDefault.ResetStatics();
@@ -26,7 +28,7 @@ internal sealed class LevelBed : IDisposable
         GameManager.Instance = null;
         LevelControler.Instance = null;
         StartControlerMode3.Intances = null;
-        ads = new AdsBed();
+        ads = new AdsBed(sandbox: sandbox);
         shipped = Resources.Root;
         if (ownContent)
         {

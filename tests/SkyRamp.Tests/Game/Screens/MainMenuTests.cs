@@ -1,4 +1,6 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
@@ -45,6 +47,49 @@ public sealed class MainMenuTests : ScreensFixture
 
         Click(first.btn!);
         Assert.Equal(0, GameDefault.LevelSelection);
+    }
+
+    // Back (Escape) 80 ms after opening a screen, while the screen before it is still going out.
+    [Theory]
+    [InlineData("Play", "GaraUI")]
+    [InlineData("Achievements", "GaraUI")]
+    [InlineData("Paint", "GaraUI")]
+    [InlineData("Campaign", "ModeUI")]
+    public void A_quick_back_brings_the_screen_before_back_and_it_still_works(string button, string back)
+    {
+        OpenMenu();
+        var ui = UIInstance.instance!;
+        var garage = UIMenuControler.Instance!;
+        if (button == "Campaign")
+        {
+            Click(garage.btnPlay!);
+            Host.RunSeconds(0.6);
+        }
+
+        var from = button == "Campaign" ? ui.ModeUI! : ui.GaraUI!;
+        Click(button switch
+        {
+            "Play" => garage.btnPlay!,
+            "Achievements" => garage.btnAchieve!,
+            "Paint" => garage.btnCarCustomize!,
+            _ => from.GetComponent<UIHomeModeController>()!.btnSelectLevel!,
+        });
+        Host.RunSeconds(0.05);
+        Assert.Equal(UIAnimStatus.IsHiding, from.status);
+        Host.Loop.Input.SetKey(KeyCode.Escape, true);
+        Host.Step();
+        Host.Loop.Input.SetKey(KeyCode.Escape, false);
+        Host.RunSeconds(1);
+
+        UIAnim?[] screens = [ui.GaraUI, ui.ModeUI, ui.selectLevelUI, ui.AchieveUI, ui.CustomCarUI];
+        Assert.Equal([back], screens.Where(s => s!.GameObject.ActiveSelf).Select(s => s!.GameObject.Name));
+        Assert.True(Shown(from));
+
+        // Not just drawn: its buttons lead on again.
+        Click(button == "Campaign" ? from.GetComponent<UIHomeModeController>()!.btnSelectLevel! : garage.btnPlay!);
+        Host.RunSeconds(1);
+        Assert.True(Shown(button == "Campaign" ? ui.selectLevelUI : ui.ModeUI));
+        Assert.False(from.GameObject.ActiveSelf);
     }
 
     [Fact]
