@@ -52,6 +52,7 @@ public sealed partial class GameManager
             return;
         }
         isCheckSaw = true;
+        finishCamera = _cam;
         ShowControls(false);
         Vector3 position = _cam.Transform.Position;
         Quaternion rotation = _cam.Transform.Rotation;
@@ -63,6 +64,27 @@ public sealed partial class GameManager
         _cam.SetActive(true);
         _cam.Transform.MoveTo(position, 2f);
         _cam.Transform.RotateTo(rotation, 2f);
+    }
+
+    /// <summary>
+    /// Gives the view back to the follow camera after a finish camera took it: a revive is a new attempt, so the
+    /// finish camera may take over again when the car gets there.
+    /// </summary>
+    private void RestoreFollowCamera()
+    {
+        if (!IsAlive(finishCamera))
+        {
+            return;
+        }
+        // Its fly-back ends at once, so a later take-over starts from the camera's own place, not from mid-flight.
+        Tweens.FinishAll(finishCamera.Transform);
+        finishCamera.SetActive(false);
+        finishCamera = null;
+        isCheckSaw = false;
+        if (IsAlive(followCamera))
+        {
+            followCamera.SetActive(true);
+        }
     }
 
     /// <summary>Shows (false) or hides (true) the dashboard's driving buttons.</summary>

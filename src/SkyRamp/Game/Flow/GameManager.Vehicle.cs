@@ -28,6 +28,7 @@ public sealed partial class GameManager
         car.canControl = true;
         TakeCar(car);
         AddAirSteering(car.GameObject);
+        RestoreFollowCamera();
         FollowCam?.Snap();
         WhellBreakCheck(false);
         if (IsAlive(Instance))

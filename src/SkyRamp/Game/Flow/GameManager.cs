@@ -56,6 +56,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The recover button's attention animation.</summary>
     public AttentionPulse? btnadsRecover;
 
+    // The camera that took the view over at the finish, until a revive hands it back.
+    private GameObject? finishCamera;
     private bool isFirstPlay;
     private bool delayRespawn;
 

@@ -1,5 +1,6 @@
 using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
@@ -110,6 +111,33 @@ public sealed class LevelPlayTests
         LevelBed.Place(revived, new Vector3(30f, 1.5f, 20f));
         bed.Host.RunSeconds(0.5);
         Assert.Equal([GameState.ReviceContinue], states);
+    }
+
+    [Fact]
+    public void A_revive_after_the_finish_camera_took_the_view_gives_it_back_to_the_follow_camera_and_the_finish_camera_can_take_it_again()
+    {
+        const string finishCamera = """, { "prefab": "FinishCamera", "name": "Watch", "position": [0, 1, 30], "settings": { "cameraPosition": [12, 6, 10] } }""";
+        using LevelBed bed = Road(checkpoints: [20f], extra: FailZone + finishCamera);
+        GameObject follow = bed.Manager.followCamera!;
+        GameObject view = EngineObject.FindObjectsOfType<Camera>(includeInactive: true).Single(c => c.GameObject.Name == "FinishView").GameObject;
+        Vector3 authored = view.Transform.Position;
+        LevelBed.Place(bed.Car, new Vector3(0f, 0.6f, 30f));
+        bed.Host.RunSeconds(1); // halfway through the fly-back
+        Assert.Equal((true, false), (view.ActiveSelf, follow.ActiveSelf));
+
+        LevelBed.Place(bed.Car, new Vector3(30f, 1.5f, 20f));
+        Assert.True(bed.Host.RunUntil(() => GameStateManager.CurrentState == GameState.ReviceContinue, 2), "the pit did not wreck the car");
+        bed.Manager.RevivePlayer();
+        GameStateManager.Play();
+        bed.Host.RunSeconds(0.2);
+
+        Assert.Equal((false, true), (view.ActiveSelf, follow.ActiveSelf));
+        Assert.Same(bed.Car, follow.GetComponent<FollowCamera>()!.Target);
+        Assert.Equal(authored, view.Transform.Position);
+
+        LevelBed.Place(bed.Car, new Vector3(0f, 0.6f, 30f));
+        bed.Host.RunSeconds(0.1);
+        Assert.Equal((true, false), (view.ActiveSelf, follow.ActiveSelf));
     }
 
     [Theory]
