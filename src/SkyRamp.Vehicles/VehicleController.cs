@@ -87,6 +87,22 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>The renderers that take the player's paint, in template order (the first holds the factory colour).</summary>
     public IReadOnlyList<MeshRenderer> PaintedRenderers => _painted;
 
+    /// <summary>A wheel has come off (the damage module detached it).</summary>
+    public bool HasLostWheel
+    {
+        get
+        {
+            foreach (var w in _wheels)
+            {
+                if (!w.IsAttached)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <summary>At least one attached wheel touches the ground.</summary>
     public bool IsGrounded
     {

@@ -67,10 +67,19 @@ public sealed partial class GameManager
         FollowCam?.Snap();
     }
 
-    // The driver's recover key or pad button is the respawn button, for the driven car while the run is on.
+    // The driver's recover key or pad button is the respawn button, for the driven car while the run is on; once a
+    // wheel is gone a lift cannot help, so it asks for the recover video instead.
     private void OnRecoverPressed(VehicleController car)
     {
-        if (car == PlayerCar && GameStateManager.CurrentState == GameState.Play && !GameDefault.isComplete)
+        if (car != PlayerCar || GameStateManager.CurrentState != GameState.Play || GameDefault.isComplete)
+        {
+            return;
+        }
+        if (car.HasLostWheel)
+        {
+            RecoverHealth();
+        }
+        else
         {
             BtnReSpawnVehicleClick();
         }

@@ -140,6 +140,47 @@ public sealed class LevelPlayTests
         Assert.Equal((true, false), (view.ActiveSelf, follow.ActiveSelf));
     }
 
+    [Fact]
+    public void A_car_on_its_roof_gets_the_wheel_broken_notice_after_a_second_and_a_half_and_loses_it_back_on_its_wheels()
+    {
+        using LevelBed bed = Road();
+        GameObject notice = bed.Manager.whellBreakObj!;
+        bed.Host.RunSeconds(2); // standing still on its wheels is no reason
+        Assert.False(notice.ActiveSelf);
+
+        LevelBed.Place(bed.Car, new Vector3(0f, 1.5f, 10f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        bed.Host.RunSeconds(1.2);
+        Assert.False(notice.ActiveSelf);
+        bed.Host.RunSeconds(1);
+        Assert.True(notice.ActiveSelf);
+        Assert.True(bed.Manager.btnadsRecover!.activace);
+
+        VehicleInputReader.RequestRecover(bed.Car); // the free lift puts it back on its wheels
+        bed.Host.RunSeconds(2);
+        Assert.True(bed.Car.IsGrounded);
+        Assert.False(notice.ActiveSelf);
+        Assert.False(bed.Manager.btnadsRecover.activace);
+    }
+
+    [Fact]
+    public void A_lost_wheel_keeps_the_notice_up_and_the_recover_press_asks_for_the_video_that_brings_a_whole_car()
+    {
+        using LevelBed bed = Road();
+        bed.Ads.Init();
+        VehicleController car = bed.Car;
+        car.Damage.DetachWheel(car.AllWheels[1]);
+        bed.Host.RunSeconds(2); // it leans on three wheels
+        Assert.True(bed.Manager.whellBreakObj!.ActiveSelf);
+
+        float y = car.Transform.Position.Y;
+        VehicleInputReader.RequestRecover(car);
+        Assert.NotEqual(y + 3f, car.Transform.Position.Y, 1); // not lifted in place
+        Assert.True(bed.Host.RunUntil(() => bed.Car != car, 10), "the recover video brought no new car");
+        bed.Host.RunSeconds(1);
+        Assert.All(bed.Car.AllWheels, w => Assert.True(w.IsAttached));
+        Assert.False(bed.Manager.whellBreakObj.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(AdEvent.ShowFailed, false)]
     [InlineData(AdEvent.ShowNotAvailable, false)]
