@@ -92,6 +92,45 @@ public sealed class MainMenuTests : ScreensFixture
         Assert.False(from.GameObject.ActiveSelf);
     }
 
+    // Keys mashed at random with random gaps, as an impatient player does; Return is never sent in the level list (it
+    // would leave the menu). After every burst one screen is up, fully shown, and nothing is left half-way.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Mashing_keys_never_leaves_the_menu_without_a_screen(int seed)
+    {
+        OpenMenu();
+        var ui = UIInstance.instance!;
+        UIAnim[] screens = [ui.GaraUI!, ui.ModeUI!, ui.selectLevelUI!, ui.AchieveUI!, ui.CustomCarUI!];
+        KeyCode[] keys = [KeyCode.Escape, KeyCode.Return, KeyCode.Return, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Tab];
+        var random = new Random(seed);
+        var pressed = new List<KeyCode>();
+        for (var burst = 0; burst < 6; burst++)
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                var key = keys[random.Next(keys.Length)];
+                if (key == KeyCode.Return && ui.selectLevelUI!.GameObject.ActiveSelf)
+                {
+                    key = KeyCode.Escape;
+                }
+
+                pressed.Add(key);
+                Host.Loop.Input.SetKey(key, true);
+                Host.Step();
+                Host.Loop.Input.SetKey(key, false);
+                Host.RunFrames(random.Next(1, 15));
+            }
+
+            Host.RunSeconds(1);
+            var up = screens.Where(s => s.GameObject.ActiveSelf).ToList();
+            var label = string.Join(" ", pressed) + ": " + string.Join(", ", screens.Select(s => s.GameObject.Name + " " + s.status));
+            Assert.True(up.Count == 1 && up[0].status == UIAnimStatus.IsShow, label);
+            Assert.True(!ui.SettingsUI!.isAnimation, label);
+        }
+    }
+
     [Fact]
     public void Left_alone_the_idle_turn_spins_at_10_degrees_a_second()
     {
