@@ -92,6 +92,55 @@ public sealed class MenuWindowTests
     }
 
     [WindowFact]
+    public void Escape_80_ms_after_play_brings_the_garage_back_in_the_window()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        using var x = new FakeX11Input();
+        MainMenuScene.Register();
+        SceneManager.LoadScene(MainMenuScene.Name);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var step = 0;
+        var at = TimeSpan.Zero;
+        UIAnimStatus modeWhenBack = UIAnimStatus.IsHide;
+        window.RunWhile(frame =>
+        {
+            var ui = UIInstance.instance;
+            if (ui is null || GameStateManager.CurrentState != GameState.Main || ui.GaraUI is not { } garage || ui.ModeUI is not { } mode)
+            {
+                return true;
+            }
+
+            var since = clock.Elapsed - at;
+            switch (step)
+            {
+                case 0 when garage.status == UIAnimStatus.IsShow:
+                    x.Tap(0xff09); // Tab: the focus shows, on PLAY
+                    (step, at) = (1, clock.Elapsed);
+                    break;
+                case 1 when since > TimeSpan.FromMilliseconds(300):
+                    x.Tap(0xff0d); // Return
+                    (step, at) = (2, clock.Elapsed);
+                    break;
+                case 2 when since > TimeSpan.FromMilliseconds(80):
+                    x.Tap(0xff1b); // Escape
+                    modeWhenBack = mode.status;
+                    (step, at) = (3, clock.Elapsed);
+                    break;
+                case 3 when since > TimeSpan.FromSeconds(1):
+                    Assert.Equal(UIAnimStatus.IsShowing, modeWhenBack);
+                    Assert.Equal(UIAnimStatus.IsShow, garage.status);
+                    Assert.False(mode.GameObject.ActiveSelf);
+                    return false;
+            }
+
+            return true;
+        });
+        Assert.Equal(3, step);
+        log.Verify();
+    }
+
+    [WindowFact]
     public void A_run_shows_its_interface_then_the_revive_offer_then_the_complete_panel_with_its_coins()
     {
         using var log = new LogRecorder();
