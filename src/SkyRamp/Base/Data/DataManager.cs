@@ -1,10 +1,13 @@
 using System.Collections;
+using SkyRamp.Base.Ads;
 using SkyRamp.Base.Data.Nrbf;
 using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Storage;
+using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 
 namespace SkyRamp.Base.Data;
@@ -24,7 +27,12 @@ public sealed partial class DataManager : DataManagerBase
     public const string WheelDatasPath = "Data/WheelDatas";
     public const string PaintDatasPath = "Data/PaintDatas";
 
+    /// <summary>Real seconds before a save that failed (full or read-only disk) is made again.</summary>
+    public const double SaveRetrySeconds = 5;
+
     private static DataManager? instance;
+    private Action<Exception>? onSaveFailed;
+    private double retryAt = double.PositiveInfinity;
 
     /// <summary>The build's version number, written into the user data at each load.</summary>
     public int bundleVersion;
@@ -152,7 +160,8 @@ public sealed partial class DataManager : DataManagerBase
             GameData.paintDatas = PaintDatas.saveList;
         }
 
-        manager.Save(GameData, static _ => { });
+        manager.retryAt = double.PositiveInfinity; // this save carries everything a failed one held
+        manager.Save(GameData, manager.onSaveFailed ??= manager.OnSaveFailed);
     }
 
     /// <summary>Makes the stage working copy from the default catalogue or variant "A"/"B", and merges the saved stages into it.</summary>
@@ -190,6 +199,7 @@ public sealed partial class DataManager : DataManagerBase
         painDatas ??= Resources.LoadJson(PaintDatasPath, GameJsonContext.Default.PaintDatas);
         SubscribeStates();
         VehicleBase.OnUpgradeChanged += OnUpgradeChanged;
+        SaveStatus.Failed += TellSaveFailed;
     }
 
     protected override void Start()
@@ -209,11 +219,29 @@ public sealed partial class DataManager : DataManagerBase
 
         UnsubscribeStates();
         VehicleBase.OnUpgradeChanged -= OnUpgradeChanged;
+        SaveStatus.Failed -= TellSaveFailed;
         instance = null;
         ClearStatics();
     }
 
     protected override void SaveData() => Save();
+
+    protected override void Update()
+    {
+        if (Time.RealtimeSinceStartup >= retryAt)
+        {
+            Save();
+        }
+    }
+
+    /// <summary>Seconds the notice that progress cannot be saved stays on screen.</summary>
+    public const float SaveFailedNoticeSeconds = 6f;
+
+    // Once per run of failures (of the save file or the preferences): the player learns that progress is at risk, and why.
+    private static void TellSaveFailed(string message) => AdsToast.ShowNotice(message, SaveFailedNoticeSeconds);
+
+    // The file store has logged the failure and told the player; the record is written again a little later.
+    private void OnSaveFailed(Exception error) => retryAt = Time.RealtimeSinceStartup + SaveRetrySeconds;
 
     private static void ClearStatics()
     {

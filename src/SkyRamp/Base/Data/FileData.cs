@@ -3,6 +3,7 @@ using System.Runtime.Serialization;
 using SkyRamp.Base.Data.Nrbf;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Storage;
 
 namespace SkyRamp.Base.Data;
 
@@ -13,7 +14,8 @@ namespace SkyRamp.Base.Data;
 /// the new record readable. The graph is serialised on the calling (main) thread, so later changes to it
 /// never reach the file; the writing, flushing and renaming happen on a writer thread in the order of the
 /// saves, so the last save always wins (see <see cref="Flush"/>). Loads wait for pending saves, and fall
-/// back to the backup when the file is missing or unreadable. Reads are bounded
+/// back to the backup when the file is missing or unreadable; an unreadable file is moved aside to
+/// "name.gd.damaged-TIME" first. A failed write removes its temporary and keeps the old file. Reads are bounded
 /// (<see cref="NrbfReadLimits"/>), so a damaged or hostile file fails cleanly. Call from the main thread.
 /// </summary>
 public static partial class FileData
@@ -91,6 +93,7 @@ public static partial class FileData
             }
 
             MarkDamaged(path, true);
+            KeepAside(path);
         }
 
         var backup = BackupOf(path);
@@ -129,6 +132,21 @@ public static partial class FileData
         catch (Exception e)
         {
             Log.Exception(e);
+        }
+    }
+
+    // An unreadable save is moved out of the way, never written over: it may be all the player has.
+    private static void KeepAside(string path)
+    {
+        var aside = AtomicFile.DamagedPathOf(path, FileSystem.Exists);
+        try
+        {
+            FileSystem.Move(path, aside);
+            Log.Warning("[LoadData] " + Path.GetFileName(path) + " cannot be read; kept as " + aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[LoadData] " + Path.GetFileName(path) + " cannot be read, nor kept as " + aside + ": " + e.Message);
         }
     }
 
