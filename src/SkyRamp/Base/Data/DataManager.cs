@@ -284,7 +284,8 @@ public sealed partial class DataManager : DataManagerBase
         WheelDatas = wheelDatas?.Clone();
         PaintDatas = painDatas?.Clone();
 
-        var saved = Load<GameData>(out var source);
+        // No more than the catalogues can use: a crafted or damaged file cannot make the start slow.
+        var saved = Load<GameData>(SaveBounds.For(stageDatas, vehicleDatas, wheelDatas, painDatas), out var source);
         if (saved != null)
         {
             saved.Repair();

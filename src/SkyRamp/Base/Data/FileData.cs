@@ -75,6 +75,10 @@ public static partial class FileData
 
     /// <summary>As <see cref="Load{T}(string)"/>, also telling whether the file or its backup was used.</summary>
     public static T? Load<T>(string fileName, out SaveFileSource source)
+        where T : class => Load<T>(fileName, NrbfReadLimits.Default, out source);
+
+    /// <summary>As <see cref="Load{T}(string, out SaveFileSource)"/> within <paramref name="limits"/>: a file beyond them counts as unreadable.</summary>
+    public static T? Load<T>(string fileName, NrbfReadLimits limits, out SaveFileSource source)
         where T : class
     {
         Flush(); // a pending save is newer than what the disk holds
@@ -83,7 +87,7 @@ public static partial class FileData
         var exists = FileSystem.Exists(path);
         if (exists)
         {
-            var data = TryRead<T>(path);
+            var data = TryRead<T>(path, limits);
             if (data != null)
             {
                 MarkDamaged(path, false);
@@ -97,7 +101,7 @@ public static partial class FileData
         }
 
         var backup = BackupOf(path);
-        if (FileSystem.Exists(backup) && TryRead<T>(backup) is { } saved)
+        if (FileSystem.Exists(backup) && TryRead<T>(backup, limits) is { } saved)
         {
             source = SaveFileSource.Backup;
             Log.Warning("[LoadData] Done: " + fileName + " from its backup");
@@ -156,13 +160,12 @@ public static partial class FileData
 
     private static string BackupOf(string path) => path + ".bak";
 
-    private static T? TryRead<T>(string path)
+    private static T? TryRead<T>(string path, NrbfReadLimits limits)
         where T : class
     {
         byte[]? buffer = null;
         try
         {
-            var limits = NrbfReadLimits.Default;
             var length = FileSystem.Length(path);
             if (length > limits.MaxBytes)
             {

@@ -84,4 +84,28 @@ public sealed class SaveFailureTests : IDisposable
         Assert.False(SaveStatus.IsFailing);
         Assert.Equal(2, FileData.Load<GameData>(DataManagerBase.SAVEFILE)!.userData.totalWin);
     }
+
+    [Fact]
+    public void A_save_holding_more_stages_than_the_catalogues_know_is_refused_kept_aside_and_the_backup_is_loaded()
+    {
+        var path = FileData.PathOf(DataManagerBase.SAVEFILE);
+        var good = new GameData();
+        good.userData.totalWin = 7;
+        File.WriteAllBytes(path + ".bak", SkyRamp.Base.Data.Nrbf.NrbfWriter.ToBytes(good));
+        var crafted = new GameData();
+        crafted.userData.totalWin = 99;
+        for (var i = 0; i < 65_536; i++)
+        {
+            crafted.stageDatas.Add(new StageData { id = "s" + i });
+        }
+
+        File.WriteAllBytes(path, SkyRamp.Base.Data.Nrbf.NrbfWriter.ToBytes(crafted));
+        host.ExpectLog(LogLevel.Exception, "SerializationException");
+
+        new GameObject("data").AddComponent<DataManager>(m => m.bundleVersion = 1);
+        host.RunFrames(3);
+
+        Assert.Equal(7, DataManager.UserData!.totalWin);
+        Assert.Single(Directory.GetFiles(host.DataDirectory, Path.GetFileName(path) + ".damaged-*"));
+    }
 }
