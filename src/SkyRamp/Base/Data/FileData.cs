@@ -83,6 +83,7 @@ public static partial class FileData
     {
         Flush(); // a pending save is newer than what the disk holds
         var path = PathOf(fileName);
+        RemoveTornTemporary(path);
         source = SaveFileSource.None;
         var exists = FileSystem.Exists(path);
         if (exists)
@@ -136,6 +137,22 @@ public static partial class FileData
         catch (Exception e)
         {
             Log.Exception(e);
+        }
+    }
+
+    // A temporary that no save of ours is writing (they are all done) was left by a write killed before its rename.
+    private static void RemoveTornTemporary(string path)
+    {
+        try
+        {
+            if (FileSystem.Exists(TempOf(path)))
+            {
+                FileSystem.Delete(TempOf(path));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the next save writes over it.
         }
     }
 
