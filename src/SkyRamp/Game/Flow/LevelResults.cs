@@ -5,12 +5,14 @@ namespace SkyRamp.Game.Flow;
 
 /// <summary>
 /// The one place where a won run becomes progress: pays the level's coins, marks its three missions, opens the
-/// next level, counts the win, announces it once and saves. The run controller calls it when the state becomes
+/// next level, counts the win (adding a car piece on every second one), announces it once and saves. The run controller calls it when the state becomes
 /// <c>Complete</c>; the complete panel and the data manager's counters listen to <see cref="OnLevelWon"/>, so
 /// nothing the player taps (or fails to wait for) can lose what was won. Main thread.
 /// </summary>
 public static class LevelResults
 {
+    private static readonly List<int> Candidates = [];
+
     /// <summary>After a win has been paid, marked, unlocked and counted; before the save.</summary>
     public static event Action<LevelWin>? OnLevelWon;
 
@@ -40,9 +42,13 @@ public static class LevelResults
         }
 
         GameDefault.completeLevelNumber++;
-        var win = new LevelWin(mode, level, coins, unlocked, ++GameDefault.numberComplete,
+        var winOfRun = ++GameDefault.numberComplete;
+
+        // Every second win of the app run brings a car piece: drawn and added here, shown by the panel's puzzle.
+        PiecePrize? piece = winOfRun % 2 == 0 ? PiecePrize.Draw(Candidates) : null;
+        var win = new LevelWin(mode, level, coins, unlocked, winOfRun,
             GameDefault.FlyDistanceMission, GameDefault.FlyTimeMission, GameDefault.CollisionCharactorMission,
-            GameDefault.GetSpeedMission, GameDefault.GetItemMission, GameDefault.TimeNosMission);
+            GameDefault.GetSpeedMission, GameDefault.GetItemMission, GameDefault.TimeNosMission, piece);
         Last = win;
         OnLevelWon?.Invoke(win);
 

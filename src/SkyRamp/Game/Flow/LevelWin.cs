@@ -12,6 +12,7 @@ namespace SkyRamp.Game.Flow;
 /// <param name="TopSpeedSeconds">Seconds at top speed.</param>
 /// <param name="Items">Items picked up.</param>
 /// <param name="NitroSeconds">Seconds of nitro.</param>
+/// <param name="Piece">The car piece this win added (every second win of the app run), or null.</param>
 public sealed record LevelWin(
     ModeType Mode,
     int Level,
@@ -23,8 +24,5 @@ public sealed record LevelWin(
     int DummiesHit,
     float TopSpeedSeconds,
     int Items,
-    float NitroSeconds)
-{
-    /// <summary>Every second win of the app run offers a car piece.</summary>
-    public bool OffersPiece => WinOfRun % 2 == 0;
-}
+    float NitroSeconds,
+    PiecePrize? Piece);

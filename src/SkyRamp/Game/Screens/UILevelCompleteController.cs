@@ -77,9 +77,9 @@ public sealed class UILevelCompleteController : Behaviour
         contenAnim?.SetShow();
         counting = true;
         totalCoinTxt.DONumber(0, GameDefault.CoinsCompleteBonus, 1f, "#0", null);
-        if (win is { OffersPiece: true } && rewardPiece is not null)
+        if (win is { Piece: { } prize } && rewardPiece is not null)
         {
-            rewardPiece.Show();
+            rewardPiece.Show(prize);
             yield return new WaitForSeconds(0.1f);
         }
 

@@ -40,5 +40,14 @@ public sealed class LevelResultsTests
         var disk = new PreferenceStore(Path.Combine(bed.Host.DataDirectory, "prefs.json"));
         Assert.Equal((500, 1, 1), (disk.GetInt("TotalCoins"), disk.GetInt("LevelOpensCarClimb"), disk.GetInt("LevelCarClimb0Mission3")));
         Assert.Equal(1, FileData.Load<GameData>(DataManagerBase.SAVEFILE)!.userData.totalWin);
+
+        // The second win of the run brings a car piece: added with the win, not when the puzzle would have shown.
+        GameStateManager.Play();
+        GameStateManager.Complete();
+        bed.Host.RunSeconds(0.05);
+        var second = LevelResults.Last!;
+        Assert.Equal(2, second.WinOfRun);
+        var prize = Assert.NotNull(second.Piece);
+        Assert.Equal(1, GameDefault.GetNumberPiece(prize.Kind));
     }
 }
