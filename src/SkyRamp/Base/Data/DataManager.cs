@@ -1,5 +1,4 @@
 using System.Collections;
-using SkyRamp.Base.Ads;
 using SkyRamp.Base.Data.Nrbf;
 using SkyRamp.Content;
 using SkyRamp.Engine.Content;
@@ -7,7 +6,6 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
-using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 
 namespace SkyRamp.Base.Data;
@@ -27,12 +25,7 @@ public sealed partial class DataManager : DataManagerBase
     public const string WheelDatasPath = "Data/WheelDatas";
     public const string PaintDatasPath = "Data/PaintDatas";
 
-    /// <summary>Real seconds before a save that failed (full or read-only disk) is made again.</summary>
-    public const double SaveRetrySeconds = 5;
-
     private static DataManager? instance;
-    private Action<Exception>? onSaveFailed;
-    private double retryAt = double.PositiveInfinity;
 
     /// <summary>The build's version number, written into the user data at each load.</summary>
     public int bundleVersion;
@@ -225,23 +218,6 @@ public sealed partial class DataManager : DataManagerBase
     }
 
     protected override void SaveData() => Save();
-
-    protected override void Update()
-    {
-        if (Time.RealtimeSinceStartup >= retryAt)
-        {
-            Save();
-        }
-    }
-
-    /// <summary>Seconds the notice that progress cannot be saved stays on screen.</summary>
-    public const float SaveFailedNoticeSeconds = 6f;
-
-    // Once per run of failures (of the save file or the preferences): the player learns that progress is at risk, and why.
-    private static void TellSaveFailed(string message) => AdsToast.ShowNotice(message, SaveFailedNoticeSeconds);
-
-    // The file store has logged the failure and told the player; the record is written again a little later.
-    private void OnSaveFailed(Exception error) => retryAt = Time.RealtimeSinceStartup + SaveRetrySeconds;
 
     private static void ClearStatics()
     {
