@@ -9,6 +9,12 @@ using SkyRamp.Tests.Base.Data;
 // dotnet run -c Release --project bench/SaveBench                 save/load benchmarks against the reference formatter
 // dotnet run -c Release --project bench/SaveBench -- fuzz [n] [seed] a long fuzz run of FileData.Load (default 1 000 000)
 // dotnet run -c Release --project bench/SaveBench -- p99 [saves]     main-thread cost of saves on the disk, allocations of a load
+// dotnet run -c Release --project bench/SaveBench -- bounds [loads]  load times of the largest files the save bounds accept
+if (args.Length > 0 && args[0] == "bounds")
+{
+    return BoundsBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);
+}
+
 if (args.Length > 0 && args[0] == "p99")
 {
     return SavePathBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 2000);

@@ -10,7 +10,8 @@ namespace SkyRamp.Engine.Hosting;
 
 /// <summary>
 /// Owns a <see cref="GameLoop"/> and the engine's static state for one run: resets time, randomness and
-/// application facts, opens the preferences in the data folder, and on shutdown destroys the world. One host
+/// application facts, opens the preferences in the data folder (written at the end of each frame with changes),
+/// and on shutdown destroys the world. One host
 /// at a time. Main thread only.
 /// </summary>
 public abstract class GameHost : IDisposable
@@ -45,8 +46,10 @@ public abstract class GameHost : IDisposable
             Resources.Root = Options.ContentRoot;
         }
         Application.PersistentDataPath = DataDirectory;
+        SaveStatus.Reset();
         Preferences.Store = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"));
         Loop = new GameLoop();
+        Loop.AddSystem(new PreferenceAutosave());
     }
 
     /// <summary>The settings the host was made with.</summary>
@@ -98,6 +101,8 @@ public abstract class GameHost : IDisposable
         }
         _disposed = true;
         Loop.Shutdown();
+        // Writes already asked for finish before the folder can go (tests delete it) or the next host opens it.
+        StorageWriter.Flush();
         TweenManager.Reset();
         MainThread.Clear();
         Time.TimeScale = 1f;

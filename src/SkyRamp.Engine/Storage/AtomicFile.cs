@@ -72,6 +72,22 @@ public static class AtomicFile
         return deleted;
     }
 
+    /// <summary>
+    /// Where an unreadable file is kept aside: "prefs.json.damaged-20270102-172301" (UTC), numbered when that
+    /// name is taken (<paramref name="exists"/> tells, the disk by default).
+    /// </summary>
+    public static string DamagedPathOf(string path, Func<string, bool>? exists = null)
+    {
+        exists ??= File.Exists;
+        var stem = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var candidate = stem;
+        for (var n = 2; exists(candidate); n++)
+        {
+            candidate = stem + "-" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return candidate;
+    }
+
     private const string TempSuffix = ".tmp";
 
     private static string TempPrefix(string path) => "." + Path.GetFileName(path) + ".";

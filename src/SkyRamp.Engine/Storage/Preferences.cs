@@ -1,8 +1,8 @@
 namespace SkyRamp.Engine.Storage;
 
 /// <summary>
-/// The game's stored preferences (ints, floats, strings by key). Changes live in memory until
-/// <see cref="Save"/>; the host saves when the app pauses and quits. Main thread only.
+/// The game's stored preferences (ints, floats, strings by key). Changes are written at the end of the frame
+/// that made them (on the storage writer thread), and at once by <see cref="Save"/>. Main thread only.
 /// </summary>
 public static class Preferences
 {

@@ -171,4 +171,95 @@ public sealed class PreferencesTests
 
         Assert.Equal(5, Preferences.GetInt("coins"));
     }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_cost_only_their_entry_and_the_file_is_named_and_kept()
+    {
+        using var host = new TestHost();
+        string file = Path.Combine(host.DataDirectory, "prefs.json");
+        host.Restart(quitCleanly: false);
+        byte[] bad = [0xC3, 0x28];
+        File.WriteAllBytes(file, [.. "{\"coins\":{\"i\":40},\"k"u8, .. bad, .. "\":{\"i\":1},\"name\":{\"s\":\"A"u8, .. bad, .. "\"},\"level\":{\"i\":3}}"u8]);
+        byte[] original = File.ReadAllBytes(file);
+        host.ExpectLog(LogLevel.Error, "[Preferences] Skipped 2 damaged entries in " + file + ": entry 2 (its name is not UTF-8), name; kept as " + file + ".damaged-");
+
+        host.Restart(quitCleanly: false);
+
+        Assert.Equal((40, 3, false), (Preferences.GetInt("coins"), Preferences.GetInt("level"), Preferences.HasKey("name")));
+        string aside = Assert.Single(Directory.GetFiles(host.DataDirectory, "prefs.json.damaged-*"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.True(Preferences.Save());
+        host.Restart(quitCleanly: false);
+        Assert.Equal(40, Preferences.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted_and_an_unreadable_file_is_moved_aside_before_any_save()
+    {
+        using var host = new TestHost();
+        string file = Path.Combine(host.DataDirectory, "prefs.json");
+        host.Restart(quitCleanly: false);
+        File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. "{\"coins\":{\"i\":40}}"u8]);
+        host.Restart(quitCleanly: false);
+        Assert.Equal(40, Preferences.GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(host.DataDirectory, "*.damaged-*"));
+
+        // No backup: the torn file is all the player has, so it must survive the first save.
+        File.WriteAllText(file, "{\"coins\":{\"i\":4");
+        host.ExpectLog(LogLevel.Error, "[Preferences] Could not read " + file);
+        host.Restart(quitCleanly: false);
+        Preferences.SetInt("coins", 1);
+        Assert.True(Preferences.Save());
+
+        string aside = Assert.Single(Directory.GetFiles(host.DataDirectory, "prefs.json.damaged-*"));
+        Assert.Equal("{\"coins\":{\"i\":4", File.ReadAllText(aside));
+        Assert.Contains("kept as " + aside, host.Log.Lines.Single(e => e.Level == LogLevel.Error).Message);
+    }
+
+    [Fact]
+    public void Changes_reach_the_disk_at_the_end_of_their_frame_and_a_failed_write_is_told_once_and_tried_again()
+    {
+        using var host = new TestHost();
+        string file = Path.Combine(host.DataDirectory, "prefs.json");
+        var told = new List<string>();
+        SaveStatus.Failed += told.Add;
+        Preferences.SetInt("coins", 100);
+        host.Step();
+        StorageWriter.Flush();
+        Assert.Contains("\"coins\"", File.ReadAllText(file));
+
+        host.ExpectLog(LogLevel.Error, "[Preferences] Save failed: No space left on device (" + file + "); trying again in 5 s");
+        var writes = 0;
+        AtomicFile.BeforeCommit = _ =>
+        {
+            writes++;
+            throw new IOException("No space left on device", 28);
+        };
+        try
+        {
+            Preferences.SetInt("coins", 200);
+            Preferences.SetInt("level", 2);
+            host.Step();
+            StorageWriter.Flush();
+            host.RunSeconds(4); // no retry before the delay
+            Assert.Equal(1, writes);
+            host.RunSeconds(2);
+            StorageWriter.Flush();
+            Assert.Equal(2, writes);
+            Assert.Equal(["Progress cannot be saved: the disk is full."], told);
+        }
+        finally
+        {
+            AtomicFile.BeforeCommit = null;
+        }
+
+        Assert.Equal(["prefs.json"], Directory.GetFiles(host.DataDirectory).Select(Path.GetFileName)); // no temporary left
+        Assert.Contains("100", File.ReadAllText(file));
+        host.RunSeconds(6);
+        StorageWriter.Flush();
+        host.Step(); // the outcome is taken on the main thread
+        Assert.False(SaveStatus.IsFailing);
+        host.Restart(quitCleanly: false);
+        Assert.Equal((200, 2), (Preferences.GetInt("coins"), Preferences.GetInt("level")));
+    }
 }

@@ -3,12 +3,34 @@ using SkyRamp.Game.Flow;
 
 namespace SkyRamp.Base.Data;
 
-// Counting plays, completions and wins from the game states; kept in memory until the next save.
+// Counting plays and completions from the game states and wins from the result step; kept in memory until the next save.
 public sealed partial class DataManager
 {
-    partial void SubscribeStates() => GameStateManager.OnGameStateChanged += OnGameStateChanged;
+    partial void SubscribeStates()
+    {
+        GameStateManager.OnGameStateChanged += OnGameStateChanged;
+        LevelResults.OnLevelWon += OnLevelWon;
+    }
 
-    partial void UnsubscribeStates() => GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+    partial void UnsubscribeStates()
+    {
+        GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+        LevelResults.OnLevelWon -= OnLevelWon;
+    }
+
+    // A win is counted where it is settled, so it reaches the save that the result step makes right after.
+    private void OnLevelWon(LevelWin win)
+    {
+        if (GameConfig == null || UserData is not { } user || VehicleDatas is not { } vehicles)
+        {
+            return;
+        }
+
+        user.totalWin++;
+        user.totalComplete++;
+        LogLevelUp(user, vehicles);
+        UpdateInfo();
+    }
 
     private void OnGameStateChanged(GameState current, GameState last, object? data)
     {
@@ -24,10 +46,7 @@ public sealed partial class DataManager
                 LogLevelUp(user, vehicles);
                 break;
             case GameState.Complete:
-                user.totalWin++;
-                user.totalComplete++;
-                LogLevelUp(user, vehicles);
-                break;
+                break; // counted by the result step's announcement
             default:
                 if (current == GameState.Play || last == GameState.Ready)
                 {

@@ -5,6 +5,7 @@ using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
 
 namespace SkyRamp.Base.Data;
@@ -152,7 +153,8 @@ public sealed partial class DataManager : DataManagerBase
             GameData.paintDatas = PaintDatas.saveList;
         }
 
-        manager.Save(GameData, static _ => { });
+        manager.retryAt = double.PositiveInfinity; // this save carries everything a failed one held
+        manager.Save(GameData, manager.onSaveFailed ??= manager.OnSaveFailed);
     }
 
     /// <summary>Makes the stage working copy from the default catalogue or variant "A"/"B", and merges the saved stages into it.</summary>
@@ -190,6 +192,7 @@ public sealed partial class DataManager : DataManagerBase
         painDatas ??= Resources.LoadJson(PaintDatasPath, GameJsonContext.Default.PaintDatas);
         SubscribeStates();
         VehicleBase.OnUpgradeChanged += OnUpgradeChanged;
+        SaveStatus.Failed += TellSaveFailed;
     }
 
     protected override void Start()
@@ -209,6 +212,7 @@ public sealed partial class DataManager : DataManagerBase
 
         UnsubscribeStates();
         VehicleBase.OnUpgradeChanged -= OnUpgradeChanged;
+        SaveStatus.Failed -= TellSaveFailed;
         instance = null;
         ClearStatics();
     }
@@ -256,7 +260,8 @@ public sealed partial class DataManager : DataManagerBase
         WheelDatas = wheelDatas?.Clone();
         PaintDatas = painDatas?.Clone();
 
-        var saved = Load<GameData>(out var source);
+        // No more than the catalogues can use: a crafted or damaged file cannot make the start slow.
+        var saved = Load<GameData>(SaveBounds.For(stageDatas, vehicleDatas, wheelDatas, painDatas), out var source);
         if (saved != null)
         {
             saved.Repair();

@@ -22,6 +22,10 @@ public abstract class DataManagerBase : Behaviour
     public T? Load<T>(out SaveFileSource source)
         where T : class => FileData.Load<T>(SAVEFILE, out source);
 
+    /// <summary>As <see cref="Load{T}(out SaveFileSource)"/>, refusing a file beyond <paramref name="limits"/>.</summary>
+    public T? Load<T>(Nrbf.NrbfReadLimits limits, out SaveFileSource source)
+        where T : class => FileData.Load<T>(SAVEFILE, limits, out source);
+
     /// <summary>Writes <paramref name="saveData"/> to the save file; <paramref name="callback"/> gets the exception of a failed write.</summary>
     public void Save(object saveData, Action<Exception>? callback) => FileData.Save(SAVEFILE, saveData, callback);
 

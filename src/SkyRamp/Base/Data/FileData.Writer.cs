@@ -5,6 +5,7 @@ using System.Runtime.InteropServices;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Storage;
 
 namespace SkyRamp.Base.Data;
 
@@ -109,7 +110,17 @@ public static partial class FileData
     {
         var files = job.FileSystem;
         var temp = TempOf(job.Path);
-        files.WriteDurable(temp, job.Bytes.AsSpan(0, job.Length));
+        try
+        {
+            files.WriteDurable(temp, job.Bytes.AsSpan(0, job.Length));
+        }
+        catch
+        {
+            // A full or read-only disk: the old file stays as it was, and no torn temporary is left beside it.
+            TryDelete(files, temp);
+            throw;
+        }
+
         job.Existed = files.Exists(job.Path);
         bool damaged;
         lock (Damaged)
@@ -125,6 +136,21 @@ public static partial class FileData
         files.Move(temp, job.Path);
         MarkDamaged(job.Path, false);
         job.SavedAt = DateTime.Now;
+    }
+
+    private static void TryDelete(ISaveFileSystem files, string path)
+    {
+        try
+        {
+            if (files.Exists(path))
+            {
+                files.Delete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next save writes the same temporary name over it.
+        }
     }
 
     // Thread priorities are ignored on Linux; a nice value on the thread does the same there.
@@ -180,9 +206,12 @@ public static partial class FileData
             if (job.Error is { } error)
             {
                 Log.Exception(error);
+                SaveStatus.ReportFailure(job.Path, error);
                 job.OnError?.Invoke(error);
                 continue;
             }
+
+            SaveStatus.ReportSuccess(job.Path);
 
             Log.Info("[FileData] Save Done: " + job.FileName
                 + (job.Existed ? " " + job.SavedAt.ToString(CultureInfo.InvariantCulture) : "") + "\n" + job.Path);

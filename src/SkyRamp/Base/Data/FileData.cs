@@ -3,6 +3,7 @@ using System.Runtime.Serialization;
 using SkyRamp.Base.Data.Nrbf;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Storage;
 
 namespace SkyRamp.Base.Data;
 
@@ -13,7 +14,8 @@ namespace SkyRamp.Base.Data;
 /// the new record readable. The graph is serialised on the calling (main) thread, so later changes to it
 /// never reach the file; the writing, flushing and renaming happen on a writer thread in the order of the
 /// saves, so the last save always wins (see <see cref="Flush"/>). Loads wait for pending saves, and fall
-/// back to the backup when the file is missing or unreadable. Reads are bounded
+/// back to the backup when the file is missing or unreadable; an unreadable file is moved aside to
+/// "name.gd.damaged-TIME" first. A failed write removes its temporary and keeps the old file. Reads are bounded
 /// (<see cref="NrbfReadLimits"/>), so a damaged or hostile file fails cleanly. Call from the main thread.
 /// </summary>
 public static partial class FileData
@@ -73,15 +75,20 @@ public static partial class FileData
 
     /// <summary>As <see cref="Load{T}(string)"/>, also telling whether the file or its backup was used.</summary>
     public static T? Load<T>(string fileName, out SaveFileSource source)
+        where T : class => Load<T>(fileName, NrbfReadLimits.Default, out source);
+
+    /// <summary>As <see cref="Load{T}(string, out SaveFileSource)"/> within <paramref name="limits"/>: a file beyond them counts as unreadable.</summary>
+    public static T? Load<T>(string fileName, NrbfReadLimits limits, out SaveFileSource source)
         where T : class
     {
         Flush(); // a pending save is newer than what the disk holds
         var path = PathOf(fileName);
+        RemoveTornTemporary(path);
         source = SaveFileSource.None;
         var exists = FileSystem.Exists(path);
         if (exists)
         {
-            var data = TryRead<T>(path);
+            var data = TryRead<T>(path, limits);
             if (data != null)
             {
                 MarkDamaged(path, false);
@@ -91,10 +98,11 @@ public static partial class FileData
             }
 
             MarkDamaged(path, true);
+            KeepAside(path);
         }
 
         var backup = BackupOf(path);
-        if (FileSystem.Exists(backup) && TryRead<T>(backup) is { } saved)
+        if (FileSystem.Exists(backup) && TryRead<T>(backup, limits) is { } saved)
         {
             source = SaveFileSource.Backup;
             Log.Warning("[LoadData] Done: " + fileName + " from its backup");
@@ -132,19 +140,49 @@ public static partial class FileData
         }
     }
 
+    // A temporary that no save of ours is writing (they are all done) was left by a write killed before its rename.
+    private static void RemoveTornTemporary(string path)
+    {
+        try
+        {
+            if (FileSystem.Exists(TempOf(path)))
+            {
+                FileSystem.Delete(TempOf(path));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the next save writes over it.
+        }
+    }
+
+    // An unreadable save is moved out of the way, never written over: it may be all the player has.
+    private static void KeepAside(string path)
+    {
+        var aside = AtomicFile.DamagedPathOf(path, FileSystem.Exists);
+        try
+        {
+            FileSystem.Move(path, aside);
+            Log.Warning("[LoadData] " + Path.GetFileName(path) + " cannot be read; kept as " + aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[LoadData] " + Path.GetFileName(path) + " cannot be read, nor kept as " + aside + ": " + e.Message);
+        }
+    }
+
     private sealed record SavePath(string Folder, string FileName, string Path);
 
     private static string TempOf(string path) => path + ".tmp";
 
     private static string BackupOf(string path) => path + ".bak";
 
-    private static T? TryRead<T>(string path)
+    private static T? TryRead<T>(string path, NrbfReadLimits limits)
         where T : class
     {
         byte[]? buffer = null;
         try
         {
-            var limits = NrbfReadLimits.Default;
             var length = FileSystem.Length(path);
             if (length > limits.MaxBytes)
             {

@@ -5,7 +5,7 @@ namespace SkyRamp.Base.UI;
 
 /// <summary>
 /// Saves and restores a <see cref="ColorPicker"/>'s colour under a key: in the stored preferences as "#RRGGBBAA"
-/// (written at once), or in memory for the run. A missing or unreadable stored colour reads as opaque black.
+/// (written at the end of the frame), or in memory for the run. A missing or unreadable stored colour reads as opaque black.
 /// </summary>
 public sealed class ColorPickerPersistence : Behaviour
 {
@@ -39,8 +39,8 @@ public sealed class ColorPickerPersistence : Behaviour
             return;
         }
 
+        // Reaches the disk with the frame's other changes, so a price charged beside it goes in the same write.
         Preferences.SetString(key, HtmlColor.ToHex(color));
-        Preferences.Save();
     }
 
     /// <summary>The colour kept under <see cref="key"/> (black when none).</summary>

@@ -163,11 +163,7 @@ public sealed partial class GameManager : Behaviour
                 FireBaseLog.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
                 FireBaseLog.LogLevelWinAll(LevelNumber);
                 ShowControls(false);
-                if (GameDefault.LevelSelection >= GameDefault.GetLevelOpen(Mode))
-                {
-                    GameDefault.SetLevelOpen(Mode, 1);
-                    GameDefault.SetAchieveValue(AchieveType.FinishLevel, 1);
-                }
+                LevelResults.Win(Mode, GameDefault.LevelSelection);
                 break;
         }
     }

@@ -34,7 +34,7 @@ public static class LevelProgress
     }
 
     /// <summary>Coins a win of level index <paramref name="levelIndex"/> pays: 500 + 50 per index.</summary>
-    public static int CompleteCoins(int levelIndex) => (50 * levelIndex) + 500;
+    public static int CompleteCoins(int levelIndex) => LevelResults.CompleteCoins(levelIndex);
 
     /// <summary>The number the fail panel shows for level index <paramref name="levelIndex"/>: 100 + 50 per index.</summary>
     public static int FailCoins(int levelIndex) => (50 * levelIndex) + 100;

@@ -51,11 +51,12 @@ public sealed class MainMenu : Behaviour
         Intances = this;
         GameDefault.SetVehicleOpen(0);
         GameDefault.completeLevelNumber = 0;
+        // Before any screen is enabled: the garage selects the car it previews, which must be the stored choice.
+        selectedVehicleIndex = previewVehicleIndex = Math.Clamp(GameDefault.SelectVehicle, 0, Math.Max(0, Vehicles.Length - 1));
     }
 
     protected override void Start()
     {
-        selectedVehicleIndex = previewVehicleIndex = Math.Clamp(GameDefault.SelectVehicle, 0, Math.Max(0, Vehicles.Length - 1));
         if (menuCarCamera is null && Camera.Main is { } main)
         {
             menuCarCamera = main.Transform;

@@ -2,7 +2,6 @@ using System.Globalization;
 using SkyRamp.Base.Analytics;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
@@ -124,8 +123,7 @@ public sealed class UICarCustome : Behaviour
         GameDefault.SetAchieveValue(AchieveType.changeColor, 1);
         fCP.key = ColorKey(index);
         fCP.Save();
-        GameDefault.Coins -= ColorPrice;
-        Preferences.Save(); // the paint and its price reach the disk together, at once
+        GameDefault.Coins -= ColorPrice; // the paint and its price reach the disk together, in the frame's one write
         FireBaseLog.LogSpendMoney("ChangeColor_" + index.ToString(CultureInfo.InvariantCulture), ColorPrice);
         btnBuy?.GameObject.SetActive(false);
     }

@@ -2,7 +2,6 @@ using System.Collections;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
-using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
@@ -33,7 +32,10 @@ public sealed class UICompleteRewardPiece : Behaviour
     private CollectType kind;
 
     /// <summary>Draws this showing's prize, adds its piece and starts the reveal.</summary>
-    public void Show()
+    public void Show() => Show(PiecePrize.Draw(pieceList));
+
+    /// <summary>Shows a prize already drawn and added (by the win that brought it) and starts the reveal.</summary>
+    public void Show(PiecePrize prize)
     {
         foreach (var cover in puzzle)
         {
@@ -47,21 +49,9 @@ public sealed class UICompleteRewardPiece : Behaviour
             image.FillAmount = 1;
         }
 
-        pieceList.Clear();
-        pieceList.Add(0);
-        var vehicles = MainMenu.Vehicles;
-        for (var i = 0; i < vehicles.Length; i++)
-        {
-            if (GameDefault.GetVehicleOpen(i) == 0 && vehicles[i].collectType is CollectType.Piece1 or CollectType.Piece2)
-            {
-                pieceList.Add(i);
-            }
-        }
-
-        pieceReward = GameRandom.Range(0, pieceList.Count);
-        vehicle = pieceList[pieceReward];
-        kind = vehicle < vehicles.Length ? vehicles[vehicle].collectType : CollectType.None;
-        GameDefault.SetNumberPiece(kind, 1);
+        pieceReward = prize.Entry;
+        vehicle = prize.Vehicle;
+        kind = prize.Kind;
         if (imagePuzzle is not null)
         {
             imagePuzzle.Sprite = pieceReward == 0 ? pieceCoins : MevoData.Instances?.CollectSprite(kind);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
@@ -9,9 +8,9 @@ using SkyRamp.Game.Flow;
 namespace SkyRamp.Game.Screens;
 
 /// <summary>
-/// The first level-complete panel: pays the level's coins (500 + 50 per level index) with a count-up,
-/// marks the three missions done, offers a car piece on every second win of the app run, asks the rating
-/// prompt, then shows its next button, which opens the reward panel.
+/// The first level-complete panel: shows the level's coins (500 + 50 per level index, paid by the result step
+/// when the run was won) with a count-up and the three mission stars, offers a car piece on every second win
+/// of the app run, asks the rating prompt, then shows its next button, which opens the reward panel.
 /// </summary>
 public sealed class UILevelCompleteController : Behaviour
 {
@@ -21,6 +20,8 @@ public sealed class UILevelCompleteController : Behaviour
     public UIAnim? btnAnim;
     public int total;
     public UICompleteRewardPiece? rewardPiece;
+
+    private bool counting;
 
     protected override void OnEnable()
     {
@@ -43,17 +44,24 @@ public sealed class UILevelCompleteController : Behaviour
         GameDefault.OnCoinCompleteChanged -= OnCoinCompleteChanged;
     }
 
-    private void OnCoinCompleteChanged(int coins) => totalCoinTxt.DONumber(0, coins, 1f, "#0", null);
+    // Before the panel's own count-up starts, a change is the win being settled (shown at its time below).
+    private void OnCoinCompleteChanged(int coins)
+    {
+        if (counting)
+        {
+            totalCoinTxt.DONumber(0, coins, 1f, "#0", null);
+        }
+    }
 
+    // The win was paid, marked and counted when it was won (LevelResults); the panel only shows it at its pace.
     private IEnumerator Sequence()
     {
+        counting = false;
         btnAnim?.SetHide(true);
-        GameDefault.completeLevelNumber++;
         yield return new WaitForSeconds(0.5f);
 
-        var level = GameDefault.LevelSelection;
-        var mode = MevoData.Instances?.modeType ?? default;
-        var coins = LevelProgress.CompleteCoins(level);
+        var win = LevelResults.Last;
+        var coins = win?.Coins ?? 0;
         if (totalCoinTxt is not null)
         {
             totalCoinTxt.Value = coins.ToString(CultureInfo.InvariantCulture);
@@ -61,20 +69,17 @@ public sealed class UILevelCompleteController : Behaviour
 
         for (var m = 1; m <= 3; m++)
         {
-            GameDefault.SetLevelMission(level, m, mode);
             ScreenSound.PlayClip(MevoData.Instances?.starSound);
         }
 
         yield return new WaitForSeconds(1f);
 
         contenAnim?.SetShow();
-        GameDefault.Coins += coins;
-        GameDefault.CoinsCompleteBonus = coins;
-        FireBaseLog.LogEarnMoney("Complete", coins);
-        var before = GameDefault.numberComplete++;
-        if (before % 2 == 1 && rewardPiece is not null)
+        counting = true;
+        totalCoinTxt.DONumber(0, GameDefault.CoinsCompleteBonus, 1f, "#0", null);
+        if (win is { Piece: { } prize } && rewardPiece is not null)
         {
-            rewardPiece.Show();
+            rewardPiece.Show(prize);
             yield return new WaitForSeconds(0.1f);
         }
 

@@ -88,6 +88,8 @@ public sealed class DataManagerTests : IDisposable
         GameStateManager.Ready();
         GameStateManager.Play();
         GameStateManager.Complete();
+        Assert.Equal(0, user.totalWin); // a win is counted where it is settled
+        LevelResults.Win(ModeType.CarClimb, 0);
         GameStateManager.GameOver();
         GameStateManager.Ready();
         GameStateManager.Restart();

@@ -29,6 +29,23 @@ public sealed class GarageTests : ScreensFixture
         OpenMenu();
     }
 
+    [Fact]
+    public void The_chosen_car_is_the_one_the_menu_opens_on_and_it_survives_a_relaunch()
+    {
+        new GameObject("MevoData").AddComponent<MevoData>();
+        GameDefault.SetVehicleOpen(1);
+        GameDefault.SelectVehicle = 1;
+        OpenMenu();
+        Assert.Equal((1, 1), (GameDefault.SelectVehicle, MainMenu.Intances!.previewVehicleIndex));
+
+        Host.Restart();
+        GameStateManager.ResetStatics();
+        GameDefault.ResetStatics();
+        new GameObject("MevoData").AddComponent<MevoData>();
+        OpenMenu();
+        Assert.Equal((1, 1), (GameDefault.SelectVehicle, MainMenu.Intances!.previewVehicleIndex));
+    }
+
     [Theory]
     [InlineData(CollectType.None, 1000, 0, 0, "notice", "", false)]
     [InlineData(CollectType.Ads, 1000, 0, 0, "ads ", "", false)]

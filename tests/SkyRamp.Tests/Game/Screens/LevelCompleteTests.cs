@@ -8,9 +8,16 @@ namespace SkyRamp.Tests.Game.Screens;
 
 public sealed class LevelCompleteTests : ScreensFixture
 {
-    private void Win()
+    // As the run controller does when the state becomes Complete: the result step settles the win.
+    private static void Settle()
     {
         GameStateManager.Complete(null);
+        LevelResults.Win(MevoData.Instances!.modeType, GameDefault.LevelSelection);
+    }
+
+    private void Win()
+    {
+        Settle();
         Host.RunSeconds(4);
     }
 
@@ -42,7 +49,7 @@ public sealed class LevelCompleteTests : ScreensFixture
         for (var win = 1; win <= 4; win++)
         {
             GameStateManager.Play(null);
-            GameStateManager.Complete(null);
+            Settle();
             Host.RunSeconds(2.5);
             Assert.False(Find<Button>("Next").GameObject.ActiveInHierarchy);
             Host.RunSeconds(1.5);

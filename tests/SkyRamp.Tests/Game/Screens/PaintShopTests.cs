@@ -61,7 +61,25 @@ public sealed class PaintShopTests : ScreensFixture
     {
         OpenShop(1000);
         Pick(0);
+        var file = Path.Combine(Host.DataDirectory, "prefs.json");
+        var oldColour = Preferences.GetString(UICarCustome.ColorKey(0));
+        var onDiskWhenCharged = new List<(int Coins, string Colour)>();
+        void Charged(int coins)
+        {
+            StorageWriter.Flush();
+            var disk = new PreferenceStore(file);
+            onDiskWhenCharged.Add((disk.GetInt("TotalCoins"), disk.GetString(UICarCustome.ColorKey(0))));
+        }
+
+        GameDefault.OnCoinChanged += Charged;
         Click(Shop.btnBuy!);
+        GameDefault.OnCoinChanged -= Charged;
+        StorageWriter.Flush();
+        var after = new PreferenceStore(file);
+
+        // The colour never reaches the disk without its price: both come in the frame's one write.
+        Assert.Equal([(1000, oldColour)], onDiskWhenCharged);
+        Assert.Equal((0, HtmlColor.ToHex(Shop.colorPicker!.Color)), (after.GetInt("TotalCoins"), after.GetString(UICarCustome.ColorKey(0))));
         Assert.Equal(0, GameDefault.Coins);
         var bought = Shop.colorPicker!.Color;
         Assert.True(Near(Red, bought));
