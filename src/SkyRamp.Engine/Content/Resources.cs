@@ -9,7 +9,9 @@ namespace SkyRamp.Engine.Content;
 /// <summary>
 /// Content loaded by resource path (no extension, '/' separated) from the content folder
 /// (<see cref="Root"/>, normally <c>content/Resources</c> beside the program), and prefab templates
-/// registered by path. A missing path gives null. Paths that leave the content folder are refused.
+/// registered by path, optionally with another folder laid over it (<see cref="Overlay"/>). A missing path gives
+/// null. Paths that leave the content folder are refused, and so are files that are no regular files, lead outside
+/// the folder through a link or are too large (<see cref="ContentFile"/>).
 /// Paths compare ignoring case ("Icons/coin" finds <c>Icons/Coin.png</c>), as on the systems the content is
 /// authored on; an exact match wins, and of several names differing only in case the first in ordinal order.
 /// </summary>
@@ -17,6 +19,7 @@ public static class Resources
 {
     private static readonly Dictionary<string, Prefab> Prefabs = new(StringComparer.Ordinal);
     private static string? _root;
+    private static string? _overlay;
 
     /// <summary>Options used for JSON assets: fields included, names case-insensitive, enums by name or number.</summary>
     public static JsonSerializerOptions JsonOptions { get; } = new()
@@ -35,6 +38,16 @@ public static class Resources
         set => _root = Path.GetFullPath(value);
     }
 
+    /// <summary>
+    /// A content folder laid over <see cref="Root"/> (a mod, levels being written, null for none): a file there
+    /// replaces the shipped file of the same path, everything else comes from <see cref="Root"/>.
+    /// </summary>
+    public static string? Overlay
+    {
+        get => _overlay;
+        set => _overlay = value is null ? null : Path.GetFullPath(value).TrimEnd(Path.DirectorySeparatorChar);
+    }
+
     /// <summary>Registers (or replaces) the template at <paramref name="path"/>.</summary>
     public static void RegisterPrefab(string path, Prefab prefab) => Prefabs[path] = prefab;
 
@@ -43,7 +56,9 @@ public static class Resources
 
     /// <summary>
     /// The full path of the file for <paramref name="path"/>, trying the path as given and then each of
-    /// <paramref name="extensions"/> (with dot); null when none exists or the path is not inside the root.
+    /// <paramref name="extensions"/> (with dot), in <see cref="Overlay"/> first and then in <see cref="Root"/>; null
+    /// when none exists, when the path is not inside the folder, or when the file found may not be opened as
+    /// content (see <see cref="ContentFile.Problem"/>; logged). A refused file in the overlay hides the shipped one.
     /// </summary>
     public static string? ResolveFile(string path, params ReadOnlySpan<string> extensions)
     {
@@ -51,36 +66,66 @@ public static class Resources
         {
             return null;
         }
-        var root = Root;
-        var full = Path.GetFullPath(Path.Combine(root, path));
-        if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (_overlay is { } overlay && ResolveIn(overlay, path, extensions, out bool refused) is var found && (found is not null || refused))
         {
-            Log.Warning("[Resources] Refused path outside the content folder: " + path);
-            return null;
+            return found;
         }
-        if (File.Exists(full))
+        return ResolveIn(Root, path, extensions, out _);
+    }
+
+    /// <summary>Every file of the resource folder <paramref name="folder"/> and below matching <paramref name="pattern"/>, the overlay's before the shipped ones of the same name; (resource path with extension, full path), in ordinal order.</summary>
+    public static List<(string Path, string File)> ListFiles(string folder, string pattern)
+    {
+        var seen = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (string root in Layers())
         {
-            return full;
-        }
-        foreach (var ext in extensions)
-        {
-            var candidate = full + ext;
-            if (File.Exists(candidate))
+            string dir = Path.GetFullPath(Path.Combine(root, folder));
+            if (!ContentFile.IsInside(root, dir) || !Directory.Exists(dir))
             {
-                return candidate;
+                continue;
+            }
+            foreach (string file in Directory.EnumerateFiles(dir, pattern, SearchOption.AllDirectories))
+            {
+                string relative = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+                if (!seen.ContainsKey(relative) && Allowed(root, file, relative))
+                {
+                    seen[relative] = file;
+                }
             }
         }
-        return FindIgnoringCase(root, Path.GetRelativePath(root, full), extensions);
+        var list = new List<(string, string)>(seen.Count);
+        foreach ((string relative, string file) in seen)
+        {
+            list.Add((relative, file));
+        }
+        list.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+        return list;
     }
 
     /// <summary>True when a text or JSON asset exists at <paramref name="path"/>.</summary>
     public static bool Exists(string path) => ResolveFile(path, ".json", ".txt") is not null;
 
-    /// <summary>The text of the asset at <paramref name="path"/> (".json" or ".txt"), or null.</summary>
+    /// <summary>The text of the asset at <paramref name="path"/> (".json" or ".txt"), or null (logged when it cannot be read or is larger than <see cref="ContentFile.MaxTextBytes"/>).</summary>
     public static string? LoadText(string path)
     {
         var file = ResolveFile(path, ".json", ".txt");
-        return file is null ? null : File.ReadAllText(file);
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            if (new FileInfo(file).Length > ContentFile.MaxTextBytes)
+            {
+                throw new IOException("larger than " + (ContentFile.MaxTextBytes / (1024 * 1024)) + " MiB");
+            }
+            return ContentFile.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Resources] " + path + " could not be read: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>The JSON asset at <paramref name="path"/> read as <typeparamref name="T"/>; null when missing or malformed (logged).</summary>
@@ -111,6 +156,60 @@ public static class Resources
             Log.Error("[Resources] " + path + " is not a valid " + typeof(T).Name + ": " + e.Message);
             return null;
         }
+    }
+
+    private static IEnumerable<string> Layers()
+    {
+        if (_overlay is not null)
+        {
+            yield return _overlay;
+        }
+        yield return Root;
+    }
+
+    private static string? ResolveIn(string root, string path, ReadOnlySpan<string> extensions, out bool refused)
+    {
+        refused = false;
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        if (!ContentFile.IsInside(root, full) || full.Length == root.TrimEnd(Path.DirectorySeparatorChar).Length)
+        {
+            Log.Warning("[Resources] Refused path outside the content folder: " + path);
+            refused = true;
+            return null;
+        }
+        string? found = null;
+        if (File.Exists(full))
+        {
+            found = full;
+        }
+        else
+        {
+            foreach (var ext in extensions)
+            {
+                if (File.Exists(full + ext))
+                {
+                    found = full + ext;
+                    break;
+                }
+            }
+        }
+        found ??= FindIgnoringCase(root, Path.GetRelativePath(root, full), extensions);
+        if (found is not null && !Allowed(root, found, Path.GetRelativePath(root, found)))
+        {
+            refused = true;
+            return null;
+        }
+        return found;
+    }
+
+    private static bool Allowed(string root, string file, string shown)
+    {
+        if (ContentFile.Problem(root, file) is { } problem)
+        {
+            Log.Error("[Resources] Refused " + shown.Replace(Path.DirectorySeparatorChar, '/') + " in " + root + ": " + problem);
+            return false;
+        }
+        return true;
     }
 
     // The case-blind walk runs only when the exact path missed, one folder level at a time.

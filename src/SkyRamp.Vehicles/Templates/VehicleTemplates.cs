@@ -20,7 +20,7 @@ public static class VehicleTemplates
     public static VehicleTemplate? Load(string name)
     {
         // Keyed by content folder too: a test's fixture folder never gets the shipped car.
-        var key = Resources.Root + "|" + name;
+        var key = Resources.Overlay + "|" + Resources.Root + "|" + name;
         if (Cache.TryGetValue(key, out var cached))
         {
             return cached;
