@@ -63,7 +63,7 @@ public sealed class VehicleTemplateTests
     }
 
     [Theory]
-    [InlineData("mass", "1e308", "mass: a number past 3.4e38 is out of range (1 to 100000)")]
+    [InlineData("mass", "1e308", "mass: a number too large is out of range (1 to 100000)")]
     [InlineData("mass", "0", "mass: 0 is out of range (1 to 100000)")]
     [InlineData("wheels.radius", "-0.3", "wheels.radius: -0.3 is out of range (0.05 to 5)")]
     [InlineData("parts[3].color", "\"#zzzzzz\"", "parts[3] (\"Windows\").color: expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", got \"#zzzzzz\"")]

@@ -34,7 +34,16 @@ public static class ContentFile
         {
             return "it leads outside the content folder (to " + real + ")";
         }
-        var info = new FileInfo(real);
+        return FileProblem(real, limit);
+    }
+
+    /// <summary>
+    /// Why the file <paramref name="file"/> may not be opened as content wherever it lies, or null when it may: a
+    /// regular file of at most <paramref name="limit"/> bytes (a missing file is not a problem here).
+    /// </summary>
+    public static string? FileProblem(string file, long limit = MaxFileBytes)
+    {
+        var info = new FileInfo(file);
         if (!info.Exists)
         {
             return null;

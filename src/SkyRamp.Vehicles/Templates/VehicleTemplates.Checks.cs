@@ -1,4 +1,4 @@
-using System.Globalization;
+using SkyRamp.Engine.Content;
 
 namespace SkyRamp.Vehicles.Templates;
 
@@ -97,17 +97,11 @@ public static partial class VehicleTemplates
         ?? Number("engine.steerAngle", e.SteerAngle, 0f, 80f)
         ?? Number("engine.highSpeedSteer", e.HighSpeedSteer, 0f, 1f);
 
-    private static string? Number(string field, float value, float min, float max) =>
-        value >= min && value <= max ? null
-        : field + ": " + Shown(value) + " is out of range (" + Shown(min) + " to " + Shown(max) + ")";
+    private static string? Number(string field, float value, float min, float max) => ContentRange.Problem(field, value, min, max);
 
     private static string? Vector(string field, Vector3 v, float min, float max) =>
         Number(field, v.X, min, max) ?? Number(field, v.Y, min, max) ?? Number(field, v.Z, min, max);
 
     private static string? Colour(string field, string text) =>
         ColorHex.TryParse(text, out _) ? null : field + ": expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", got \"" + text + "\"";
-
-    // An overflowing number in the file reads as infinity; say so in the file's own terms.
-    private static string Shown(float value) =>
-        float.IsInfinity(value) ? (value > 0 ? "a number past 3.4e38" : "a number below -3.4e38") : value.ToString(CultureInfo.InvariantCulture);
 }
