@@ -9,6 +9,11 @@ public static class ContentRange
     public static string? Problem(string field, float value, float min, float max) =>
         value >= min && value <= max ? null : field + ": " + Shown(value) + " is out of range (" + Shown(min) + " to " + Shown(max) + ")";
 
+    /// <summary>As <see cref="Problem(string, float, float, float)"/> for whole numbers.</summary>
+    public static string? Problem(string field, long value, long min, long max) =>
+        value >= min && value <= max ? null
+        : field + ": " + value.ToString(CultureInfo.InvariantCulture) + " is out of range (" + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture) + ")";
+
     /// <summary>A number as a file would hold it; one too large for its field (read as infinity) said in words.</summary>
     public static string Shown(float value) =>
         float.IsPositiveInfinity(value) ? "a number too large"

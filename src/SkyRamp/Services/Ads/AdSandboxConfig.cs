@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SkyRamp.Content;
+using SkyRamp.Engine.Content;
 
 namespace SkyRamp.Services.Ads;
 
@@ -85,7 +86,7 @@ public sealed class AdSandboxConfig
     /// </summary>
     public int Repair(string file)
     {
-        var fixes = new SandboxRepair(file);
+        var fixes = new ContentRepair("[AdSandbox] ", file);
         var defaults = new AdSandboxConfig();
         initLatency = fixes.Check("initLatency", initLatency, 0f, SandboxFormatBehaviour.MaxSeconds, defaults.initLatency);
         autoCloseDelay = fixes.Check("autoCloseDelay", autoCloseDelay, 0f, SandboxFormatBehaviour.MaxSeconds, defaults.autoCloseDelay);

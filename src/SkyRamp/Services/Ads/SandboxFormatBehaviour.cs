@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Content;
+
 namespace SkyRamp.Services.Ads;
 
 /// <summary>How a local network behaves for one ad format.</summary>
@@ -30,7 +32,7 @@ public sealed class SandboxFormatBehaviour
     /// <summary>Longest wait a sandbox file may ask for (a countdown, a latency, a delay), seconds.</summary>
     public const float MaxSeconds = 60f;
 
-    internal void Repair(SandboxRepair fixes, string at)
+    internal void Repair(ContentRepair fixes, string at)
     {
         var defaults = new SandboxFormatBehaviour();
         fillRate = fixes.Check(at + "fillRate", fillRate, 0f, 1f, defaults.fillRate);
