@@ -17,6 +17,9 @@ public static class ContentFile
     // Links followed while resolving one path before it counts as a loop.
     private const int MaxLinks = 40;
 
+    // A content folder's own real path, worked out once per folder.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> RealRoots = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Why <paramref name="file"/> may not be opened as content of the folder <paramref name="root"/>, or null when it
     /// may: it must lie inside the folder once every link on its way is followed, be a regular file and hold at most
@@ -24,9 +27,15 @@ public static class ContentFile
     /// </summary>
     public static string? Problem(string root, string file, long limit = MaxFileBytes)
     {
-        string? realRoot = RealPath(root);
-        string? real = RealPath(file);
-        if (realRoot is null || real is null)
+        string fullRoot = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar);
+        string full = Path.GetFullPath(file);
+        string realRoot = RealRoots.GetOrAdd(fullRoot, r => RealPath(r) ?? "");
+        int links = 0;
+        // Below the folder only the file's own part of the path needs its links followed.
+        string? real = realRoot.Length == 0 ? null
+            : IsInside(fullRoot, full) ? Follow(realRoot, full[fullRoot.Length..], ref links)
+            : RealPath(full);
+        if (real is null)
         {
             return "its links go round in a loop";
         }
@@ -105,8 +114,13 @@ public static class ContentFile
     private static string? RealPath(string full, ref int links)
     {
         string root = Path.GetPathRoot(full) ?? "";
-        string current = root;
-        foreach (string part in full[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        return Follow(root, full[root.Length..], ref links);
+    }
+
+    // Walks <paramref name="relative"/> from the already real folder <paramref name="current"/>, following links.
+    private static string? Follow(string current, string relative, ref int links)
+    {
+        foreach (string part in relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
         {
             string next = Path.Combine(current, part);
             if (new FileInfo(next).LinkTarget is { } target)
