@@ -97,6 +97,18 @@ public sealed class VehicleTemplateTests
         }
     }
 
+    [Fact]
+    public void A_template_with_more_parts_than_a_car_can_draw_is_refused()
+    {
+        var problem = VehicleTemplates.Validate(new VehicleTemplate
+        {
+            Colliders = [new BoxData()],
+            Wheels = new WheelSetData { Positions = [new(-1, 0, 1), new(1, 0, 1), new(-1, 0, -1), new(1, 0, -1)] },
+            Parts = [.. Enumerable.Range(0, VehicleTemplates.MaxParts + 1).Select(_ => new PartData())],
+        });
+        Assert.Equal("it has 1 colliders and 257 parts; a car has at most 64 and 256", problem);
+    }
+
     // "parts[3]" → the fourth part; "wheels" → the wheels.
     private static JsonNode Step(JsonNode node, string step)
     {

@@ -25,6 +25,18 @@ public sealed class ContentRepair(string prefix, string file)
         return Report(ContentRange.Problem(field, value, min, max), clamped.ToString(System.Globalization.CultureInfo.InvariantCulture)) ? clamped : value;
     }
 
+    /// <summary><paramref name="items"/> when it holds at most <paramref name="max"/>, else its first <paramref name="max"/> (logged).</summary>
+    public T[] Cap<T>(string field, T[] items, int max)
+    {
+        if (items.Length <= max)
+        {
+            return items;
+        }
+        Count++;
+        Log.Error(prefix + file + ": " + field + ": " + items.Length + " entries; using the first " + max);
+        return items[..max];
+    }
+
     /// <summary>True (logged, saying what is used <paramref name="instead"/>) when <paramref name="value"/> lies outside the range.</summary>
     public bool Problem(string field, float value, float min, float max, string instead) => Report(ContentRange.Problem(field, value, min, max), instead);
 

@@ -6,6 +6,12 @@ namespace SkyRamp.Vehicles.Templates;
 // field ("wheels.radius", "parts[3] ("Mirror").size").
 public static partial class VehicleTemplates
 {
+    /// <summary>Most chassis boxes a template may have.</summary>
+    public const int MaxColliders = 64;
+
+    /// <summary>Most visible parts a template may have (each is drawn and may break off on its own).</summary>
+    public const int MaxParts = 256;
+
     /// <summary>What is wrong with a template (the field named), or null when it can be built.</summary>
     public static string? Validate(VehicleTemplate t)
     {
@@ -16,6 +22,10 @@ public static partial class VehicleTemplates
         if (t.Colliders.Count == 0)
         {
             return "it needs at least one chassis collider";
+        }
+        if (t.Colliders.Count > MaxColliders || t.Parts.Count > MaxParts)
+        {
+            return "it has " + t.Colliders.Count + " colliders and " + t.Parts.Count + " parts; a car has at most " + MaxColliders + " and " + MaxParts;
         }
         return Number("mass", t.Mass, 1f, 100_000f)
             ?? Vector("centerOfMass", t.CenterOfMass, -10f, 10f)

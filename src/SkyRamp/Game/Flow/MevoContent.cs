@@ -26,13 +26,20 @@ public sealed class MevoContent
     /// <summary>Most levels a mode may list (the level list makes a button for each).</summary>
     public const int MaxLevelsPerMode = 500;
 
+    /// <summary>Most vehicles, achievements and tiers of one achievement (the garage builds every car, the achievements screen a row each).</summary>
+    public const int MaxListLength = 64;
+
     /// <summary>
-    /// Brings every number into its range (level totals, prices, achievement goals and rewards), each one out of range
-    /// logged naming <paramref name="file"/> and the field and set to the nearest bound; returns how many were out.
+    /// Brings every number into its range (level totals, prices, achievement goals and rewards) and every list to its
+    /// longest, each one out of range logged naming <paramref name="file"/> and the field and set to the nearest bound;
+    /// returns how many were out.
     /// </summary>
     public int Repair(string file)
     {
         var fixes = new ContentRepair("[MevoData] ", file);
+        totalLevel = fixes.Cap("totalLevel", totalLevel, Enum.GetValues<ModeType>().Length);
+        vehiclesData.vehicle = fixes.Cap("vehiclesData.vehicle", vehiclesData.vehicle, MaxListLength);
+        achievementData.achievemets = fixes.Cap("achievementData.achievemets", achievementData.achievemets, MaxListLength);
         for (int i = 0; i < totalLevel.Length; i++)
         {
             totalLevel[i].total = fixes.Clamp("totalLevel[" + i + "].total", totalLevel[i].total, 0, MaxLevelsPerMode);
@@ -43,7 +50,7 @@ public sealed class MevoContent
         }
         for (int i = 0; i < achievementData.achievemets.Length; i++)
         {
-            PropertyAchievement[] tiers = achievementData.achievemets[i].properties;
+            PropertyAchievement[] tiers = achievementData.achievemets[i].properties = fixes.Cap("achievementData.achievemets[" + i + "].properties", achievementData.achievemets[i].properties, MaxListLength);
             for (int k = 0; k < tiers.Length; k++)
             {
                 string at = "achievementData.achievemets[" + i + "].properties[" + k + "]";

@@ -9,6 +9,9 @@ public static class LevelLimits
     /// <summary>Objects a level may build, children and the pieces of towers included.</summary>
     public const int MaxObjects = 5000;
 
+    /// <summary>Most entries of a list setting (the camera positions of a tour).</summary>
+    public const int MaxListLength = 100;
+
     /// <summary>Largest level file, in bytes (8 MiB).</summary>
     public const long MaxFileBytes = Engine.Content.ContentFile.MaxTextBytes;
 

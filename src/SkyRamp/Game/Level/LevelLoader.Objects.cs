@@ -130,6 +130,10 @@ public static partial class LevelLoader
                     {
                         throw new LevelFormatException(field + ": expected a list of [x, y, z]");
                     }
+                    if (p.Value.GetArrayLength() > LevelLimits.MaxListLength)
+                    {
+                        throw new LevelFormatException(field + ": " + p.Value.GetArrayLength() + " entries; at most " + LevelLimits.MaxListLength);
+                    }
                     foreach (JsonElement v in p.Value.EnumerateArray())
                     {
                         Vector(v, field, setting.Min, setting.Max);

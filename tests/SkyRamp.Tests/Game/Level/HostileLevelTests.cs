@@ -111,6 +111,17 @@ public sealed class HostileLevelTests
         }
     }
 
+    [Fact]
+    public void A_list_setting_longer_than_a_level_needs_is_refused()
+    {
+        LevelKitReady();
+        string cameras = string.Join(", ", Enumerable.Repeat("[0, 5, 0]", LevelLimits.MaxListLength + 1));
+        string json = Missions + "\"objects\": [ " + Points + """, { "prefab": "SatisfyingStart", "settings": { "cameraPositions": [ """ + cameras + " ] } } ] }";
+
+        Assert.Null(LevelLoader.Parse("L", json, out string? error));
+        Assert.Equal("objects[2] (\"SatisfyingStart\"): setting 'cameraPositions': 101 entries; at most 100", error);
+    }
+
     private static string Crowd(int count)
     {
         var text = new StringBuilder(Missions + "\"objects\": [ " + Points);
