@@ -58,7 +58,12 @@ public static class AudioResources
             if (root == null)
                 continue;
             var full = Path.GetFullPath(Path.Combine(root, folder));
-            if (ContentFile.IsInside(root, full) && Directory.Exists(full))
+            if (!ContentFile.IsInside(root, full))
+            {
+                Log.Warning("[Audio] Refused folder outside the content folder: " + folder);
+                return false;
+            }
+            if (Directory.Exists(full))
                 return true;
         }
         return false;
