@@ -18,6 +18,13 @@ public sealed class ContentRepair(string prefix, string file)
     public float Check(string field, float value, float min, float max, float fallback) =>
         Problem(field, value, min, max, ContentRange.Shown(fallback)) ? fallback : value;
 
+    /// <summary><paramref name="value"/> when it lies in the range, else the nearest bound (<paramref name="min"/> for NaN; logged).</summary>
+    public float Clamp(string field, float value, float min, float max)
+    {
+        float clamped = float.IsNaN(value) ? min : Math.Clamp(value, min, max);
+        return Problem(field, value, min, max, ContentRange.Shown(clamped)) ? clamped : value;
+    }
+
     /// <summary><paramref name="value"/> when it lies in the range, else the nearest bound (logged).</summary>
     public int Clamp(string field, int value, int min, int max)
     {
