@@ -13,21 +13,18 @@ namespace LevelProof;
 
 /// <summary>
 /// Plays each shipped level on a headless host with the level's scripted driver: won when the game reaches
-/// <c>Complete</c>, lost on a revive offer, a game over or the level's time-out.
+/// <c>Complete</c>, lost on a revive offer, a game over or the level's time-out. With a content folder, that
+/// folder is laid over the shipped content and its own levels are the ones played.
 /// </summary>
-public sealed class Proof(string? contentRoot = null)
+public sealed class Proof(string? contentOverlay = null)
 {
-    /// <summary>Every level file of every mode under the content folder, in mode and number order.</summary>
+    /// <summary>Every level file of every mode under the content folder (the overlay's when there is one), in mode and number order.</summary>
     public List<(ModeType Mode, int Number)> Levels()
     {
-        if (contentRoot is not null)
-        {
-            Resources.Root = contentRoot;
-        }
         var list = new List<(ModeType, int)>();
         foreach (ModeType mode in Enum.GetValues<ModeType>())
         {
-            string folder = Path.Combine(Resources.Root, "Levels" + mode);
+            string folder = Path.Combine(contentOverlay ?? Resources.Root, "Levels" + mode);
             if (!Directory.Exists(folder))
             {
                 continue;
@@ -101,7 +98,7 @@ public sealed class Proof(string? contentRoot = null)
         var clock = Stopwatch.StartNew();
         try
         {
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentRoot = contentRoot });
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentOverlay = contentOverlay });
             host.Loop.AddSystem(new SkyRamp.Engine.Audio.AudioSystem(new SilentAudio()));
             SceneManager.ClearRegistry();
             GameScene.Register();

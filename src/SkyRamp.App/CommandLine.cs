@@ -24,7 +24,7 @@ public sealed record CommandLine
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
           --autopilot           with --level: the level's scripted driver drives (to watch a level play)
-          --content DIR         run on another content folder (a folder laid out like content/Resources)
+          --content DIR         lay a content folder over the shipped one (its files replace the shipped ones)
           --effects KIND        show the effects bench: explosion, nitro, crash or cars
           --help                show this text
         """;

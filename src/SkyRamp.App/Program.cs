@@ -75,7 +75,7 @@ public static class Program
                 Console.Error.WriteLine($"SkyRamp: --content: no folder '{line.Content}'");
                 return 2;
             }
-            Resources.Root = line.Content;
+            Resources.Overlay = line.Content;
         }
         // The stored (or first-start automatic) quality level applies from the first frame.
         QualityManager.SessionLevel = line.Quality is { } q ? (Quality)q : null;

@@ -66,5 +66,5 @@ public sealed class AudioClip
     }
 
     /// <summary>Loads a WAV file from disk; the clip is named after the file without its extension.</summary>
-    public static AudioClip Load(string path) => FromWav(Path.GetFileNameWithoutExtension(path), File.ReadAllBytes(path));
+    public static AudioClip Load(string path) => FromWav(Path.GetFileNameWithoutExtension(path), Content.ContentFile.ReadAllBytes(path));
 }

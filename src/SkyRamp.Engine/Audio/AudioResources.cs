@@ -28,18 +28,18 @@ public static class AudioResources
     }
 
     /// <summary>
-    /// Every clip in the resource folder <paramref name="folder"/> and below, named after their files;
-    /// null when there is no such folder.
+    /// Every clip in the resource folder <paramref name="folder"/> and below (the overlay's and the shipped ones),
+    /// named after their files; null when there is no such folder.
     /// </summary>
     public static List<AudioClip>? LoadAll(string folder)
     {
-        var dir = ResolveFolder(folder);
-        if (dir == null)
+        var files = Resources.ListFiles(folder, "*.wav");
+        if (files.Count == 0 && !FolderExists(folder))
             return null;
         var clips = new List<AudioClip>();
-        foreach (var file in Directory.EnumerateFiles(dir, "*.wav", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var (path, file) in files)
         {
-            var relative = Path.GetRelativePath(Path.GetFullPath(Resources.Root), file)[..^4].Replace(Path.DirectorySeparatorChar, '/');
+            var relative = path[..^4];
             if (!cache.TryGetValue(relative, out var clip))
                 cache[relative] = clip = Read(file);
             if (clip != null)
@@ -51,21 +51,22 @@ public static class AudioResources
     /// <summary>Forgets the decoded clips (a test that swaps the content folder).</summary>
     public static void Clear() => cache.Clear();
 
-    // Like Resources.ResolveFile, a folder outside the content root is refused.
-    private static string? ResolveFolder(string folder)
+    private static bool FolderExists(string folder)
     {
-        var root = Path.GetFullPath(Resources.Root).TrimEnd(Path.DirectorySeparatorChar);
-        if (string.IsNullOrWhiteSpace(folder))
-            return Directory.Exists(root) ? root : null;
-        if (Path.IsPathRooted(folder))
-            return null;
-        var full = Path.GetFullPath(Path.Combine(root, folder)).TrimEnd(Path.DirectorySeparatorChar);
-        if (full != root && !full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        foreach (var root in (ReadOnlySpan<string?>)[Resources.Overlay, Resources.Root])
         {
-            Log.Warning("[Audio] Refused folder outside the content folder: " + folder);
-            return null;
+            if (root == null)
+                continue;
+            var full = Path.GetFullPath(Path.Combine(root, folder));
+            if (!ContentFile.IsInside(root, full))
+            {
+                Log.Warning("[Audio] Refused folder outside the content folder: " + folder);
+                return false;
+            }
+            if (Directory.Exists(full))
+                return true;
         }
-        return Directory.Exists(full) ? full : null;
+        return false;
     }
 
     private static AudioClip? Read(string file)

@@ -9,14 +9,17 @@ namespace SkyRamp.Engine.Content;
 /// <summary>
 /// Content loaded by resource path (no extension, '/' separated) from the content folder
 /// (<see cref="Root"/>, normally <c>content/Resources</c> beside the program), and prefab templates
-/// registered by path. A missing path gives null. Paths that leave the content folder are refused.
+/// registered by path, optionally with another folder laid over it (<see cref="Overlay"/>). A missing path gives
+/// null. Paths that leave the content folder are refused, and so are files that are no regular files, lead outside
+/// the folder through a link or are too large (<see cref="ContentFile"/>).
 /// Paths compare ignoring case ("Icons/coin" finds <c>Icons/Coin.png</c>), as on the systems the content is
 /// authored on; an exact match wins, and of several names differing only in case the first in ordinal order.
 /// </summary>
-public static class Resources
+public static partial class Resources
 {
     private static readonly Dictionary<string, Prefab> Prefabs = new(StringComparer.Ordinal);
     private static string? _root;
+    private static string? _overlay;
 
     /// <summary>Options used for JSON assets: fields included, names case-insensitive, enums by name or number.</summary>
     public static JsonSerializerOptions JsonOptions { get; } = new()
@@ -35,6 +38,16 @@ public static class Resources
         set => _root = Path.GetFullPath(value);
     }
 
+    /// <summary>
+    /// A content folder laid over <see cref="Root"/> (a mod, levels being written, null for none): a file there
+    /// replaces the shipped file of the same path, everything else comes from <see cref="Root"/>.
+    /// </summary>
+    public static string? Overlay
+    {
+        get => _overlay;
+        set => _overlay = value is null ? null : Path.GetFullPath(value).TrimEnd(Path.DirectorySeparatorChar);
+    }
+
     /// <summary>Registers (or replaces) the template at <paramref name="path"/>.</summary>
     public static void RegisterPrefab(string path, Prefab prefab) => Prefabs[path] = prefab;
 
@@ -43,7 +56,9 @@ public static class Resources
 
     /// <summary>
     /// The full path of the file for <paramref name="path"/>, trying the path as given and then each of
-    /// <paramref name="extensions"/> (with dot); null when none exists or the path is not inside the root.
+    /// <paramref name="extensions"/> (with dot), in <see cref="Overlay"/> first and then in <see cref="Root"/>; null
+    /// when none exists, when the path is not inside the folder, or when the file found may not be opened as
+    /// content (see <see cref="ContentFile.Problem"/>; logged). A refused file in the overlay hides the shipped one.
     /// </summary>
     public static string? ResolveFile(string path, params ReadOnlySpan<string> extensions)
     {
@@ -51,36 +66,37 @@ public static class Resources
         {
             return null;
         }
-        var root = Root;
-        var full = Path.GetFullPath(Path.Combine(root, path));
-        if (!full.StartsWith(root.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        if (_overlay is { } overlay && ResolveIn(overlay, path, extensions, out bool refused) is var found && (found is not null || refused))
         {
-            Log.Warning("[Resources] Refused path outside the content folder: " + path);
-            return null;
+            return found;
         }
-        if (File.Exists(full))
-        {
-            return full;
-        }
-        foreach (var ext in extensions)
-        {
-            var candidate = full + ext;
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-        return FindIgnoringCase(root, Path.GetRelativePath(root, full), extensions);
+        return ResolveIn(Root, path, extensions, out _);
     }
 
     /// <summary>True when a text or JSON asset exists at <paramref name="path"/>.</summary>
     public static bool Exists(string path) => ResolveFile(path, ".json", ".txt") is not null;
 
-    /// <summary>The text of the asset at <paramref name="path"/> (".json" or ".txt"), or null.</summary>
+    /// <summary>The text of the asset at <paramref name="path"/> (".json" or ".txt"), or null (logged when it cannot be read or is larger than <see cref="ContentFile.MaxTextBytes"/>).</summary>
     public static string? LoadText(string path)
     {
         var file = ResolveFile(path, ".json", ".txt");
-        return file is null ? null : File.ReadAllText(file);
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            if (new FileInfo(file).Length > ContentFile.MaxTextBytes)
+            {
+                throw new IOException("larger than " + (ContentFile.MaxTextBytes / (1024 * 1024)) + " MiB");
+            }
+            return ContentFile.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("[Resources] " + path + " could not be read: " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>The JSON asset at <paramref name="path"/> read as <typeparamref name="T"/>; null when missing or malformed (logged).</summary>
@@ -111,57 +127,6 @@ public static class Resources
             Log.Error("[Resources] " + path + " is not a valid " + typeof(T).Name + ": " + e.Message);
             return null;
         }
-    }
-
-    // The case-blind walk runs only when the exact path missed, one folder level at a time.
-    private static string? FindIgnoringCase(string root, string relative, ReadOnlySpan<string> extensions)
-    {
-        var parts = relative.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
-        var dir = root;
-        for (var i = 0; i < parts.Length - 1; i++)
-        {
-            dir = FirstIgnoringCase(dir, parts[i], directories: true);
-            if (dir is null)
-            {
-                return null;
-            }
-        }
-        if (parts.Length == 0)
-        {
-            return null;
-        }
-        var name = parts[^1];
-        if (FirstIgnoringCase(dir, name, directories: false) is { } plain)
-        {
-            return plain;
-        }
-        foreach (var ext in extensions)
-        {
-            if (FirstIgnoringCase(dir, name + ext, directories: false) is { } withExt)
-            {
-                return withExt;
-            }
-        }
-        return null;
-    }
-
-    private static string? FirstIgnoringCase(string dir, string name, bool directories)
-    {
-        if (!Directory.Exists(dir))
-        {
-            return null;
-        }
-        string? best = null;
-        var entries = directories ? Directory.EnumerateDirectories(dir) : Directory.EnumerateFiles(dir);
-        foreach (var entry in entries)
-        {
-            var entryName = Path.GetFileName(entry);
-            if (string.Equals(entryName, name, StringComparison.OrdinalIgnoreCase) && (best is null || string.CompareOrdinal(entry, best) < 0))
-            {
-                best = entry;
-            }
-        }
-        return best;
     }
 
     /// <summary>Forgets registered templates (tests).</summary>

@@ -19,6 +19,8 @@ public abstract class GameHost : IDisposable
     private bool _disposed;
     private bool _paused;
     private readonly string? _outerContentRoot;
+    private readonly string? _outerOverlay;
+    private readonly bool _ownOverlay;
 
     protected GameHost(HostOptions? options)
     {
@@ -44,6 +46,12 @@ public abstract class GameHost : IDisposable
             // The host's own content folder lasts as long as the host: the next one starts from the usual folder.
             _outerContentRoot = Resources.Root;
             Resources.Root = Options.ContentRoot;
+        }
+        if (Options.ContentOverlay is not null)
+        {
+            _ownOverlay = true;
+            _outerOverlay = Resources.Overlay;
+            Resources.Overlay = Options.ContentOverlay;
         }
         Application.PersistentDataPath = DataDirectory;
         SaveStatus.Reset();
@@ -109,6 +117,10 @@ public abstract class GameHost : IDisposable
         if (_outerContentRoot is not null)
         {
             Resources.Root = _outerContentRoot;
+        }
+        if (_ownOverlay)
+        {
+            Resources.Overlay = _outerOverlay;
         }
         OnDisposed();
         GC.SuppressFinalize(this);

@@ -9,6 +9,9 @@ public sealed record HostOptions
     /// <summary>The content folder; null uses <see cref="Content.Resources"/>' default.</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>A content folder laid over the content folder for as long as the host lives (<see cref="Content.Resources.Overlay"/>); null for none.</summary>
+    public string? ContentOverlay { get; init; }
+
     /// <summary>Seed of <see cref="Runtime.GameRandom"/> (default 0).</summary>
     public int Seed { get; init; }
 

@@ -5,7 +5,7 @@ using SkyRamp.Engine.Diagnostics;
 namespace SkyRamp.Vehicles.Templates;
 
 /// <summary>Loads vehicle templates from <c>Vehicles/&lt;name&gt;</c> in the content folder, once each.</summary>
-public static class VehicleTemplates
+public static partial class VehicleTemplates
 {
     private static readonly Dictionary<string, VehicleTemplate> Cache = new(StringComparer.Ordinal);
 
@@ -20,7 +20,7 @@ public static class VehicleTemplates
     public static VehicleTemplate? Load(string name)
     {
         // Keyed by content folder too: a test's fixture folder never gets the shipped car.
-        var key = Resources.Root + "|" + name;
+        var key = Resources.Overlay + "|" + Resources.Root + "|" + name;
         if (Cache.TryGetValue(key, out var cached))
         {
             return cached;
@@ -34,7 +34,7 @@ public static class VehicleTemplates
         var problem = Validate(template);
         if (problem is not null)
         {
-            Log.Error("[Vehicles] Template '" + name + "' is not usable: " + problem);
+            Log.Error("[Vehicles] Vehicles/" + name + ".json is not usable: " + problem);
             return null;
         }
         Cache[key] = template;
@@ -43,26 +43,4 @@ public static class VehicleTemplates
 
     /// <summary>Forgets loaded templates (tests, content reload).</summary>
     public static void ClearCache() => Cache.Clear();
-
-    /// <summary>What is wrong with a template, or null when it can be built.</summary>
-    public static string? Validate(VehicleTemplate t)
-    {
-        if (t.Wheels.Positions.Count != 4)
-        {
-            return "it needs four wheel positions (front left, front right, rear left, rear right)";
-        }
-        if (t.Mass <= 0f || t.Wheels.Radius <= 0f || t.Wheels.SuspensionDistance <= 0f)
-        {
-            return "mass, wheel radius and suspension travel must be positive";
-        }
-        if (t.Engine.TopSpeed <= 0f || t.Engine.Acceleration <= 0f)
-        {
-            return "top speed and acceleration must be positive";
-        }
-        if (t.Colliders.Count == 0)
-        {
-            return "it needs at least one chassis collider";
-        }
-        return null;
-    }
 }

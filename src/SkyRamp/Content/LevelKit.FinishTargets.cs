@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Rendering;
@@ -14,9 +15,9 @@ public static partial class LevelKit
 
     private static void RegisterTargets()
     {
-        Add("TargetCar", BuildTargetCar, null, Txt("vehicle"), Num("health"));
-        Add("BreakTower", BuildBreakTower, null, Num("columns"), Num("rows"), Num("block"));
-        Add("CameraFinish", BuildCameraFinish, null, Vec("size"), Vec("cameraPosition"), Vec("cameraAngles"));
+        Add("TargetCar", BuildTargetCar, null, Txt("vehicle"), Num("health", 1f, 1_000_000f));
+        Register("BreakTower", BuildBreakTower, null, TowerPieces, [Num("columns", 1f, 12f, whole: true), Num("rows", 1f, 12f, whole: true), Len("block")]);
+        Add("CameraFinish", BuildCameraFinish, null, Size("size"), Pos("cameraPosition"), Angles("cameraAngles"));
     }
 
     /// <summary>
@@ -63,6 +64,10 @@ public static partial class LevelKit
     }
 
     // A tower of bold blocks that bursts when the car touches it; the trigger reaches a little past the blocks.
+    // Two blocks deep, columns × rows across: what the tower builds counts against the level's object limit.
+    private static int TowerPieces(IReadOnlyDictionary<string, JsonElement> settings) =>
+        2 * (settings.TryGetValue("columns", out JsonElement c) ? (int)c.GetDouble() : 3) * (settings.TryGetValue("rows", out JsonElement r) ? (int)r.GetDouble() : 4);
+
     private static GameObject BuildBreakTower(PrefabContext ctx)
     {
         int cols = Math.Max(1, (int)ctx.Number("columns", 3f)), rows = Math.Max(1, (int)ctx.Number("rows", 4f));

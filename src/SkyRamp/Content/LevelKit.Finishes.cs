@@ -17,11 +17,11 @@ public static partial class LevelKit
 
     private static void RegisterFinishes()
     {
-        Add("BlowWall", BuildBlowWall, null, Num("width"), Num("height"), Vec("cameraPosition"), Vec("cameraAngles"), Flag("moveToPlay"));
-        Add("Rocket", BuildRocket, null, Num("width"), Vec("rocketAt"));
-        Add("CollapseRoad", BuildCollapseRoad, null, Num("length"), Num("width"), Num("depth"), Vec("cameraPosition"), Vec("cameraAngles"));
-        Add("Train", BuildTrain, null, Num("width"), Num("track"), Vec("cameraPosition"), Vec("cameraAngles"), Vec("camera2Position"), Vec("camera2Angles"));
-        Add("EndWall", BuildEndWall, null, Num("width"), Num("height"));
+        Add("BlowWall", BuildBlowWall, null, Len("width"), Len("height"), Pos("cameraPosition"), Angles("cameraAngles"), Flag("moveToPlay"));
+        Add("Rocket", BuildRocket, null, Len("width"), Pos("rocketAt"));
+        Add("CollapseRoad", BuildCollapseRoad, null, Len("length"), Len("width"), Len("depth"), Pos("cameraPosition"), Angles("cameraAngles"));
+        Add("Train", BuildTrain, null, Len("width"), Len("track"), Pos("cameraPosition"), Angles("cameraAngles"), Pos("camera2Position"), Angles("camera2Angles"));
+        Add("EndWall", BuildEndWall, null, Len("width"), Len("height"));
         RegisterTargets();
     }
 

@@ -11,10 +11,10 @@ public static partial class LevelKit
         Add("Group", _ => new GameObject("Group"));
         Add("StartPoint", BuildStartPoint, "StartPoint");
         Add("FinishPoint", _ => new GameObject("FinishPoint"), "FinishPoint");
-        Add("CheckPoint", BuildCheckPoint, null, Num("width"));
-        Add("Goal", BuildGoal, null, Num("width"));
-        Add("FinishCamera", BuildFinishCamera, null, Vec("size"), Vec("cameraPosition"), Vec("cameraAngles"));
-        Add("CameraHandover", BuildCameraHandover, null, Vec("size"), Vec("cameraPosition"), Vec("cameraAngles"), Num("timeChange"));
+        Add("CheckPoint", BuildCheckPoint, null, Len("width"));
+        Add("Goal", BuildGoal, null, Len("width"));
+        Add("FinishCamera", BuildFinishCamera, null, Size("size"), Pos("cameraPosition"), Angles("cameraAngles"));
+        Add("CameraHandover", BuildCameraHandover, null, Size("size"), Pos("cameraPosition"), Angles("cameraAngles"), Num("timeChange", 0f, 600f));
     }
 
     // The car's root sits 0.6 m above the road at its start; the painted pad lies on the road, its top 0.1 m up

@@ -11,9 +11,9 @@ public static partial class LevelKit
 {
     private static void RegisterOpenings()
     {
-        Add("StartGate", BuildStartGate, null, Num("width"), Vec("cameraFrom"), Vec("cameraTo"));
-        Add("SatisfyingStart", BuildSatisfyingStart, null, Ref("finish"), Vec("finishTo"), Vecs("cameraPositions"), Vecs("cameraAngles"), Vec("target"));
-        Add("SatisfyingFinish", BuildSatisfyingFinish, null, Num("size"));
+        Add("StartGate", BuildStartGate, null, Len("width"), Pos("cameraFrom"), Pos("cameraTo"));
+        Add("SatisfyingStart", BuildSatisfyingStart, null, Ref("finish"), Pos("finishTo"), PosList("cameraPositions"), AnglesList("cameraAngles"), Pos("target"));
+        Add("SatisfyingFinish", BuildSatisfyingFinish, null, Len("size"));
     }
 
     /// <summary>

@@ -12,11 +12,11 @@ public static partial class LevelKit
     private static void RegisterProps()
     {
         Add("Dummy", BuildDummy);
-        Add("Box", BuildBox, null, Num("size"));
+        Add("Box", BuildBox, null, Len("size"));
         Add("Barrel", BuildBarrel);
         Add("Item", BuildItem);
         Add("Shark", BuildShark);
-        Add("Saw", BuildSaw, null, Num("width"), Ref("lookAt"));
+        Add("Saw", BuildSaw, null, Len("width"), Ref("lookAt"));
         Add("ParkedCar", BuildParkedCar, null, Txt("vehicle"));
     }
 

@@ -9,11 +9,11 @@ public static partial class LevelKit
 {
     private static void RegisterRamps()
     {
-        Add("Ramp", ctx => Ramp(ctx, "Ramp", KitMeshes.Straight(ctx.Number("length", 16f), ctx.Number("height", 5f)), KitLook.Red), null, Num("length"), Num("height"), Num("width"));
-        Add("CurvedRamp", ctx => Ramp(ctx, "CurvedRamp", KitMeshes.Arc(ctx.Number("radius", 20f), ctx.Number("angle", 30f)), KitLook.Red), null, Num("radius"), Num("angle"), Num("width"));
-        Add("Kicker", ctx => Ramp(ctx, "Kicker", KitMeshes.Straight(ctx.Number("length", 5f), ctx.Number("height", 1.6f)), KitLook.Yellow), null, Num("length"), Num("height"), Num("width"));
-        Add("HalfPipe", BuildHalfPipe, null, Num("floor"), Num("radius"), Num("length"));
-        Add("MegaRamp", BuildMegaRamp, null, Num("height"), Num("length"), Num("width"), Num("deck"), Num("kick"));
+        Add("Ramp", ctx => Ramp(ctx, "Ramp", KitMeshes.Straight(ctx.Number("length", 16f), ctx.Number("height", 5f)), KitLook.Red), null, Len("length"), Len("height"), Len("width"));
+        Add("CurvedRamp", ctx => Ramp(ctx, "CurvedRamp", KitMeshes.Arc(ctx.Number("radius", 20f), ctx.Number("angle", 30f)), KitLook.Red), null, Len("radius"), Num("angle", 1f, 180f), Len("width"));
+        Add("Kicker", ctx => Ramp(ctx, "Kicker", KitMeshes.Straight(ctx.Number("length", 5f), ctx.Number("height", 1.6f)), KitLook.Yellow), null, Len("length"), Len("height"), Len("width"));
+        Add("HalfPipe", BuildHalfPipe, null, Num("floor", 0f, LevelLimits.MaxSize), Len("radius"), Len("length"));
+        Add("MegaRamp", BuildMegaRamp, null, Len("height"), Len("length"), Len("width"), Num("deck", 0f, LevelLimits.MaxSize), Num("kick", 0f, LevelLimits.MaxSize));
     }
 
     private static GameObject Ramp(PrefabContext ctx, string name, List<Vector2> profile, Vector4 stripe)

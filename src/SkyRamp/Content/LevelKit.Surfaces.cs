@@ -13,12 +13,12 @@ public static partial class LevelKit
 {
     private static void RegisterSurfaces()
     {
-        Add("Ground", ctx => Slab(ctx, "Ground", new Vector3(200f, 1f, 200f), KitLook.Grass, KitLook.GrassDark, 8f), null, Vec("size"));
-        Add("Platform", ctx => Slab(ctx, "Platform", new Vector3(12f, 1f, 30f), KitLook.Concrete, KitLook.ConcreteDark, 3f), null, Vec("size"));
-        Add("Block", BuildBlock, null, Vec("size"), Txt("color"));
-        Add("Water", ctx => FailSurface(ctx, "Water", KitLook.Water), null, Vec("size"), Flag("retry"));
-        Add("Lava", ctx => FailSurface(ctx, "Lava", KitLook.Lava), null, Vec("size"), Flag("retry"));
-        Add("FailZone", BuildFailZone, null, Vec("size"), Flag("retry"));
+        Add("Ground", ctx => Slab(ctx, "Ground", new Vector3(200f, 1f, 200f), KitLook.Grass, KitLook.GrassDark, 8f), null, Size("size"));
+        Add("Platform", ctx => Slab(ctx, "Platform", new Vector3(12f, 1f, 30f), KitLook.Concrete, KitLook.ConcreteDark, 3f), null, Size("size"));
+        Add("Block", BuildBlock, null, Size("size"), Colour("color"));
+        Add("Water", ctx => FailSurface(ctx, "Water", KitLook.Water), null, Size("size"), Flag("retry"));
+        Add("Lava", ctx => FailSurface(ctx, "Lava", KitLook.Lava), null, Size("size"), Flag("retry"));
+        Add("FailZone", BuildFailZone, null, Size("size"), Flag("retry"));
     }
 
     // The object's position is the middle of the slab's top face.

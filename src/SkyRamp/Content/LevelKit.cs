@@ -1,3 +1,4 @@
+using System.Text.Json;
 using SkyRamp.Engine.Core;
 using SkyRamp.Game.Level;
 
@@ -20,25 +21,43 @@ public static partial class LevelKit
         RegisterFinishes();
     }
 
-    private static void Add(string name, Func<PrefabContext, GameObject> build, string? tag = null, params (string Name, SettingKind Kind)[] settings)
+    private static void Add(string name, Func<PrefabContext, GameObject> build, string? tag = null, params (string Name, LevelSetting Setting)[] settings) =>
+        Register(name, build, tag, null, settings);
+
+    private static void Register(string name, Func<PrefabContext, GameObject> build, string? tag, Func<IReadOnlyDictionary<string, JsonElement>, int>? pieces, (string Name, LevelSetting Setting)[] settings)
     {
-        var map = new Dictionary<string, SettingKind>(StringComparer.Ordinal);
-        foreach ((string key, SettingKind kind) in settings)
+        var map = new Dictionary<string, LevelSetting>(StringComparer.Ordinal);
+        foreach ((string key, LevelSetting setting) in settings)
         {
-            map[key] = kind;
+            map[key] = setting;
         }
-        LevelPrefabs.Register(new LevelPrefabSpec(name, map, build, tag));
+        LevelPrefabs.Register(new LevelPrefabSpec(name, map, build, tag, pieces));
     }
 
-    private static (string, SettingKind) Num(string name) => (name, SettingKind.Number);
+    /// <summary>A number in [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    private static (string, LevelSetting) Num(string name, float min, float max, bool whole = false) => (name, new LevelSetting(SettingKind.Number, min, max, whole));
 
-    private static (string, SettingKind) Vec(string name) => (name, SettingKind.Vector);
+    /// <summary>A length, width, height or size in metres.</summary>
+    private static (string, LevelSetting) Len(string name) => (name, new LevelSetting(SettingKind.Number, LevelLimits.MinSize, LevelLimits.MaxSize));
 
-    private static (string, SettingKind) Flag(string name) => (name, SettingKind.Bool);
+    /// <summary>A position [x, y, z] in metres.</summary>
+    private static (string, LevelSetting) Pos(string name) => (name, new LevelSetting(SettingKind.Vector));
 
-    private static (string, SettingKind) Ref(string name) => (name, SettingKind.ObjectName);
+    /// <summary>A box size [x, y, z] in metres.</summary>
+    private static (string, LevelSetting) Size(string name) => (name, new LevelSetting(SettingKind.Vector, LevelLimits.MinSize, LevelLimits.MaxSize));
 
-    private static (string, SettingKind) Txt(string name) => (name, SettingKind.Text);
+    /// <summary>Euler angles [x, y, z] in degrees.</summary>
+    private static (string, LevelSetting) Angles(string name) => (name, new LevelSetting(SettingKind.Vector, -LevelLimits.MaxAngle, LevelLimits.MaxAngle));
 
-    private static (string, SettingKind) Vecs(string name) => (name, SettingKind.VectorList);
+    private static (string, LevelSetting) Flag(string name) => (name, new LevelSetting(SettingKind.Bool));
+
+    private static (string, LevelSetting) Ref(string name) => (name, new LevelSetting(SettingKind.ObjectName));
+
+    private static (string, LevelSetting) Txt(string name) => (name, new LevelSetting(SettingKind.Text));
+
+    private static (string, LevelSetting) Colour(string name) => (name, new LevelSetting(SettingKind.Color));
+
+    private static (string, LevelSetting) PosList(string name) => (name, new LevelSetting(SettingKind.VectorList));
+
+    private static (string, LevelSetting) AnglesList(string name) => (name, new LevelSetting(SettingKind.VectorList, -LevelLimits.MaxAngle, LevelLimits.MaxAngle));
 }

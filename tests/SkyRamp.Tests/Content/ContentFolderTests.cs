@@ -1,4 +1,6 @@
+using LevelProof;
 using SkyRamp.Engine.Content;
+using SkyRamp.Game.Flow;
 using SkyRamp.Testing;
 using Xunit;
 
@@ -24,6 +26,39 @@ public sealed class ContentFolderTests
         finally
         {
             File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void The_one_level_example_of_the_level_docs_is_won_from_a_folder_that_holds_only_that_level()
+    {
+        string? docs = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && docs is null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "docs", "levels.md");
+            docs = File.Exists(candidate) ? candidate : null;
+        }
+        string text = File.ReadAllText(docs!);
+        int start = text.IndexOf("```json\n", text.IndexOf("## Content folders", StringComparison.Ordinal), StringComparison.Ordinal) + "```json\n".Length;
+        string level = text[start..text.IndexOf("```", start, StringComparison.Ordinal)];
+        string folder = Directory.CreateTempSubdirectory("skyramp-mod").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "LevelsCarClimb"));
+            File.WriteAllText(Path.Combine(folder, "LevelsCarClimb", "Level 1.json"), level);
+            var proof = new Proof(folder);
+            Assert.Equal([(ModeType.CarClimb, 1)], proof.Levels());
+
+            // Won means the shipped car drove the folder's level to Complete with no error line on the way.
+            ProofResult result = proof.Run(ModeType.CarClimb, 1);
+            Assert.True(result.Won, result.Outcome);
+            Assert.Contains("FlyDistance", result.Missions, StringComparison.Ordinal);
+            Assert.Contains("/15", result.Missions, StringComparison.Ordinal);
+            Assert.Null(Resources.Overlay);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
         }
     }
 }

@@ -153,6 +153,16 @@ public class AdsSettings
     public static AdsSettings FromJson(string json) =>
         JsonSerializer.Deserialize<AdsSettings>(json, JsonOptions) ?? throw new JsonException("empty ads settings");
 
+    /// <summary>Brings the asset's numbers into range, each one out of range logged naming <paramref name="file"/> and the field; returns how many were out.</summary>
+    public int Repair(string file)
+    {
+        var fixes = new ContentRepair("[AdsSettings] ", file);
+        customSafeBannerArea = fixes.Clamp("customSafeBannerArea", customSafeBannerArea, 0, 1000);
+        autoReLoadMax = fixes.Clamp("autoReLoadMax", autoReLoadMax, 0, 100);
+        ratioInterPerReward = fixes.Check("ratioInterPerReward", ratioInterPerReward, -1000f, 1000f, new AdsSettings().ratioInterPerReward);
+        return fixes.Count;
+    }
+
     /// <summary>Replaces the cached instance (tests, debug switches); null makes the next read load the resource again.</summary>
     public static void SetInstance(AdsSettings? settings) => instance = settings;
 
@@ -161,7 +171,13 @@ public class AdsSettings
         try
         {
             string? text = Resources.LoadText(ResourceName);
-            return text is null ? null : FromJson(text);
+            if (text is null)
+            {
+                return null;
+            }
+            var settings = FromJson(text);
+            settings.Repair(ResourceName + ".json");
+            return settings;
         }
         catch (Exception e) when (e is JsonException or IOException)
         {

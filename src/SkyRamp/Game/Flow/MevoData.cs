@@ -106,6 +106,7 @@ public sealed class MevoData : Behaviour
             }
             else
             {
+                content.Repair(contentPath + ".json");
                 Apply(content);
             }
         }

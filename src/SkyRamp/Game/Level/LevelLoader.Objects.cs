@@ -1,11 +1,28 @@
 using System.Text.Json;
+using SkyRamp.Base.UI;
 
 namespace SkyRamp.Game.Level;
 
 // The objects, their settings and the scripted driver's path.
 public static partial class LevelLoader
 {
-    private static List<LevelObject> ReadObjects(JsonElement e, string where)
+    // What is left of the object limit while a file is read.
+    private sealed class ObjectBudget
+    {
+        public int Left = LevelLimits.MaxObjects;
+
+        public void Take(int count, string where)
+        {
+            Left -= count;
+            if (Left < 0)
+            {
+                throw new LevelFormatException(where + ": more than " + LevelLimits.MaxObjects + " objects; a level may build at most " + LevelLimits.MaxObjects
+                    + " (children and tower blocks included)");
+            }
+        }
+    }
+
+    private static List<LevelObject> ReadObjects(JsonElement e, string where, ObjectBudget budget)
     {
         if (e.ValueKind != JsonValueKind.Array)
         {
@@ -15,12 +32,14 @@ public static partial class LevelLoader
         int i = 0;
         foreach (JsonElement item in e.EnumerateArray())
         {
-            list.Add(ReadObject(item, where + "[" + i++ + "]"));
+            string at = where + "[" + i++ + "]";
+            budget.Take(1, at);
+            list.Add(ReadObject(item, at, budget));
         }
         return list;
     }
 
-    private static LevelObject ReadObject(JsonElement e, string where)
+    private static LevelObject ReadObject(JsonElement e, string where, ObjectBudget budget)
     {
         var o = new LevelObject { Where = where };
         JsonElement body = Object(e, where);
@@ -51,20 +70,24 @@ public static partial class LevelLoader
                     o.Position = Vector(p.Value, field);
                     break;
                 case "rotation":
-                    o.Rotation = Vector(p.Value, field);
+                    o.Rotation = Vector(p.Value, field, -LevelLimits.MaxAngle, LevelLimits.MaxAngle);
                     break;
                 case "scale":
-                    o.Scale = Vector(p.Value, field);
+                    o.Scale = Vector(p.Value, field, LevelLimits.MinScale, LevelLimits.MaxScale);
                     break;
                 case "settings":
                     ReadSettings(p.Value, spec, o, label);
                     break;
                 case "children":
-                    o.Children = ReadObjects(p.Value, where + ".children");
+                    o.Children = ReadObjects(p.Value, where + ".children", budget);
                     break;
                 default:
                     throw new LevelFormatException(label + ": unknown field '" + p.Name + "'");
             }
+        }
+        if (spec.Pieces is { } pieces)
+        {
+            budget.Take(pieces(o.Settings), where);
         }
         return o;
     }
@@ -74,15 +97,15 @@ public static partial class LevelLoader
         foreach (JsonProperty p in Object(e, label + ".settings").EnumerateObject())
         {
             string field = label + ": setting '" + p.Name + "'";
-            if (!spec.Settings.TryGetValue(p.Name, out SettingKind kind))
+            if (!spec.Settings.TryGetValue(p.Name, out LevelSetting setting))
             {
                 throw new LevelFormatException(field + ": \"" + o.Prefab + "\" has no such setting"
                     + (spec.Settings.Count > 0 ? " (known: " + string.Join(", ", spec.Settings.Keys) + ")" : ""));
             }
-            switch (kind)
+            switch (setting.Kind)
             {
                 case SettingKind.Number:
-                    Number(p.Value, field);
+                    Number(p.Value, field, setting.Min, setting.Max, setting.Whole);
                     break;
                 case SettingKind.Bool:
                     if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
@@ -93,17 +116,27 @@ public static partial class LevelLoader
                 case SettingKind.Text or SettingKind.ObjectName:
                     Text(p.Value, field);
                     break;
+                case SettingKind.Color:
+                    if (!HtmlColor.TryParse(Text(p.Value, field), out _))
+                    {
+                        throw new LevelFormatException(field + ": expected a colour \"#RRGGBB\", got " + Shown(p.Value));
+                    }
+                    break;
                 case SettingKind.Vector:
-                    Vector(p.Value, field);
+                    Vector(p.Value, field, setting.Min, setting.Max);
                     break;
                 case SettingKind.VectorList:
                     if (p.Value.ValueKind != JsonValueKind.Array)
                     {
                         throw new LevelFormatException(field + ": expected a list of [x, y, z]");
                     }
+                    if (p.Value.GetArrayLength() > LevelLimits.MaxListLength)
+                    {
+                        throw new LevelFormatException(field + ": " + p.Value.GetArrayLength() + " entries; at most " + LevelLimits.MaxListLength);
+                    }
                     foreach (JsonElement v in p.Value.EnumerateArray())
                     {
-                        Vector(v, field);
+                        Vector(v, field, setting.Min, setting.Max);
                     }
                     break;
             }
@@ -120,10 +153,10 @@ public static partial class LevelLoader
             switch (p.Name)
             {
                 case "vehicle":
-                    path.Vehicle = (int)Number(p.Value, field);
+                    path.Vehicle = (int)Number(p.Value, field, 0f, 1000f, whole: true);
                     break;
                 case "timeout":
-                    path.Timeout = Number(p.Value, field);
+                    path.Timeout = Number(p.Value, field, 1f, 3600f);
                     break;
                 case "waypoints":
                     if (p.Value.ValueKind != JsonValueKind.Array)
@@ -155,16 +188,16 @@ public static partial class LevelLoader
                     w.Position = Vector(p.Value, field);
                     break;
                 case "speed":
-                    w.Speed = Number(p.Value, field);
+                    w.Speed = Number(p.Value, field, 0f, 1000f);
                     break;
                 case "radius":
-                    w.Radius = Number(p.Value, field);
+                    w.Radius = Number(p.Value, field, LevelLimits.MinSize, LevelLimits.MaxSize);
                     break;
                 case "target":
                     w.Target = Text(p.Value, field);
                     break;
                 case "airSteer":
-                    w.AirSteer = Math.Clamp(Number(p.Value, field), -1f, 1f);
+                    w.AirSteer = Number(p.Value, field, -1f, 1f);
                     break;
                 case "nitro":
                     w.Nitro = p.Value.ValueKind == JsonValueKind.True
@@ -175,37 +208,5 @@ public static partial class LevelLoader
             }
         }
         return w;
-    }
-
-    private static JsonElement Object(JsonElement e, string where) =>
-        e.ValueKind == JsonValueKind.Object ? e : throw new LevelFormatException(where + ": expected an object");
-
-    private static string Text(JsonElement e, string field) =>
-        e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new LevelFormatException(field + ": expected text");
-
-    /// <summary>A finite number.</summary>
-    internal static float Number(JsonElement e, string field)
-    {
-        if (e.ValueKind != JsonValueKind.Number || !e.TryGetDouble(out double d) || !double.IsFinite(d) || Math.Abs(d) > 1e6)
-        {
-            throw new LevelFormatException(field + ": expected a number, got " + Shown(e));
-        }
-        return (float)d;
-    }
-
-    /// <summary>Three finite numbers [x, y, z].</summary>
-    internal static Vector3 Vector(JsonElement e, string field)
-    {
-        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3)
-        {
-            throw new LevelFormatException(field + ": expected [x, y, z], got " + Shown(e));
-        }
-        return new Vector3(Number(e[0], field), Number(e[1], field), Number(e[2], field));
-    }
-
-    private static string Shown(JsonElement e)
-    {
-        string raw = e.GetRawText();
-        return raw.Length > 40 ? raw[..40] + "…" : raw;
     }
 }

@@ -23,9 +23,15 @@ public static partial class LevelLoader
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            long length = new FileInfo(file).Length;
+            if (length > LevelLimits.MaxFileBytes)
+            {
+                Log.Error("[Level] " + path + ".json: the file is larger than " + (LevelLimits.MaxFileBytes >> 20) + " MiB (" + (length >> 20) + " MiB); a level is far smaller");
+                return null;
+            }
+            text = ContentFile.ReadAllText(file, LevelLimits.MaxFileBytes);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("[Level] " + path + ".json could not be read: " + e.Message);
             return null;
@@ -77,7 +83,7 @@ public static partial class LevelLoader
                     level.CheckPoint = Text(p.Value, "checkPoint");
                     break;
                 case "objects":
-                    level.Objects = ReadObjects(p.Value, "objects");
+                    level.Objects = ReadObjects(p.Value, "objects", new ObjectBudget());
                     break;
                 case "autopilot":
                     level.Autopilot = ReadAutopilot(p.Value);
@@ -115,7 +121,7 @@ public static partial class LevelLoader
                 }
                 else if (p.Name == "number")
                 {
-                    mission.number = Number(p.Value, where + ".number");
+                    mission.number = Number(p.Value, where + ": field 'number'", 0f, LevelLimits.MaxMissionNumber);
                 }
                 else
                 {
@@ -172,7 +178,7 @@ public static partial class LevelLoader
             LevelPrefabSpec spec = LevelPrefabs.Find(o.Prefab)!;
             foreach ((string key, JsonElement value) in o.Settings)
             {
-                if (spec.Settings[key] == SettingKind.ObjectName && value.GetString() is { Length: > 0 } target && !names.ContainsKey(target))
+                if (spec.Settings[key].Kind == SettingKind.ObjectName && value.GetString() is { Length: > 0 } target && !names.ContainsKey(target))
                 {
                     throw new LevelFormatException(o.Where + " (\"" + o.Name + "\"): setting '" + key + "': no object is named \"" + target + "\"");
                 }

@@ -7,7 +7,8 @@ namespace SkyRamp.Game.Quality;
 
 /// <summary>
 /// What each quality level sets (content "Config/QualityLevels": shadows, anti-aliasing, resolution scale, effects
-/// density per level) and the level a software renderer may go up to, plus the automatic first choice by memory.
+/// density per level; each value out of its range is named and brought to the nearest bound) and the level a
+/// software renderer may go up to, plus the automatic first choice by memory.
 /// </summary>
 public sealed class QualityTable
 {
@@ -44,6 +45,19 @@ public sealed class QualityTable
             Log.Error($"[QualityManager] {ResourcePath} has {table.levels.Count} levels instead of {QualitySettings.Names.Count}; the built-in ones stay");
             return null;
         }
+
+        var fixes = new ContentRepair("[QualityManager] ", ResourcePath + ".json");
+        for (int i = 0; i < table.levels.Count; i++)
+        {
+            QualityLevel level = table.levels[i];
+            string at = "levels[" + i + "].";
+            table.levels[i] = new QualityLevel(
+                fixes.Clamp(at + "shadowDistance", level.ShadowDistance, 0f, 500f),
+                fixes.Clamp(at + "antiAliasing", level.AntiAliasing, 0, 8),
+                fixes.Clamp(at + "resolutionScale", level.ResolutionScale, 0.5f, 1f),
+                fixes.Clamp(at + "effectsDensity", level.EffectsDensity, 0.1f, 1f));
+        }
+        table.softwareRendererCores = fixes.Clamp("softwareRendererCores", table.softwareRendererCores, 1, 4096);
 
         return table;
     }

@@ -16,7 +16,8 @@ public sealed class AdPresentation
         Format = format;
         Network = network;
         Label = label;
-        Countdown = countdown;
+        // However the behaviour was set (a file, a test), the ad can be closed within the longest countdown.
+        Countdown = Math.Clamp(float.IsNaN(countdown) ? 0f : countdown, 0f, SandboxFormatBehaviour.MaxSeconds);
         StartedAt = sandbox.Now;
     }
 

@@ -124,8 +124,18 @@ public sealed class AdSandbox : IDisposable
         bool own = !string.IsNullOrWhiteSpace(path);
         try
         {
-            string? text = own ? File.ReadAllText(path!) : Resources.LoadText(ResourceName);
-            return text is null ? new AdSandboxConfig() : AdSandboxConfig.FromJson(text);
+            if (own && ContentFile.FileProblem(path!, ContentFile.MaxTextBytes) is { } problem)
+            {
+                throw new IOException(problem);
+            }
+            string? text = own ? ContentFile.ReadAllText(path!) : Resources.LoadText(ResourceName);
+            if (text is null)
+            {
+                return new AdSandboxConfig();
+            }
+            var config = AdSandboxConfig.FromJson(text);
+            config.Repair(own ? path! : ResourceName + ".json");
+            return config;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
         {

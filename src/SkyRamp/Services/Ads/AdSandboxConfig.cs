@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SkyRamp.Content;
+using SkyRamp.Engine.Content;
 
 namespace SkyRamp.Services.Ads;
 
@@ -77,4 +78,35 @@ public sealed class AdSandboxConfig
     /// <summary>Parses a sandbox file; throws <see cref="JsonException"/> when it is malformed.</summary>
     public static AdSandboxConfig FromJson(string json) =>
         JsonSerializer.Deserialize<AdSandboxConfig>(json, Options) ?? throw new JsonException("empty sandbox file");
+
+    /// <summary>
+    /// Puts every number that is out of its range back to its default, with an error line for each naming
+    /// <paramref name="file"/> and the field; returns how many were out. Seconds are bounded so that every ad can
+    /// be closed and every notification arrives.
+    /// </summary>
+    public int Repair(string file)
+    {
+        var fixes = new ContentRepair("[AdSandbox] ", file);
+        var defaults = new AdSandboxConfig();
+        initLatency = fixes.Check("initLatency", initLatency, 0f, SandboxFormatBehaviour.MaxSeconds, defaults.initLatency);
+        autoCloseDelay = fixes.Check("autoCloseDelay", autoCloseDelay, 0f, SandboxFormatBehaviour.MaxSeconds, defaults.autoCloseDelay);
+        deviceScale = fixes.Check("deviceScale", deviceScale, 0.1f, 10f, defaults.deviceScale);
+        foreach ((SandboxFormat format, SandboxFormatBehaviour behaviour) in formats)
+        {
+            behaviour.Repair(fixes, "formats." + format + ".");
+        }
+        foreach (string unit in unitFill.Keys.ToList())
+        {
+            if (fixes.Problem("unitFill." + unit, unitFill[unit], 0f, 1f, "the format's fill rate"))
+            {
+                unitFill.Remove(unit);
+            }
+        }
+        foreach ((SandboxCallback kind, CallbackFault fault) in faults)
+        {
+            fault.repeat = (int)fixes.Check("faults." + kind + ".repeat", fault.repeat, 0f, 10f, 0f);
+            fault.delay = fixes.Check("faults." + kind + ".delay", fault.delay, 0f, SandboxFormatBehaviour.MaxSeconds, 0f);
+        }
+        return fixes.Count;
+    }
 }

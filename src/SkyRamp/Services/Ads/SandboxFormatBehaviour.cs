@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Content;
+
 namespace SkyRamp.Services.Ads;
 
 /// <summary>How a local network behaves for one ad format.</summary>
@@ -26,4 +28,20 @@ public sealed class SandboxFormatBehaviour
 
     /// <summary>Revenue of one impression, micro-units of <see cref="AdSandboxConfig.currency"/>.</summary>
     public long paidMicros = 1500;
+
+    /// <summary>Longest wait a sandbox file may ask for (a countdown, a latency, a delay), seconds.</summary>
+    public const float MaxSeconds = 60f;
+
+    internal void Repair(ContentRepair fixes, string at)
+    {
+        var defaults = new SandboxFormatBehaviour();
+        fillRate = fixes.Check(at + "fillRate", fillRate, 0f, 1f, defaults.fillRate);
+        loadLatency = fixes.Check(at + "loadLatency", loadLatency, 0f, MaxSeconds, defaults.loadLatency);
+        showFailRate = fixes.Check(at + "showFailRate", showFailRate, 0f, 1f, defaults.showFailRate);
+        countdown = fixes.Check(at + "countdown", countdown, 0f, MaxSeconds, defaults.countdown);
+        if (fixes.Problem(at + "paidMicros", paidMicros, 0f, 1e9f, defaults.paidMicros.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+        {
+            paidMicros = defaults.paidMicros;
+        }
+    }
 }

@@ -20,6 +20,23 @@ public sealed class AdsSettingsTests
     }
 
     [Fact]
+    public void Numbers_of_the_asset_out_of_range_are_named_and_repaired_at_load()
+    {
+        using var host = new TestHost();
+        string[] lines =
+        [
+            "[AdsSettings] AdsSettingsAsset.json: customSafeBannerArea: -40 is out of range (0 to 1000); using 0",
+            "[AdsSettings] AdsSettingsAsset.json: ratioInterPerReward: a number too large is out of range (-1000 to 1000); using 5",
+        ];
+        Array.ForEach(lines, line => host.ExpectLog(LogLevel.Error, line));
+        var settings = AdsSettings.FromJson("""{ "customSafeBannerArea": -40, "autoReLoadMax": 7, "ratioInterPerReward": 1e308 }""");
+
+        Assert.Equal(2, settings.Repair("AdsSettingsAsset.json"));
+        Assert.Equal((0, 7, 5f), (settings.customSafeBannerArea, settings.autoReLoadMax, settings.ratioInterPerReward));
+        Assert.All(lines, line => Assert.True(host.Log.Contains(LogLevel.Error, line), line));
+    }
+
+    [Fact]
     public void Shipped_asset_loads_from_the_resource()
     {
         using var host = new TestHost();

@@ -35,6 +35,45 @@ public sealed class MevoDataTests : FlowFixture
     }
 
     [Fact]
+    public void Numbers_of_a_content_file_out_of_range_are_named_and_brought_to_the_nearest_bound_and_the_rest_applies()
+    {
+        string folder = Directory.CreateTempSubdirectory("skyramp-mevo").FullName;
+        var content = System.Text.Json.Nodes.JsonNode.Parse(Resources.LoadText(MevoData.ContentPath)!, documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+        content["totalLevel"]![0]!["total"] = 1_000_000_000;
+        content["vehiclesData"]!["vehicle"]![1]!["price"] = -5;
+        content["achievementData"]!["achievemets"]![0]!["properties"]![0]!["numberReward"] = -1;
+        var vehicles = content["vehiclesData"]!["vehicle"]!.AsArray();
+        while (vehicles.Count < MevoContent.MaxListLength + 6)
+        {
+            vehicles.Add(vehicles[^1]!.DeepClone());
+        }
+        Directory.CreateDirectory(Path.Combine(folder, "Config"));
+        File.WriteAllText(Path.Combine(folder, "Config", "MevoData.json"), content.ToJsonString());
+        string[] lines =
+        [
+            "[MevoData] Config/MevoData.json: totalLevel[0].total: 1000000000 is out of range (0 to 500); using 500",
+            "[MevoData] Config/MevoData.json: vehiclesData.vehicle[1] (\"SportsCar\").price: -5 is out of range (0 to 100000000); using 0",
+            "[MevoData] Config/MevoData.json: achievementData.achievemets[0].properties[0].numberReward: -1 is out of range (0 to 100000000); using 0",
+            "[MevoData] Config/MevoData.json: vehiclesData.vehicle: 70 entries; using the first 64",
+        ];
+        Array.ForEach(lines, line => Host.ExpectLog(Engine.Diagnostics.LogLevel.Error, line));
+        Resources.Overlay = folder;
+        try
+        {
+            var data = new GameObject("MevoData").AddComponent<MevoData>();
+
+            Assert.All(lines, line => Assert.True(Host.Log.Contains(Engine.Diagnostics.LogLevel.Error, line), line));
+            Assert.Equal((500, 0, MevoContent.MaxListLength), (data.totalLevel[0].total, data.vehiclesData.vehicle[1].price, data.vehiclesData.vehicle.Length));
+            Assert.Equal(content["totalLevel"]![1]!["total"]!.GetValue<int>(), data.totalLevel[1].total);
+        }
+        finally
+        {
+            Resources.Overlay = null;
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void The_newest_instance_wins_and_survives_scene_loads()
     {
         SceneManager.Register("A", _ => Content("first"));

@@ -34,7 +34,6 @@ internal sealed class LevelBed : IDisposable
         {
             Content = Path.Combine(Host.DataDirectory, "content");
             CopyContent(shipped, Content);
-            Directory.CreateSymbolicLink(Path.Combine(Content, "Sounds"), Path.Combine(shipped, "Sounds"));
             Resources.Root = Content;
         }
         GameScene.Register();
@@ -109,7 +108,7 @@ internal sealed class LevelBed : IDisposable
         foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
         {
             string rel = Path.GetRelativePath(from, file);
-            if (rel.StartsWith("Levels", StringComparison.Ordinal) || rel.StartsWith("Sounds", StringComparison.Ordinal))
+            if (rel.StartsWith("Levels", StringComparison.Ordinal))
             {
                 continue;
             }

@@ -26,6 +26,7 @@ public sealed class LevelProofTests
     [Fact]
     public void Every_shipped_level_loads_and_carries_a_route()
     {
+        SkyRamp.Content.LevelKit.RegisterAll();
         foreach ((ModeType mode, int number) in new Proof().Levels())
         {
             LevelDefinition? level = LevelLoader.Load(GameManager.LevelPath(mode, number - 1));

@@ -50,6 +50,42 @@ public sealed class QualityManagerTests : IDisposable
         Assert.Equal(expected, QualityTable.Choose(android, ram, vram, software, Q.Medium));
     }
 
+    [Fact]
+    public void Values_of_the_quality_table_out_of_range_are_named_and_brought_to_the_nearest_bound()
+    {
+        string folder = Directory.CreateTempSubdirectory("skyramp-quality").FullName;
+        Directory.CreateDirectory(Path.Combine(folder, "Config"));
+        File.WriteAllText(Path.Combine(folder, "Config", "QualityLevels.json"), """
+            { "levels": [
+                { "shadowDistance": 0, "antiAliasing": 0, "resolutionScale": 0, "effectsDensity": 0.4 },
+                { "shadowDistance": 25, "antiAliasing": 0, "resolutionScale": 1, "effectsDensity": 0.7 },
+                { "shadowDistance": 1e308, "antiAliasing": 2, "resolutionScale": 1, "effectsDensity": 1 },
+                { "shadowDistance": 80, "antiAliasing": 4, "resolutionScale": 1, "effectsDensity": 1 } ],
+              "softwareRendererCores": -2 }
+            """);
+        string[] lines =
+        [
+            "[QualityManager] Config/QualityLevels.json: levels[0].resolutionScale: 0 is out of range (0.5 to 1); using 0.5",
+            "[QualityManager] Config/QualityLevels.json: levels[2].shadowDistance: a number too large is out of range (0 to 500); using 500",
+            "[QualityManager] Config/QualityLevels.json: softwareRendererCores: -2 is out of range (1 to 4096); using 1",
+        ];
+        Array.ForEach(lines, line => host.ExpectLog(LogLevel.Error, line));
+        Engine.Content.Resources.Overlay = folder;
+        try
+        {
+            var table = QualityTable.Load()!;
+
+            Assert.All(lines, line => Assert.True(host.Log.Contains(LogLevel.Error, line), line));
+            Assert.Equal((0.5f, 500f, 1), (table.levels[0].ResolutionScale, table.levels[2].ShadowDistance, table.softwareRendererCores));
+            Assert.Equal(new QualityLevel(25f, 0, 1f, 0.7f), table.levels[1]);
+        }
+        finally
+        {
+            Engine.Content.Resources.Overlay = null;
+            Directory.Delete(folder, true);
+        }
+    }
+
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", 4, Q.Low)]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", 8, Q.Medium)]

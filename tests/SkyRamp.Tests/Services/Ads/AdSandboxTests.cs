@@ -139,6 +139,95 @@ public sealed class AdSandboxTests : IDisposable
     }
 
     [Fact]
+    public void Every_sandbox_number_is_range_checked_at_load_naming_the_file_and_field_and_the_rest_is_kept()
+    {
+        using var host = new Testing.TestHost();
+        string file = Path.Combine(host.DataDirectory, "sandbox.json");
+        File.WriteAllText(file, """
+            {
+              "seed": 3, "initLatency": -1, "deviceScale": 0,
+              "formats": {
+                "Interstitial": { "countdown": 1e308, "fillRate": 0.5 },
+                "Rewarded": { "fillRate": 2, "loadLatency": 1e9, "countdown": 8 }
+              },
+              "unitFill": { "u1": -1, "u2": 0.3 },
+              "faults": { "Impression": { "repeat": 1000000, "delay": 2 } }
+            }
+            """);
+        string[] lines =
+        [
+            "initLatency: -1 is out of range (0 to 60); using 0.2",
+            "deviceScale: 0 is out of range (0.1 to 10); using 1",
+            "formats.Interstitial.countdown: a number too large is out of range (0 to 60); using 5",
+            "formats.Rewarded.fillRate: 2 is out of range (0 to 1); using 1",
+            "formats.Rewarded.loadLatency: 1E+09 is out of range (0 to 60); using 0.5",
+            "unitFill.u1: -1 is out of range (0 to 1); using the format's fill rate",
+            "faults.Impression.repeat: 1000000 is out of range (0 to 10); using 0",
+        ];
+        foreach (string line in lines)
+        {
+            host.ExpectLog(Engine.Diagnostics.LogLevel.Error, "[AdSandbox] " + file + ": " + line);
+        }
+        Environment.SetEnvironmentVariable(AdSandbox.FileVariable, file);
+        try
+        {
+            var config = AdSandbox.LoadConfig();
+
+            Assert.All(lines, line => Assert.True(host.Log.Contains(Engine.Diagnostics.LogLevel.Error, file + ": " + line), line));
+            Assert.Equal((3, 0.2f, 1f), (config.seed, config.initLatency, config.deviceScale));
+            Assert.Equal((5f, 0.5f), (config.For(SandboxFormat.Interstitial).countdown, config.For(SandboxFormat.Interstitial).fillRate));
+            Assert.Equal((1f, 0.5f, 8f), (config.For(SandboxFormat.Rewarded).fillRate, config.For(SandboxFormat.Rewarded).loadLatency, config.For(SandboxFormat.Rewarded).countdown));
+            Assert.Equal(["u2"], config.unitFill.Keys);
+            Assert.Equal((0, 2f), (config.Fault(SandboxCallback.Impression).repeat, config.Fault(SandboxCallback.Impression).delay));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AdSandbox.FileVariable, null);
+        }
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(1e30f)]
+    public void An_ad_can_always_be_closed_whatever_countdown_it_was_given(float countdown)
+    {
+        sandbox.Config.For(SandboxFormat.Interstitial).countdown = countdown;
+        AdMobFullScreenAd? ad = null;
+        sandbox.AdMob.Load(SandboxFormat.Interstitial, "unit", (a, _) => ad = a);
+        Advance(1);
+        ad!.Show();
+        Advance(0);
+
+        var shown = sandbox.Showing!;
+        Assert.True(shown.Remaining <= SandboxFormatBehaviour.MaxSeconds);
+        Advance(SandboxFormatBehaviour.MaxSeconds);
+        Assert.True(shown.Close());
+    }
+
+    [Fact]
+    public void A_sandbox_file_that_is_a_fifo_is_refused_without_opening_it()
+    {
+        using var host = new Testing.TestHost();
+        string file = Path.Combine(host.DataDirectory, "sandbox.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [file]))
+        {
+            mkfifo.WaitForExit();
+        }
+        Environment.SetEnvironmentVariable(AdSandbox.FileVariable, file);
+        try
+        {
+            host.ExpectLog(Engine.Diagnostics.LogLevel.Error, "[AdSandbox] " + file + " unreadable, using defaults: it is empty or not a regular file");
+            Assert.Equal(new AdSandboxConfig().seed, AdSandbox.LoadConfig().seed);
+            Assert.True(host.Log.Contains(Engine.Diagnostics.LogLevel.Error, "not a regular file"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(AdSandbox.FileVariable, null);
+        }
+    }
+
+    [Fact]
     public void A_sandbox_made_on_first_use_lasts_for_its_loop_and_a_set_one_until_replaced()
     {
         AdSandbox first;
