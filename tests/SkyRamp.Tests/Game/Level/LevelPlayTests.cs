@@ -222,6 +222,26 @@ public sealed class LevelPlayTests
         Assert.InRange(GameDefault.FlyDistanceMission, 30f, 45f);
     }
 
+    [Theory]
+    [InlineData(0.99f, true)]   // where a car without nitro levels off
+    [InlineData(0.9f, false)]
+    public void Full_speed_counts_from_98_percent_of_the_top_speed(float share, bool counts)
+    {
+        using var bed = new LevelBed(ownContent: true);
+        bed.WriteLevel(ModeType.CarClimb, 1, LevelJson.Road(goalZ: 180));
+        bed.Start(ModeType.CarClimb, 0);
+        bed.Host.RunSeconds(1);
+        VehicleController car = bed.Car;
+        LevelBed.Place(car, new Vector3(0f, car.Transform.Position.Y, -150f));
+        car.Rigidbody.Velocity = new Vector3(0f, 0f, car.maxspeed * share / 3.6f);
+        car.ThrottleOverride = 1f;
+        bed.Host.RunSeconds(1);
+
+        Assert.InRange(car.speed, car.maxspeed * (share - 0.03f), car.maxspeed * 0.9999f);
+        Assert.Equal(counts, GameDefault.GetSpeedMission > 0.8f);
+        Assert.Equal(counts, GameDefault.GetSpeedMission > 0f);
+    }
+
     private static float Flight(LevelBed bed, float height, float speed, float z)
     {
         VehicleController car = bed.Car;
