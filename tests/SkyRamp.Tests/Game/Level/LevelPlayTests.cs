@@ -3,6 +3,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Scenes;
 using SkyRamp.Vehicles;
 using Xunit;
 
@@ -240,6 +241,27 @@ public sealed class LevelPlayTests
         Assert.InRange(car.speed, car.maxspeed * (share - 0.03f), car.maxspeed * 0.9999f);
         Assert.Equal(counts, GameDefault.GetSpeedMission > 0.8f);
         Assert.Equal(counts, GameDefault.GetSpeedMission > 0f);
+    }
+
+    [Fact]
+    public void The_speed_read_out_stops_at_the_top_speed_and_its_bar_shows_the_share_of_it()
+    {
+        using LevelBed bed = Road();
+        VehicleController car = bed.Car;
+        var readout = Assert.Single(EngineObject.FindObjectsOfType<SpeedReadout>());
+        string top = car.maxspeed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        car.Rigidbody.Velocity = new Vector3(0f, 0f, car.maxspeed * 1.5f / 3.6f); // a nitro burst or a fall
+        bed.Host.RunFrames(2);
+        Assert.True(car.speed > car.maxspeed);
+        Assert.Equal(top, readout.label!.Value);
+        Assert.Equal(1f, readout.fill!.FillAmount);
+
+        car.Rigidbody.Velocity = new Vector3(0f, 0f, car.maxspeed * 0.5f / 3.6f);
+        bed.Host.RunFrames(2);
+        Assert.Equal(MathF.Round(car.speed).ToString(System.Globalization.CultureInfo.InvariantCulture), readout.label.Value);
+        Assert.Equal(car.speed / car.maxspeed, readout.fill.FillAmount, 3);
+        Assert.InRange(readout.fill.FillAmount, 0.4f, 0.55f);
     }
 
     private static float Flight(LevelBed bed, float height, float speed, float z)
