@@ -1,6 +1,8 @@
 using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Timing;
+using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
 using SkyRamp.Scenes;
@@ -241,6 +243,18 @@ public sealed class LevelPlayTests
         Assert.InRange(car.speed, car.maxspeed * (share - 0.03f), car.maxspeed * 0.9999f);
         Assert.Equal(counts, GameDefault.GetSpeedMission > 0.8f);
         Assert.Equal(counts, GameDefault.GetSpeedMission > 0f);
+    }
+
+    [Fact]
+    public void A_level_started_directly_has_one_sound_manager_and_warns_of_nothing()
+    {
+        using var bed = new LevelBed();
+        bed.Start(ModeType.Campain, 0);
+        bed.Host.RunSeconds(1);
+
+        Assert.Single(EngineObject.FindObjectsOfType<SoundManager>());
+        // A first start has no save file yet: the data store says so, and that is its only warning.
+        Assert.Empty(bed.Host.Log.Lines.Where(l => l.Level >= LogLevel.Warning && !l.Message.StartsWith("[LoadData] Error ", StringComparison.Ordinal)).Select(l => l.Message));
     }
 
     [Fact]
