@@ -65,6 +65,14 @@ public sealed partial class RaylibPlatform : IPlatform
     /// <summary>Triangles of the last frame's 3D batches.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>raylib's own console level, following the game's echo level (its info lines only at debug).</summary>
+    internal static TraceLogLevel NativeLogLevel => Log.EchoLevel switch
+    {
+        LogLevel.Debug => TraceLogLevel.Info,
+        LogLevel.Info or LogLevel.Warning => TraceLogLevel.Warning,
+        _ => TraceLogLevel.Error,
+    };
+
     public void Initialize(GameLoop loop)
     {
         var flags = Options.Antialiasing ? ConfigFlags.Msaa4xHint : 0;
@@ -74,7 +82,9 @@ public sealed partial class RaylibPlatform : IPlatform
             flags |= ConfigFlags.VSyncHint;
         if (Options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayCheck.Problem() is { } problem)
+            throw new InvalidOperationException(problem);
+        RL.SetTraceLogLevel(NativeLogLevel);
         RL.SetConfigFlags(flags);
         RL.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!RL.IsWindowReady())

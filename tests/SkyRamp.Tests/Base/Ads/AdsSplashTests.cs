@@ -84,9 +84,8 @@ public sealed class AdsSplashTests
             Assert.Contains("year_confirm_show", bed.Events());
             int year = AdsManager.Clock().Year;
             int before = splash.yearSelected;
-            bed.Host.ExpectLog(LogLevel.Error, "Age Select too");
             splash.SetYear(year - 8);
-            Assert.True(bed.Host.Log.Contains(LogLevel.Error, "Age Select too small 8"));
+            Assert.True(bed.Host.Log.Contains(LogLevel.Info, "Age Select too small 8")); // the player's choice, no fault
             Assert.Equal((before, true, false), (splash.yearSelected, splash.PrevEnabled, splash.NextEnabled));
             splash.SetYear(year - 60);
             Assert.Equal((before, false, true), (splash.yearSelected, splash.PrevEnabled, splash.NextEnabled));
