@@ -46,6 +46,16 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Ring drawn round the target image while focused.</summary>
     public Vector4 FocusRingColor { get; set; } = new(1f, 0.86f, 0.2f, 1f);
 
+    /// <summary>Ring drawn instead on an image too close in colour to <see cref="FocusRingColor"/> (a yellow button).</summary>
+    public Vector4 FocusRingContrastColor { get; set; } = new(0.05f, 0.06f, 0.14f, 1f);
+
+    /// <summary>The ring colour that shows on <paramref name="fill"/>: the usual one, or the contrast one where they would blend.</summary>
+    public Vector4 FocusRingOn(Vector4 fill)
+    {
+        var d = new Vector3(fill.X - FocusRingColor.X, fill.Y - FocusRingColor.Y, fill.Z - FocusRingColor.Z);
+        return d.Length() < 0.4f ? FocusRingContrastColor : FocusRingColor;
+    }
+
     /// <summary>Ring width in reference units; default 6.</summary>
     public float FocusRingWidth { get; set; } = 6f;
 
@@ -70,7 +80,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
                 {
                     ownOutlineColor = image.OutlineColor;
                     ownOutlineWidth = image.OutlineWidth;
-                    image.OutlineColor = FocusRingColor;
+                    image.OutlineColor = FocusRingOn(image.Color);
                     image.OutlineWidth = FocusRingWidth;
                 }
                 else
