@@ -43,6 +43,12 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>The widget a panel focuses first when a navigation key is pressed.</summary>
     public bool IsDefaultFocus { get; set; }
 
+    /// <summary>
+    /// The image the focus ring goes round; the target graphic when null. A slider rings its handle, so a
+    /// ringed track never reads as a full bar.
+    /// </summary>
+    public Image? FocusGraphic { get; set; }
+
     /// <summary>Ring drawn round the target image while focused.</summary>
     public Vector4 FocusRingColor { get; set; } = new(1f, 0.86f, 0.2f, 1f);
 
@@ -74,7 +80,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             }
 
             focused = value;
-            if (TargetGraphic is Image image && EngineObject.IsAlive(image))
+            if ((FocusGraphic ?? TargetGraphic) is Image image && EngineObject.IsAlive(image))
             {
                 if (value)
                 {
