@@ -96,6 +96,18 @@ public sealed class AdsSplashTests
             Assert.Equal(year - 30, splash.yearSelected);
             Assert.True(bed.Host.RunUntil(() => splash.ConfirmVisible, 20));
             Assert.InRange(splash.CountdownRemaining, 4.9f, 5f);
+            // Keys: Down from either year button reaches CONFIRM (not the consent box below it), and Return presses it.
+            var navigation = Engine.UI.UISystem.Ensure().Navigation;
+            foreach (var side in new[] { splash.yearPrevButton!, splash.yearNextButton! })
+            {
+                navigation.Select(side);
+                bed.Host.Loop.Input.SetKey(Engine.Input.KeyCode.DownArrow, true);
+                bed.Host.Step();
+                bed.Host.Loop.Input.SetKey(Engine.Input.KeyCode.DownArrow, false);
+                bed.Host.Step();
+                Assert.Same(splash.yearConfirmButton, navigation.Selected);
+            }
+
             splash.Confirm();
             Assert.True(bed.Host.RunUntil(InGame, 20));
             Assert.Equal(1, Preferences.GetInt("isShowBanner", 0));
