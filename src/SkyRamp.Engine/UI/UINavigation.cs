@@ -9,7 +9,7 @@ namespace SkyRamp.Engine.UI;
 /// not covered by another graphic at its centre); Return or the pad's south button presses it (a focused
 /// slider moves with left and right instead); Escape, the pad's east or start button presses the top-most
 /// reachable back button. The first move shows the focus on the top-most default widget, and Return with no
-/// focus shown presses that widget at once (a new panel answers Return without an arrow first); moving the
+/// focus shown presses the panel's default at once (a new panel answers Return without an arrow first); moving the
 /// mouse hides the focus again. Costs nothing on frames without navigation input. Main thread.
 /// </summary>
 public sealed class UINavigation
@@ -93,10 +93,10 @@ public sealed class UINavigation
         if (current is null || !IsReachable(current))
         {
             // The first key shows where the focus is: the panel's default widget, else the first in drawing order.
-            // Return presses that widget straight away.
+            // Return presses a panel's own default straight away (never a widget that is merely first).
             var found = FindDefault();
             Select(found);
-            if (confirm && found is not null)
+            if (confirm && found is { IsDefaultFocus: true })
             {
                 Submit(found);
             }

@@ -163,6 +163,13 @@ public sealed class NavigationTests
         Assert.Equal(1, clicks);
         Assert.Same(confirm, ui.System.Navigation.Selected);
 
+        // Without a default, Return only shows the focus: a widget that is merely first is never pressed blind.
+        confirm.IsDefaultFocus = false;
+        ui.Pointer(new Vector2(3, 3), false);
+        Press(ui, KeyCode.Return);
+        Assert.Equal(1, clicks);
+        Assert.NotNull(ui.System.Navigation.Selected);
+
         ui.System.Navigation.Select(prev);
         Press(ui, KeyCode.DownArrow);
         Assert.Same(confirm, ui.System.Navigation.Selected);
