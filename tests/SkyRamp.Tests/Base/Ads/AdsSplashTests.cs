@@ -65,7 +65,7 @@ public sealed class AdsSplashTests
         {
             bed.Host.ExpectLog(LogLevel.Error, "AdRequest loaded: ERROR");
             Assert.True(bed.Host.RunUntil(InGame, 60));
-            Assert.True(bed.Host.Log.Contains(LogLevel.Warning, "AD SPLASH Interstitial start loading with timeOut: 10.0 HIGH sandbox/inter-open-high"));
+            Assert.True(bed.Host.Log.Contains(LogLevel.Info, "AD SPLASH Interstitial start loading with timeOut: 10.0 HIGH sandbox/inter-open-high"));
             Assert.True(bed.Host.Log.Contains(LogLevel.Info, "AD SPLASH Interstitial HIGH is LOADNOTAVAIABLE..."));
             Assert.True(bed.Host.Log.Contains(LogLevel.Info, "AD SPLASH Interstitial MEDIUM is LOADAVAIABLE..."));
             Assert.Contains("admob show Interstitial sandbox/inter-open-medium", bed.Sandbox.Journal);
