@@ -10,9 +10,14 @@ internal static partial class DisplayCheck
 {
     private const string X11 = "libX11.so.6";
 
-    /// <summary>Why no window can open here, or null where it can (or where this cannot tell: not Linux).</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Why no window can open here, or null where it can (or where this cannot tell: not Linux). The probe's
+    /// connection is kept open in <paramref name="probe"/> until <see cref="Release"/>, after the window has its
+    /// own: an X server such as Xvfb resets when its last client leaves, and a window opened during that reset fails.
+    /// </summary>
+    public static string? Problem(out IntPtr probe)
     {
+        probe = IntPtr.Zero;
         if (!OperatingSystem.IsLinux())
         {
             return null;
@@ -24,17 +29,21 @@ internal static partial class DisplayCheck
         }
         try
         {
-            var display = XOpenDisplay(null);
-            if (display == IntPtr.Zero)
-            {
-                return $"no display: the X server at DISPLAY={name} cannot be reached";
-            }
-            _ = XCloseDisplay(display);
-            return null;
+            probe = XOpenDisplay(null);
+            return probe == IntPtr.Zero ? $"no display: the X server at DISPLAY={name} cannot be reached" : null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "the window cannot open: the X11 library is missing (" + X11 + ", Debian package libx11-6)";
+        }
+    }
+
+    /// <summary>Closes a probe connection that <see cref="Problem"/> kept open.</summary>
+    public static void Release(IntPtr probe)
+    {
+        if (probe != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(probe);
         }
     }
 

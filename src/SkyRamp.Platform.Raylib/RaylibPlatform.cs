@@ -82,11 +82,12 @@ public sealed partial class RaylibPlatform : IPlatform
             flags |= ConfigFlags.VSyncHint;
         if (Options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
-        if (DisplayCheck.Problem() is { } problem)
+        if (DisplayCheck.Problem(out var probe) is { } problem)
             throw new InvalidOperationException(problem);
         RL.SetTraceLogLevel(NativeLogLevel);
         RL.SetConfigFlags(flags);
         RL.InitWindow(Options.Width, Options.Height, Options.Title);
+        DisplayCheck.Release(probe);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException(
                 "The window could not open: an X11 display (DISPLAY) and OpenGL 3.3 (Mesa: libgl1, libgl1-mesa-dri) are needed.");
