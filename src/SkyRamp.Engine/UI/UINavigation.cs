@@ -9,8 +9,9 @@ namespace SkyRamp.Engine.UI;
 /// not covered by another graphic at its centre); Return or the pad's south button presses it (a focused
 /// slider moves with left and right instead); Escape, the pad's east or start button presses the top-most
 /// reachable back button. The first move shows the focus on the top-most default widget, and Return with no
-/// focus shown presses the panel's default at once (a new panel answers Return without an arrow first); moving the
-/// mouse hides the focus again. Costs nothing on frames without navigation input. Main thread.
+/// focus shown presses the panel's default at once (a new panel answers Return without an arrow first); when a
+/// focused widget goes with its panel, the next panel's default takes the focus. Moving the mouse hides the focus
+/// again. Costs nothing on frames without navigation input, beyond a short look for that next default. Main thread.
 /// </summary>
 public sealed class UINavigation
 {
@@ -18,12 +19,16 @@ public sealed class UINavigation
     private const float RepeatDelay = 0.4f;
     private const float RepeatInterval = 0.12f;
 
+    // How long a focus that vanished with its panel waits for the next panel's default to become reachable.
+    private const float RefocusWindow = 1.5f;
+
     private readonly UIDrawList drawList;
     private readonly List<(Selectable Widget, Rect Rect)> candidates = [];
     private Selectable? selected;
     private Vector2 lastPointer;
     private Vector2 heldDirection;
     private float repeatClock;
+    private float refocusLeft;
 
     internal UINavigation(UIDrawList drawList) => this.drawList = drawList;
 
@@ -63,16 +68,29 @@ public sealed class UINavigation
         {
             lastPointer = input.PointerPosition;
             Select(null);
+            refocusLeft = 0f;
         }
 
         if (selected is not null && (!EngineObject.IsAlive(selected) || !selected.IsActiveAndEnabled || !selected.IsInteractable()))
         {
+            // The focus shown by keys went with its panel: the panel that follows gets it on its default.
             Select(null);
+            refocusLeft = RefocusWindow;
         }
 
         if (Suspended)
         {
             return;
+        }
+
+        if (refocusLeft > 0f && selected is null)
+        {
+            refocusLeft -= unscaledDeltaTime;
+            if (FindDefault() is { IsDefaultFocus: true } next)
+            {
+                Select(next);
+                refocusLeft = 0f;
+            }
         }
 
         if (input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.East) || input.GetButtonDown(GamepadButton.Start))

@@ -176,6 +176,35 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void When_a_focused_button_goes_with_its_panel_the_next_panels_default_takes_the_focus()
+    {
+        using var ui = new UIFixture();
+        var next = Button(ui, "next", new Vector2(0, -100));
+        next.IsDefaultFocus = true;
+        ui.Host.Step();
+        Press(ui, KeyCode.DownArrow);
+        Assert.Same(next, ui.System.Navigation.Selected);
+
+        // NEXT hides its panel and shows the bonus panel, whose default appears a frame later.
+        next.GameObject.SetActive(false);
+        ui.Host.Step();
+        var bonus = Button(ui, "bonus", new Vector2(0, 100));
+        bonus.IsDefaultFocus = true;
+        ui.Host.Step();
+        ui.Host.Step();
+        Assert.Same(bonus, ui.System.Navigation.Selected);
+        Assert.True(bonus.IsFocused);
+
+        // With the mouse in use nothing is focused for it.
+        ui.Pointer(new Vector2(7, 7), false);
+        bonus.GameObject.SetActive(false);
+        Button(ui, "home", Vector2.Zero).IsDefaultFocus = true;
+        ui.Host.Step();
+        ui.Host.Step();
+        Assert.Null(ui.System.Navigation.Selected);
+    }
+
+    [Fact]
     public void The_focus_ring_turns_dark_on_a_button_of_its_own_colour()
     {
         using var ui = new UIFixture();
