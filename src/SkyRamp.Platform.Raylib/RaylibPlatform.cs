@@ -73,6 +73,9 @@ public sealed partial class RaylibPlatform : IPlatform
         _ => TraceLogLevel.Error,
     };
 
+    /// <summary>raylib's level around a call whose warnings the game reports in its own words: errors only, all at debug.</summary>
+    internal static TraceLogLevel QuietLogLevel => Log.EchoLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error;
+
     public void Initialize(GameLoop loop)
     {
         var flags = Options.Antialiasing ? ConfigFlags.Msaa4xHint : 0;

@@ -41,7 +41,7 @@ internal sealed class FontCache : IDisposable
         {
             // raylib warns of every accented capital taller than the size asked for; such glyphs draw fine,
             // so the loader's warnings are held back and a font that did not load is reported here instead.
-            RL.SetTraceLogLevel(TraceLogLevel.Error);
+            RL.SetTraceLogLevel(RaylibPlatform.QuietLogLevel);
             f = RL.LoadFontEx(path, size, Codepoints, Codepoints.Length);
             RL.SetTraceLogLevel(RaylibPlatform.NativeLogLevel);
             if (f.Texture.Id == 0 || f.Texture.Id == RL.GetFontDefault().Texture.Id)
