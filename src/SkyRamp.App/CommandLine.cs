@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkyRamp.App.Demo;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Game.Flow;
 
 namespace SkyRamp.App;
@@ -26,6 +27,7 @@ public sealed record CommandLine
           --autopilot           with --level: the level's scripted driver drives (to watch a level play)
           --content DIR         lay a content folder over the shipped one (its files replace the shipped ones)
           --effects KIND        show the effects bench: explosion, nitro, crash or cars
+          --log-level LEVEL     console lines shown: error, warn, info (the default) or debug
           --help                show this text
         """;
 
@@ -74,6 +76,9 @@ public sealed record CommandLine
 
     public string? Effects { get; init; }
 
+    /// <summary>Lowest level of the console lines shown (--log-level; info by default).</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
     /// <summary>The scene to start in (--scene), or null.</summary>
     public string? Scene { get; init; }
 
@@ -119,6 +124,23 @@ public sealed record CommandLine
                         return null;
                     }
                     result = result with { Quality = index };
+                    break;
+                case "--log-level":
+                    var levelName = Value();
+                    LogLevel? logLevel = levelName switch
+                    {
+                        "error" => LogLevel.Error,
+                        "warn" => LogLevel.Warning,
+                        "info" => LogLevel.Info,
+                        "debug" => LogLevel.Debug,
+                        _ => null,
+                    };
+                    if (logLevel is not { } shown)
+                    {
+                        error = $"--log-level needs error, warn, info or debug, got '{levelName}'";
+                        return null;
+                    }
+                    result = result with { LogLevel = shown };
                     break;
                 case "--boot":
                     result = result with { BootAsked = true };

@@ -14,6 +14,8 @@ internal static class PlatformSettings
     {
         if (keepCommandLineWindow)
         {
+            // The panel shows the window this run has, not the stored choice it keeps for the next run.
+            GameSettings.Fullscreen.HoldForRun(platform.IsFullscreen);
             GameSettings.Fullscreen.ValueChanged += platform.SetFullscreen;
         }
         else

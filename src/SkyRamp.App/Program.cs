@@ -25,14 +25,20 @@ public static class Program
         var line = CommandLine.Parse(args, out var error);
         if (line == null)
         {
-            Console.Error.WriteLine($"SkyRamp: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine($"SkyRamp: {error} (see --help)");
             return 2;
         }
         if (line.Help)
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        Log.EchoLevel = line.LogLevel;
+        // What the command line asks for is checked before any window opens.
+        if (StartProblem(line) is { } problem)
+        {
+            Console.Error.WriteLine($"SkyRamp: {problem}");
+            return 2;
         }
 
         // The JSON reading code the first scene runs compiles on a worker while the window opens.
@@ -68,15 +74,6 @@ public static class Program
         CrashReport.Install(host.DataDirectory);
         using var signals = new QuitSignals();
 
-        if (line.Content != null)
-        {
-            if (!Directory.Exists(line.Content))
-            {
-                Console.Error.WriteLine($"SkyRamp: --content: no folder '{line.Content}'");
-                return 2;
-            }
-            Resources.Overlay = line.Content;
-        }
         // The stored (or first-start automatic) quality level applies from the first frame.
         QualityManager.SessionLevel = line.Quality is { } q ? (Quality)q : null;
         QualityManager.Ensure();
@@ -154,6 +151,31 @@ public static class Program
         }
         bench?.Report(Console.Out);
         return 0;
+    }
+
+    /// <summary>Why the run the command line asks for cannot start (exit status 2), or null; takes the content folder.</summary>
+    private static string? StartProblem(CommandLine line)
+    {
+        if (line.Content != null)
+        {
+            if (!Directory.Exists(line.Content))
+            {
+                return $"--content: no folder '{line.Content}'";
+            }
+            Resources.Overlay = line.Content;
+        }
+        if (line.LevelMode is { } mode && !Resources.Exists(GameManager.LevelPath(mode, line.LevelNumber - 1)))
+        {
+            var count = 0;
+            while (Resources.Exists(GameManager.LevelPath(mode, count)))
+            {
+                count++;
+            }
+            return count == 0
+                ? $"--level {mode}:{line.LevelNumber}: the content has no levels of {mode}"
+                : $"--level {mode}:{line.LevelNumber}: {mode} has levels 1 to {count}";
+        }
+        return null;
     }
 
     // --autopilot: each time the game scene loads, the level's scripted driver takes the wheel.

@@ -65,6 +65,17 @@ public sealed partial class RaylibPlatform : IPlatform
     /// <summary>Triangles of the last frame's 3D batches.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>raylib's own console level, following the game's echo level (its info lines only at debug).</summary>
+    internal static TraceLogLevel NativeLogLevel => Log.EchoLevel switch
+    {
+        LogLevel.Debug => TraceLogLevel.Info,
+        LogLevel.Info or LogLevel.Warning => TraceLogLevel.Warning,
+        _ => TraceLogLevel.Error,
+    };
+
+    /// <summary>raylib's level around a call whose warnings the game reports in its own words: errors only, all at debug.</summary>
+    internal static TraceLogLevel QuietLogLevel => Log.EchoLevel == LogLevel.Debug ? TraceLogLevel.Info : TraceLogLevel.Error;
+
     public void Initialize(GameLoop loop)
     {
         var flags = Options.Antialiasing ? ConfigFlags.Msaa4xHint : 0;
@@ -74,9 +85,12 @@ public sealed partial class RaylibPlatform : IPlatform
             flags |= ConfigFlags.VSyncHint;
         if (Options.Hidden)
             flags |= ConfigFlags.HiddenWindow;
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (DisplayCheck.Problem(out var probe) is { } problem)
+            throw new InvalidOperationException(problem);
+        RL.SetTraceLogLevel(NativeLogLevel);
         RL.SetConfigFlags(flags);
         RL.InitWindow(Options.Width, Options.Height, Options.Title);
+        DisplayCheck.Release(probe);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException(
                 "The window could not open: an X11 display (DISPLAY) and OpenGL 3.3 (Mesa: libgl1, libgl1-mesa-dri) are needed.");

@@ -20,6 +20,21 @@ public sealed partial class AppLifetimeTests
         Assert.DoesNotContain("   at ", output);
     }
 
+    // DISPLAY is cleared, so a run that got as far as opening the window would end with status 1 instead.
+    [Theory]
+    [InlineData("--level CarClimb:999", 2, "SkyRamp: --level CarClimb:999: CarClimb has levels 1 to 10")]
+    [InlineData("--level Rally:1", 2, "SkyRamp: --level needs MODE:N with MODE one of CarClimb, Campain, SatisfyingCar and N from 1, got 'Rally:1' (see --help)")]
+    [InlineData("--level Campain:1 --content /nonexistent/mod", 2, "SkyRamp: --content: no folder '/nonexistent/mod'")]
+    [InlineData("--log-level loud", 2, "SkyRamp: --log-level needs error, warn, info or debug, got 'loud' (see --help)")]
+    [InlineData("--level Campain:1 --frames 3", 1, "SkyRamp: no display: DISPLAY is not set (start from a desktop session, or under xvfb-run)")]
+    public void A_start_that_cannot_be_made_says_why_in_one_line_before_any_window(string args, int status, string line)
+    {
+        var (exit, output) = AppProcess.Run(TimeSpan.FromMinutes(1), args.Split(' '), new Dictionary<string, string> { ["DISPLAY"] = "" });
+
+        Assert.True(exit == status, output);
+        Assert.Equal([line], output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
     [WindowFact]
     public void A_preferences_entry_of_the_wrong_shape_is_skipped_and_the_game_runs()
     {

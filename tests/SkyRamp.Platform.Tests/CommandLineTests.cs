@@ -1,4 +1,5 @@
 using SkyRamp.App;
+using SkyRamp.Engine.Diagnostics;
 using Xunit;
 
 namespace SkyRamp.Platform.Tests;
@@ -30,6 +31,18 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.Equal("MainMenu", line!.Scene);
         Assert.Contains("--scene NAME", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData("", LogLevel.Info)]
+    [InlineData("--log-level error", LogLevel.Error)]
+    [InlineData("--log-level warn", LogLevel.Warning)]
+    [InlineData("--log-level debug", LogLevel.Debug)]
+    public void The_log_level_chooses_the_lowest_line_shown(string args, LogLevel level)
+    {
+        var line = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+        Assert.Null(error);
+        Assert.Equal(level, line!.LogLevel);
     }
 
     [Fact]

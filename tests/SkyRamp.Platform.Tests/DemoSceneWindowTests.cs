@@ -39,12 +39,11 @@ public sealed class DemoSceneWindowTests
     }
 
     [Fact]
-    public void Bad_flags_are_refused_with_the_usage()
+    public void Bad_flags_are_refused_in_one_line_that_points_to_the_usage()
     {
         var (exit, output) = AppProcess.Run(TimeSpan.FromMinutes(1), ["--size", "12x"]);
         Assert.Equal(2, exit);
-        Assert.Contains("--size needs WIDTHxHEIGHT", output);
-        Assert.Contains("--bench-frames", output);
+        Assert.Equal("SkyRamp: --size needs WIDTHxHEIGHT of at least 320x240, got '12x' (see --help)", output.Trim());
 
         (exit, output) = AppProcess.Run(TimeSpan.FromMinutes(1), ["--help"]);
         Assert.Equal(0, exit);

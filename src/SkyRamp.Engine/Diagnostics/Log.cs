@@ -18,6 +18,9 @@ public static class Log
     /// <summary>Lowest level echoed to the console (default <see cref="LogLevel.Info"/>).</summary>
     public static LogLevel EchoLevel { get; set; } = LogLevel.Info;
 
+    /// <summary>A detail line, echoed only when <see cref="EchoLevel"/> is <see cref="LogLevel.Debug"/>.</summary>
+    public static void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message));
+
     /// <summary>An ordinary line.</summary>
     public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message));
 
@@ -43,6 +46,7 @@ public static class Log
                     LogLevel.Warning => "[warn] " + entry.Message,
                     LogLevel.Error => "[error] " + entry.Message,
                     LogLevel.Exception => "[exception] " + entry.Exception,
+                    LogLevel.Debug => "[debug] " + entry.Message,
                     _ => entry.Message,
                 });
             }

@@ -43,8 +43,24 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>The widget a panel focuses first when a navigation key is pressed.</summary>
     public bool IsDefaultFocus { get; set; }
 
+    /// <summary>
+    /// The image the focus ring goes round; the target graphic when null. A slider rings its handle, so a
+    /// ringed track never reads as a full bar.
+    /// </summary>
+    public Image? FocusGraphic { get; set; }
+
     /// <summary>Ring drawn round the target image while focused.</summary>
     public Vector4 FocusRingColor { get; set; } = new(1f, 0.86f, 0.2f, 1f);
+
+    /// <summary>Ring drawn instead on an image too close in colour to <see cref="FocusRingColor"/> (a yellow button).</summary>
+    public Vector4 FocusRingContrastColor { get; set; } = new(0.05f, 0.06f, 0.14f, 1f);
+
+    /// <summary>The ring colour that shows on <paramref name="fill"/>: the usual one, or the contrast one where they would blend.</summary>
+    public Vector4 FocusRingOn(Vector4 fill)
+    {
+        var d = new Vector3(fill.X - FocusRingColor.X, fill.Y - FocusRingColor.Y, fill.Z - FocusRingColor.Z);
+        return d.Length() < 0.4f ? FocusRingContrastColor : FocusRingColor;
+    }
 
     /// <summary>Ring width in reference units; default 6.</summary>
     public float FocusRingWidth { get; set; } = 6f;
@@ -64,13 +80,13 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             }
 
             focused = value;
-            if (TargetGraphic is Image image && EngineObject.IsAlive(image))
+            if ((FocusGraphic ?? TargetGraphic) is Image image && EngineObject.IsAlive(image))
             {
                 if (value)
                 {
                     ownOutlineColor = image.OutlineColor;
                     ownOutlineWidth = image.OutlineWidth;
-                    image.OutlineColor = FocusRingColor;
+                    image.OutlineColor = FocusRingOn(image.Color);
                     image.OutlineWidth = FocusRingWidth;
                 }
                 else

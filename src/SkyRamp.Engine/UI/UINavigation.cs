@@ -8,8 +8,10 @@ namespace SkyRamp.Engine.UI;
 /// focus to the nearest reachable widget in that direction (reachable: enabled, interactable, navigable and
 /// not covered by another graphic at its centre); Return or the pad's south button presses it (a focused
 /// slider moves with left and right instead); Escape, the pad's east or start button presses the top-most
-/// reachable back button. The first move shows the focus on the top-most default widget; moving the mouse
-/// hides it again. Costs nothing on frames without navigation input. Main thread.
+/// reachable back button. The first move shows the focus on the top-most default widget, and Return with no
+/// focus shown presses the panel's default at once (a new panel answers Return without an arrow first); when a
+/// focused widget goes with its panel, the next panel's default takes the focus. Moving the mouse hides the focus
+/// again. Costs nothing on frames without navigation input, beyond a short look for that next default. Main thread.
 /// </summary>
 public sealed class UINavigation
 {
@@ -17,12 +19,16 @@ public sealed class UINavigation
     private const float RepeatDelay = 0.4f;
     private const float RepeatInterval = 0.12f;
 
+    // How long a focus that vanished with its panel waits for the next panel's default to become reachable.
+    private const float RefocusWindow = 1.5f;
+
     private readonly UIDrawList drawList;
     private readonly List<(Selectable Widget, Rect Rect)> candidates = [];
     private Selectable? selected;
     private Vector2 lastPointer;
     private Vector2 heldDirection;
     private float repeatClock;
+    private float refocusLeft;
 
     internal UINavigation(UIDrawList drawList) => this.drawList = drawList;
 
@@ -62,16 +68,29 @@ public sealed class UINavigation
         {
             lastPointer = input.PointerPosition;
             Select(null);
+            refocusLeft = 0f;
         }
 
         if (selected is not null && (!EngineObject.IsAlive(selected) || !selected.IsActiveAndEnabled || !selected.IsInteractable()))
         {
+            // The focus shown by keys went with its panel: the panel that follows gets it on its default.
             Select(null);
+            refocusLeft = RefocusWindow;
         }
 
         if (Suspended)
         {
             return;
+        }
+
+        if (refocusLeft > 0f && selected is null)
+        {
+            refocusLeft -= unscaledDeltaTime;
+            if (FindDefault() is { IsDefaultFocus: true } next)
+            {
+                Select(next);
+                refocusLeft = 0f;
+            }
         }
 
         if (input.GetKeyDown(KeyCode.Escape) || input.GetButtonDown(GamepadButton.East) || input.GetButtonDown(GamepadButton.Start))
@@ -92,9 +111,12 @@ public sealed class UINavigation
         if (current is null || !IsReachable(current))
         {
             // The first key shows where the focus is: the panel's default widget, else the first in drawing order.
-            if (direction != Vector2.Zero || tab)
+            // Return presses a panel's own default straight away (never a widget that is merely first).
+            var found = FindDefault();
+            Select(found);
+            if (confirm && found is { IsDefaultFocus: true })
             {
-                Select(FindDefault());
+                Submit(found);
             }
 
             return;
@@ -106,8 +128,7 @@ public sealed class UINavigation
         }
         else if (current is Slider slider && direction.X != 0 && direction.Y == 0)
         {
-            var step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 10f;
-            slider.Value += direction.X * step;
+            Step(slider, MathF.Sign(direction.X));
         }
         else if (tab)
         {
@@ -117,6 +138,26 @@ public sealed class UINavigation
         {
             Select(FindInDirection(current, direction) ?? current);
         }
+    }
+
+    /// <summary>
+    /// One key step: a tenth of the range (1 for whole numbers), landing on the step grid from the minimum, so
+    /// stepping down reaches the minimum exactly and a value between steps snaps to the next one that way.
+    /// </summary>
+    internal static void Step(Slider slider, int sign)
+    {
+        var range = slider.MaxValue - slider.MinValue;
+        if (range <= 0f)
+        {
+            return;
+        }
+
+        var step = slider.WholeNumbers ? 1f : range / 10f;
+        var index = (slider.Value - slider.MinValue) / step;
+        var nearest = MathF.Round(index);
+        // A value on the grid moves one step; one between steps goes to the grid point in the pressed direction.
+        var target = MathF.Abs(index - nearest) < 1e-3f ? nearest + sign : sign > 0 ? MathF.Ceiling(index) : MathF.Floor(index);
+        slider.Value = Math.Clamp(slider.MinValue + (target * step), slider.MinValue, slider.MaxValue);
     }
 
     private static void Submit(Selectable widget)
@@ -300,7 +341,11 @@ public sealed class UINavigation
                 continue;
             }
 
-            var across = MathF.Abs((offset.X * dir.Y) - (offset.Y * dir.X));
+            // Sideways distance is the gap between the two rectangles across the move, so a wide widget straight
+            // below (a confirm under a row of small buttons) beats a small one that happens to be nearer.
+            var across = MathF.Abs(dir.X) >= MathF.Abs(dir.Y)
+                ? Gap(from.Y, from.Y + from.Height, r.Y, r.Y + r.Height)
+                : Gap(from.X, from.X + from.Width, r.X, r.X + r.Width);
             var score = along + (2f * across);
             if (score < bestScore)
             {
@@ -311,6 +356,8 @@ public sealed class UINavigation
 
         return best;
     }
+
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     private static Vector2 Centre(Rect r) => new(r.X + (r.Width / 2), r.Y + (r.Height / 2));
 }

@@ -34,7 +34,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Start(AudioMixer mixer)
     {
+        // A missing device is reported once, in the game's own line below, not also by raylib.
+        RL.SetTraceLogLevel(RaylibPlatform.QuietLogLevel);
         RL.InitAudioDevice();
+        RL.SetTraceLogLevel(RaylibPlatform.NativeLogLevel);
         if (!RL.IsAudioDeviceReady())
         {
             Log.Warning("[Audio] no audio device could be opened; the game runs silently");

@@ -32,19 +32,33 @@ internal sealed class FontCache : IDisposable
         if (fonts.TryGetValue((path ?? "", size), out var font))
             return font;
         Font f;
+        var owned = path != null;
         if (path == null)
         {
             f = RL.GetFontDefault();
         }
         else
         {
+            // raylib warns of every accented capital taller than the size asked for; such glyphs draw fine,
+            // so the loader's warnings are held back and a font that did not load is reported here instead.
+            RL.SetTraceLogLevel(RaylibPlatform.QuietLogLevel);
             f = RL.LoadFontEx(path, size, Codepoints, Codepoints.Length);
-            RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            RL.SetTraceLogLevel(RaylibPlatform.NativeLogLevel);
+            if (f.Texture.Id == 0 || f.Texture.Id == RL.GetFontDefault().Texture.Id)
+            {
+                Log.Warning($"[UI] font '{path}' could not be read; the built-in font stands in");
+                f = RL.GetFontDefault();
+                owned = false;
+            }
+            else
+            {
+                RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+            }
         }
         LoadedFont? fallback = null;
-        if (path != null && (name ?? DefaultFont) == DefaultFont && Resolve(FallbackFont, false) is { } other && other != path)
+        if (owned && (name ?? DefaultFont) == DefaultFont && Resolve(FallbackFont, false) is { } other && other != path)
             fallback = Get(FallbackFont, pixels);
-        font = new LoadedFont(f, path != null, fallback);
+        font = new LoadedFont(f, owned, fallback);
         fonts[(path ?? "", size)] = font;
         return font;
     }

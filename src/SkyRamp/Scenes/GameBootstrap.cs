@@ -1,3 +1,4 @@
+using SkyRamp.Base.Analytics;
 using SkyRamp.Base.Data;
 using SkyRamp.Base.Diagnostics;
 using SkyRamp.Engine.Core;
@@ -34,6 +35,7 @@ public static class GameBootstrap
     public static void EnsureForDirectStart()
     {
         EnsureFlowManagers();
+        FirebaseManager.LeaveOff(); // analytics comes up with the splash only
         if (!DataManager.IsLoaded && EngineObject.FindObjectOfType<DataManager>() is null)
         {
             new GameObject("DataManager").AddComponent<DataManager>();

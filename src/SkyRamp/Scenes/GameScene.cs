@@ -51,7 +51,9 @@ public static class GameScene
         camera.AddComponent<AudioListener>();
         camera.Transform.Position = new Vector3(0, 4, -8);
 
+        // One sound manager, with its pool and every clip loaded at the start: the run plays many short sounds.
         SoundManager.Create();
+        MusicManager.Create();
         RunInterface ui = GameSceneInterface.Build();
         var managerObject = new GameObject("GameManager");
         var spawner = managerObject.AddComponent<VehicleSpawner>();
@@ -78,7 +80,6 @@ public static class GameScene
                 manager.Pause();
             }
         });
-        MainMenuScene.SceneAudio();
         return manager;
     }
 }

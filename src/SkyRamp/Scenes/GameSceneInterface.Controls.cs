@@ -24,8 +24,22 @@ public static partial class GameSceneInterface
         GameObject speed = Element("Speed", controls, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0, 30), new(300, 150));
         Rounded(speed, Panel, 40);
         Text number = Label(Element("Value", speed, new(0f, 0.3f), new(1f, 1f), new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero), "0", 84, Vector4.One);
-        Label(Element("Unit", speed, new(0f, 0f), new(1f, 0.35f), new(0.5f, 0.5f), new(0, 8), Vector2.Zero), "km/h", 30, Gold);
-        speed.AddComponent<SpeedReadout>(s => s.label = number);
+        Label(Element("Unit", speed, new(0f, 0f), new(1f, 0.35f), new(0.5f, 0.5f), new(0, 18), Vector2.Zero), "km/h", 30, Gold);
+        GameObject bar = Element("Bar", speed, new(0f, 0f), new(1f, 0f), new(0.5f, 0f), new(0, 12), new(-60, 10));
+        Rounded(bar, new Vector4(1f, 1f, 1f, 0.2f), 5);
+        Image barFill = Element("Fill", bar, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).AddComponent<Image>(i =>
+        {
+            i.Color = Gold;
+            i.CornerRadius = 5;
+            i.Type = ImageType.Filled;
+            i.FillMethod = FillMethod.Horizontal;
+            i.RaycastTarget = false;
+        });
+        speed.AddComponent<SpeedReadout>(s =>
+        {
+            s.label = number;
+            s.fill = barFill;
+        });
 
         Button pause = Button(controls, "Pause", "II", new(1f, 1f), new(-80, -70), new(110, 110), Grey, 50);
         Button respawn = Button(controls, "Respawn", "RESPAWN", new(1f, 1f), new(-180, -200), new(310, 90), Grey, 32);

@@ -35,7 +35,7 @@ public sealed class GaragePanel
 
     public UIAnim Achievements { get; }
 
-    /// <summary>The reward-car popup; nothing in the menu opens it yet (an event or a gift decides when it is offered).</summary>
+    /// <summary>The reward-car popup: the menu offers it as the gift of the first won level.</summary>
     public UIAnim RewardCars { get; }
 
     public static GaragePanel Build(Transform parent)

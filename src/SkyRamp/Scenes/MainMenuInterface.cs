@@ -54,7 +54,15 @@ public static class MainMenuInterface
         root.AddComponent<GameStateListeners>(l => l.events.Add(new GameStateEvent
         {
             state = GameState.Main,
-            action = new SceneEvent().Add("GaraUI.SetShow", () => garage.Garage.SetShow()),
+            action = new SceneEvent().Add("GaraUI.SetShow", () =>
+            {
+                garage.Garage.SetShow();
+                // The first won level's gift: the reward cars come over the garage until one is taken.
+                if (UIRewardCarControler.GiftIsDue())
+                {
+                    garage.RewardCars.SetShow();
+                }
+            }),
         }));
         return registry;
     }

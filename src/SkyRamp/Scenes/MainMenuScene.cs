@@ -94,7 +94,7 @@ public static class MainMenuScene
     /// </summary>
     internal static void SceneAudio()
     {
-        new GameObject("SoundManager").AddComponent<SoundManager>();
+        new GameObject("SoundManager").AddComponent<SoundManager>(m => m.volumeBySettings = true);
         MusicManager.Create();
     }
 

@@ -58,6 +58,8 @@ public static class PaintPanel
             i.RaycastTarget = false;
         });
         ScreenKit.Label("Label", locked.Transform, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(260, 90), "LOCKED CAR\ntry on only", 32, ScreenKit.Gold);
+        var note = ScreenKit.Label("ShortNote", panel.Transform, new Vector2(1, 0), new Vector2(-32, 150), new Vector2(560, 50), "", 30, ScreenKit.Orange, TextAnchor.MiddleRight);
+        note.GameObject.SetActive(false);
         var back = ScreenKit.Back("Back", panel.Transform, new Vector2(0, 0), new Vector2(32, 28), "BACK", new Vector2(240, 110));
         grid.AddComponent<PaintSwatches>(p => (p.picker, p.swatches) = (picker, swatches));
         var keeper = picker.GameObject.AddComponent<ColorPickerPersistence>(k => k.picker = picker);
@@ -68,6 +70,7 @@ public static class PaintPanel
             c.btnBuy = buy;
             c.btnBack = back;
             c.lockedNote = locked;
+            c.shortNote = note;
         });
         return anim;
     }

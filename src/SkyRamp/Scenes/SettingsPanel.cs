@@ -117,6 +117,7 @@ public static class SettingsPanel
         {
             s.FillRect = fill.GetComponent<RectTransform>();
             s.HandleRect = handle.GetComponent<RectTransform>();
+            s.FocusGraphic = handle.GetComponent<Image>();
             s.MinValue = 0;
             s.MaxValue = setting == GameSettings.MusicVolume ? 0.75f : 1f;
         });

@@ -9,12 +9,17 @@ namespace SkyRamp.Services;
 /// <summary>
 /// The local record of everything the game reports: one JSON object per line (time, session, service,
 /// kind, name, typed parameters), appended to <c>analytics.jsonl</c> in the data folder so a developer can
-/// read what would have been sent. Safe to call from any thread.
+/// read what would have been sent. At <see cref="MaxBytes"/> the file is moved aside to
+/// <c>analytics.1.jsonl</c> (replacing the one before) and a new one begun, so the record keeps the latest
+/// stretch of play in two files without growing for ever. Safe to call from any thread.
 /// </summary>
 public sealed class EventLogFile
 {
     /// <summary>File name inside the data folder.</summary>
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>Size at which the file is rotated by default: 4 MiB (about fifty hours of play).</summary>
+    public const long DefaultMaxBytes = 4L << 20;
 
     private readonly Lock gate = new();
     private readonly TimeProvider clock;
@@ -25,9 +30,13 @@ public sealed class EventLogFile
     /// <param name="path">The file to append to; its folder is created when missing.</param>
     /// <param name="clock">Source of the time stamps (wall clock by default).</param>
     /// <param name="session">Identifier of this run of the app; a new random one by default.</param>
-    public EventLogFile(string path, TimeProvider? clock = null, string? session = null)
+    /// <param name="maxBytes">Size the file may reach before it is moved aside and a new one begun.</param>
+    public EventLogFile(string path, TimeProvider? clock = null, string? session = null, long maxBytes = DefaultMaxBytes)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         Path = path;
+        MaxBytes = maxBytes;
+        PreviousPath = System.IO.Path.ChangeExtension(path, ".1" + System.IO.Path.GetExtension(path));
         this.clock = clock ?? TimeProvider.System;
         Session = session ?? Guid.NewGuid().ToString("N")[..12];
         // Relaxed escaping keeps quotes and non-ASCII names readable; the file is never embedded in HTML.
@@ -36,6 +45,12 @@ public sealed class EventLogFile
 
     /// <summary>Full path of the log.</summary>
     public string Path { get; }
+
+    /// <summary>The file moved aside at the last rotation (<c>analytics.1.jsonl</c> beside <see cref="Path"/>).</summary>
+    public string PreviousPath { get; }
+
+    /// <summary>Size in bytes the file may reach; a line that would pass it goes to a new file.</summary>
+    public long MaxBytes { get; }
 
     /// <summary>Identifier written into every line of this run.</summary>
     public string Session { get; }
@@ -109,8 +124,18 @@ public sealed class EventLogFile
                 Directory.CreateDirectory(folder);
             }
 
-            using var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            stream.Write(line);
+            var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            if (stream.Length > 0 && stream.Length + line.Length > MaxBytes)
+            {
+                stream.Dispose();
+                File.Move(Path, PreviousPath, overwrite: true);
+                stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            }
+
+            using (stream)
+            {
+                stream.Write(line);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -125,4 +125,99 @@ public sealed class NavigationTests
         Press(ui, KeyCode.LeftArrow);
         Assert.Equal(0.4f, slider.Value, 3);
     }
+
+    [Theory]
+    [InlineData(0f, 0.75f, 0.75f, -1, 10, 0f)]       // stepped down all the way: the bottom, exactly
+    [InlineData(0f, 0.75f, 0.2f, -1, 1, 0.15f)]      // between steps: to the grid point below
+    [InlineData(0f, 0.75f, 0.2f, 1, 1, 0.225f)]      // ... or above
+    [InlineData(0f, 1f, 0.95f, 1, 3, 1f)]            // the top, exactly
+    public void Slider_steps_land_on_a_tenth_of_the_range_from_the_minimum(float min, float max, float start, int sign, int presses, float expected)
+    {
+        using var ui = new UIFixture();
+        var slider = ui.Panel("slider", size: new Vector2(300, 40)).GameObject.AddComponent<Slider>(s =>
+        {
+            s.MinValue = min;
+            s.MaxValue = max;
+        });
+        slider.Value = start;
+        for (var i = 0; i < presses; i++)
+            UINavigation.Step(slider, sign);
+        Assert.Equal(expected, slider.Value, expected == 0f ? 0f : 1e-5f); // the bottom is 0 exactly, not 5.96e-08
+    }
+
+    [Fact]
+    public void Return_on_a_new_panel_presses_its_default_at_once_and_down_reaches_a_wide_button_below_a_row()
+    {
+        using var ui = new UIFixture();
+        // A birth-year row, a wide CONFIRM under its middle and a small box lower down on the left.
+        var prev = Button(ui, "prev", new Vector2(-220, 100));
+        Button(ui, "next", new Vector2(220, 100));
+        var confirm = ui.Panel("confirm", position: new Vector2(0, 10), size: new Vector2(260, 70)).GameObject.AddComponent<Button>();
+        Button(ui, "agree", new Vector2(-380, -50)).GetComponent<RectTransform>()!.SizeDelta = new Vector2(30, 30);
+        confirm.IsDefaultFocus = true;
+        var clicks = 0;
+        confirm.OnClick.AddListener(() => clicks++);
+        ui.Host.Step();
+
+        Press(ui, KeyCode.Return);
+        Assert.Equal(1, clicks);
+        Assert.Same(confirm, ui.System.Navigation.Selected);
+
+        // Without a default, Return only shows the focus: a widget that is merely first is never pressed blind.
+        confirm.IsDefaultFocus = false;
+        ui.Pointer(new Vector2(3, 3), false);
+        Press(ui, KeyCode.Return);
+        Assert.Equal(1, clicks);
+        Assert.NotNull(ui.System.Navigation.Selected);
+
+        ui.System.Navigation.Select(prev);
+        Press(ui, KeyCode.DownArrow);
+        Assert.Same(confirm, ui.System.Navigation.Selected);
+    }
+
+    [Fact]
+    public void When_a_focused_button_goes_with_its_panel_the_next_panels_default_takes_the_focus()
+    {
+        using var ui = new UIFixture();
+        var next = Button(ui, "next", new Vector2(0, -100));
+        next.IsDefaultFocus = true;
+        ui.Host.Step();
+        Press(ui, KeyCode.DownArrow);
+        Assert.Same(next, ui.System.Navigation.Selected);
+
+        // NEXT hides its panel and shows the bonus panel, whose default appears a frame later.
+        next.GameObject.SetActive(false);
+        ui.Host.Step();
+        var bonus = Button(ui, "bonus", new Vector2(0, 100));
+        bonus.IsDefaultFocus = true;
+        ui.Host.Step();
+        ui.Host.Step();
+        Assert.Same(bonus, ui.System.Navigation.Selected);
+        Assert.True(bonus.IsFocused);
+
+        // With the mouse in use nothing is focused for it.
+        ui.Pointer(new Vector2(7, 7), false);
+        bonus.GameObject.SetActive(false);
+        Button(ui, "home", Vector2.Zero).IsDefaultFocus = true;
+        ui.Host.Step();
+        ui.Host.Step();
+        Assert.Null(ui.System.Navigation.Selected);
+    }
+
+    [Fact]
+    public void The_focus_ring_turns_dark_on_a_button_of_its_own_colour()
+    {
+        using var ui = new UIFixture();
+        var yellow = Button(ui, "yellow", Vector2.Zero);
+        var image = (Image)yellow.TargetGraphic!;
+        image.Color = new Vector4(1f, 0.8f, 0.15f, 1f);
+        var blue = Button(ui, "blue", new Vector2(300, 0));
+        ((Image)blue.TargetGraphic!).Color = new Vector4(0.16f, 0.55f, 0.95f, 1f);
+        ui.Host.Step();
+
+        ui.System.Navigation.Select(yellow);
+        Assert.Equal(yellow.FocusRingContrastColor, image.OutlineColor);
+        ui.System.Navigation.Select(blue);
+        Assert.Equal(blue.FocusRingColor, ((Image)blue.TargetGraphic).OutlineColor);
+    }
 }

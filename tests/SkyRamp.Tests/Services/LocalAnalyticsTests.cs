@@ -51,6 +51,38 @@ public sealed class LocalAnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void The_file_is_moved_aside_at_its_size_limit_and_two_files_are_kept()
+    {
+        var small = new EventLogFile(log.Path, clock, "s1", maxBytes: 1000);
+        for (var i = 0; i < 30; i++)
+        {
+            small.Append("analytics", "event", "e" + i, null);
+        }
+
+        var current = EventLines.Read(small.Path);
+        var previous = EventLines.Read(small.PreviousPath);
+        Assert.Equal(Path.Combine(host.DataDirectory, "analytics.1.jsonl"), small.PreviousPath);
+        Assert.InRange(new FileInfo(small.Path).Length, 1, 1000);
+        Assert.InRange(new FileInfo(small.PreviousPath).Length, 900, 1000);
+        Assert.Equal(2, Directory.GetFiles(host.DataDirectory, "analytics*").Length);
+        // The newest lines, in order and whole, across the two files; the oldest went with the first rotation.
+        var names = previous.Concat(current).Select(l => l.GetProperty("name").GetString()).ToList();
+        Assert.Equal("e29", names[^1]);
+        Assert.Equal(Enumerable.Range(30 - names.Count, names.Count).Select(i => "e" + i), names);
+        Assert.True(names.Count < 30);
+
+        // A new run goes on from the size the file already has.
+        var next = new EventLogFile(log.Path, clock, "s2", maxBytes: 1000);
+        for (var i = 0; i < 10; i++)
+        {
+            next.Append("analytics", "event", "n" + i, null);
+        }
+
+        Assert.InRange(new FileInfo(next.Path).Length, 1, 1000);
+        Assert.Equal("n9", EventLines.Read(next.Path)[^1].GetProperty("name").GetString());
+    }
+
+    [Fact]
     public void Collection_switched_off_writes_nothing_until_switched_back_on()
     {
         var analytics = new LocalAnalytics(log, worker);

@@ -17,7 +17,7 @@ public static class ATTHelper
         {
             isAppsFlyerAdRevenueStarted = true;
             GameServices.Attribution.StartAdRevenue();
-            EngineLog.Warning("[ATTHelper] AppsFlyerAdRevenue Start");
+            EngineLog.Info("[ATTHelper] AppsFlyerAdRevenue Start"); // a start-up step, no fault
         }
         yield return new WaitForSeconds(0.1f);
     }

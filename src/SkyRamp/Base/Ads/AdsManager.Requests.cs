@@ -39,9 +39,10 @@ public sealed partial class AdsManager
             if (ratio > 0 && (TotalInterSuccess + 0.001f) / (TotalRewardSuccess + 1) >= ratio)
             {
                 Log(string.Format("[AdsManager] ShowInterstitial RatioInterPerReward {0}/{1}", TotalInterSuccess, TotalRewardSuccess));
-                ShowVideoReward(callback, placementName, itemName);
+                RequestVideoReward(callback, placementName, itemName, askedByPlayer: false);
                 return;
             }
+            requestAskedByPlayer = false;
             string placement = string.IsNullOrEmpty(placementName) ? "default" : placementName;
             string item = string.IsNullOrEmpty(itemName) ? "default" : itemName;
             var network = settings.DefaultNetwork;
@@ -85,10 +86,16 @@ public sealed partial class AdsManager
     }
 
     /// <summary>Asks for a rewarded video; never gated by timers or levels. Grant the reward on <c>ShowSuccess</c> only.</summary>
-    public static void ShowVideoReward(Action<AdEvent, AdType>? callback, string? placementName, string? itemName)
+    public static void ShowVideoReward(Action<AdEvent, AdType>? callback, string? placementName, string? itemName) =>
+        RequestVideoReward(callback, placementName, itemName, askedByPlayer: true);
+
+    // The player's own request (a video button) or the interstitial's stand-in under the ratio rule, which the
+    // player never asked for: only the first is told that the video is not ready.
+    private static void RequestVideoReward(Action<AdEvent, AdType>? callback, string? placementName, string? itemName, bool askedByPlayer)
     {
         try
         {
+            requestAskedByPlayer = askedByPlayer;
             if (Instance is not { } m)
             {
                 EngineLog.Error("[AdsManager] ShowVideoReward --> no AdsManager object in the scene");

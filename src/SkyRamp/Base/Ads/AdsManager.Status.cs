@@ -8,6 +8,9 @@ public sealed partial class AdsManager
 {
     private static AdsSettings? settingsAds;
 
+    // Whether the request being served is the player's (a rewarded video they pressed for).
+    private static bool requestAskedByPlayer;
+
     /// <summary>The settings asset, loaded on first use; null (with an error line) when missing.</summary>
     public static AdsSettings? SettingsAds
     {
@@ -37,7 +40,10 @@ public sealed partial class AdsManager
         {
             if (adType is not (AdType.Banner or AdType.MRec))
             {
-                if (adEvent is AdEvent.Show or AdEvent.ShowFailed or AdEvent.ShowNoInternet or AdEvent.ShowNotAvailable
+                // "Not ready" and "no connection" answer a request the player made; an interstitial the game asked
+                // for and could not show is no news to a player who asked for nothing.
+                if ((adEvent is AdEvent.Show or AdEvent.ShowFailed
+                        || (adEvent is AdEvent.ShowNoInternet or AdEvent.ShowNotAvailable && requestAskedByPlayer))
                     && adType is AdType.Inter or AdType.Reward or AdType.InterReward)
                 {
                     ShowNotice(adEvent);

@@ -136,6 +136,7 @@ public sealed partial class AdsManager : Behaviour
         LastTimeShowAd = Clock().AddSeconds(-600);
         isTimeToShowAds = isTimeToShowAdOpen = true;
         interToReward = rewardToInter = false;
+        requestAskedByPlayer = false;
         TestForceBackup = false;
         settingsAds = null;
         revenue = lifetime_revenue = 0;

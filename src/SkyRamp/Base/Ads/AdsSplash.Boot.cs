@@ -96,7 +96,8 @@ public sealed partial class AdsSplash
         var ids = AdmobHelper.Ids;
         string remote = config?.adMrecOpenUnitId ?? "";
         string unit = string.IsNullOrEmpty(remote) ? ids.mrecOpenHighUnitId : remote;
-        EngineLog.Warning(TAG + "MRec is start loading timeOut: " + timeOutLoadAd.ToString("#0.0", CultureInfo.InvariantCulture)
+        // A step of every boot, not a fault: an ordinary line.
+        EngineLog.Info(TAG + "MRec is start loading timeOut: " + timeOutLoadAd.ToString("#0.0", CultureInfo.InvariantCulture)
             + (string.IsNullOrEmpty(remote) ? " HIGH " : " REMOTE ") + unit);
         AdsManager.IsShowBannerRectangleRequest = false;
         var result = AdEvent.None;
@@ -133,7 +134,7 @@ public sealed partial class AdsSplash
         var ids = AdmobHelper.Ids;
         string remote = AdsManager.CurrentGameConfig?.adInterOpenUnitId ?? "";
         string unit = string.IsNullOrEmpty(remote) ? ids.interOpenHighUnitId : remote;
-        EngineLog.Warning(TAG + "Interstitial start loading with timeOut: " + timeOutLoadAd.ToString("#0.0", CultureInfo.InvariantCulture)
+        EngineLog.Info(TAG + "Interstitial start loading with timeOut: " + timeOutLoadAd.ToString("#0.0", CultureInfo.InvariantCulture)
             + (string.IsNullOrEmpty(remote) ? " HIGH " : " REMOTE ") + unit);
         var result = AdEvent.None;
         void Heard(AdEvent status, AdType type) => result = status;

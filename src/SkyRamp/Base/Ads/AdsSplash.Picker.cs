@@ -31,16 +31,17 @@ public sealed partial class AdsSplash
     {
         int age = AdsManager.Clock().Year - year;
         tempAge = age;
+        // A year past either end is the player pressing on at the limit, not a fault: an ordinary line.
         if (age < 9)
         {
-            EngineLog.Error("Age Select too small " + age);
+            EngineLog.Info("Age Select too small " + age);
             SetYearButtons(prev: true, next: false);
             SetConfirm(false);
             return;
         }
         if (age >= 60)
         {
-            EngineLog.Error("Age Select too old " + age);
+            EngineLog.Info("Age Select too old " + age);
             SetYearButtons(prev: false, next: true);
             SetConfirm(false);
             return;

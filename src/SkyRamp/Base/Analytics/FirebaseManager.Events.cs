@@ -126,7 +126,7 @@ public sealed partial class FirebaseManager
     {
         if (Instance == null)
         {
-            Log.Warning(TAG + "NULL");
+            LogNoManager();
             return false;
         }
 

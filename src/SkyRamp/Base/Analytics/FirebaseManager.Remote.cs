@@ -100,9 +100,14 @@ public sealed partial class FirebaseManager
                 return;
             }
 
-            Log.Info(TAG + "DoFetchRemoteData Fetch completed successfully!");
             var remote = GameServices.RemoteConfig;
             var info = remote.Info;
+            // Said only of a fetch that brought values: a failed one is reported below, not announced as a success first.
+            if (info.LastFetchStatus == LastFetchStatus.Success)
+            {
+                Log.Info(TAG + "DoFetchRemoteData Fetch completed successfully!");
+            }
+
             switch (info.LastFetchStatus)
             {
                 case LastFetchStatus.Success when RemoteStatus == FirebaseStatus.Fetching:

@@ -19,7 +19,7 @@ public sealed partial class FirebaseManager
     {
         if (Instance == null)
         {
-            Log.Warning(TAG + "NULL");
+            LogNoManager();
             return;
         }
 

@@ -19,6 +19,7 @@ public sealed partial class FirebaseManager : Behaviour
     public const string TAG = "Firebase ";
 
     private static FirebaseManager? instance;
+    private static bool leftOff;
     private static volatile FirebaseStatus analyticStatus = FirebaseStatus.Initialing;
     private static volatile FirebaseStatus remoteStatus = FirebaseStatus.Initialing;
     private static volatile FirebaseStatus messageStatus = FirebaseStatus.Initialing;
@@ -26,6 +27,35 @@ public sealed partial class FirebaseManager : Behaviour
     // Written by the dependency check's answer on a worker thread, polled by DoCheckStatus.
     private volatile FirebaseStatus status = FirebaseStatus.UnAvailable;
     private IMessagingService? messaging;
+
+    /// <summary>
+    /// Marks analytics as left off on purpose for this run (a level or the menu started directly, without the
+    /// boot splash that starts it): calls that find no manager then log at debug level instead of warning each
+    /// time. Does nothing while a manager is alive.
+    /// </summary>
+    public static void LeaveOff()
+    {
+        if (Instance != null || leftOff)
+        {
+            return;
+        }
+
+        leftOff = true;
+        Log.Info(TAG + "not started (no boot splash): this run sends no analytics events");
+    }
+
+    /// <summary>The line of a call that finds no manager: a warning, unless analytics was left off on purpose.</summary>
+    private static void LogNoManager()
+    {
+        if (leftOff)
+        {
+            Log.Debug(TAG + "NULL");
+        }
+        else
+        {
+            Log.Warning(TAG + "NULL");
+        }
+    }
 
     /// <summary>The live manager, or null.</summary>
     public static FirebaseManager? Instance => EngineObject.IsAlive(instance) ? instance : null;
@@ -117,6 +147,7 @@ public sealed partial class FirebaseManager : Behaviour
     internal static void ResetState()
     {
         instance = null;
+        leftOff = false;
         UserProperties.Sink = null;
         AnalyticStatus = FirebaseStatus.Initialing;
         RemoteStatus = FirebaseStatus.Initialing;

@@ -30,6 +30,9 @@ public sealed partial class MusicManager : Behaviour
     /// <summary>Settings toggle bound at start when there is no slider (optional).</summary>
     public Toggle? musicToogle;
 
+    /// <summary>The volume's control is the settings screen's (bound through the setting definition): no warning without a slider or toggle.</summary>
+    public bool volumeBySettings;
+
     /// <summary>Slider maximum, the toggle's "on" volume and the default volume.</summary>
     public float maxVolume = 0.75f;
 
@@ -92,7 +95,11 @@ public sealed partial class MusicManager : Behaviour
             }
             return live;
         }
-        return new GameObject("MusicManager").AddComponent<MusicManager>(m => m.defaultClip = clip);
+        return new GameObject("MusicManager").AddComponent<MusicManager>(m =>
+        {
+            m.defaultClip = clip;
+            m.volumeBySettings = true;
+        });
     }
 
     /// <summary>Back to a fresh start: volume 0.75, no track, no manager (tests).</summary>
@@ -134,7 +141,7 @@ public sealed partial class MusicManager : Behaviour
             musicToogle.SetIsOnWithoutNotify(volume != 0f);
             musicToogle.OnValueChanged.AddListener(OnToggle);
         }
-        else
+        else if (!volumeBySettings)
         {
             Log.Warning("[MusicManager] volumeSlider or musicToggle NOT FOUND!");
         }

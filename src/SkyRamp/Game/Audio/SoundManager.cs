@@ -38,6 +38,12 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>Settings toggle bound at start when there is no slider (optional).</summary>
     public Toggle? soundToogle;
 
+    /// <summary>
+    /// The volume's control is the settings screen's, bound through the setting definition under the same key;
+    /// the manager then has no slider or toggle of its own, and that is no fault to warn about.
+    /// </summary>
+    public bool volumeBySettings;
+
     /// <summary>Slider maximum, the toggle's "on" volume and the default volume.</summary>
     public float maxVolume = 1f;
 
@@ -151,6 +157,7 @@ public sealed partial class SoundManager : Behaviour
             m.loadAllSoundsAtStart = true;
             m.soundSlider = slider;
             m.soundToogle = toggle;
+            m.volumeBySettings = slider is null && toggle is null;
         });
 
     /// <summary>Back to a fresh start: volume 1, nothing cached or pooled, no manager (tests).</summary>
@@ -194,7 +201,7 @@ public sealed partial class SoundManager : Behaviour
             soundToogle.SetIsOnWithoutNotify((paused ? tempVolume : volume) != 0f);
             soundToogle.OnValueChanged.AddListener(OnToggle);
         }
-        else
+        else if (!volumeBySettings)
         {
             Log.Warning("[SoundManager] volumeSlider or soundToggle NOT FOUND!");
         }

@@ -32,6 +32,10 @@ public sealed partial class GameManager
             MainMenu();
             return;
         }
+        if (index != wanted)
+        {
+            Log.Warning("[GameManager] Level " + (wanted + 1) + " of mode " + mode + " is missing or unreadable; playing Level " + (index + 1));
+        }
         if (index != GameDefault.LevelSelection)
         {
             GameDefault.LevelSelection = index;

@@ -20,6 +20,12 @@ public sealed class VehiclesHealth : Behaviour
     /// <summary>Suffix of the stored colour key after the template's object name.</summary>
     public const string ColorKeySuffix = "_FCP_sc";
 
+    /// <summary>
+    /// Share of the top speed that counts as full speed for the mission: the drive force tapers to nothing at
+    /// the top, so a car without nitro levels off just under it (a 165 km/h car at about 164.8).
+    /// </summary>
+    public const float FullSpeedShare = 0.98f;
+
     public SizeVehicleType sizeVehicle;
 
     /// <summary>Finish effect played by <see cref="VehicleComplete"/>.</summary>
@@ -179,7 +185,7 @@ public sealed class VehiclesHealth : Behaviour
             return;
         }
         float dt = Time.DeltaTime;
-        if (car.speed >= car.maxspeed)
+        if (car.speed >= car.maxspeed * FullSpeedShare)
         {
             GameDefault.GetSpeedMission += dt;
         }

@@ -28,6 +28,12 @@ public sealed class UICarCustome : Behaviour
     /// <summary>Shown in the buy button's place while the car is not owned (ours: paint can only be tried on then).</summary>
     public GameObject? lockedNote;
 
+    /// <summary>Says for a moment that the coins do not reach the price, when the buy button is pressed without them.</summary>
+    public Text? shortNote;
+
+    /// <summary>Seconds the short note stays up (real time: the menu may be paused by an ad).</summary>
+    public const float ShortNoteSeconds = 2f;
+
     private Transform? lens;
     private Vector3 lensHome;
 
@@ -82,6 +88,7 @@ public sealed class UICarCustome : Behaviour
         }
 
         btnBuy?.GameObject.SetActive(false);
+        shortNote?.GameObject.SetActive(false);
         lockedNote?.SetActive(GameDefault.GetVehicleOpen(Preview) == 0);
     }
 
@@ -107,14 +114,23 @@ public sealed class UICarCustome : Behaviour
     {
         if (btnBuy is not null)
         {
+            // Pressable even without the coins: a press then says why nothing was bought.
             btnBuy.GameObject.SetActive(true);
-            btnBuy.Interactable = GameDefault.Coins >= ColorPrice;
+            btnBuy.Interactable = true;
         }
     }
 
     private void Buy()
     {
         var index = Preview;
+        if (GameDefault.Coins < ColorPrice && GameDefault.GetVehicleOpen(index) != 0)
+        {
+            ScreenSound.PlayButonClick();
+            StopAllCoroutines();
+            StartCoroutine(ShowShortNote());
+            return;
+        }
+
         if (GameDefault.Coins < ColorPrice || fCP is null || GameDefault.GetVehicleOpen(index) == 0)
         {
             return;
@@ -126,6 +142,19 @@ public sealed class UICarCustome : Behaviour
         GameDefault.Coins -= ColorPrice; // the paint and its price reach the disk together, in the frame's one write
         FireBaseLog.LogSpendMoney("ChangeColor_" + index.ToString(CultureInfo.InvariantCulture), ColorPrice);
         btnBuy?.GameObject.SetActive(false);
+    }
+
+    private System.Collections.IEnumerator ShowShortNote()
+    {
+        if (shortNote is null)
+        {
+            yield break;
+        }
+
+        shortNote.Value = "NOT ENOUGH COINS: " + ColorPrice.ToString(CultureInfo.InvariantCulture) + " NEEDED";
+        shortNote.GameObject.SetActive(true);
+        yield return new WaitForSecondsRealtime(ShortNoteSeconds);
+        shortNote.GameObject.SetActive(false);
     }
 
     private void Back()

@@ -108,7 +108,8 @@ public sealed class UICompleteRewardPiece : Behaviour
             Tweens.Float(() => target.FillAmount, v => target.FillAmount = v, 0f, 1f).Tagged(target).BoundTo(target);
         }
 
-        yield return new WaitForSeconds(1f);
+        // The run-out's second, then a second's rest before the claim: 3.75 s after Show().
+        yield return new WaitForSeconds(2f);
         btnClaim?.GameObject.SetActive(true);
     }
 

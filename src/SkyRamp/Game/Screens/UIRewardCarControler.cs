@@ -10,7 +10,9 @@ namespace SkyRamp.Game.Screens;
 
 /// <summary>
 /// Three face-down cars (vehicles 5, 6 and 7 in a random order): the first tap takes one for free and reveals
-/// all three; one of the other two can then be won with a rewarded video. A new draw every time it opens.
+/// all three; one of the other two can then be won with a rewarded video. A new draw every time it opens,
+/// face down again. The menu offers it as the gift of the first won level (<see cref="GiftIsDue"/>); taking
+/// the free car completes the gift.
 /// </summary>
 public sealed class UIRewardCarControler : Behaviour
 {
@@ -34,6 +36,28 @@ public sealed class UIRewardCarControler : Behaviour
     private const int FirstCar = 5;
     private const int LastCar = 7;
 
+    /// <summary>
+    /// The gift is due: a Level 1 of some mode has been won and the gift has not been taken yet (the stored
+    /// <see cref="GameDefault.RewardVehicleComplete"/>, which the garage reads for its gift notice).
+    /// </summary>
+    public static bool GiftIsDue()
+    {
+        if (GameDefault.RewardVehicleComplete == 1)
+        {
+            return false;
+        }
+
+        foreach (var mode in Enum.GetValues<ModeType>())
+        {
+            if (GameDefault.GetLevelMission(0, 1, mode) == 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void ListenerbtnAds1() => Video(1);
 
     public void ListenerbtnAds2() => Video(2);
@@ -53,6 +77,13 @@ public sealed class UIRewardCarControler : Behaviour
             Badge(objClaim, i, false);
         }
 
+        // Face down again: the pictures and the close button come only with this showing's first tap.
+        foreach (var picture in new[] { car1, car2, car3 })
+        {
+            picture?.GameObject.SetActive(false);
+        }
+
+        Hide?.GameObject.SetActive(false);
         intSelect = -1;
         if (MainMenu.Vehicles.Length <= LastCar)
         {
@@ -112,6 +143,7 @@ public sealed class UIRewardCarControler : Behaviour
         intSelect = v;
         GameDefault.SetVehicleOpen(v);
         GameDefault.SelectVehicle = v;
+        GameDefault.RewardVehicleComplete = 1;
         Reveal(car1, selectCar1);
         Reveal(car2, selectCar2);
         Reveal(car3, selectCar3);

@@ -40,6 +40,8 @@ public sealed class Setting<T> : Setting
     private readonly Func<string, T, T> _read;
     private readonly Action<string, T> _write;
     private readonly Func<T, T> _clamp;
+    private bool _held;
+    private T _heldValue = default!;
 
     internal Setting(string key, string label, T defaultValue, Func<T, T> clamp, Func<string, T, T> read, Action<string, T> write)
         : base(key, label)
@@ -59,7 +61,7 @@ public sealed class Setting<T> : Setting
     /// <summary>The stored value (clamped, so a hand-edited file cannot leave it out of range), else the default.</summary>
     public T Value
     {
-        get => _clamp(_read(Key, Default));
+        get => _held ? _heldValue : _clamp(_read(Key, Default));
         set
         {
             var next = _clamp(value);
@@ -68,12 +70,26 @@ public sealed class Setting<T> : Setting
                 return; // the same value writes nothing and announces nothing
             }
 
+            _held = false;
             _write(Key, next);
             Preferences.Save();
             ValueChanged?.Invoke(next);
             RaiseChanged();
         }
     }
+
+    /// <summary>
+    /// For this run only, the setting reads <paramref name="value"/> (what the command line made, a window for
+    /// --windowed) while the stored choice stays as it is; the player's next set ends the hold and is stored.
+    /// </summary>
+    public void HoldForRun(T value)
+    {
+        _heldValue = _clamp(value);
+        _held = true;
+    }
+
+    /// <summary>Ends a <see cref="HoldForRun"/> without storing anything (the stored value reads again).</summary>
+    public void EndHold() => _held = false;
 
     /// <inheritdoc/>
     public override void Reset() => Value = Default;

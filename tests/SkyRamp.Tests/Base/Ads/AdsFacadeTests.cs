@@ -28,6 +28,32 @@ public sealed class AdsFacadeTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(0f)]   // the interstitial itself
+    [InlineData(1f)]   // the ratio rule turns it into a rewarded video the player never pressed for
+    public void An_interstitial_that_cannot_show_tells_the_player_nothing_and_a_video_they_ask_for_does(float ratioInterPerReward)
+    {
+        using var bed = new AdsBed(sandbox: c =>
+        {
+            c.For(SandboxFormat.Interstitial).fillRate = 0f;
+            c.For(SandboxFormat.Rewarded).fillRate = 0f;
+            c.For(SandboxFormat.RewardedInterstitial).fillRate = 0f;
+        });
+        bed.Host.ExpectLog(LogLevel.Error, "OnLoadFailed");
+        bed.Host.ExpectLog(LogLevel.Error, "NOT AVAIABLE");
+        bed.Init();
+        AdsManager.SettingsAds!.ratioInterPerReward = ratioInterPerReward;
+        AdsManager.ShowInterstitial(bed.Callback, "level_end", "car", forceToShow: true);
+        bed.Run(0.5);
+        Assert.Equal(AdEvent.ShowNotAvailable, bed.Heard[^1].Item1);
+        Assert.Equal("", AdsToast.instance!.Shown);
+
+        AdsManager.ShowVideoReward(bed.Callback, "revive", "car");
+        bed.Run(0.5);
+        Assert.Equal((AdEvent.ShowNotAvailable, AdType.Reward), bed.Heard[^1]);
+        Assert.Equal("Video not ready, please try again...!", AdsToast.instance.Shown);
+    }
+
     [Fact]
     public void Removed_ads_answer_not_time_even_when_forced_and_a_low_level_gets_no_answer()
     {

@@ -65,7 +65,7 @@ public sealed class AdsSplashTests
         {
             bed.Host.ExpectLog(LogLevel.Error, "AdRequest loaded: ERROR");
             Assert.True(bed.Host.RunUntil(InGame, 60));
-            Assert.True(bed.Host.Log.Contains(LogLevel.Warning, "AD SPLASH Interstitial start loading with timeOut: 10.0 HIGH sandbox/inter-open-high"));
+            Assert.True(bed.Host.Log.Contains(LogLevel.Info, "AD SPLASH Interstitial start loading with timeOut: 10.0 HIGH sandbox/inter-open-high"));
             Assert.True(bed.Host.Log.Contains(LogLevel.Info, "AD SPLASH Interstitial HIGH is LOADNOTAVAIABLE..."));
             Assert.True(bed.Host.Log.Contains(LogLevel.Info, "AD SPLASH Interstitial MEDIUM is LOADAVAIABLE..."));
             Assert.Contains("admob show Interstitial sandbox/inter-open-medium", bed.Sandbox.Journal);
@@ -84,9 +84,8 @@ public sealed class AdsSplashTests
             Assert.Contains("year_confirm_show", bed.Events());
             int year = AdsManager.Clock().Year;
             int before = splash.yearSelected;
-            bed.Host.ExpectLog(LogLevel.Error, "Age Select too");
             splash.SetYear(year - 8);
-            Assert.True(bed.Host.Log.Contains(LogLevel.Error, "Age Select too small 8"));
+            Assert.True(bed.Host.Log.Contains(LogLevel.Info, "Age Select too small 8")); // the player's choice, no fault
             Assert.Equal((before, true, false), (splash.yearSelected, splash.PrevEnabled, splash.NextEnabled));
             splash.SetYear(year - 60);
             Assert.Equal((before, false, true), (splash.yearSelected, splash.PrevEnabled, splash.NextEnabled));
@@ -97,6 +96,18 @@ public sealed class AdsSplashTests
             Assert.Equal(year - 30, splash.yearSelected);
             Assert.True(bed.Host.RunUntil(() => splash.ConfirmVisible, 20));
             Assert.InRange(splash.CountdownRemaining, 4.9f, 5f);
+            // Keys: Down from either year button reaches CONFIRM (not the consent box below it), and Return presses it.
+            var navigation = Engine.UI.UISystem.Ensure().Navigation;
+            foreach (var side in new[] { splash.yearPrevButton!, splash.yearNextButton! })
+            {
+                navigation.Select(side);
+                bed.Host.Loop.Input.SetKey(Engine.Input.KeyCode.DownArrow, true);
+                bed.Host.Step();
+                bed.Host.Loop.Input.SetKey(Engine.Input.KeyCode.DownArrow, false);
+                bed.Host.Step();
+                Assert.Same(splash.yearConfirmButton, navigation.Selected);
+            }
+
             splash.Confirm();
             Assert.True(bed.Host.RunUntil(InGame, 20));
             Assert.Equal(1, Preferences.GetInt("isShowBanner", 0));

@@ -35,6 +35,18 @@ public sealed class FirebaseManagerEventsTests : IDisposable
         Assert.Empty(bed.Lines());
     }
 
+    [Fact]
+    public void Left_off_on_purpose_calls_without_a_manager_are_a_detail_not_a_warning()
+    {
+        FirebaseManager.LeaveOff();
+        FirebaseManager.LogEvent("Ts_Screen_Gara");
+        FirebaseManager.SetUser("is_new", "True");
+
+        Assert.Equal(2, bed.Host.Log.Count(LogLevel.Debug, "Firebase NULL"));
+        Assert.False(bed.Host.Log.Contains(LogLevel.Warning, "Firebase NULL"));
+        Assert.Equal(1, bed.Host.Log.Count(LogLevel.Info, "Firebase not started (no boot splash)"));
+    }
+
     [Theory]
     [InlineData("Ts_Level_SatisfyingCar_100_start", "ts_level_satisfyingcar_100_start")]
     [InlineData("ad_error_interReward_LoadNotAvaiable", "ad_error_interreward_loadnotavai")]

@@ -72,6 +72,7 @@ public sealed class FirebaseManagerFetchTests : IDisposable
         Assert.Equal([expected], outcomes);
         Assert.Equal(expected, FirebaseManager.RemoteStatus);
         Assert.Equal("dofetchremotedata_" + expected.ToString().ToLowerInvariant(), bed.EventNames()[^1]);
+        Assert.False(bed.Host.Log.Contains(LogLevel.Info, "Fetch completed successfully!")); // never announced before a failure
     }
 
     [Fact]
@@ -88,6 +89,7 @@ public sealed class FirebaseManagerFetchTests : IDisposable
         Assert.Equal(["dofetchremotedata_checking", "dofetchremotedata_fetching", "dofetchremotedata_success"], bed.EventNames());
         Assert.True(bed.Host.Log.Contains(LogLevel.Info, "Remote data loaded and ready (last fetch time "));
         Assert.True(bed.Host.Log.Contains(LogLevel.Info, "\nextra: x"));
+        Assert.True(bed.Host.Log.Contains(LogLevel.Info, "DoFetchRemoteData Fetch completed successfully!"));
     }
 
     [Fact]

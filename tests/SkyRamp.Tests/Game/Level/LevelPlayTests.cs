@@ -1,9 +1,12 @@
 using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Timing;
+using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Scenes;
 using SkyRamp.Vehicles;
 using Xunit;
 
@@ -289,6 +292,59 @@ public sealed class LevelPlayTests
         Assert.Equal(first + second, GameDefault.GetAchieveValue(AchieveType.flightTime), 2);
         Assert.InRange(GameDefault.FlyTimeMission, 1.9f, 2.2f);
         Assert.InRange(GameDefault.FlyDistanceMission, 30f, 45f);
+    }
+
+    [Theory]
+    [InlineData(0.99f, true)]   // where a car without nitro levels off
+    [InlineData(0.9f, false)]
+    public void Full_speed_counts_from_98_percent_of_the_top_speed(float share, bool counts)
+    {
+        using var bed = new LevelBed(ownContent: true);
+        bed.WriteLevel(ModeType.CarClimb, 1, LevelJson.Road(goalZ: 180));
+        bed.Start(ModeType.CarClimb, 0);
+        bed.Host.RunSeconds(1);
+        VehicleController car = bed.Car;
+        LevelBed.Place(car, new Vector3(0f, car.Transform.Position.Y, -150f));
+        car.Rigidbody.Velocity = new Vector3(0f, 0f, car.maxspeed * share / 3.6f);
+        car.ThrottleOverride = 1f;
+        bed.Host.RunSeconds(1);
+
+        Assert.InRange(car.speed, car.maxspeed * (share - 0.03f), car.maxspeed * 0.9999f);
+        Assert.Equal(counts, GameDefault.GetSpeedMission > 0.8f);
+        Assert.Equal(counts, GameDefault.GetSpeedMission > 0f);
+    }
+
+    [Fact]
+    public void A_level_started_directly_has_one_sound_manager_and_warns_of_nothing()
+    {
+        using var bed = new LevelBed();
+        bed.Start(ModeType.Campain, 0);
+        bed.Host.RunSeconds(1);
+
+        Assert.Single(EngineObject.FindObjectsOfType<SoundManager>());
+        // A first start has no save file yet: the data store says so, and that is its only warning.
+        Assert.Empty(bed.Host.Log.Lines.Where(l => l.Level >= LogLevel.Warning && !l.Message.StartsWith("[LoadData] Error ", StringComparison.Ordinal)).Select(l => l.Message));
+    }
+
+    [Fact]
+    public void The_speed_read_out_stops_at_the_top_speed_and_its_bar_shows_the_share_of_it()
+    {
+        using LevelBed bed = Road();
+        VehicleController car = bed.Car;
+        var readout = Assert.Single(EngineObject.FindObjectsOfType<SpeedReadout>());
+        string top = car.maxspeed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        car.Rigidbody.Velocity = new Vector3(0f, 0f, car.maxspeed * 1.5f / 3.6f); // a nitro burst or a fall
+        bed.Host.RunFrames(2);
+        Assert.True(car.speed > car.maxspeed);
+        Assert.Equal(top, readout.label!.Value);
+        Assert.Equal(1f, readout.fill!.FillAmount);
+
+        car.Rigidbody.Velocity = new Vector3(0f, 0f, car.maxspeed * 0.5f / 3.6f);
+        bed.Host.RunFrames(2);
+        Assert.Equal(MathF.Round(car.speed).ToString(System.Globalization.CultureInfo.InvariantCulture), readout.label.Value);
+        Assert.Equal(car.speed / car.maxspeed, readout.fill.FillAmount, 3);
+        Assert.InRange(readout.fill.FillAmount, 0.4f, 0.55f);
     }
 
     private static float Flight(LevelBed bed, float height, float speed, float z)

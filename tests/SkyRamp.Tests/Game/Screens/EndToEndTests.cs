@@ -56,13 +56,15 @@ public sealed class EndToEndTests : IDisposable
         Assert.True(Until(() => GameStateManager.CurrentState == GameState.Main, 6), "the menu never opened");
         Host.RunSeconds(0.5);
 
+        var navigation = Engine.UI.UISystem.Ensure().Navigation;
         Press(KeyCode.Tab);          // the focus shows, on PLAY
-        Press(KeyCode.Return);       // PLAY: the mode panel
-        Press(KeyCode.LeftArrow);    // the focus shows on CAMPAIGN
+        Press(KeyCode.Return);       // PLAY: the mode panel, whose default takes the focus
+        Host.RunSeconds(1);
+        Assert.Equal("Campaign", navigation.Selected?.GameObject.Name);
         Press(KeyCode.LeftArrow);    // MEGA RAMP
         Press(KeyCode.Return);
         Assert.Equal(ModeType.CarClimb, MevoData.Instances!.modeType);
-        Press(KeyCode.RightArrow);   // the focus shows on level 1
+        Host.RunSeconds(1);          // the level list takes the focus on level 1
         Press(KeyCode.Return);       // the loading overlay, then the game scene
         Assert.True(Until(() => GameManager.Instance is { } m && EngineObject.IsAlive(m) && m.PlayerCar is not null, 5), "the level never started");
         Assert.Equal(0, GameDefault.LevelSelection);

@@ -105,9 +105,10 @@ public sealed class LevelCompleteTests : ScreensFixture
         Find<UIAnim>("CompleteUI").SetShow(); // the puzzle lives on the first complete panel
         Host.RunSeconds(0.5);
         puzzle.Show();
-        Host.RunSeconds(2.7); // 0.25 s, the last cover's 1 s, 0.5 s to the fill, its 1 s
+        Host.RunSeconds(3.7); // 0.25 s, the last cover's 1 s, 0.5 s to the fill, its 1 s run-out, 1 s rest
         Assert.False(puzzle.btnClaim!.GameObject.ActiveInHierarchy);
-        Host.RunSeconds(0.1);
+        Assert.All(puzzle.puzzleComplete, i => Assert.Equal(0f, i.FillAmount, 3));
+        Host.RunSeconds(0.15);
         Assert.True(puzzle.btnClaim.GameObject.ActiveInHierarchy);
         Assert.All(puzzle.puzzle, c => Assert.Equal(0f, c.LocalScale.X, 3));
 

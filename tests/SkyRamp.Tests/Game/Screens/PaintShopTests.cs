@@ -41,19 +41,22 @@ public sealed class PaintShopTests : ScreensFixture
     private void Pick(int paint) => Click(Presets.swatches[paint]);
 
     [Fact]
-    public void With_999_coins_buying_keeps_the_coins_and_stores_nothing()
+    public void With_999_coins_buying_says_the_coins_do_not_reach_keeps_them_and_stores_nothing()
     {
         OpenShop(999);
         var stored = Preferences.GetString(UICarCustome.ColorKey(0), "");
         Pick(0);
         Assert.True(Near(Red, PaintOf(0))); // tried on at once
         Assert.True(Shop.btnBuy!.GameObject.ActiveSelf);
-        Assert.False(Shop.btnBuy.Interactable);
-        Shop.btnBuy.Interactable = true; // even a press that gets through buys nothing
+        Assert.False(Shop.shortNote!.GameObject.ActiveSelf);
         Click(Shop.btnBuy);
         Assert.Equal(999, GameDefault.Coins);
         Assert.Equal(stored, Preferences.GetString(UICarCustome.ColorKey(0), ""));
         Assert.Equal(0f, GameDefault.GetAchieveValue(AchieveType.changeColor));
+        Assert.True(Shop.shortNote.GameObject.ActiveInHierarchy);
+        Assert.Equal("NOT ENOUGH COINS: 1000 NEEDED", Shop.shortNote.Value);
+        Host.RunSeconds(UICarCustome.ShortNoteSeconds + 0.1);
+        Assert.False(Shop.shortNote.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -38,7 +38,36 @@ public sealed class RewardCarTests : ScreensFixture
         Assert.False(panel.GameObject.ActiveInHierarchy);
         UIInstance.instance.rewardVehicle.SetShow();
         Host.RunSeconds(0.6);
-        Assert.Equal(-1, panel.intSelect); // a new draw each time it opens
+        Assert.Equal(-1, panel.intSelect); // a new draw each time it opens, face down again
+        Assert.False(panel.car1.GameObject.ActiveSelf);
+        Assert.False(panel.Hide.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_menu_offers_the_cars_as_the_gift_of_the_first_won_level_until_one_is_taken(bool levelOneWon, bool offered)
+    {
+        if (levelOneWon)
+        {
+            GameDefault.SetLevelMission(0, 1, ModeType.CarClimb);
+        }
+
+        OpenMenu();
+        Host.RunSeconds(0.6);
+        var panel = EngineObject.FindObjectOfType<UIRewardCarControler>();
+        Assert.Equal(offered, panel is not null && panel.GameObject.ActiveInHierarchy);
+        if (!offered)
+        {
+            return;
+        }
+
+        Click(panel!.btnCar1!);
+        Assert.Equal(1, GameDefault.RewardVehicleComplete); // the garage's gift notice now reads "Coming soon"
+        Click(panel.Hide!);
+        OpenMenu();
+        Host.RunSeconds(0.6);
+        Assert.False(EngineObject.FindObjectOfType<UIRewardCarControler>()?.GameObject.ActiveInHierarchy ?? false);
     }
 
     [Fact]

@@ -52,6 +52,21 @@ public sealed class SettingsPanelTests : ScreensFixture
     }
 
     [Fact]
+    public void A_focused_slider_rings_its_handle_not_its_track()
+    {
+        OpenMenu();
+        UIInstance.instance!.SettingsUI!.SetShow();
+        Host.RunSeconds(0.5);
+        var slider = Find<Slider>("MusicManagerSlider");
+        var track = (Image)slider.TargetGraphic!;
+        var handle = slider.HandleRect!.GetComponent<Image>()!;
+
+        Engine.UI.UISystem.Ensure().Navigation.Select(slider);
+        Assert.Equal(slider.FocusRingWidth, handle.OutlineWidth);
+        Assert.Equal(0f, track.OutlineWidth);
+    }
+
+    [Fact]
     public void A_switch_and_a_stepper_write_their_settings_at_once()
     {
         OpenMenu();

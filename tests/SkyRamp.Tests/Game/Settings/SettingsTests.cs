@@ -34,6 +34,32 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_run_held_to_the_command_lines_window_reads_it_and_keeps_the_stored_choice_until_the_player_sets_one()
+    {
+        var seen = new List<bool>();
+        void Record(bool v) => seen.Add(v);
+        GameSettings.Fullscreen.ValueChanged += Record;
+        try
+        {
+            GameSettings.Fullscreen.HoldForRun(false); // --windowed
+            Assert.False(GameSettings.Fullscreen.Value);
+            Assert.False(GameSettings.Fullscreen.IsStored);
+            GameSettings.Fullscreen.Value = false; // what it reads already: nothing
+            Assert.Empty(seen);
+
+            GameSettings.Fullscreen.Value = true; // the stored choice, but not what this run has: it applies
+            Assert.Equal([true], seen);
+            Assert.True(GameSettings.Fullscreen.IsStored);
+            Assert.Equal(1, Preferences.GetInt("Fullscreen"));
+        }
+        finally
+        {
+            GameSettings.Fullscreen.ValueChanged -= Record;
+            GameSettings.Fullscreen.EndHold();
+        }
+    }
+
+    [Fact]
     public void A_change_is_stored_clamped_announced_once_and_survives_a_restart()
     {
         var seen = new List<float>();
