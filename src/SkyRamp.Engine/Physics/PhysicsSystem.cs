@@ -103,6 +103,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact callbacks.</summary>
     internal void Step(float dt)
     {
+        MarkDoomed();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -135,6 +136,29 @@ public sealed partial class PhysicsSystem : IEngineSystem
         CollectTriggerEvents();
         CollectCollisionEvents();
         DispatchEvents();
+    }
+
+    /// <summary>
+    /// Objects destroyed during a step leave at the end of the frame; until then their colliders touch nothing,
+    /// so a frame with two steps plays like two frames of one step.
+    /// </summary>
+    private void MarkDoomed()
+    {
+        if (!_loop.HasPendingDestroys)
+        {
+            return;
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var colliders = _bodies[i].Colliders;
+            for (var j = 0; j < colliders.Count; j++)
+            {
+                if (!colliders[j].Doomed && _loop.IsDoomed(colliders[j]))
+                {
+                    colliders[j].Doomed = true;
+                }
+            }
+        }
     }
 
     /// <summary>Takes a transform moved by game code into the world (a teleport).</summary>
