@@ -178,7 +178,7 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
-    public void A_satisfying_car_fail_resets_the_car_at_the_start_after_three_seconds_of_real_time()
+    public void A_satisfying_car_fail_resets_the_car_at_the_start_after_three_seconds_of_game_time()
     {
         using var bed = new LevelBed();
         bed.Start(ModeType.SatisfyingCar, 0);
@@ -191,8 +191,9 @@ public sealed class LevelPlayTests
         Assert.True(GameDefault.isComplete);
         Assert.False(bed.Car.Enabled);
         Assert.Equal(1, LevelBed.Explosions());
+        // A fail timer of the run: it counts game time, so at half speed it takes twice as long.
         Time.TimeScale = 0.5f;
-        bed.Host.RunSeconds(LevelMode3CheckFail.RetrySeconds - 0.6);
+        bed.Host.RunSeconds((LevelMode3CheckFail.RetrySeconds - 0.3) * 2);
         Assert.True(GameDefault.isComplete);
         bed.Host.RunSeconds(0.6);
         Time.TimeScale = 1f;
