@@ -97,9 +97,10 @@ public sealed class ProofSweep(Proof proof, ProofOptions options)
             var trace = new StepTrace();
             ProofResult r = proof.Run(mode, number, other, trace);
             results.Add(r);
-            (double distance, bool identical, _) = StepTrace.Compare(baseTrace, trace);
+            (double distance, int firstDifferent) = StepTrace.Compare(baseTrace, trace);
             largest = Math.Max(largest, distance);
-            parts.Add(name + " " + r.Outcome + " " + (identical ? "identical" : distance.ToString("0.######", CultureInfo.InvariantCulture) + " m"));
+            parts.Add(name + " " + r.Outcome + " " + (firstDifferent == 0 ? "identical"
+                : distance.ToString("0.######", CultureInfo.InvariantCulture) + " m from step " + firstDifferent));
         }
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-13} Level {1,-3} {2}determinism largest {3} m over {4} steps, trace {5:x16}: {6}",
             mode, number, label, largest.ToString("0.######", CultureInfo.InvariantCulture), baseTrace.Positions.Count, baseTrace.Hash(), string.Join("; ", parts)));
