@@ -60,6 +60,52 @@ public sealed class FixedStepInputTests
         }
     }
 
+    /// <summary>Breaks every wheel off in one step, as a finish does from a contact.</summary>
+    private sealed class Wrecker : Behaviour
+    {
+        public readonly List<Transform> Loose = [];
+        public VehicleController? Car;
+        public long AtStep;
+
+        protected override void FixedUpdate()
+        {
+            if (Time.FixedStepCount != AtStep)
+            {
+                return;
+            }
+            foreach (WheelCollider wheel in Car!.AllWheels)
+            {
+                if (wheel.Visual is { } visual)
+                {
+                    Loose.Add(visual);
+                }
+                Car.Damage.DetachWheel(wheel);
+            }
+        }
+    }
+
+    private static List<Vector3> Wreck(double rate)
+    {
+        using var host = new TestHost(options: new HostOptions { FrameTime = 1.0 / rate });
+        Track.Ground();
+        var car = Track.Car();
+        host.Loop.Input.SetKey(KeyCode.W, true);
+        // Step 123 is the second step of a frame at 30 Hz: its wheels were last drawn a step earlier.
+        var wrecker = new GameObject("wrecker").AddComponent<Wrecker>(w => (w.Car, w.AtStep) = (car, 123));
+        Assert.True(host.RunSteps(180));
+        Assert.Equal(4, wrecker.Loose.Count);
+        return [.. wrecker.Loose.Select(t => t.Position)];
+    }
+
+    [Fact]
+    public void Wheels_broken_off_in_a_step_fly_the_same_way_at_30_and_60_Hz()
+    {
+        List<Vector3> at60 = Wreck(60);
+        List<Vector3> at30 = Wreck(30);
+
+        Assert.Equal(at60, at30);
+    }
+
     [Theory]
     [InlineData(240.0, 1)] // a one-frame press in a frame without a step waits for the next step
     [InlineData(30.0, 1)] // a frame that runs two steps hands the press to the first only
