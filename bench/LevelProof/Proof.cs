@@ -93,7 +93,7 @@ public sealed class Proof(string? contentRoot = null)
     public ProofResult Run(ModeType mode, int number) => Run(mode, number, new RunSpec());
 
     /// <summary>Drives one level as <paramref name="spec"/> says, on a fresh host.</summary>
-    public ProofResult Run(ModeType mode, int number, RunSpec spec, StepTrace? trace = null)
+    public ProofResult Run(ModeType mode, int number, RunSpec spec, StepTrace? trace = null, MotionTrace? motion = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "skyramp-proof-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
@@ -169,6 +169,7 @@ public sealed class Proof(string? contentRoot = null)
                     break;
                 }
                 host.Step(spec.JitterPercent > 0 ? frame * (1 + (((jitter.NextDouble() * 2) - 1) * spec.JitterPercent / 100)) : frame);
+                motion?.AfterFrame();
                 frames++;
             }
             double simulated = SkyRamp.Engine.Timing.Time.GameTime - start;
