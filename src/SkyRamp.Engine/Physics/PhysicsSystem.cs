@@ -88,6 +88,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    void IEngineSystem.BeginFrame() => RestoreStepPoses();
+
     void IEngineSystem.FixedStep(float dt) => Step(dt);
 
     void IEngineSystem.PreUpdate() => Interpolate(_loop.FixedStepAlpha);
@@ -101,6 +103,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact callbacks.</summary>
     internal void Step(float dt)
     {
+        TakeOutDoomed();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -133,6 +136,34 @@ public sealed partial class PhysicsSystem : IEngineSystem
         CollectTriggerEvents();
         CollectCollisionEvents();
         DispatchEvents();
+    }
+
+    /// <summary>
+    /// Objects destroyed during a frame leave at its end; their colliders leave the world before the next step,
+    /// so a frame with two steps plays like two frames of one step (their components go at the end of the frame).
+    /// </summary>
+    private void TakeOutDoomed()
+    {
+        if (!_loop.HasPendingDestroys)
+        {
+            return;
+        }
+        // Backwards: a static body leaves the list with its last collider.
+        for (var i = _bodies.Count - 1; i >= 0; i--)
+        {
+            if (i >= _bodies.Count)
+            {
+                continue;
+            }
+            var colliders = _bodies[i].Colliders;
+            for (var j = colliders.Count - 1; j >= 0; j--)
+            {
+                if (_loop.IsDoomed(colliders[j]))
+                {
+                    Detach(colliders[j]);
+                }
+            }
+        }
     }
 
     /// <summary>Takes a transform moved by game code into the world (a teleport).</summary>
@@ -216,6 +247,25 @@ public sealed partial class PhysicsSystem : IEngineSystem
             var position = Vector3.Lerp(b.PreviousPosition, b.CurrentPosition, alpha);
             var rotation = Quaternion.Slerp(b.PreviousRotation, b.CurrentRotation, alpha);
             b.Transform.SetPositionAndRotation(position, rotation);
+            b.SyncedVersion = b.Transform.Version;
+        }
+    }
+
+    /// <summary>
+    /// Puts interpolated bodies back on their last step pose before the frame's fixed steps: the drawn pose
+    /// lags the simulation by a fraction of a step, and a fixed update or the next step reading it would make
+    /// the run depend on the frame timing.
+    /// </summary>
+    private void RestoreStepPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Owner is not { Interpolate: true } || b.Transform.Version != b.SyncedVersion || b.Transform.IsDestroyed)
+            {
+                continue;
+            }
+            b.Transform.SetPositionAndRotation(b.CurrentPosition, b.CurrentRotation);
             b.SyncedVersion = b.Transform.Version;
         }
     }
