@@ -13,7 +13,7 @@ public sealed partial class FollowCamera
 
     private void UpdateSeatView(VehicleController? car)
     {
-        var seated = car is not null && Mode == CameraMode.FirstPerson && IsActiveAndEnabled;
+        var seated = car is not null && (Mode == CameraMode.FirstPerson || IsInSeatForRoom) && IsActiveAndEnabled;
         if (seated ? ReferenceEquals(_glassOf, car) : _glassOf is null)
         {
             return;
