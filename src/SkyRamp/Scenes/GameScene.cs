@@ -77,7 +77,7 @@ public static class GameScene
             {
                 manager.Pause();
             }
-        });
+        }, [ui.LevelLabel.GameObject, .. Array.ConvertAll(ui.Missions, m => m.GameObject)]);
         MainMenuScene.SceneAudio();
         return manager;
     }
