@@ -114,9 +114,9 @@ public sealed class MainMenu : Behaviour
     /// <summary>Height of the camera rig above the floor the cars stand on, metres (the scene places it so).</summary>
     public const float EyeOverCar = 0.73f;
 
-    // The rig frames a car whose turning outline reaches this far from the centre (a sedan's); larger cars are seen
-    // from as much further back as keeps their nearest corner at the same share of the view.
-    private const float FramedReach = 2.5f;
+    // The rig frames a car whose turning outline reaches this far from the centre (a sedan, with a little to
+    // spare); larger cars are seen from as much further back as keeps their nearest corner at the same share of the view.
+    private const float FramedReach = 2.6f;
 
     // Tangent of the highest view angle a roof may take, nearest the camera: it stays under the top bar.
     private const float RoofSlope = 0.3f;

@@ -49,7 +49,7 @@ public sealed class TurntableFramingTests : ScreensFixture
         OpenMenu();
         var menu = MainMenu.Intances!;
         var offsets = menu._spawnedVehicles.ToDictionary(c => c!.Template.Name, c => -MainMenu.LensOffset(c!.Template).Z);
-        Assert.Equal(0f, offsets["Sedan"], 0.3f);
+        Assert.Equal(0f, offsets["Sedan"]);
         Assert.True(offsets["Bus"] > offsets["Truck"] && offsets["Truck"] > 1f, string.Join(", ", offsets));
     }
 }
