@@ -107,7 +107,12 @@ public sealed class UINavigation
         else if (current is Slider slider && direction.X != 0 && direction.Y == 0)
         {
             var step = slider.WholeNumbers ? 1f : (slider.MaxValue - slider.MinValue) / 10f;
+            var before = slider.Value;
             slider.Value += direction.X * step;
+            if (slider.Value != before)
+            {
+                slider.OnStepped.Invoke(slider.Value);
+            }
         }
         else if (tab)
         {

@@ -18,6 +18,7 @@ public static partial class GameScreens
         var row = ScreenKit.At("Reward", content.Body.Transform, Bottom, new Vector2(0, 40), new Vector2(460, 120));
         ScreenKit.At("Coin", row.Transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(100, 100)).AddComponent<Image>(i => i.Sprite = "Icons/coin");
         var total = ScreenKit.Label("Total", row.Transform, Centre, new Vector2(60, 0), new Vector2(320, 120), "0", 96, ScreenKit.Gold);
+        total.GameObject.AddComponent<CoinTicker>();
 
         piece = BuildPuzzle(panel);
         var buttons = Block("Buttons", panel, Bottom, new Vector2(0, 40), new Vector2(600, 140));
