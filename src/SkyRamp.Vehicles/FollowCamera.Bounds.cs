@@ -12,6 +12,9 @@ public sealed partial class FollowCamera
     private Vector3 _boundsMin;
     private Vector3 _boundsMax;
 
+    /// <summary>How far above the car's grown outline a camera with no room behind the car rises, metres.</summary>
+    public float RiseOver = 1.2f;
+
     /// <summary>True while nothing but the seat gives a view from outside the car's body (the camera sits there).</summary>
     public bool IsInSeatForRoom { get; private set; }
 
@@ -88,7 +91,8 @@ public sealed partial class FollowCamera
         {
             return wanted;
         }
-        var rise = ExitDistance(local, t.InverseTransformDirection(Vector3.UnitY), min, max) + 0.05f;
+        // Out of the box, then a little more, so the car is seen over its roof rather than filling the view.
+        var rise = ExitDistance(local, t.InverseTransformDirection(Vector3.UnitY), min, max) + RiseOver;
         var physics = Engine.Physics.PhysicsSystem.Current;
         if (!physics.Raycast(wanted, Vector3.UnitY, out _, rise + CollisionRadius, ~SeeThroughLayers, ignore: car.Rigidbody))
         {
