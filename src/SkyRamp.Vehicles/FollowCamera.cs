@@ -16,7 +16,8 @@ public enum CameraMode
 /// <summary>
 /// A camera rig that follows a vehicle smoothly: behind it at <see cref="Distance"/> and <see cref="Height"/>
 /// (third person) or from the seat (first person). It never looks through a wall or the ground (it pulls in
-/// at once and eases back out), widens its field of view with speed and shakes on hard impacts (trauma that
+/// at once and eases back out) and never enters the car's own body (where a wall leaves too little room it rises
+/// over the car, or looks from the seat while even that is blocked), widens its field of view with speed and shakes on hard impacts (trauma that
 /// decays; scaled by <see cref="ShakeScale"/>, a player setting). With no target it stays where it is, so it
 /// can be flown elsewhere.
 /// </summary>
@@ -128,9 +129,10 @@ public sealed partial class FollowCamera : Behaviour
     /// <inheritdoc/>
     protected override void LateUpdate()
     {
-        UpdateSeatView(Target);
         if (Target is not { } car)
         {
+            IsInSeatForRoom = false;
+            UpdateSeatView(null);
             return;
         }
         var dt = Time.DeltaTime;
@@ -141,6 +143,7 @@ public sealed partial class FollowCamera : Behaviour
         FieldOfView += (wanted - FieldOfView) * (1f - MathF.Exp(-FieldOfViewFollow * dt));
         ApplyShake(Time.UnscaledDeltaTime);
         ApplyFieldOfView(FieldOfView);
+        UpdateSeatView(car);
     }
 
     private void Place(VehicleController car, float k, float dt)
@@ -153,8 +156,9 @@ public sealed partial class FollowCamera : Behaviour
         }
         if (Mode == CameraMode.FirstPerson)
         {
+            IsInSeatForRoom = false;
             _rig = t.TransformPoint(EyeOffset);
-            Transform.SetPositionAndRotation(_rig, Quaternion.Slerp(Transform.Rotation, t.Rotation, Math.Max(k, 0.5f)));
+            PlaceInSeat(t, k);
             return;
         }
         // Follow the heading on the ground plane so rolls and flips don't swing the view around.
@@ -173,9 +177,21 @@ public sealed partial class FollowCamera : Behaviour
         var focus = t.Position + new Vector3(0f, Height * 0.45f, 0f);
         var desired = focus - (_smoothedForward * Distance) + new Vector3(0f, Height * 0.6f, 0f);
         _rig = Vector3.Lerp(_rig, desired, k);
-        Transform.Position = KeepClear(focus, _rig, car.Rigidbody, dt);
-        Transform.LookAt(focus);
+        var outside = OutsideCar(car, KeepClear(focus, _rig, car.Rigidbody, dt));
+        IsInSeatForRoom = outside is null;
+        if (outside is { } p)
+        {
+            Transform.Position = p;
+            Transform.LookAt(focus);
+        }
+        else
+        {
+            PlaceInSeat(t, k);
+        }
     }
+
+    private void PlaceInSeat(Transform car, float k) =>
+        Transform.SetPositionAndRotation(car.TransformPoint(EyeOffset), Quaternion.Slerp(Transform.Rotation, car.Rotation, Math.Max(k, 0.5f)));
 
     private void OnDamaged(float impactSpeed)
     {

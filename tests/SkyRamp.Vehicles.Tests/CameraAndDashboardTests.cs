@@ -38,9 +38,14 @@ public sealed class CameraAndDashboardTests
         Assert.True(Vector3.Distance(rig.Transform.Position, car.Transform.Position) < 2f);
         // From the seat the windscreen's back face would fill the view: the car's glass is hidden meanwhile.
         Assert.True(glass.All(l => !l.GetComponent<Engine.Rendering.MeshRenderer>()!.Enabled));
+        // Nor does the car throw its cabin's shadow across the bonnet under the eye.
+        var renderers = new List<Engine.Rendering.MeshRenderer>();
+        car.GetComponentsInChildren(renderers);
+        Assert.All(renderers, r => Assert.False(r.CastShadows));
         rig.NextMode();
         host.RunSeconds(0.1);
         Assert.True(GlassShown(), "back behind the car, the glass shows again");
+        Assert.All(renderers, r => Assert.True(r.CastShadows));
         rig.NextMode();
         host.RunSeconds(0.1);
 

@@ -1,6 +1,9 @@
 namespace SoundGen;
 
-/// <summary>Interface sounds: the button click, the rising star chime and the completion fanfare.</summary>
+/// <summary>
+/// Interface sounds: the button click, the slider's step tick, the rising star chime, the completion fanfare,
+/// the item pickup and the coin tick of the count-up.
+/// </summary>
 internal static class Chimes
 {
     private static readonly float[] BellRatios = [1f, 2f, 3.01f, 4.2f, 5.43f];
@@ -13,6 +16,41 @@ internal static class Chimes
         s.Mix(Synth.Drop(0.05f, 3800f, 2500f, 0.012f, 0.006f), 0f, 0.25f);
         s.Mix(Synth.Noise(random, 0.01f, t => Synth.Decay(t, 0.003f), _ => 4000f, FilterMode.HighPass), 0f, 0.5f);
         s.Master(-17f);
+        s.Edges(0.0005f, 0.01f);
+        return s;
+    }
+
+    /// <summary>A short, light tick for each step of a slider: quieter and higher than the button click.</summary>
+    public static Sound SliderTick()
+    {
+        var random = new Random(97);
+        var s = new Sound("sfx_slider_tick", 0.06f);
+        s.Mix(Synth.Drop(0.05f, 2900f, 2300f, 0.018f, 0.004f), 0f, 1f);
+        s.Mix(Synth.Noise(random, 0.008f, t => Synth.Decay(t, 0.002f), _ => 5000f, FilterMode.HighPass), 0f, 0.4f);
+        s.Master(-22f);
+        s.Edges(0.0005f, 0.008f);
+        return s;
+    }
+
+    /// <summary>A bright two-note pop rising a fifth, with a sparkle: an item collected on the road.</summary>
+    public static Sound Pickup()
+    {
+        var s = new Sound("sfx_pickup", 0.45f);
+        s.Mix(Bell(Synth.Note(84f), 0.2f, 0.12f), 0f, 0.7f);
+        s.Mix(Bell(Synth.Note(91f), 0.4f, 0.3f), 0.06f, 0.9f);
+        s.Mix(Bell(Synth.Note(103f), 0.3f, 0.18f), 0.06f, 0.2f);
+        s.Master(-15f);
+        s.Edges(0.0005f, 0.05f);
+        return s;
+    }
+
+    /// <summary>A tiny metallic coin tick, played many times in a row while the coins count up.</summary>
+    public static Sound CoinTick()
+    {
+        var s = new Sound("sfx_coin_tick", 0.08f);
+        s.Mix(Bell(Synth.Note(100f), 0.08f, 0.035f), 0f, 1f);
+        s.Mix(Bell(Synth.Note(107f), 0.05f, 0.02f), 0f, 0.35f);
+        s.Master(-21f);
         s.Edges(0.0005f, 0.01f);
         return s;
     }

@@ -18,6 +18,9 @@ internal static class Program
         Sound[] sounds =
         [
             Chimes.Click(),
+            Chimes.SliderTick(),
+            Chimes.Pickup(),
+            Chimes.CoinTick(),
             Chimes.Star(),
             Chimes.Complete(),
             Impacts.BrokenCar(),

@@ -26,6 +26,9 @@ public sealed class MeshRenderer : Behaviour
     /// </summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>Throws the sun's shadow (default true); off, the surface is still lit and shadowed by others.</summary>
+    public bool CastShadows { get; set; } = true;
+
     /// <summary>The materials as assigned, possibly shared with other renderers.</summary>
     public Material[] SharedMaterials
     {

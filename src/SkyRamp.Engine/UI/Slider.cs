@@ -15,6 +15,9 @@ public sealed class Slider : Selectable, IDragHandler
     /// <summary>Raised with the new value when it changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
     public UIEvent<float> OnValueChanged { get; } = new();
 
+    /// <summary>Raised with the new value after a key or pad step moved it (after <see cref="OnValueChanged"/>).</summary>
+    public UIEvent<float> OnStepped { get; } = new();
+
     /// <summary>Stretched over the filled part (a child filling the slider's track).</summary>
     public RectTransform? FillRect { get; set; }
 

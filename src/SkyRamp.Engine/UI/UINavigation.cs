@@ -128,7 +128,12 @@ public sealed class UINavigation
         }
         else if (current is Slider slider && direction.X != 0 && direction.Y == 0)
         {
+            var before = slider.Value;
             Step(slider, MathF.Sign(direction.X));
+            if (slider.Value != before)
+            {
+                slider.OnStepped.Invoke(slider.Value);
+            }
         }
         else if (tab)
         {

@@ -6,4 +6,7 @@ internal enum BatchKind
     Lit,
     Unlit,
     Transparent,
+
+    /// <summary>Lit but throwing no sun shadow (drawn with <see cref="Lit"/>, left out of the shadow map).</summary>
+    LitUncast,
 }

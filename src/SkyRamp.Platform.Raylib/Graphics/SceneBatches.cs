@@ -8,8 +8,8 @@ namespace SkyRamp.Platform.Raylib.Graphics;
 /// </summary>
 internal sealed class SceneBatches : IDisposable
 {
-    private readonly VertexBatch[] meshes = [new(), new(), new()];
-    private readonly List<VertexBatch>[] statics = [[], [], []];
+    private readonly VertexBatch[] meshes = [new(), new(), new(), new()];
+    private readonly List<VertexBatch>[] statics = [[], [], [], []];
 
     public VertexBatch Particles { get; } = new(8192);
 
@@ -25,7 +25,9 @@ internal sealed class SceneBatches : IDisposable
     {
         get
         {
-            var vertices = meshes[0].Count + meshes[1].Count + meshes[2].Count + Particles.Count + AdditiveParticles.Count;
+            var vertices = Particles.Count + AdditiveParticles.Count;
+            foreach (var b in meshes)
+                vertices += b.Count;
             foreach (var list in statics)
             {
                 foreach (var b in list)

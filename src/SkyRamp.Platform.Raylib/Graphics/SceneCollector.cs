@@ -89,7 +89,8 @@ internal static class SceneCollector
                 MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
             if (!frustum.Sees(centre, b.Extents.Length() * scale))
                 continue;
-            batches.AddMesh(mesh, world, material?.Color ?? Vector4.One, KindOf(material));
+            var kind = KindOf(material);
+            batches.AddMesh(mesh, world, material?.Color ?? Vector4.One, kind == BatchKind.Lit && !r.CastShadows ? BatchKind.LitUncast : kind);
         }
         statics.EndCheck();
         var chunks = statics.Chunks;

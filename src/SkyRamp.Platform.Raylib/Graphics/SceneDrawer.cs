@@ -108,6 +108,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         lit.Set("unlit", 0f);
         Draw(BatchKind.Lit, lit);
+        Draw(BatchKind.LitUncast, lit);
         lit.Set("unlit", 1f);
         Draw(BatchKind.Unlit, lit);
         lit.Set("unlit", 0f);

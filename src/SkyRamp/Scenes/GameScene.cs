@@ -79,7 +79,7 @@ public static class GameScene
             {
                 manager.Pause();
             }
-        });
+        }, [ui.LevelLabel.GameObject, .. Array.ConvertAll(ui.Missions, m => m.GameObject)]);
         return manager;
     }
 }

@@ -1,3 +1,4 @@
+using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
@@ -12,6 +13,8 @@ public static partial class GameSceneInterface
 
     private static Controls BuildControls(GameObject controls)
     {
+        // The bottom banner would cover the driving buttons and the speed: the controls move up to make room.
+        controls.AddComponent<AdsBannerArea>();
         var dashboard = controls.AddComponent<Dashboard>();
         GameObject buttons = Element("DriveButtons", controls, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         dashboard.Buttons = buttons;

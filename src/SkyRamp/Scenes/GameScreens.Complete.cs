@@ -11,19 +11,27 @@ public static partial class GameScreens
     private static UIAnim BuildComplete(Transform parent, out UICompleteRewardPiece piece)
     {
         var (anim, panel) = Popup(parent, "CompleteUI", new Vector2(1300, 860), "LEVEL COMPLETE!");
-        var content = Block("Content", panel, Centre, new Vector2(-250, 40), new Vector2(560, 420));
+        var content = Block("Content", panel, Centre, new Vector2(0, 40), new Vector2(560, 420));
         ScreenKit.Panel(content.Body, ScreenKit.CardColor, 30, 0);
         ScreenKit.Stars(content.Body.Transform, Top, new Vector2(0, -40), 110);
         ScreenKit.Label("Earned", content.Body.Transform, Centre, new Vector2(0, -20), new Vector2(500, 60), "COINS EARNED", 36);
         var row = ScreenKit.At("Reward", content.Body.Transform, Bottom, new Vector2(0, 40), new Vector2(460, 120));
         ScreenKit.At("Coin", row.Transform, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(100, 100)).AddComponent<Image>(i => i.Sprite = "Icons/coin");
         var total = ScreenKit.Label("Total", row.Transform, Centre, new Vector2(60, 0), new Vector2(320, 120), "0", 96, ScreenKit.Gold);
+        total.GameObject.AddComponent<CoinTicker>();
 
         piece = BuildPuzzle(panel);
         var buttons = Block("Buttons", panel, Bottom, new Vector2(0, 40), new Vector2(600, 140));
         var next = ScreenKit.Primary("Next", buttons.Body.Transform, Centre, Vector2.Zero, "NEXT", new Vector2(460, 130));
         next.IsDefaultFocus = true;
         var puzzle = piece;
+        var contentRect = content.Body.GetComponent<RectTransform>();
+        var puzzleAnim = piece.GetComponent<UIAnim>();
+        panel.GameObject.AddComponent<CompleteLayout>(l =>
+        {
+            l.coins = contentRect;
+            l.puzzle = puzzleAnim;
+        });
         anim.GameObject.AddComponent<UILevelCompleteController>(c =>
         {
             c.btnNext = next;
@@ -93,14 +101,15 @@ public static partial class GameScreens
     private static UIAnim BuildReward(Transform parent)
     {
         var (anim, panel) = Popup(parent, "CompleteBonusUI", new Vector2(1100, 820), "BONUS", besideAd: true);
-        var offer = Block("Offer", anim.Transform, new Vector2(1, 0.5f), new Vector2(-80 - 100, 80), new Vector2(900, 300), withParent: true);
-        ScreenKit.Label("You", offer.Body.Transform, Top, new Vector2(-220, -20), new Vector2(400, 50), "YOU EARNED", 34);
-        var bonus = ScreenKit.Label("Bonus", offer.Body.Transform, Top, new Vector2(-220, -80), new Vector2(400, 90), "0", 80, ScreenKit.Gold);
-        ScreenKit.Label("Or", offer.Body.Transform, Top, new Vector2(220, -20), new Vector2(400, 50), "WATCH AND GET", 34);
-        var reward = ScreenKit.Label("Reward", offer.Body.Transform, Top, new Vector2(220, -80), new Vector2(400, 90), "0", 80, ScreenKit.Green);
-        var video = ScreenKit.Primary("Bonus", offer.Body.Transform, Bottom, new Vector2(0, 10), "GET x5", new Vector2(460, 130), "Icons/video");
+        // The amounts sit over the video button with a clear gap: large amounts at 80 px ran into the button before.
+        var offer = Block("Offer", anim.Transform, new Vector2(1, 0.5f), new Vector2(-80 - 100, 70), new Vector2(900, 360), withParent: true);
+        ScreenKit.Label("You", offer.Body.Transform, Top, new Vector2(-220, 0), new Vector2(400, 50), "YOU EARNED", 34);
+        var bonus = ScreenKit.Label("Bonus", offer.Body.Transform, Top, new Vector2(-220, -55), new Vector2(400, 90), "0", 72, ScreenKit.Gold);
+        ScreenKit.Label("Or", offer.Body.Transform, Top, new Vector2(220, 0), new Vector2(400, 50), "WATCH AND GET", 34);
+        var reward = ScreenKit.Label("Reward", offer.Body.Transform, Top, new Vector2(220, -55), new Vector2(400, 90), "0", 72, ScreenKit.Green);
+        var video = ScreenKit.Primary("Bonus", offer.Body.Transform, Bottom, new Vector2(0, 0), "GET x5", new Vector2(460, 130), "Icons/video");
         video.IsDefaultFocus = true;
-        var done = Block("Claimed", anim.Transform, new Vector2(1, 0.5f), new Vector2(-80 - 100, 80), new Vector2(900, 300));
+        var done = Block("Claimed", anim.Transform, new Vector2(1, 0.5f), new Vector2(-80 - 100, 70), new Vector2(900, 360));
         ScreenKit.Label("Got", done.Body.Transform, Top, new Vector2(0, -30), new Vector2(800, 60), "BONUS COLLECTED", 44, ScreenKit.Gold);
         var total = ScreenKit.Label("BonusTotal", done.Body.Transform, Centre, new Vector2(0, -30), new Vector2(600, 120), "0", 110, ScreenKit.Green);
         var home = ScreenKit.Secondary("Home", panel, Bottom, new Vector2(-360, 50), "HOME");

@@ -23,7 +23,8 @@ public static partial class GameScreens
     /// controls' <paramref name="pauseButton"/> (else one of its own) pauses with <paramref name="pause"/>, and Escape
     /// presses it while driving.
     /// </summary>
-    public static UIInstance Build(Button? pauseButton = null, Action? pause = null)
+    /// <param name="hud">The run's own read-outs (level label, mission rows): hidden under the complete panels.</param>
+    public static UIInstance Build(Button? pauseButton = null, Action? pause = null, GameObject[]? hud = null)
     {
         var root = ScreenKit.Canvas("ScreensCanvas", 5);
         var t = root.Transform;
@@ -52,7 +53,14 @@ public static partial class GameScreens
         });
         root.AddComponent<GameStateListeners>(l =>
         {
-            l.events.Add(On(GameState.Complete, "completeUI.SetShow", () => complete.SetShow()));
+            l.events.Add(On(GameState.Complete, "completeUI.SetShow", () =>
+            {
+                foreach (var item in hud ?? [])
+                {
+                    item.SetActive(false);
+                }
+                complete.SetShow();
+            }));
             l.events.Add(On(GameState.ReviceContinue, "reviveUI.SetShow", () => revive.SetShow()));
             l.events.Add(On(GameState.GameOver, "failUI.SetShow", () =>
             {

@@ -56,7 +56,7 @@ public static class MainMenuScene
         // swings round with the rig before it settles into place. Then the turntable turns.
         var rig = new GameObject("CameraRig");
         // Low and level (the move ends with the rig's own rotation, level): the car sits above the pager bar.
-        rig.Transform.Position = new Vector3(0, 1.35f, -7.2f);
+        rig.Transform.Position = new Vector3(0, spawn.Transform.Position.Y + MainMenu.EyeOverCar, -MainMenu.RigDistance);
         var menuCamera = new GameObject("MenuCamera");
         menuCamera.Transform.SetParent(rig.Transform, false);
         menuCamera.Transform.LocalPosition = new Vector3(0, 3f, -6f);

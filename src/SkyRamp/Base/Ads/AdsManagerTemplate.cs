@@ -80,6 +80,7 @@ public static class AdsManagerTemplate
             "", 34f, Light, bold: true);
         var closeRect = UiBuild.Element("Close", content.Transform, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-90, -60), new Vector2(140, 64));
         var close = UiBuild.Button(closeRect, "CLOSE", Accent, Dark);
+        close.IsBackButton = true; // shown only once the ad may be closed
         return canvas.GameObject.AddComponent<AdmobMRecInter>(m =>
         {
             m.content = group;

@@ -1,14 +1,16 @@
 using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
+using SkyRamp.Game.Flow;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Audio;
 
 /// <summary>
 /// The sound of one car: the engine loop with its pitch following speed through a few gears, a whoosh when the
-/// nitro lights and a thump on landings. All at the effect volume; silent while the game is paused.
-/// Put it on the car with <see cref="Attach"/>.
+/// nitro lights and a thump on landings. All at the effect volume; silent while the game is paused. The engine
+/// winds down to silence once the car is wrecked (no wheel left on it) or the run is over (revive, fail and
+/// complete states), and comes back if the same car drives on. Put it on the car with <see cref="Attach"/>.
 /// </summary>
 public sealed class EngineSound : Behaviour
 {
@@ -26,12 +28,16 @@ public sealed class EngineSound : Behaviour
     public float coastVolume = 0.35f;
     public float throttleVolume = 0.6f;
 
+    /// <summary>Seconds the engine takes to wind down to silence after a wreck or the end of the run.</summary>
+    public float windDownSeconds = 1.2f;
+
     private VehicleController? car;
     private AudioSource? engine;
     private AudioSource? effects;
     private AudioClip? nitro;
     private AudioClip? landing;
     private float revs;
+    private float alive = 1f;
     private bool wasBoosting;
 
     /// <summary>The car's sound: adds it to <paramref name="car"/> (the vehicle's root) once and returns it.</summary>
@@ -42,6 +48,9 @@ public sealed class EngineSound : Behaviour
 
     /// <summary>The engine loop's volume now.</summary>
     public float EngineVolume => engine?.Volume ?? 0f;
+
+    /// <summary>True while the engine winds down or is silent because the car is wrecked or the run is over.</summary>
+    public bool IsWindingDown { get; private set; }
 
     /// <summary>The player of the nitro and landing one-shots.</summary>
     internal AudioSource? Effects => effects;
@@ -70,6 +79,7 @@ public sealed class EngineSound : Behaviour
             wasBoosting = car.IsBoosting;
         }
         revs = 0f;
+        alive = 1f;
         engine?.Play();
     }
 
@@ -91,7 +101,10 @@ public sealed class EngineSound : Behaviour
         {
             return;
         }
-        var running = car.EngineRunning;
+        var dt = Time.UnscaledDeltaTime;
+        IsWindingDown = IsWrecked(car) || RunIsOver(GameStateManager.CurrentState);
+        alive = Mathf.MoveTowards(alive, IsWindingDown ? 0f : 1f, dt / (IsWindingDown ? Math.Max(0.01f, windDownSeconds) : 0.3f));
+        var running = car.EngineRunning && !IsWindingDown;
         var load = running ? car.EngineLoad : 0f;
         var throttle = running ? MathF.Abs(car.AppliedThrottle) : 0f;
         var target = GearRevs(load);
@@ -100,12 +113,12 @@ public sealed class EngineSound : Behaviour
         {
             target = MathF.Max(target, throttle * 0.9f);
         }
-        var dt = Time.UnscaledDeltaTime;
         revs = Mathf.MoveTowards(revs, target, dt * (target > revs ? 2.5f : 4f));
-        engine.Pitch = idlePitch + ((topPitch - idlePitch) * revs) + (throttle * 0.05f);
+        // Winding down the pitch sags below idle as the volume fades, like an engine stalling.
+        engine.Pitch = (idlePitch + ((topPitch - idlePitch) * revs) + (throttle * 0.05f)) * Mathf.Lerp(0.55f, 1f, alive);
         var paused = Time.TimeScale == 0f;
-        var level = paused || !running ? 0f : Mathf.Lerp(coastVolume, throttleVolume, throttle);
-        engine.Volume = SoundManager.Volume * level;
+        var level = paused || !car.EngineRunning ? 0f : Mathf.Lerp(coastVolume, throttleVolume, throttle);
+        engine.Volume = SoundManager.Volume * level * alive;
 
         var boosting = car.IsBoosting;
         if (boosting && !wasBoosting && !paused)
@@ -114,6 +127,23 @@ public sealed class EngineSound : Behaviour
         }
         wasBoosting = boosting;
     }
+
+    /// <summary>A wreck has lost all four wheels (the full wreck tears every one off).</summary>
+    private static bool IsWrecked(VehicleController car)
+    {
+        foreach (var wheel in car.AllWheels)
+        {
+            if (wheel.IsAttached)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>States in which the run is decided or waits on the player: no engine under a panel.</summary>
+    internal static bool RunIsOver(GameState state) => state is GameState.ReviceContinue or GameState.ReviceCheckPoint
+        or GameState.WaitGameOver or GameState.GameOver or GameState.WaitComplete or GameState.Complete;
 
     /// <summary>Engine revs 0..1 for a speed of <paramref name="load"/> × top speed.</summary>
     internal static float GearRevs(float load)

@@ -18,9 +18,18 @@ public static class GameSounds
     /// <summary>Something falling into water (the water explosion is <c>MevoData.explosionWater</c>).</summary>
     public const string Splash = "Sounds/sfx_splash";
 
+    /// <summary>An item collected on the road.</summary>
+    public const string Pickup = "Sounds/sfx_pickup";
+
+    /// <summary>One tick of the coin count-up (played many times in a row).</summary>
+    public const string CoinTick = "Sounds/sfx_coin_tick";
+
+    /// <summary>A slider stepped by a key or the pad.</summary>
+    public const string SliderTick = "Sounds/sfx_slider_tick";
+
     /// <summary>The music track: 60 s, loops seamlessly.</summary>
     public const string Music = "Sounds/music_main";
 
     /// <summary>Every path above.</summary>
-    public static readonly IReadOnlyList<string> All = [EngineLoop, Nitro, Landing, Splash, Music];
+    public static readonly IReadOnlyList<string> All = [EngineLoop, Nitro, Landing, Splash, Pickup, CoinTick, SliderTick, Music];
 }

@@ -12,7 +12,8 @@ namespace SkyRamp.Game.Level;
 
 /// <summary>
 /// The rocket: the car rolling in is stopped and seen from the seat, car and rocket turn to face each other,
-/// the rocket fires, and 5 s after the trigger the car is blown up and away; the level completes 7 s later.
+/// the rocket fires, and 5 s after the trigger the car is blown up and away, still seen from the seat as the camera
+/// follows it; the level completes 7 s later.
 /// </summary>
 public sealed class FinishControler1 : Behaviour
 {
@@ -88,8 +89,7 @@ public sealed class FinishControler1 : Behaviour
         var kick = new Vector3(GameRandom.Range(-10, 10), GameRandom.Range(5, 15), GameRandom.Range(-10, 10)) * 100f;
         FinishPush.Kick(PL.Rigidbody, kick, kick);
         PL.GetComponent<VehiclesHealth>()?.VehicleComplete();
-        // Seen from outside: a tumbling seat view tells the player nothing.
-        GameManager.Instance?.SetCameraTPS();
+        // The seat view stays: the player rides the blast out from the driver's seat.
         FinishSequence.FollowCar();
         FinishSequence.Punch();
         yield return Until(CompleteSeconds);

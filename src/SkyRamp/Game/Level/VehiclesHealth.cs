@@ -262,5 +262,6 @@ public sealed class VehiclesHealth : Behaviour
         other.GameObject.Tag = GameObject.Untagged;
         Destroy(other.GameObject);
         GameDefault.GetItemMission += 1;
+        LevelSounds.PlayClip(Audio.GameSounds.Pickup);
     }
 }

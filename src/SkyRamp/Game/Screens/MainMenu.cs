@@ -9,6 +9,7 @@ using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Game.Flow;
 using SkyRamp.Vehicles;
+using SkyRamp.Vehicles.Templates;
 
 namespace SkyRamp.Game.Screens;
 
@@ -96,16 +97,46 @@ public sealed class MainMenu : Behaviour
         RenderSettings.Skybox?.SetFloat(Shaders.Rotation, Time.GameTime * 5f);
     }
 
-    /// <summary>Shows only the preview car and moves the camera lens for its size.</summary>
+    /// <summary>Shows only the preview car and moves the camera lens back as far as the car's size needs.</summary>
     public void SpawnVehicle()
     {
         Show(previewVehicleIndex);
         var lens = menuCarCamera is not null && menuCarCamera.ChildCount > 0 ? menuCarCamera.GetChild(0) : null;
         if (lens is not null)
         {
-            var big = previewVehicleIndex < _spawnedVehicles.Count && _spawnedVehicles[previewVehicleIndex] is { } car && car.Template.Size == "Big";
-            lens.LocalMoveTo(big ? new Vector3(0, 0, -2) : Vector3.Zero, 1f);
+            var car = previewVehicleIndex < _spawnedVehicles.Count ? _spawnedVehicles[previewVehicleIndex] : null;
+            lens.LocalMoveTo(car is not null && IsAlive(car) ? LensOffset(car.Template) : Vector3.Zero, 1f);
         }
+    }
+
+    /// <summary>Distance from the camera rig to the turntable's centre, metres (the scene places the rig so).</summary>
+    public const float RigDistance = 7.2f;
+
+    /// <summary>Height of the camera rig above the floor the cars stand on, metres (the scene places it so).</summary>
+    public const float EyeOverCar = 0.73f;
+
+    // The rig frames a car whose turning outline reaches this far from the centre (a sedan, with a little to
+    // spare); larger cars are seen from as much further back as keeps their nearest corner at the same share of the view.
+    private const float FramedReach = 2.6f;
+
+    // Tangent of the highest view angle a roof may take, nearest the camera: it stays under the top bar.
+    private const float RoofSlope = 0.3f;
+
+    /// <summary>
+    /// Where the lens sits in the rig for <paramref name="template"/>: straight back, so that every corner of the
+    /// turning car stays as far inside the view as a sedan's and its roof under the top bar (a bus or truck end-on
+    /// is no longer cropped).
+    /// </summary>
+    public static Vector3 LensOffset(VehicleTemplate template)
+    {
+        var (min, max) = FollowCamera.LocalBounds(template);
+        var halfWidth = Math.Max(MathF.Abs(min.X), MathF.Abs(max.X));
+        var halfLength = Math.Max(MathF.Abs(min.Z), MathF.Abs(max.Z));
+        var reach = MathF.Sqrt((halfWidth * halfWidth) + (halfLength * halfLength));
+        // Seen at distance D, a corner at the reach looks as big as reach / (D − reach): keep that ratio.
+        var distance = reach * RigDistance / FramedReach;
+        distance = Math.Max(distance, reach + ((max.Y - EyeOverCar) / RoofSlope));
+        return new Vector3(0f, 0f, -Math.Max(0f, distance - RigDistance));
     }
 
     public void NextVehicle()

@@ -7,7 +7,8 @@ namespace SkyRamp.Services.Ads;
 /// <summary>
 /// Runs the local ad networks inside the game: pumps their notifications once a frame, keeps the screen facts
 /// current, and draws what they show — the full-screen test ad with its countdown and close button, and the
-/// banner and rectangle views where their SDK coordinates put them.
+/// banner and rectangle views where their SDK coordinates put them. Escape or the pad's back button closes a
+/// full-screen ad once its close button shows.
 /// </summary>
 public sealed class AdSandboxHost : Behaviour
 {
@@ -41,6 +42,9 @@ public sealed class AdSandboxHost : Behaviour
         countdown = UiBuild.Label(timer, "", 64f, White, bold: true);
         var closeRect = UiBuild.Element("Close", panel.Transform, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-90, -60), new Vector2(140, 64));
         close = UiBuild.Button(closeRect, "CLOSE", Accent, Shade);
+        // Escape and the pad's back button press it, as a desktop game's back key closes what is on top; it is
+        // only there once the ad may be closed, and the overlay covers every back button of the game beneath.
+        close.IsBackButton = true;
         close.OnClick.AddListener(OnClose);
         overlay.SetActive(false);
     }

@@ -2,6 +2,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Audio;
+using SkyRamp.Game.Flow;
 using SkyRamp.Vehicles;
 using Xunit;
 
@@ -52,6 +53,42 @@ public sealed class EngineSoundTests : AudioFixture
         Host.RunSeconds(0.1);
         Assert.True(car.IsBoosting);
         Assert.True(boosted.Effects.IsPlaying);
+    }
+
+    [Fact]
+    public void The_engine_winds_down_to_silence_when_the_car_is_wrecked_or_the_run_ends()
+    {
+        new GameObject("GameStateManager").AddComponent<GameStateManager>();
+        GameStateManager.Play();
+        Ground();
+        var wrecked = Car(new Vector3(0f, 0.05f, 0f));
+        var ended = Car(new Vector3(10f, 0.05f, 0f));
+        var wreckSound = EngineSound.Attach(wrecked.GameObject);
+        var endSound = EngineSound.Attach(ended.GameObject);
+        wrecked.throttleInput = 1f;
+        Host.RunSeconds(1);
+        var driving = wreckSound.EngineVolume;
+        Assert.True(driving > 0f && endSound.EngineVolume > 0f);
+
+        foreach (var wheel in wrecked.AllWheels)
+        {
+            wrecked.Damage.DetachWheel(wheel);
+        }
+        Host.RunSeconds(0.5);
+        Assert.True(wreckSound.IsWindingDown);
+        Assert.InRange(wreckSound.EngineVolume, 0.01f, driving * 0.8f); // winding down, not cut
+        Assert.False(endSound.IsWindingDown, "a car on its wheels in a running level keeps its engine");
+        Host.RunSeconds(1);
+        Assert.Equal(0f, wreckSound.EngineVolume);
+
+        // The run ends without a wreck (the revive offer): silent under the panel, back when the car drives on.
+        GameStateManager.Revice(false);
+        Host.RunSeconds(1.5);
+        Assert.Equal(0f, endSound.EngineVolume);
+        GameStateManager.Play();
+        Host.RunSeconds(0.5);
+        Assert.True(endSound.EngineVolume > 0f);
+        Assert.Equal(0f, wreckSound.EngineVolume);
     }
 
     [Theory]

@@ -34,15 +34,18 @@ public sealed class FinishSequenceTests
     }
 
     [Fact]
-    public void The_rocket_takes_control_at_once_and_blows_the_car_up_five_seconds_later_within_the_level()
+    public void The_rocket_takes_control_at_once_and_blows_the_car_up_five_seconds_later_within_the_level_seen_from_the_seat()
     {
         using var bed = Bed("Rocket");
         Assert.True(bed.Host.RunUntil(() => GameDefault.isComplete, 20));
         VehicleController car = bed.Car;
+        FollowCamera cam = bed.Manager.FollowCam!;
         Assert.False(car.canControl);
         Assert.Equal(100f, car.downForce);
         float rise = 0f, spin = 0f;
-        bed.Host.RunSeconds(FinishControler1.BlastSeconds - 0.1);
+        bed.Host.RunSeconds(0.6);
+        Assert.Equal(CameraMode.FirstPerson, cam.Mode);
+        bed.Host.RunSeconds(FinishControler1.BlastSeconds - 0.7);
         Assert.Equal(4, car.AllWheels.Count(w => w.IsAttached));
         for (int i = 0; i < 60; i++)
         {
@@ -53,6 +56,10 @@ public sealed class FinishSequenceTests
 
         Assert.InRange(rise, 3f, FinishPush.MaxRise + 1f);
         Assert.InRange(spin, 0.1f, FinishPush.MaxSpin + 0.01f);
+        // After the blast the camera follows the wreck and keeps the first-person view to the end.
+        bed.Host.RunSeconds(FinishControler1.CompleteSeconds - FinishControler1.BlastSeconds - 1.5);
+        Assert.Equal(CameraMode.FirstPerson, cam.Mode);
+        Assert.Same(car, cam.Target);
     }
 
     [Theory]

@@ -26,6 +26,18 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
+    public void An_item_reached_counts_once_and_sounds_the_pickup()
+    {
+        using LevelBed bed = Road(extra: FailZone + """, { "prefab": "Item", "name": "Star", "position": [0, 1.2, 12] }""");
+        var pickups = new Audio.HeardSounds("sfx_pickup");
+        Assert.Equal(0, pickups.Over(bed.Host, 10));
+        LevelBed.Place(bed.Car, new Vector3(0f, 0.7f, 12f));
+        pickups.Over(bed.Host, 60);
+        Assert.Equal(1, GameDefault.GetItemMission);
+        Assert.Equal(1, pickups.Count);
+    }
+
+    [Fact]
     public void A_second_respawn_within_a_second_is_ignored_and_the_air_steering_is_never_doubled()
     {
         using LevelBed bed = Road();

@@ -41,6 +41,19 @@ public sealed class LevelCompleteTests : ScreensFixture
     }
 
     [Fact]
+    public void The_coin_count_up_ticks_along_and_falls_quiet_when_it_ends()
+    {
+        OpenGameScreens();
+        var ticks = new Audio.HeardSounds("sfx_coin_tick");
+        GameStateManager.Complete(null);
+        ticks.Over(Host, 60); // the coins show 1.5 s in
+        Assert.InRange(ticks.Count, 0, 1);
+        var counted = ticks.Over(Host, 180);
+        Assert.InRange(counted, 8, 20); // about one every 0.06 s over the second of the count-up
+        Assert.Equal(counted, ticks.Over(Host, 120));
+    }
+
+    [Fact]
     public void The_next_button_waits_two_seconds_and_the_puzzle_comes_on_the_second_and_fourth_win_only()
     {
         OpenGameScreens();
