@@ -45,7 +45,7 @@ public sealed class LevelCompleteTests : ScreensFixture
     {
         OpenGameScreens();
         var ticks = new Audio.HeardSounds("sfx_coin_tick");
-        GameStateManager.Complete(null);
+        Settle();
         ticks.Over(Host, 60); // the coins show 1.5 s in
         Assert.InRange(ticks.Count, 0, 1);
         var counted = ticks.Over(Host, 180);
