@@ -12,14 +12,7 @@ public sealed class LevelPlayTests
 {
     private const string FailZone = """, { "prefab": "FailZone", "name": "Pit", "position": [30, 1, 20], "settings": { "size": [10, 4, 10] } }""";
 
-    private static LevelBed Road(float[]? checkpoints = null, string extra = FailZone)
-    {
-        var bed = new LevelBed(ownContent: true);
-        bed.WriteLevel(ModeType.CarClimb, 1, LevelJson.Road(checkpoints: checkpoints, extra: extra));
-        bed.Start(ModeType.CarClimb, 0);
-        bed.Host.RunSeconds(0.5);
-        return bed;
-    }
+    private static LevelBed Road(float[]? checkpoints = null) => LevelBed.OnRoad(FailZone, checkpoints: checkpoints);
 
     [Fact]
     public void A_second_respawn_within_a_second_is_ignored_and_the_air_steering_is_never_doubled()
