@@ -62,11 +62,15 @@ public sealed class Proof(string? contentRoot = null)
             }
             ProofResult r = Run(mode, number);
             results.Add(r);
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-13} Level {1,-3} {2,-28} sim {3,6:0.0} s  wall {4,5:0.00} s  {5}",
-                r.Mode, r.Number, r.Outcome, r.Simulated, r.Wall, r.Missions));
+            WriteLine(output, r, "");
         }
         return results;
     }
+
+    /// <summary>One level's line: mode, number, what varied, outcome, times and missions.</summary>
+    public static void WriteLine(TextWriter output, ProofResult r, string label) =>
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-13} Level {1,-3} {2}{3,-28} sim {4,6:0.0} s  wall {5,5:0.00} s  {6}",
+            r.Mode, r.Number, label, r.Outcome, r.Simulated, r.Wall, r.Missions));
 
     /// <summary>The speed against real time, then the last line "N won, M lost".</summary>
     public static void Summarise(List<ProofResult> results, TextWriter output)
@@ -86,7 +90,10 @@ public sealed class Proof(string? contentRoot = null)
     }
 
     /// <summary>Drives level <paramref name="number"/> of <paramref name="mode"/> on a fresh host.</summary>
-    public ProofResult Run(ModeType mode, int number)
+    public ProofResult Run(ModeType mode, int number) => Run(mode, number, new RunSpec());
+
+    /// <summary>Drives one level as <paramref name="spec"/> says, on a fresh host.</summary>
+    public ProofResult Run(ModeType mode, int number, RunSpec spec, StepTrace? trace = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "skyramp-proof-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
@@ -101,7 +108,8 @@ public sealed class Proof(string? contentRoot = null)
         var clock = Stopwatch.StartNew();
         try
         {
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentRoot = contentRoot });
+            double frame = 1.0 / spec.Rate;
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentRoot = contentRoot, FrameTime = frame });
             host.Loop.AddSystem(new SkyRamp.Engine.Audio.AudioSystem(new SilentAudio()));
             SceneManager.ClearRegistry();
             GameScene.Register();
@@ -109,36 +117,93 @@ public sealed class Proof(string? contentRoot = null)
             GameBootstrap.EnsureForDirectStart();
             MevoData.Instances!.modeType = mode;
             GameDefault.LevelSelection = number - 1;
+            if (spec.Car is { } name)
+            {
+                int index = Array.FindIndex(MevoData.Instances.vehiclesData.vehicle, v => v.vehicles == name);
+                if (index < 0)
+                {
+                    return new ProofResult(mode, number, false, "lost (no car '" + name + "')", 0, clock.Elapsed.TotalSeconds, "");
+                }
+                GameDefault.SelectVehicle = index;
+            }
             SceneManager.LoadScene(GameScene.Name);
-            host.RunFrames(2);
+            // Loaded on frames without game time, so the run's first step is the same at every rate.
+            host.Step(0);
+            host.Step(0);
             LevelDefinition? level = LevelLoader.Load(GameManager.LevelPath(mode, number - 1));
             if (level?.Autopilot is not { } route || !EngineObject.IsAlive(GameManager.Instance))
             {
                 return new ProofResult(mode, number, false, level is null ? "lost (level does not load)" : "lost (no autopilot path)", 0, clock.Elapsed.TotalSeconds, "");
             }
-            new GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
-            double start = SkyRamp.Engine.Timing.Time.GameTime;
-            bool trace = Environment.GetEnvironmentVariable("LEVELPROOF_TRACE") == "1";
-            int frame = 0;
-            host.RunUntil(() =>
+            if (trace is not null)
             {
-                if (trace && frame++ % 15 == 0 && GameManager.Instance.PlayerCar is { } c)
+                host.Loop.AddSystem(trace);
+            }
+            if (spec.Driver == DriverKind.Route)
+            {
+                new GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
+            }
+            if (spec.Driver != DriverKind.Route || spec.PerturbSeed is not null || spec.Checkpoint >= 0)
+            {
+                new GameObject("ProofDriver").AddComponent<ProofDriver>(d =>
+                {
+                    d.Kind = spec.Driver;
+                    d.Checkpoint = spec.Checkpoint;
+                    d.PerturbSeed = spec.PerturbSeed;
+                });
+            }
+            double start = SkyRamp.Engine.Timing.Time.GameTime;
+            double realStart = SkyRamp.Engine.Timing.Time.UnscaledTime;
+            bool traceLog = Environment.GetEnvironmentVariable("LEVELPROOF_TRACE") == "1";
+            var jitter = new Random(spec.Seed);
+            int frames = 0;
+            while (SkyRamp.Engine.Timing.Time.UnscaledTime - realStart < route.Timeout - 1e-9)
+            {
+                if (traceLog && frames % 15 == 0 && GameManager.Instance.PlayerCar is { } c)
                 {
                     Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t {0:0.0} at ({1:0.0}, {2:0.0}, {3:0.0}) {4:0} km/h", SkyRamp.Engine.Timing.Time.GameTime - start,
                         c.Transform.Position.X, c.Transform.Position.Y, c.Transform.Position.Z, c.speed));
                 }
-                return GameStateManager.CurrentState is GameState.Complete or GameState.ReviceContinue or GameState.GameOver;
-            }, route.Timeout);
+                if (GameStateManager.CurrentState is GameState.Complete or GameState.ReviceContinue or GameState.GameOver)
+                {
+                    break;
+                }
+                host.Step(spec.JitterPercent > 0 ? frame * (1 + (((jitter.NextDouble() * 2) - 1) * spec.JitterPercent / 100)) : frame);
+                frames++;
+            }
             double simulated = SkyRamp.Engine.Timing.Time.GameTime - start;
             GameState end = GameStateManager.CurrentState;
             bool won = end == GameState.Complete && errors.Count == 0;
             string outcome = won ? "won" : end == GameState.Complete ? "lost (error: " + errors[0] + ")"
                 : end == GameState.ReviceContinue ? "lost (crashed at z " + (GameManager.Instance.PlayerCar?.Transform.Position.Z ?? 0).ToString("0", CultureInfo.InvariantCulture) + ")" : "lost (time-out)";
-            return new ProofResult(mode, number, won, outcome, simulated, clock.Elapsed.TotalSeconds, Missions(GameManager.Instance));
+            int checkpoints = Math.Max(0, (GameManager.Instance.levels?.listCheck.Count ?? 2) - 2);
+            return new ProofResult(mode, number, won, outcome, simulated, clock.Elapsed.TotalSeconds, Missions(GameManager.Instance)) { Checkpoints = checkpoints };
         }
         finally
         {
             Log.MessageLogged -= Listen;
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    /// <summary>Names of the garage's cars, in the content configuration's order.</summary>
+    public List<string> GarageCars()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "skyramp-proof-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentRoot = contentRoot });
+            GameBootstrap.EnsureForDirectStart();
+            return [.. MevoData.Instances!.vehiclesData.vehicle.Select(v => v.vehicles)];
+        }
+        finally
+        {
             try
             {
                 Directory.Delete(data, recursive: true);

@@ -10,4 +10,8 @@ namespace LevelProof;
 /// <param name="Simulated">Seconds of game time driven.</param>
 /// <param name="Wall">Seconds of real time it took.</param>
 /// <param name="Missions">The three missions with their counters at the end.</param>
-public sealed record ProofResult(ModeType Mode, int Number, bool Won, string Outcome, double Simulated, double Wall, string Missions);
+public sealed record ProofResult(ModeType Mode, int Number, bool Won, string Outcome, double Simulated, double Wall, string Missions)
+{
+    /// <summary>Checkpoints of the level between its start and its finish.</summary>
+    public int Checkpoints { get; init; }
+}

@@ -10,12 +10,16 @@ namespace SkyRamp.Vehicles;
 /// vehicle on the same object. Keyboard steering ramps in over <see cref="SteerRampSeconds"/> and eases back
 /// faster; the stick steers directly. R or the pad's north button is a recover press, which goes to
 /// <see cref="RecoverRequested"/> (the level's respawn); with nobody listening the car rights itself where it is.
+/// It reads once per fixed step, so the car sees the same inputs at every frame rate; a recover press made in a
+/// frame without a step is kept for the next step.
 /// </summary>
 public sealed class VehicleInputReader : Behaviour
 {
     private const float StickDeadZone = 0.15f;
 
     private VehicleController? _car;
+    private bool _recoverPending;
+    private int _recoverSeenFrame = -1;
 
     /// <summary>The reader of the player's vehicle, if any.</summary>
     public static VehicleInputReader? Current { get; private set; }
@@ -38,7 +42,7 @@ public sealed class VehicleInputReader : Behaviour
     /// <summary>Nitro held.</summary>
     public bool Boost { get; private set; }
 
-    /// <summary>Recover (R or the gamepad's north button) pressed this frame.</summary>
+    /// <summary>Recover (R or the gamepad's north button) pressed since the previous fixed step, seen in this step.</summary>
     public bool Recover { get; private set; }
 
     /// <summary>
@@ -60,6 +64,7 @@ public sealed class VehicleInputReader : Behaviour
     /// <inheritdoc/>
     protected override void OnDisable()
     {
+        _recoverPending = false;
         if (Current == this)
         {
             Current = null;
@@ -67,8 +72,12 @@ public sealed class VehicleInputReader : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void Update()
+    protected override void Update() => LatchRecover();
+
+    /// <inheritdoc/>
+    protected override void FixedUpdate()
     {
+        LatchRecover();
         var dash = Dashboard.Current;
         var bindings = DrivingBindings.Current;
         var left = Held(bindings, DrivingControl.SteerLeft, dash, DashboardControl.Left);
@@ -85,7 +94,8 @@ public sealed class VehicleInputReader : Behaviour
         Brake = bindings.IsHeld(DrivingControl.Handbrake) ? 1f : 0f;
         Boost = bindings.IsHeld(DrivingControl.Nitro) || (dash?.IsPressed(DashboardControl.Nitro) ?? false);
 
-        Recover = GameInput.GetKeyDown(KeyCode.R) || GameInput.GetButtonDown(GamepadButton.North);
+        Recover = _recoverPending;
+        _recoverPending = false;
 
         if (_car is not null && EngineObject.IsAlive(_car))
         {
@@ -97,6 +107,24 @@ public sealed class VehicleInputReader : Behaviour
             {
                 RequestRecover(_car);
             }
+        }
+    }
+
+    /// <summary>
+    /// Key-down edges last one frame; a frame may run no step or several, so each frame's press is taken once
+    /// and held until a step uses it.
+    /// </summary>
+    private void LatchRecover()
+    {
+        var frame = Time.FrameCount;
+        if (frame == _recoverSeenFrame)
+        {
+            return;
+        }
+        _recoverSeenFrame = frame;
+        if (GameInput.GetKeyDown(KeyCode.R) || GameInput.GetButtonDown(GamepadButton.North))
+        {
+            _recoverPending = true;
         }
     }
 

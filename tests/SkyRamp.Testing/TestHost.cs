@@ -44,6 +44,9 @@ public sealed class TestHost : IDisposable
 
     public void RunSeconds(double seconds) => Host.RunSeconds(seconds);
 
+    /// <inheritdoc cref="HeadlessHost.RunSteps"/>
+    public bool RunSteps(int steps = 1) => Host.RunSteps(steps);
+
     public bool RunUntil(Func<bool> condition, double timeoutSeconds) => Host.RunUntil(condition, timeoutSeconds);
 
     /// <summary>Quits the running host (quit events, preferences saved) and starts a new one on the same data folder.</summary>

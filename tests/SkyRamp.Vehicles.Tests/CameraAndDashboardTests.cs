@@ -64,13 +64,13 @@ public sealed class CameraAndDashboardTests
         var dashboard = new GameObject("Dashboard").AddComponent<Dashboard>(d => d.Buttons = buttons);
 
         dashboard.SetPressed(DashboardControl.Gas, true);
-        host.Step();
+        host.RunSteps();
         Assert.Equal(1f, car.throttleInput);
 
         dashboard.DisplayMode = DashboardDisplayMode.Off;
         Assert.False(buttons.ActiveSelf);
         dashboard.SetPressed(DashboardControl.Gas, true);
-        host.Step();
+        host.RunSteps();
         Assert.Equal(0f, car.throttleInput);
 
         dashboard.SetDisplayMode(DashboardDisplayMode.Full);

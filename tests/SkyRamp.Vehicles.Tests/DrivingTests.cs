@@ -176,7 +176,7 @@ public sealed class DrivingTests
 
         input.SetKey(KeyCode.W, true);
         input.SetKey(KeyCode.LeftShift, true);
-        host.Step();
+        host.RunSteps();
         Assert.Equal(1f, car.throttleInput);
         Assert.Equal(1f, car.boostInput);
     }
@@ -194,7 +194,7 @@ public sealed class DrivingTests
         input.SetAxis(GamepadAxis.LeftTrigger, 0.3f);
         input.SetButton(GamepadButton.West, true);
         input.SetButton(GamepadButton.South, true);
-        host.Step();
+        host.RunSteps();
 
         Assert.Equal(-0.6f, car.steerInput, 4);
         Assert.Equal(0.5f, car.throttleInput, 4);

@@ -13,6 +13,7 @@ public sealed class Coroutine : IAwaitable
     internal WaitKind Kind;
     internal double WakeTime;
     internal int WakeFrame;
+    internal long WakeStep;
     internal Func<bool>? Condition;
     internal IAwaitable? Awaited;
 
@@ -39,7 +40,7 @@ public sealed class Coroutine : IAwaitable
     internal enum WaitKind
     {
         NextFrame,
-        Seconds,
+        Steps,
         Realtime,
         EndOfFrame,
         FixedUpdate,

@@ -1,6 +1,9 @@
 namespace SkyRamp.Engine.Core;
 
-/// <summary>Suspends a routine for <see cref="Seconds"/> of scaled game time (stops while the time scale is 0).</summary>
+/// <summary>
+/// Suspends a routine for <see cref="Seconds"/> of scaled game time (stops while the time scale is 0), counted
+/// in whole fixed steps (rounded up, at least one); the routine resumes right after the step that ends the wait.
+/// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;

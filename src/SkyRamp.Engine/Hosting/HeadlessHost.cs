@@ -39,6 +39,22 @@ public sealed class HeadlessHost : GameHost
     }
 
     /// <summary>
+    /// Runs whole frames until <paramref name="steps"/> more fixed steps have run; false when game time stood
+    /// still (time scale 0) for as many frames as the steps would take at full speed.
+    /// </summary>
+    public bool RunSteps(int steps = 1)
+    {
+        var target = Timing.Time.FixedStepCount + steps;
+        var framesPerStep = (int)Math.Ceiling((Timing.Time.FixedDeltaTime / FrameTime) - 1e-9);
+        var budget = ((long)steps + 1) * Math.Max(1, framesPerStep);
+        for (long i = 0; i < budget && Timing.Time.FixedStepCount < target; i++)
+        {
+            Step();
+        }
+        return Timing.Time.FixedStepCount >= target;
+    }
+
+    /// <summary>
     /// Runs frames until <paramref name="condition"/> holds (checked before each frame) or
     /// <paramref name="timeoutSeconds"/> of real time pass; true when the condition was met.
     /// </summary>

@@ -66,8 +66,8 @@ internal sealed class CoroutineScheduler
         {
             case Coroutine.WaitKind.NextFrame:
                 return phase == Phase.Frame && frame >= co.WakeFrame;
-            case Coroutine.WaitKind.Seconds:
-                return phase == Phase.Frame && Time.GameTimeExact >= co.WakeTime;
+            case Coroutine.WaitKind.Steps:
+                return phase == Phase.Fixed && Time.FixedStepCount >= co.WakeStep;
             case Coroutine.WaitKind.Realtime:
                 return phase == Phase.Frame && Time.UnscaledTimeExact >= co.WakeTime;
             case Coroutine.WaitKind.EndOfFrame:
@@ -135,8 +135,10 @@ internal sealed class CoroutineScheduler
                 co.WakeFrame = frame + 1;
                 return true;
             case WaitForSeconds w:
-                co.Kind = Coroutine.WaitKind.Seconds;
-                co.WakeTime = Time.GameTimeExact + w.Seconds;
+                // Game time is counted in whole fixed steps and resumes after a step, so a timed sequence
+                // ends at the same step whatever the frame rate.
+                co.Kind = Coroutine.WaitKind.Steps;
+                co.WakeStep = Time.FixedStepCount + Time.StepsFor(w.Seconds);
                 return true;
             case WaitForSecondsRealtime w:
                 co.Kind = Coroutine.WaitKind.Realtime;

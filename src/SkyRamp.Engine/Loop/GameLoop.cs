@@ -140,6 +140,8 @@ public sealed partial class GameLoop
             Time.InFixedStep = true;
             Time.DeltaTime = (float)step;
             Time.FixedTimeExact += step;
+            Time.FixedStepCount++;
+            TweenManager.FixedStep((float)step);
             _fixedUpdates.Walk(this, LifecycleHook.FixedUpdate);
             for (var i = 0; i < _systems.Count; i++)
             {

@@ -88,6 +88,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    void IEngineSystem.BeginFrame() => RestoreStepPoses();
+
     void IEngineSystem.FixedStep(float dt) => Step(dt);
 
     void IEngineSystem.PreUpdate() => Interpolate(_loop.FixedStepAlpha);
@@ -216,6 +218,25 @@ public sealed partial class PhysicsSystem : IEngineSystem
             var position = Vector3.Lerp(b.PreviousPosition, b.CurrentPosition, alpha);
             var rotation = Quaternion.Slerp(b.PreviousRotation, b.CurrentRotation, alpha);
             b.Transform.SetPositionAndRotation(position, rotation);
+            b.SyncedVersion = b.Transform.Version;
+        }
+    }
+
+    /// <summary>
+    /// Puts interpolated bodies back on their last step pose before the frame's fixed steps: the drawn pose
+    /// lags the simulation by a fraction of a step, and a fixed update or the next step reading it would make
+    /// the run depend on the frame timing.
+    /// </summary>
+    private void RestoreStepPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var b = _bodies[i];
+            if (b.Owner is not { Interpolate: true } || b.Transform.Version != b.SyncedVersion || b.Transform.IsDestroyed)
+            {
+                continue;
+            }
+            b.Transform.SetPositionAndRotation(b.CurrentPosition, b.CurrentRotation);
             b.SyncedVersion = b.Transform.Version;
         }
     }

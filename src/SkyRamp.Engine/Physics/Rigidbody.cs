@@ -130,7 +130,11 @@ public sealed partial class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>Smooths the drawn transform between fixed steps (default false).</summary>
+    /// <summary>
+    /// Smooths the drawn transform between fixed steps (default false): from the fixed steps of a frame to its
+    /// end the transform shows a pose between the last two steps; fixed updates and the step itself see the
+    /// simulated pose.
+    /// </summary>
     public bool Interpolate { get; set; }
 
     /// <summary>Linear velocity, m/s.</summary>

@@ -48,8 +48,11 @@ public static class Time
     /// <summary>Owners of the time-scale holds now active, oldest first (diagnostics).</summary>
     public static string[] ScaleHolders() => holds.Owners();
 
-    /// <summary>Scaled seconds since the loop started.</summary>
-    public static float GameTime => (float)GameTimeExact;
+    /// <summary>
+    /// Scaled seconds since the loop started; inside a fixed step, the time of the fixed steps taken
+    /// (<see cref="FixedTime"/>), so what the simulation reads does not depend on the frame timing.
+    /// </summary>
+    public static float GameTime => (float)(InFixedStep ? FixedTimeExact : GameTimeExact);
 
     /// <summary>Real seconds since the loop started, advanced once per frame.</summary>
     public static float UnscaledTime => (float)UnscaledTimeExact;
@@ -59,6 +62,24 @@ public static class Time
 
     /// <summary>Scaled seconds of fixed steps taken so far.</summary>
     public static float FixedTime => (float)FixedTimeExact;
+
+    /// <summary>Fixed steps taken so far; counts up inside a fixed step before its fixed updates run (the first step is 1).</summary>
+    public static long FixedStepCount { get; internal set; }
+
+    /// <summary>
+    /// Whole fixed steps that make up <paramref name="seconds"/> of game time (rounded up, at least 1), so a
+    /// timed wait lasts the same number of steps at every frame rate.
+    /// </summary>
+    public static long StepsFor(double seconds)
+    {
+        if (!(seconds > 0))
+        {
+            return 1;
+        }
+        // The tolerance keeps 2 s at exactly 100 steps although 0.02 is not exact in binary.
+        double steps = Math.Ceiling((seconds / _fixedDeltaTime) - 1e-4);
+        return steps >= long.MaxValue / 2 ? long.MaxValue / 2 : Math.Max(1L, (long)steps);
+    }
 
     /// <summary>Frames stepped so far (the first frame is 1).</summary>
     public static int FrameCount { get; internal set; }
@@ -82,6 +103,7 @@ public static class Time
         GameTimeExact = 0;
         UnscaledTimeExact = 0;
         FixedTimeExact = 0;
+        FixedStepCount = 0;
         FrameCount = 0;
         InFixedStep = false;
     }

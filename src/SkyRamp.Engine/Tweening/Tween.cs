@@ -49,6 +49,9 @@ public abstract class Tween
     /// <summary>True when the tween runs on unscaled (real) frame time and so goes on while the time scale is 0.</summary>
     public bool Unscaled { get; private set; }
 
+    /// <summary>True when the tween advances once per fixed step (see <see cref="TweenSetup.InFixedSteps{T}"/>).</summary>
+    public bool FixedStep { get; private set; }
+
     /// <summary>The object this tween is filed under, for <see cref="Tweens.FinishAll"/> and <see cref="Tweens.KillAll"/>.</summary>
     public object? Tag { get; private set; }
 
@@ -115,6 +118,8 @@ public abstract class Tween
     internal void SetEasing(Easing easing) => Easing = easing;
 
     internal void SetUnscaled(bool unscaled) => Unscaled = unscaled;
+
+    internal void SetFixedStep(bool fixedStep) => FixedStep = fixedStep;
 
     internal void SetTag(object? tag) => Tag = tag;
 

@@ -33,7 +33,7 @@ internal static class TweenRunner
         for (int i = 0; i < count && i < live.Count; i++)
         {
             Tween tween = live[i];
-            if (!IsLiveTopLevel(tween))
+            if (!IsLiveTopLevel(tween) || tween.FixedStep)
             {
                 continue;
             }
@@ -47,6 +47,28 @@ internal static class TweenRunner
             }
         }
         Compact();
+    }
+
+    /// <summary>Advances the fixed-step tweens by one step of <paramref name="dt"/> seconds.</summary>
+    internal static void FixedStep(float dt)
+    {
+        int count = live.Count;
+        for (int i = 0; i < count && i < live.Count; i++)
+        {
+            Tween tween = live[i];
+            if (!IsLiveTopLevel(tween) || !tween.FixedStep)
+            {
+                continue;
+            }
+            try
+            {
+                tween.Advance(dt);
+            }
+            catch (Exception e)
+            {
+                Fail(tween, e);
+            }
+        }
     }
 
     /// <summary>Finishes (or kills) every top-level tween tagged <paramref name="tag"/>; returns how many.</summary>

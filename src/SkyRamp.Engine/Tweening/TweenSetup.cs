@@ -21,6 +21,17 @@ public static class TweenSetup
         return tween;
     }
 
+    /// <summary>
+    /// Advances once per fixed step, before the step's fixed updates, instead of once per frame: for tweens that
+    /// move what the physics sees (a car turned by a sequence, a moving train), so the run does not depend on the frame rate.
+    /// </summary>
+    public static T InFixedSteps<T>(this T tween)
+        where T : Tween
+    {
+        tween.SetFixedStep(true);
+        return tween;
+    }
+
     /// <summary>Runs on unscaled frame time, so the tween goes on while the time scale is 0.</summary>
     public static T InRealTime<T>(this T tween, bool unscaled = true)
         where T : Tween

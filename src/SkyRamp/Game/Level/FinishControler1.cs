@@ -64,7 +64,7 @@ public sealed class FinishControler1 : Behaviour
         yield return Until(1.0);
         if (rocket is not null)
         {
-            PL.Transform.RotateTo(Facing(PL.Transform.Position, rocket.Transform.Position), 1f);
+            PL.Transform.RotateTo(Facing(PL.Transform.Position, rocket.Transform.Position), 1f).InFixedSteps();
         }
         yield return Until(2.0);
         if (rocket is not null && IsAlive(PL))
@@ -76,7 +76,7 @@ public sealed class FinishControler1 : Behaviour
         LevelSounds.PlayClip(MevoData.Instances?.rocketSound ?? "");
         if (missile is not null && IsAlive(PL))
         {
-            missile.Transform.MoveTo(PL.Transform.Position + new Vector3(0f, 0.8f, 0f), 2f).Eased(Easing.QuadIn);
+            missile.Transform.MoveTo(PL.Transform.Position + new Vector3(0f, 0.8f, 0f), 2f).Eased(Easing.QuadIn).InFixedSteps();
         }
         yield return Until(5.0);
         if (!IsAlive(PL))

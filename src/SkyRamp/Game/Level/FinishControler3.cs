@@ -49,11 +49,11 @@ public sealed class FinishControler3 : Behaviour
 
     private static IEnumerator Halt(Vehicles.VehicleController car)
     {
-        for (float t = 0f; t < 1.5f && IsAlive(car); t += Engine.Timing.Time.DeltaTime)
+        for (long step = Engine.Timing.Time.StepsFor(1.5); step > 0 && IsAlive(car); step--)
         {
             Vector3 v = car.Rigidbody.Velocity;
             car.Rigidbody.Velocity = new Vector3(v.X * 0.9f, v.Y, v.Z * 0.9f);
-            yield return null;
+            yield return WaitForFixedUpdate.Instance;
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class FinishControler3 : Behaviour
         yield return new WaitForSeconds(2f);
         if (train is not null && traninMove is not null)
         {
-            train.Transform.MoveTo(traninMove.Transform.Position, 10f).Eased(Easing.Linear);
+            train.Transform.MoveTo(traninMove.Transform.Position, 10f).Eased(Easing.Linear).InFixedSteps();
         }
         yield return new WaitForSeconds(1.3f);
         FinishSequence.FlyCamera(camView2, 3f);

@@ -98,7 +98,7 @@ public sealed class FinishDestroyCar : Behaviour
 
     private IEnumerator AfterHit()
     {
-        yield return new WaitForSecondsRealtime(HitSeconds);
+        yield return new WaitForSeconds(HitSeconds);
         if (health <= 0)
         {
             Complete();
@@ -114,7 +114,7 @@ public sealed class FinishDestroyCar : Behaviour
         {
             car.Enabled = false;
         }
-        yield return new WaitForSecondsRealtime(ResetSeconds);
+        yield return new WaitForSeconds(ResetSeconds);
         GameDefault.isComplete = false;
         // A level without a start controller cannot hand control back; the car is reset all the same.
         if (IsAlive(StartControlerMode3.Intances))

@@ -7,7 +7,8 @@ namespace SkyRamp.Game.Level;
 /// <summary>
 /// The scripted driver: drives the run controller's car along the level file's waypoints, holding each
 /// waypoint's speed and nitro and steering in the air as told. It waits while the car has no control
-/// (opening sequences) and starts the route again when the car is put back at the start.
+/// (opening sequences) and starts the route again when the car is put back at the start. It drives once per
+/// fixed step, so a route gives the same run at every frame rate.
 /// </summary>
 public sealed class LevelAutopilot : Behaviour
 {
@@ -23,7 +24,7 @@ public sealed class LevelAutopilot : Behaviour
     public int NextWaypoint => next;
 
     /// <inheritdoc />
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         GameManager? manager = GameManager.Instance;
         if (!IsAlive(manager) || manager.PlayerCar is not { } car || path.Waypoints.Count == 0)
@@ -37,12 +38,14 @@ public sealed class LevelAutopilot : Behaviour
             {
                 reader.Enabled = false;
             }
+            // A car put down elsewhere (a revive at a checkpoint) takes the route up where it is.
+            next = AtStart(manager, car) ? 0 : NearestLeg(car.Transform.Position);
         }
         if (!car.canControl || !car.Enabled)
         {
             return;
         }
-        if (next > 0 && manager.levels?.startPoint is { } start && Vector3.Distance(start.Transform.Position, car.Transform.Position) < 4.5f)
+        if (next > 0 && AtStart(manager, car))
         {
             next = 0;
         }
@@ -65,6 +68,30 @@ public sealed class LevelAutopilot : Behaviour
         car.throttleInput = car.speed < wp.Speed ? 1f : car.speed > wp.Speed + 15f ? -0.3f : 0.2f;
         car.brakeInput = car.speed > wp.Speed + 30f ? 1f : 0f;
         car.boostInput = wp.Nitro && car.speed < wp.Speed ? 1f : 0f;
+    }
+
+    private static bool AtStart(GameManager manager, VehicleController car) =>
+        manager.levels?.startPoint is { } start && Vector3.Distance(start.Transform.Position, car.Transform.Position) < 4.5f;
+
+    /// <summary>The waypoint ending the leg of the route closest to <paramref name="at"/>.</summary>
+    private int NearestLeg(Vector3 at)
+    {
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < path.Waypoints.Count; i++)
+        {
+            Vector3 to = Target(path.Waypoints[i]);
+            Vector3 from = i > 0 ? Target(path.Waypoints[i - 1]) : to;
+            Vector3 leg = to - from;
+            float t = leg.LengthSquared() > 1e-6f ? Math.Clamp(Vector3.Dot(at - from, leg) / leg.LengthSquared(), 0f, 1f) : 0f;
+            float distance = Vector3.Distance(at, from + (leg * t));
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+        return best;
     }
 
     private void AdvancePast(Vector3 at)

@@ -85,7 +85,7 @@ public sealed class LevelCheckSawTrigger : Behaviour
         {
             Face(car);
             car.ThrottleOverride = 1f;
-            yield return null;
+            yield return WaitForFixedUpdate.Instance;
         }
         if (IsAlive(car))
         {

@@ -47,7 +47,7 @@ public sealed class LevelMode3CheckFail : Behaviour
 
     private static IEnumerator Retry()
     {
-        yield return new WaitForSecondsRealtime(RetrySeconds);
+        yield return new WaitForSeconds(RetrySeconds);
         GameManager? manager = GameManager.Instance;
         if (!IsAlive(manager))
         {

@@ -172,7 +172,7 @@ public sealed class VehiclesHealth : Behaviour
     protected override void OnEnable() => carController = GetComponent<VehicleController>();
 
     /// <inheritdoc />
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         if (!IsAlive(GameManager.Instance) || Car is not { } car)
         {

@@ -22,6 +22,8 @@ public sealed class RankingWidgetTests
 
         order.StartCoroutine(order.DOFillData(entries));
         var shown = new List<int>();
+        // Sampled between the quarter seconds: game-time waits end on whole physics steps.
+        host.RunSeconds(0.125);
         for (var t = 0; t < 6; t++)
         {
             shown.Add(rows.Count(r => r.GameObject.ActiveSelf));

@@ -89,11 +89,11 @@ public sealed class SettingsTests : IDisposable
         var car = VehicleFactory.Spawn("Sedan", new Vector3(0, 0.6f, 0), Quaternion.Identity);
         var reader = car!.GetComponent<VehicleInputReader>()!;
         host.Loop.Input.SetKey(KeyCode.N, true);
-        host.Step();
+        host.RunSteps();
         Assert.True(reader.Boost);
         host.Loop.Input.SetKey(KeyCode.N, false);
         host.Loop.Input.SetKey(KeyCode.LeftShift, true);
-        host.Step();
+        host.RunSteps();
         Assert.False(reader.Boost);
 
         host.Restart();
