@@ -93,7 +93,7 @@ public sealed class Proof(string? contentRoot = null)
     public ProofResult Run(ModeType mode, int number) => Run(mode, number, new RunSpec());
 
     /// <summary>Drives one level as <paramref name="spec"/> says, on a fresh host.</summary>
-    public ProofResult Run(ModeType mode, int number, RunSpec spec, StepTrace? trace = null)
+    public ProofResult Run(ModeType mode, int number, RunSpec spec, StepTrace? trace = null, MotionTrace? motion = null)
     {
         string data = Path.Combine(Path.GetTempPath(), "skyramp-proof-" + Guid.NewGuid().ToString("N"));
         var errors = new List<string>();
@@ -162,13 +162,14 @@ public sealed class Proof(string? contentRoot = null)
                 if (traceLog && frames % 15 == 0 && GameManager.Instance.PlayerCar is { } c)
                 {
                     Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t {0:0.0} at ({1:0.0}, {2:0.0}, {3:0.0}) {4:0} km/h", SkyRamp.Engine.Timing.Time.GameTime - start,
-                        c.Transform.Position.X, c.Transform.Position.Y, c.Transform.Position.Z, c.speed));
+                        c.Transform.Position.X, c.Transform.Position.Y, c.Transform.Position.Z, c.speed) + " " + GameStateManager.CurrentState + " holds " + string.Join(",", SkyRamp.Engine.Timing.Time.ScaleHolders()) + " scale " + SkyRamp.Engine.Timing.Time.TimeScale);
                 }
                 if (GameStateManager.CurrentState is GameState.Complete or GameState.ReviceContinue or GameState.GameOver)
                 {
                     break;
                 }
                 host.Step(spec.JitterPercent > 0 ? frame * (1 + (((jitter.NextDouble() * 2) - 1) * spec.JitterPercent / 100)) : frame);
+                motion?.AfterFrame();
                 frames++;
             }
             double simulated = SkyRamp.Engine.Timing.Time.GameTime - start;

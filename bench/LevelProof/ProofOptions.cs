@@ -47,12 +47,18 @@ public sealed class ProofOptions
     /// <summary>Also run each level at <see cref="DeterminismRates"/> and jittered, and compare positions step by step.</summary>
     public bool Determinism { get; private set; }
 
+    /// <summary>Also measure how smoothly the car is drawn frame to frame at <see cref="MotionRates"/>.</summary>
+    public bool Motion { get; private set; }
+
+    /// <summary>The display rates the motion line measures.</summary>
+    public static readonly double[] MotionRates = [30, 60, 144];
+
     /// <summary>Only this level ("MODE:N"), or every level.</summary>
     public string? Only { get; set; }
 
     /// <summary>True when nothing but the content folder was given: the shipped proof's output, unchanged.</summary>
     public bool IsDefault => Rate == 60 && JitterPercent == 0 && Car is null && !AllCars && PerturbSeeds == 0 && !FromCheckpoints
-        && Driver == DriverKind.Route && !Determinism;
+        && Driver == DriverKind.Route && !Determinism && !Motion;
 
     public const string Usage = """
         usage: LevelProof [CONTENT_DIR] [options]
@@ -64,6 +70,7 @@ public sealed class ProofOptions
           --from-checkpoints  also start each level from each checkpoint, as a revive puts the car there
           --driver KIND       route (default), throttle (full throttle, no steering) or none
           --determinism       each level also at 30, 50, 144, 240 Hz and jittered ±30 %: largest distance to 60 Hz at the same step
+          --motion            each level at 30, 60 and 144 Hz: the drawn car's frame-to-frame move against velocity × frame time
           --only MODE:N       one level
         """;
 
@@ -116,6 +123,9 @@ public sealed class ProofOptions
                     break;
                 case "--determinism":
                     o.Determinism = true;
+                    break;
+                case "--motion":
+                    o.Motion = true;
                     break;
                 case "--only":
                     o.Only = Value();

@@ -33,7 +33,8 @@ public sealed class ProofSweep(Proof proof, ProofOptions options)
                         Driver = options.Driver,
                         Checkpoint = start < 0 ? -1 : start + 1,
                     };
-                    ProofResult first = options.Determinism ? Determinism(output, mode, number, spec, label, results)
+                    ProofResult first = options.Motion ? Motion(output, mode, number, spec, label, results)
+                        : options.Determinism ? Determinism(output, mode, number, spec, label, results)
                         : options.PerturbSeeds > 0 ? Perturbed(output, mode, number, spec, label, results)
                         : Single(output, mode, number, spec, label, results);
                     if (start < 0 && options.FromCheckpoints)
@@ -79,6 +80,23 @@ public sealed class ProofSweep(Proof proof, ProofOptions options)
         return first!;
     }
 
+    private ProofResult Motion(TextWriter output, ModeType mode, int number, RunSpec spec, string label, List<ProofResult> results)
+    {
+        ProofResult? first = null;
+        var parts = new List<string>();
+        foreach (double rate in ProofOptions.MotionRates)
+        {
+            var motion = new MotionTrace();
+            ProofResult r = proof.Run(mode, number, spec with { Rate = rate }, motion: motion);
+            results.Add(r);
+            first ??= r;
+            parts.Add(string.Format(CultureInfo.InvariantCulture, "{0} Hz {1}: {2} frames, {3:0.0} mm a frame, off by {4:0.00} mm drawn, {5:0.0} mm at the step poses",
+                rate, r.Outcome, motion.Frames, motion.MeanMove * 1000, motion.DrawnError * 1000, motion.SimulatedError * 1000));
+        }
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-13} Level {1,-3} {2}motion {3}", mode, number, label, string.Join("; ", parts)));
+        return first!;
+    }
+
     private ProofResult Determinism(TextWriter output, ModeType mode, int number, RunSpec spec, string label, List<ProofResult> results)
     {
         var baseTrace = new StepTrace();
@@ -97,9 +115,10 @@ public sealed class ProofSweep(Proof proof, ProofOptions options)
             var trace = new StepTrace();
             ProofResult r = proof.Run(mode, number, other, trace);
             results.Add(r);
-            (double distance, bool identical, _) = StepTrace.Compare(baseTrace, trace);
+            (double distance, int firstDifferent) = StepTrace.Compare(baseTrace, trace);
             largest = Math.Max(largest, distance);
-            parts.Add(name + " " + r.Outcome + " " + (identical ? "identical" : distance.ToString("0.######", CultureInfo.InvariantCulture) + " m"));
+            parts.Add(name + " " + r.Outcome + " " + (firstDifferent == 0 ? "identical"
+                : distance.ToString("0.######", CultureInfo.InvariantCulture) + " m from step " + firstDifferent));
         }
         output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-13} Level {1,-3} {2}determinism largest {3} m over {4} steps, trace {5:x16}: {6}",
             mode, number, label, largest.ToString("0.######", CultureInfo.InvariantCulture), baseTrace.Positions.Count, baseTrace.Hash(), string.Join("; ", parts)));

@@ -18,23 +18,26 @@ public sealed class StepTrace : IEngineSystem
         positions.Add(EngineObject.IsAlive(manager) && manager.PlayerCar is { } car ? car.Transform.Position : new Vector3(float.NaN));
     }
 
-    /// <summary>The largest distance between the two traces at the same step over the steps both ran, and whether every compared step was bit-identical.</summary>
-    public static (double Largest, bool Identical, int Compared) Compare(StepTrace a, StepTrace b)
+    /// <summary>
+    /// The largest distance between the two traces at the same step over the steps both ran, and the first step
+    /// (from 1) whose positions are not bit-identical (0 when all are).
+    /// </summary>
+    public static (double Largest, int FirstDifferent) Compare(StepTrace a, StepTrace b)
     {
         int n = Math.Min(a.positions.Count, b.positions.Count);
         double largest = 0;
-        bool identical = true;
+        int first = 0;
         for (int i = 0; i < n; i++)
         {
             Vector3 p = a.positions[i], q = b.positions[i];
             if (!BitEqual(p, q))
             {
-                identical = false;
+                first = first == 0 ? i + 1 : first;
                 double d = Vector3.Distance(p, q);
                 largest = double.IsNaN(d) ? double.PositiveInfinity : Math.Max(largest, d);
             }
         }
-        return (largest, identical, n);
+        return (largest, first);
     }
 
     /// <summary>FNV-1a over the bits of every recorded position, to compare runs of two processes.</summary>

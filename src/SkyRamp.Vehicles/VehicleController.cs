@@ -121,10 +121,11 @@ public sealed partial class VehicleController : Behaviour
     /// </summary>
     public void ResetUpright(float lift = 1.5f)
     {
-        var forward = Transform.Forward;
+        // The body's pose, not the transform: between steps (a button press) the transform shows the drawn pose.
+        var forward = Vector3.Transform(Vector3.UnitZ, Rigidbody.Rotation);
         forward.Y = 0f;
         var yaw = forward.LengthSquared() > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : 0f;
-        Transform.SetPositionAndRotation(Transform.Position + new Vector3(0f, lift, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        Transform.SetPositionAndRotation(Rigidbody.Position + new Vector3(0f, lift, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         Rigidbody.Velocity = Vector3.Zero;
         Rigidbody.AngularVelocity = Vector3.Zero;
     }

@@ -54,6 +54,8 @@ public sealed class VehicleDamage : Behaviour
         var visual = wheel.Visual;
         if (visual is not null && EngineObject.IsAlive(visual))
         {
+            // Posed from this step's suspension, not the last frame's, so the loose wheel starts the same at any frame rate.
+            wheel.PlaceVisual();
             var part = visual.GameObject.GetComponent<DetachablePart>() ?? visual.GameObject.AddComponent<DetachablePart>(p =>
             {
                 p.Mass = 25f;

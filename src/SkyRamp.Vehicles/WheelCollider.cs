@@ -59,7 +59,10 @@ public sealed class WheelCollider : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void LateUpdate()
+    protected override void LateUpdate() => PlaceVisual();
+
+    /// <summary>Puts the tyre's look where the suspension and spin have it.</summary>
+    internal void PlaceVisual()
     {
         if (Visual is null)
         {

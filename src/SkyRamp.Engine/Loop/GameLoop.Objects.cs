@@ -7,7 +7,7 @@ namespace SkyRamp.Engine.Loop;
 public sealed partial class GameLoop
 {
     private readonly List<EngineObject> _destroyQueue = new(32);
-    private readonly List<(EngineObject Obj, double At)> _delayedDestroys = new(8);
+    private readonly List<(EngineObject Obj, long AtStep)> _delayedDestroys = new(8);
     private readonly List<GameObject> _walk = new(256);
 
     internal void Register(GameObject go)
@@ -114,6 +114,8 @@ public sealed partial class GameLoop
     /// is not started (and so never updated): a manager's copy that removes itself in Awake stays silent, while
     /// one already running finishes its frame.
     /// </summary>
+    internal bool HasPendingDestroys => _destroyQueue.Count > 0;
+
     internal bool IsDoomed(Behaviour b)
     {
         if (_destroyQueue.Count == 0)
@@ -138,7 +140,8 @@ public sealed partial class GameLoop
     {
         if (delay > 0f)
         {
-            _delayedDestroys.Add((obj, Time.GameTimeExact + delay));
+            // Counted in whole fixed steps, like every game-time wait.
+            _delayedDestroys.Add((obj, Time.FixedStepCount + Time.StepsFor(delay)));
             return;
         }
         if (!obj.IsDestroyRequested)
@@ -153,7 +156,7 @@ public sealed partial class GameLoop
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (obj, at) = _delayedDestroys[i];
-            if (Time.GameTimeExact >= at)
+            if (Time.FixedStepCount >= at)
             {
                 _delayedDestroys.RemoveAt(i);
                 RequestDestroy(obj, 0f);

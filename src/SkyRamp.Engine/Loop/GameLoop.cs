@@ -113,7 +113,6 @@ public sealed partial class GameLoop
         RunStarts();
         _updates.Walk(this, LifecycleHook.Update);
         Scheduler.Tick(CoroutineScheduler.Phase.Frame);
-        RunDelayedDestroys();
         TweenManager.Update((float)scaled, (float)frameSeconds);
         _lateUpdates.Walk(this, LifecycleHook.LateUpdate);
         for (var i = 0; i < _systems.Count; i++)
@@ -136,6 +135,11 @@ public sealed partial class GameLoop
         while (_fixedAccumulator >= step - 1e-9 && steps < MaxFixedStepsPerFrame)
         {
             _fixedAccumulator -= step;
+            if (steps > 0)
+            {
+                // What the previous step created starts before this one, as it would in a frame of its own.
+                RunStarts();
+            }
             steps++;
             Time.InFixedStep = true;
             Time.DeltaTime = (float)step;
@@ -148,6 +152,7 @@ public sealed partial class GameLoop
                 _systems[i].FixedStep((float)step);
             }
             Scheduler.Tick(CoroutineScheduler.Phase.Fixed);
+            RunDelayedDestroys();
             Time.InFixedStep = false;
             Time.DeltaTime = frameDelta;
         }

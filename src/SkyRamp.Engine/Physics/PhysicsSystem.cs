@@ -103,6 +103,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact callbacks.</summary>
     internal void Step(float dt)
     {
+        TakeOutDoomed();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -135,6 +136,34 @@ public sealed partial class PhysicsSystem : IEngineSystem
         CollectTriggerEvents();
         CollectCollisionEvents();
         DispatchEvents();
+    }
+
+    /// <summary>
+    /// Objects destroyed during a frame leave at its end; their colliders leave the world before the next step,
+    /// so a frame with two steps plays like two frames of one step (their components go at the end of the frame).
+    /// </summary>
+    private void TakeOutDoomed()
+    {
+        if (!_loop.HasPendingDestroys)
+        {
+            return;
+        }
+        // Backwards: a static body leaves the list with its last collider.
+        for (var i = _bodies.Count - 1; i >= 0; i--)
+        {
+            if (i >= _bodies.Count)
+            {
+                continue;
+            }
+            var colliders = _bodies[i].Colliders;
+            for (var j = colliders.Count - 1; j >= 0; j--)
+            {
+                if (_loop.IsDoomed(colliders[j]))
+                {
+                    Detach(colliders[j]);
+                }
+            }
+        }
     }
 
     /// <summary>Takes a transform moved by game code into the world (a teleport).</summary>

@@ -58,8 +58,9 @@ public sealed partial class GameManager
         GameDefault.isComplete = false;
         GameDefault.isFailed = false;
         WhellBreakCheck(false);
-        Vector3 position = (player?.Transform.Position ?? levels?.startPoint?.Transform.Position ?? Vector3.Zero) + new Vector3(0f, 3f, 0f);
-        Quaternion rotation = player is not null ? Heading(player.Transform.Rotation) : Quaternion.Identity;
+        // The simulated pose: outside a step the transform shows the drawn one, a fraction of a step behind.
+        Vector3 position = (PlayerCar?.Rigidbody.Position ?? player?.Transform.Position ?? levels?.startPoint?.Transform.Position ?? Vector3.Zero) + new Vector3(0f, 3f, 0f);
+        Quaternion rotation = PlayerCar is { } driven ? Heading(driven.Rigidbody.Rotation) : player is not null ? Heading(player.Transform.Rotation) : Quaternion.Identity;
         RemoveCar();
         VehicleController? car = spawnerl?.SpawnPlayer(position, rotation);
         if (car is null)

@@ -9,15 +9,15 @@ namespace SkyRamp.Game.Level;
 
 /// <summary>
 /// The target car of a satisfying-car level: every ram by the player's car costs it health (the bar above it
-/// shrinks, it smokes and dents more); the player's car is put back at the start and, 3 s + 3 s of real time
-/// after the hit, driven again. The hit that empties the health completes the level 3 s of real time later.
+/// shrinks, it smokes and dents more); the player's car is put back at the start and, 3 s + 3 s of game time
+/// after the hit, driven again. The hit that empties the health completes the level 3 s of game time later.
 /// </summary>
 public sealed class FinishDestroyCar : Behaviour
 {
-    /// <summary>Real-time seconds after a hit before its outcome (completion or the reset).</summary>
+    /// <summary>Game-time seconds after a hit before its outcome (completion or the reset); a timer of the run, so it counts steps.</summary>
     public const float HitSeconds = 3f;
 
-    /// <summary>Real-time seconds of the reset before control comes back.</summary>
+    /// <summary>Game-time seconds of the reset before control comes back.</summary>
     public const float ResetSeconds = 3f;
 
     /// <summary>The fill bar: its local x scale is the health left (0..1).</summary>

@@ -12,7 +12,7 @@ namespace SkyRamp.Game.Level;
 /// </summary>
 public sealed class LevelMode3CheckFail : Behaviour
 {
-    /// <summary>Real-time seconds before the retry.</summary>
+    /// <summary>Game-time seconds before the retry (a fail timer of the run, so it counts steps).</summary>
     public const float RetrySeconds = 3f;
 
     /// <inheritdoc />

@@ -25,7 +25,7 @@ public sealed class LevelPlayTests
         bed.Manager.BtnReSpawnVehicleClick();
         Assert.Equal(y + 3f, car.Transform.Position.Y, 2);
         bed.Host.RunSeconds(GameManager.RespawnDelay + 0.1);
-        float settled = car.Transform.Position.Y;
+        float settled = car.Rigidbody.Position.Y; // where it is simulated; between steps the transform shows the drawn pose
         bed.Manager.BtnReSpawnVehicleClick();
 
         Assert.Equal(settled + 3f, car.Transform.Position.Y, 2);
@@ -171,7 +171,7 @@ public sealed class LevelPlayTests
     }
 
     [Fact]
-    public void A_satisfying_car_fail_resets_the_car_at_the_start_after_three_seconds_of_real_time()
+    public void A_satisfying_car_fail_resets_the_car_at_the_start_after_three_seconds_of_game_time()
     {
         using var bed = new LevelBed();
         bed.Start(ModeType.SatisfyingCar, 0);
@@ -184,8 +184,9 @@ public sealed class LevelPlayTests
         Assert.True(GameDefault.isComplete);
         Assert.False(bed.Car.Enabled);
         Assert.Equal(1, LevelBed.Explosions());
+        // A fail timer of the run: it counts game time, so at half speed it takes twice as long.
         Time.TimeScale = 0.5f;
-        bed.Host.RunSeconds(LevelMode3CheckFail.RetrySeconds - 0.6);
+        bed.Host.RunSeconds((LevelMode3CheckFail.RetrySeconds - 0.3) * 2);
         Assert.True(GameDefault.isComplete);
         bed.Host.RunSeconds(0.6);
         Time.TimeScale = 1f;
