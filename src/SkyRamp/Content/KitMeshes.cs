@@ -69,15 +69,29 @@ internal static class KitMeshes
         return b.ToMesh("RampShape");
     }
 
-    /// <summary>A straight slope from (0, 0) to (<paramref name="length"/>, <paramref name="height"/>) in pieces of about 2 m.</summary>
+    /// <summary>
+    /// A straight slope from (0, 0) to (<paramref name="length"/>, <paramref name="height"/>) in pieces of about 2 m,
+    /// entered over a short rounded foot that starts a little before 0: the lip, its height and its angle are the
+    /// straight slope's, but a car's nose (a low pickup, a long truck) meets no step at the foot and is not stopped dead.
+    /// </summary>
     public static List<Vector2> Straight(float length, float height, float z0 = 0f, float y0 = 0f)
     {
-        int n = Math.Max(1, (int)MathF.Ceiling(length / 2f));
-        var list = new List<Vector2>(n + 1);
+        float slope = height / Math.Max(0.01f, length);
+        // The foot is a parabola tangent to the road and to the slope, centred on the slope's start.
+        float foot = Math.Min(4f, length * 0.5f);
+        var list = new List<Vector2>();
+        for (int i = 0; i < 4; i++)
+        {
+            float z = (-foot * 0.5f) + (foot * i / 4f);
+            float u = z + (foot * 0.5f);
+            list.Add(new Vector2(z0 + z, y0 + (slope * u * u / (2f * foot))));
+        }
+        float from = foot * 0.5f;
+        int n = Math.Max(1, (int)MathF.Ceiling((length - from) / 2f));
         for (int i = 0; i <= n; i++)
         {
-            float t = i / (float)n;
-            list.Add(new Vector2(z0 + (length * t), y0 + (height * t)));
+            float z = from + ((length - from) * i / n);
+            list.Add(new Vector2(z0 + z, y0 + (slope * z)));
         }
         return list;
     }

@@ -36,7 +36,7 @@ public static partial class LevelKit
 
     private static GameObject BuildCheckPoint(PrefabContext ctx)
     {
-        float width = ctx.Number("width", 12f);
+        float width = ctx.Number("width", 22f);
         GameObject root = KitLook.Root("CheckPoint", isStatic: false);
         var gate = new GameObject("Gate");
         gate.Transform.SetParent(root.Transform, false);

@@ -66,7 +66,7 @@ public static partial class LevelKit
         if (kick > 0f)
         {
             float kz = straight + curve;
-            profile.AddRange(KitMeshes.Arc(kick * 2.5f, 28f, kz, 0f, 8).Skip(1));
+            profile.AddRange(KitMeshes.Arc(kick * 6f, 28f, kz, 0f, 8).Skip(1));
         }
         KitLook.Visual("Look", root.Transform, KitMeshes.Ramp(profile, width, KitLook.Red, 0.9f), Vector4.One);
         KitLook.Solid(root, KitMeshes.RampCollider(profile, width)).Friction = 1f;

@@ -68,6 +68,7 @@ public static class GameScene
             m.leveltxt = ui.LevelLabel;
             m.whellBreakObj = ui.WheelBroken;
             m.btnadsRecover = ui.RecoverPulse;
+            m.skipHint = ui.SkipHint;
         });
         ui.Root.AddComponent<ControlsWarmUp>(w => w.controls = ui.Controls);
         managerObject.AddComponent<HideUIControler>(h => h.dashboardDisplay = ui.Controls.GetComponent<Dashboard>());

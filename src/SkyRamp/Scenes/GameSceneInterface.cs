@@ -6,7 +6,7 @@ using SkyRamp.Game.Level;
 namespace SkyRamp.Scenes;
 
 /// <summary>What the run's interface hands the run controller.</summary>
-public sealed record RunInterface(GameObject Root, GameObject Controls, MissionItemView[] Missions, Text LevelLabel, GameObject WheelBroken, AttentionPulse RecoverPulse, Button Respawn, Button Recover, Button Pause);
+public sealed record RunInterface(GameObject Root, GameObject Controls, MissionItemView[] Missions, Text LevelLabel, GameObject WheelBroken, AttentionPulse RecoverPulse, Button Respawn, Button Recover, Button Pause, GameObject SkipHint);
 
 /// <summary>
 /// Builds the run's interface on one canvas: level label, the three mission widgets, the controls (driving buttons,
@@ -39,7 +39,10 @@ public static partial class GameSceneInterface
         }
         GameObject controls = Element("Controls", root, Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         Controls parts = BuildControls(controls);
-        return new RunInterface(root, controls, missions, level, parts.WheelBroken, parts.Pulse, parts.Respawn, parts.Recover, parts.Pause);
+        GameObject skip = Element("SkipHint", root, new(0.5f, 0f), new(0.5f, 0f), new(0.5f, 0f), new(0, 36), new(900, 56));
+        Label(skip, SkippableOpening.HintText, 32, Vector4.One);
+        skip.SetActive(false);
+        return new RunInterface(root, controls, missions, level, parts.WheelBroken, parts.Pulse, parts.Respawn, parts.Recover, parts.Pause, skip);
     }
 
     private static MissionItemView Mission(GameObject root, int index)

@@ -16,6 +16,16 @@ public static partial class GameDefault
     /// on revive and on recovery.</summary>
     public static bool isComplete;
 
+    /// <summary>A fail surface has taken the car and the run waits for a revive or a retry: the goal ignores the car
+    /// meanwhile. Cleared at level start, on revive, on recovery and by the retry.</summary>
+    public static bool isFailed;
+
+    /// <summary>The goal has been reached: the run completes and nothing can fail it any more. Cleared at level start.</summary>
+    public static bool isWon;
+
+    /// <summary>Levels (by resource path) whose opening has been shown since the app started; those may be skipped.</summary>
+    internal static readonly HashSet<string> seenOpenings = new(StringComparer.Ordinal);
+
     /// <summary>Levels completed since the app started.</summary>
     public static int numberComplete;
 
@@ -99,6 +109,9 @@ public static partial class GameDefault
         completeLevelNumber = 0;
         InterStart = 1;
         isComplete = false;
+        isFailed = false;
+        isWon = false;
+        seenOpenings.Clear();
         numberComplete = 0;
         coinsCompleteBonus = 0;
         flyDistanceMission = flyTimeMission = getSpeedMission = timeNosMission = 0f;

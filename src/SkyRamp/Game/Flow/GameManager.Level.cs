@@ -79,6 +79,7 @@ public sealed partial class GameManager
     /// <summary>The player may drive: control on, follow camera and controls shown.</summary>
     public void GiveControl(VehicleController car)
     {
+        controlGiven = true;
         car.Enabled = true;
         car.canControl = true;
         if (IsAlive(followCamera))

@@ -16,6 +16,8 @@ public sealed partial class GameManager
     public void RevivePlayer()
     {
         GameDefault.isComplete = false;
+        GameDefault.isFailed = false;
+        controlGiven = true;
         Vector3 position = levels?.CurrentCheckPoint?.Transform.Position ?? player?.Transform.Position ?? Vector3.Zero;
         Quaternion rotation = levels?.CurrentCheckPoint?.Transform.Rotation ?? Quaternion.Identity;
         RemoveCar();
@@ -38,16 +40,24 @@ public sealed partial class GameManager
     }
 
     /// <summary>Asks for a rewarded video; only a watched one puts a fresh car in place.</summary>
-    public void RecoverHealth() => AdsManager.ShowVideoReward(OnRecoverVideo, "RecoverHealth", "default");
+    public void RecoverHealth()
+    {
+        // Before the hand-over there is nothing to recover, and a watched video would give control early.
+        if (controlGiven)
+        {
+            AdsManager.ShowVideoReward(OnRecoverVideo, "RecoverHealth", "default");
+        }
+    }
 
     /// <summary>The recover video's outcome: anything but <c>ShowSuccess</c> leaves the car as it is.</summary>
     internal void OnRecoverVideo(AdEvent adEvent, AdType adType)
     {
-        if (adEvent != AdEvent.ShowSuccess || !IsAlive(this))
+        if (adEvent != AdEvent.ShowSuccess || !IsAlive(this) || !controlGiven || GameDefault.isWon)
         {
             return;
         }
         GameDefault.isComplete = false;
+        GameDefault.isFailed = false;
         WhellBreakCheck(false);
         // The simulated pose: outside a step the transform shows the drawn one, a fraction of a step behind.
         Vector3 position = (PlayerCar?.Rigidbody.Position ?? player?.Transform.Position ?? levels?.startPoint?.Transform.Position ?? Vector3.Zero) + new Vector3(0f, 3f, 0f);
@@ -72,7 +82,7 @@ public sealed partial class GameManager
     // wheel is gone a lift cannot help, so it asks for the recover video instead.
     private void OnRecoverPressed(VehicleController car)
     {
-        if (car != PlayerCar || GameStateManager.CurrentState != GameState.Play || GameDefault.isComplete)
+        if (car != PlayerCar || GameStateManager.CurrentState != GameState.Play || GameDefault.isComplete || GameDefault.isWon)
         {
             return;
         }
@@ -86,10 +96,11 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Puts the car back on its wheels 3 m higher, heading kept; a second press within 1 s is ignored.</summary>
+    /// <summary>Puts the car back on its wheels 3 m higher, heading kept; a second press within 1 s is ignored, and so
+    /// is every press before the hand-over (it would give control during the opening).</summary>
     public void BtnReSpawnVehicleClick()
     {
-        if (delayRespawn || PlayerCar is not { } car)
+        if (delayRespawn || !controlGiven || PlayerCar is not { } car)
         {
             return;
         }

@@ -53,12 +53,16 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The wheel-broken notice, shown together with the recover offer.</summary>
     public GameObject? whellBreakObj;
 
+    /// <summary>The hint that an opening may be skipped (hidden unless one may).</summary>
+    public GameObject? skipHint;
+
     /// <summary>The recover button's attention animation.</summary>
     public AttentionPulse? btnadsRecover;
 
     // The camera that took the view over at the finish, until a revive hands it back.
     private GameObject? finishCamera;
     private bool isFirstPlay;
+    private bool controlGiven;
     private bool delayRespawn;
 
     /// <summary>The mode being played.</summary>
@@ -86,6 +90,8 @@ public sealed partial class GameManager : Behaviour
         }
         WhellBreakCheck(false);
         GameDefault.isComplete = false;
+        GameDefault.isFailed = false;
+        GameDefault.isWon = false;
         GameDefault.FlyDistanceMission = 0f;
         GameDefault.FlyTimeMission = 0f;
         GameDefault.CollisionCharactorMission = 0;
@@ -100,6 +106,7 @@ public sealed partial class GameManager : Behaviour
         VehicleInputReader.RecoverRequested += OnRecoverPressed;
         isCheckSaw = false;
         isFirstPlay = false;
+        controlGiven = false;
         bool alreadyPlaying = GameStateManager.CurrentState == GameState.Play;
         GameStateManager.Play();
         if (alreadyPlaying)
@@ -150,7 +157,8 @@ public sealed partial class GameManager : Behaviour
                 ShowControls(false);
                 break;
             case GameState.Play:
-                ShowControls(isFirstPlay);
+                // A resume during an opening must not bring the driving buttons before the hand-over.
+                ShowControls(isFirstPlay && controlGiven);
                 isFirstPlay = true;
                 Time.TimeScale = 1f;
                 break;
@@ -167,6 +175,10 @@ public sealed partial class GameManager : Behaviour
                 break;
         }
     }
+
+    /// <summary>The player has been handed the car in this run (after the opening, or at once): until then no key,
+    /// button or recovery gives control.</summary>
+    public bool ControlGiven => controlGiven;
 
     /// <summary>The controls were last asked to show.</summary>
     public bool ControlsWanted { get; private set; }

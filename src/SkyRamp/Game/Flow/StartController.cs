@@ -7,9 +7,10 @@ namespace SkyRamp.Game.Flow;
 
 /// <summary>
 /// The opening camera move of a campaign level: the view flies to <see cref="camFirst"/>, the start gate opens
-/// with smoke, the camera turns round, and 9 s after it began the player gets control.
+/// with smoke, the camera turns round, and 9 s after it began the player gets control. An opening already seen
+/// since the app started may be skipped (<see cref="SkippableOpening"/>): the gate stands open and control comes at once.
 /// </summary>
-public sealed class StartController : Behaviour
+public sealed class StartController : SkippableOpening
 {
     /// <summary>Seconds from the start of the sequence to the hand-over.</summary>
     public const float HandOverSeconds = 9f;
@@ -25,8 +26,27 @@ public sealed class StartController : Behaviour
     /// <inheritdoc />
     protected override void OnEnable() => StartCoroutine(Opening());
 
+    /// <summary>Cuts the opening short: the gate open, the opening camera gone, control to the player.</summary>
+    public override void Skip()
+    {
+        StopAllCoroutines();
+        if (start is not null)
+        {
+            foreach (GateAnimation animation in start.GetComponentsInChildren<GateAnimation>(includeInactive: true))
+            {
+                animation.Complete();
+            }
+        }
+        if (cameraView is not null)
+        {
+            Tweens.KillAll(cameraView.Transform);
+        }
+        HandOver();
+    }
+
     private IEnumerator Opening()
     {
+        BeginOpening();
         GameManager? manager = GameManager.Instance;
         if (IsAlive(manager) && IsAlive(manager.followCamera))
         {
@@ -60,7 +80,13 @@ public sealed class StartController : Behaviour
         cameraView?.Transform.RotateTo(new Vector3(0f, 180f, 0f), 5f);
         yield return new WaitForSeconds(5f);
         yield return new WaitForSeconds(1f);
-        manager = GameManager.Instance;
+        HandOver();
+    }
+
+    private void HandOver()
+    {
+        EndOpening();
+        GameManager? manager = GameManager.Instance;
         if (IsAlive(manager) && manager.PlayerCar is { } car)
         {
             manager.GiveControl(car);

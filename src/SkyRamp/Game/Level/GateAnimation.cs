@@ -20,4 +20,14 @@ public sealed class GateAnimation : Behaviour
         Transform.LocalMoveTo(Transform.LocalPosition + move, seconds).After(delay).Eased(Easing.CubicOut);
         Transform.LocalRotateTo(Transform.LocalEulerAngles + turn, seconds).After(delay).Eased(Easing.CubicOut);
     }
+
+    /// <summary>Jumps to the end of the move (starting it first when it has not begun): a skipped opening leaves the gate open.</summary>
+    public void Complete()
+    {
+        if (!Enabled)
+        {
+            Enabled = true;
+        }
+        Tweens.FinishAll(Transform);
+    }
 }

@@ -15,6 +15,9 @@ public sealed class LevelAutopilot : Behaviour
     /// <summary>Degrees of heading error that give full steering.</summary>
     public const float FullLockDegrees = 22f;
 
+    /// <summary>Steering taken off per radian a second of the car's own turn.</summary>
+    public const float YawDamping = 0.5f;
+
     public AutopilotPath path = new();
 
     private int next;
@@ -61,8 +64,10 @@ public sealed class LevelAutopilot : Behaviour
         {
             float angle = MathF.Atan2((forward.X * to.Z) - (forward.Z * to.X), Vector3.Dot(forward, to));
             // Positive angle: the target is to the left (left-handed, y up).
-            steer = Math.Clamp(-angle * 180f / MathF.PI / FullLockDegrees, -1f, 1f);
+            steer = -angle * 180f / MathF.PI / FullLockDegrees;
         }
+        // Damps the turn it is already making, so a late or disturbed correction settles instead of swinging wider.
+        steer = Math.Clamp(steer - (YawDamping * car.Rigidbody.AngularVelocity.Y), -1f, 1f);
         bool grounded = car.IsGrounded;
         car.steerInput = grounded ? steer : wp.AirSteer;
         car.throttleInput = car.speed < wp.Speed ? 1f : car.speed > wp.Speed + 15f ? -0.3f : 0.2f;

@@ -30,6 +30,10 @@ public static class LevelBuilder
             c.Mission3 = missions[2];
             c.checkPoint = level.CheckPoint.Length > 0 ? build.Named(level.CheckPoint) : null;
         });
+        var floor = new GameObject("Floor");
+        floor.Transform.SetParent(root.Transform, false);
+        float lowest = LevelFloor.LowestSurface(root) ?? 0f;
+        floor.AddComponent<LevelFloor>(f => f.floorY = lowest - LevelFloor.FallDepth);
         StaticBatcher.Merge(root);
         return root;
     }

@@ -52,12 +52,18 @@ public sealed class LevelCheckSawTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(PlayerContact.PlayerTag) && other.GameObject.Layer != VehicleLayers.Parts && PlayerContact.CarOf(other) is not null
-            && GetComponent<BoxCollider>() is { } box)
+        // Only a car that has gone through towards the saw closes the way behind it. One that backs out (a bounce
+        // off the stopper, a collider leaving first) keeps being driven in; a solid box in front of it would stop it
+        // short of the goal for good.
+        if (other.CompareTag(PlayerContact.PlayerTag) && other.GameObject.Layer != VehicleLayers.Parts && PlayerContact.CarOf(other) is { } car
+            && GetComponent<BoxCollider>() is { IsTrigger: true } box && Beyond(box, car.Transform.Position))
         {
             box.IsTrigger = false;
         }
     }
+
+    // Past the far face of the box, on the saw's side (the box's +z, where the stopper and the saws stand).
+    private bool Beyond(BoxCollider box, Vector3 at) => Transform.InverseTransformPoint(at).Z > box.Center.Z + (box.Size.Z * 0.5f);
 
     private void Face(VehicleController car)
     {

@@ -7,7 +7,9 @@ namespace SkyRamp.Game.Level;
 
 /// <summary>
 /// The goal: when the driven car's root reaches it, confetti and the completion sound, then 2 s later the
-/// interstitial and <c>Complete</c>. Once per level load, whatever happened before; loose parts never count.
+/// interstitial and <c>Complete</c>. Once per level load; loose parts never count. A failed run does not reach it:
+/// a wreck sliding in is ignored until a revive or a retry brings a car back, and once the goal is reached
+/// nothing can fail the run before it completes.
 /// </summary>
 public sealed class LevelEndTrigger : Behaviour
 {
@@ -27,11 +29,12 @@ public sealed class LevelEndTrigger : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerEnter(Collider other)
     {
-        if (isComplete || !PlayerContact.IsVehicleRoot(other) || PlayerContact.CarOf(other) is null)
+        if (isComplete || GameDefault.isFailed || !PlayerContact.IsVehicleRoot(other) || PlayerContact.CarOf(other) is null)
         {
             return;
         }
         isComplete = true;
+        GameDefault.isWon = true;
         if (confetties is not null)
         {
             confetties.SetActive(true);

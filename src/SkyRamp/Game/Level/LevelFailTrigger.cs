@@ -19,20 +19,34 @@ public sealed class LevelFailTrigger : Behaviour
 
     private void Fail(Collider other)
     {
-        // A won run stays won: a car rolling on past the goal must not pull the revive offer over the complete screen.
-        if (GameDefault.isComplete || GameStateManager.CurrentState == GameState.Complete || !PlayerContact.IsCarBody(other))
+        if (PlayerContact.IsCarBody(other))
         {
-            return;
+            Take(other.GameObject.Name);
         }
-        Log.Info("[LevelFailTrigger] " + Name + " touched by " + other.GameObject.Name);
+    }
+
+    /// <summary>
+    /// The driven car is lost to this surface (<paramref name="by"/> names what touched it, for the log): explosion,
+    /// wreck and the revive offer, unless the run is already decided. False when it was.
+    /// </summary>
+    public bool Take(string by)
+    {
+        // A won run stays won: a car rolling on past the goal must not pull the revive offer over the complete screen.
+        if (GameDefault.isComplete || GameDefault.isWon || GameStateManager.CurrentState == GameState.Complete)
+        {
+            return false;
+        }
+        Log.Info("[LevelFailTrigger] " + Name + " touched by " + by);
         GameDefault.isComplete = true;
+        GameDefault.isFailed = true;
         GameObject? player = GameManager.Instance?.player;
-        Vector3 at = IsAlive(player) ? player.Transform.Position : other.Transform.Position;
+        Vector3 at = IsAlive(player) ? player.Transform.Position : Transform.Position;
         LevelEffects.Spawn(MevoData.Instances?.explosion ?? "", at);
         if (IsAlive(player))
         {
             player.GetComponent<VehiclesHealth>()?.VehicleComplete();
         }
         GameStateManager.Revice(false);
+        return true;
     }
 }

@@ -23,15 +23,26 @@ public sealed class LevelMode3CheckFail : Behaviour
 
     private void Hit(Collider other)
     {
-        if (GameDefault.isComplete || !PlayerContact.IsCarBody(other) || PlayerContact.CarOf(other) is not { } car)
+        if (PlayerContact.IsCarBody(other) && PlayerContact.CarOf(other) is { } car)
         {
-            return;
+            Take(car);
+        }
+    }
+
+    /// <summary>The car is lost to this surface: explosion and the retry, unless the run is already decided. False when it was.</summary>
+    public bool Take(VehicleController car)
+    {
+        if (GameDefault.isComplete || GameDefault.isWon)
+        {
+            return false;
         }
         car.Enabled = false;
         GameDefault.isComplete = true;
+        GameDefault.isFailed = true;
         LevelEffects.Spawn(MevoData.Instances?.explosion ?? "", car.Transform.Position);
         LevelSounds.PlayRandom(MevoData.Instances?.explosionClip ?? []);
         StartCoroutine(Retry());
+        return true;
     }
 
     private static IEnumerator Retry()
@@ -44,6 +55,7 @@ public sealed class LevelMode3CheckFail : Behaviour
         }
         manager.ReSpawnVehicle();
         GameDefault.isComplete = false;
+        GameDefault.isFailed = false;
         // A level without a start controller cannot hand control back; the car is reset all the same.
         if (IsAlive(StartControlerMode3.Intances))
         {

@@ -8,9 +8,11 @@ namespace SkyRamp.Game.Level;
 
 /// <summary>
 /// The opening tour of a satisfying-car level: the finish moves to a random spot, a target marker bounces
-/// about, and 11 s after the start the player gets control at the start (<see cref="ActivateCamera"/>).
+/// about, and 11 s after the start the player gets control at the start (<see cref="ActivateCamera"/>). A tour
+/// already seen since the app started may be skipped (<see cref="SkippableOpening"/>): the finish goes straight to its
+/// place and control comes at once.
 /// </summary>
-public sealed class StartControlerMode3 : Behaviour
+public sealed class StartControlerMode3 : SkippableOpening
 {
     /// <summary>Seconds from the level start to the hand-over.</summary>
     public const float HandOverSeconds = 11f;
@@ -27,6 +29,7 @@ public sealed class StartControlerMode3 : Behaviour
     public GameObject[] camMove = [];
 
     private Vector3 oldTagget;
+    private bool taggetMoved;
     private int numerCamMove;
 
     /// <inheritdoc />
@@ -35,9 +38,31 @@ public sealed class StartControlerMode3 : Behaviour
     /// <inheritdoc />
     protected override void Start() => StartCoroutine(Tour());
 
+    /// <summary>Cuts the tour short: the finish at its (already drawn) place, the marker back at rest, control to the player.</summary>
+    public override void Skip()
+    {
+        StopAllCoroutines();
+        if (viewCam is not null)
+        {
+            Tweens.KillAll(viewCam.Transform);
+        }
+        if (finishObj is not null && moveFinish is not null)
+        {
+            Tweens.KillAll(finishObj.Transform);
+            finishObj.Transform.Position = moveFinish.Transform.Position;
+        }
+        if (tagget is not null && taggetMoved)
+        {
+            Tweens.KillAll(tagget.Transform);
+            tagget.Transform.Position = oldTagget;
+        }
+        ActivateCamera();
+    }
+
     /// <summary>Hands control to the player at the level's start.</summary>
     public void ActivateCamera()
     {
+        EndOpening();
         viewCam?.SetActive(false);
         tagget?.SetActive(false);
         GameManager? manager = GameManager.Instance;
@@ -57,6 +82,7 @@ public sealed class StartControlerMode3 : Behaviour
             yield break;
         }
         viewCam.SetActive(true);
+        BeginOpening();
         GameManager? manager = GameManager.Instance;
         if (IsAlive(manager) && IsAlive(manager.followCamera))
         {
@@ -77,6 +103,7 @@ public sealed class StartControlerMode3 : Behaviour
         {
             tagget.Transform.LookAt(moveFinish.Transform.Position);
             oldTagget = tagget.Transform.Position;
+            taggetMoved = true;
             Vector3 o = oldTagget;
             tagget.Transform.Position = new Vector3(o.X - GameRandom.Range(15, 40), o.Y + GameRandom.Range(-5, 0), o.Z);
             tagget.SetActive(true);

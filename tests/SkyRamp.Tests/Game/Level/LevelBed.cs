@@ -65,6 +65,16 @@ internal sealed class LevelBed : IDisposable
         Host.RunFrames(frames);
     }
 
+    /// <summary>A bed on its own content playing <see cref="LevelJson.Road"/> (with <paramref name="extra"/> objects) as level 1 of <paramref name="mode"/>, half a second in.</summary>
+    public static LevelBed OnRoad(string extra, ModeType mode = ModeType.CarClimb, float[]? checkpoints = null)
+    {
+        var bed = new LevelBed(ownContent: true);
+        bed.WriteLevel(mode, 1, LevelJson.Road(checkpoints: checkpoints, extra: extra));
+        bed.Start(mode, 0);
+        bed.Host.RunSeconds(0.5);
+        return bed;
+    }
+
     public bool ControlsShown => Manager.controlerHub!.ActiveSelf;
 
     /// <summary>Puts <paramref name="car"/> at a pose at rest (a teleport the physics takes at its next step).</summary>
