@@ -16,7 +16,7 @@ public sealed class LevelPlayTests
 {
     private const string FailZone = """, { "prefab": "FailZone", "name": "Pit", "position": [30, 1, 20], "settings": { "size": [10, 4, 10] } }""";
 
-    private static LevelBed Road(float[]? checkpoints = null) => LevelBed.OnRoad(FailZone, checkpoints: checkpoints);
+    private static LevelBed Road(float[]? checkpoints = null, string extra = FailZone) => LevelBed.OnRoad(extra, checkpoints: checkpoints);
 
     [Fact]
     public void An_item_reached_counts_once_and_sounds_the_pickup()
