@@ -13,7 +13,7 @@ public sealed record CommandLine
           --size WxH            window size in pixels (default 1280x720; implies --windowed)
           --screenshot FILE     render, save the frame as PNG to FILE and exit (with --frames)
           --frames N            frames to render before the screenshot (default 60)
-          --bench-frames N      render N frames uncapped after warm-up, print frame times and managed bytes per frame, exit
+          --bench-frames N      render N frames uncapped after warm-up, print frame times (median, p99, max), CPU and managed bytes per frame, exit
           --no-audio            do not open the sound device
           --no-shadows          draw without sun shadows
           --quality LEVEL       graphics quality for this run: low, medium, high or ultra (not stored)

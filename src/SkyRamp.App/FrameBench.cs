@@ -28,6 +28,10 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     private double firstFrame = -1;
     private (int Static, int Scrolled, int Moving) shadowsAtStart;
     private (int Static, int Scrolled, int Moving) shadowsAtEnd;
+    private TimeSpan cpuAtStart;
+    private TimeSpan cpuAtEnd;
+    private double max;
+    private long maxFrame = -1;
 
     public bool AfterFrame(RealtimeHost host)
     {
@@ -45,10 +49,17 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             warmedAt = host.Frames;
             bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             shadowsAtStart = platform.ShadowRenders;
+            cpuAtStart = ProcessorTime();
         }
         else if (warmedAt >= 0)
         {
-            times[measured++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            times[measured++] = ms;
+            if (ms > max)
+            {
+                max = ms;
+                maxFrame = host.Frames;
+            }
             collect += platform.CollectMilliseconds;
         }
         last = now;
@@ -56,8 +67,16 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         {
             bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
             shadowsAtEnd = platform.ShadowRenders;
+            cpuAtEnd = ProcessorTime();
         }
         return true;
+    }
+
+    // All threads of the process (the GL driver's workers included), user and system time.
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     public void Report(TextWriter output)
@@ -67,8 +86,10 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         var median = sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
         var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         var perFrame = measured == 0 ? 0 : (double)(bytesAtEnd - bytesAtStart) / measured;
+        var cpu = measured == 0 ? 0 : (cpuAtEnd - cpuAtStart).TotalMilliseconds / measured;
         output.WriteLine(
-            $"bench: {measured} frames after {warmedAt} warm-up, median {median:F2} ms, p99 {p99:F2} ms, " +
+            $"bench: {measured} frames after {warmedAt} warm-up, median {median:F2} ms, p99 {p99:F2} ms, max {max:F2} ms at frame {maxFrame}, " +
+            $"CPU {cpu:F2} ms/frame (all threads), " +
             $"managed {perFrame:F1} B/frame, batching {collect / Math.Max(1, measured):F2} ms, {platform.DrawCalls} draw calls, {platform.Triangles} triangles, " +
             $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total, first frame {firstFrame:F0} ms after start, " +
             $"shadow map redrawn {shadowsAtEnd.Static - shadowsAtStart.Static} times whole, scrolled {shadowsAtEnd.Scrolled - shadowsAtStart.Scrolled} times " +

@@ -17,6 +17,9 @@ public sealed partial class RaylibPlatform
     /// <summary>CPU time of gathering the last frame's batches (all cameras), milliseconds.</summary>
     public double CollectMilliseconds { get; private set; }
 
+    /// <summary>Font atlases, outline atlases and textures the interface has made so far (diagnostics).</summary>
+    public int InterfaceResourcesCreated => ui?.ResourcesCreated ?? 0;
+
     /// <summary>Interface elements drawn in the last frame.</summary>
     public int InterfaceItems { get; private set; }
 

@@ -94,6 +94,39 @@ public sealed class InterfaceDrawingTests
         log.Verify();
     }
 
+    // A panel kept faded to nothing until it is needed (the driving controls until the hand-over) must have
+    // its fonts, outline atlases and pictures made while it is unseen: showing it then creates nothing.
+    [WindowFact]
+    public void An_unseen_panel_makes_its_atlases_and_textures_before_it_shows()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        var root = new GameObject("canvas");
+        root.AddComponent<Canvas>().ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        root.AddComponent<RectTransform>().Stretch();
+        var panel = Element(root, new(0, 0), new(1280, 720));
+        var veil = panel.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        Element(panel, new(100, 100), new(128, 128)).AddComponent<Image>(i => i.Sprite = "Icons/coin");
+        Element(panel, new(300, 100), new(600, 120)).AddComponent<Text>(t =>
+        {
+            t.Value = "GO 123";
+            t.FontSize = 53;
+            t.OutlineColor = new Vector4(0, 0, 0, 1);
+            t.OutlineWidth = 3;
+        });
+        var made = new int[6];
+        window.Run(5, frame =>
+        {
+            made[frame] = window.Platform.InterfaceResourcesCreated;
+            if (frame == 2)
+                veil.Alpha = 1f;
+        });
+
+        Assert.True(made[1] >= 4, $"made while unseen: {made[1]} (fonts, outline atlases and the icon)");
+        Assert.Equal(made[1], made[4]);
+        log.Verify();
+    }
+
     // The game's font lacks the star and tick symbols; they come from the fallback font.
     [WindowFact]
     public void Symbols_the_games_font_lacks_are_drawn_from_the_fallback_font()

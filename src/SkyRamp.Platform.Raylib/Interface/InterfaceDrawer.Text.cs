@@ -1,5 +1,4 @@
 using SkyRamp.Engine.UI;
-using RL = Raylib_cs.Raylib;
 using UIText = SkyRamp.Engine.UI.Text;
 
 namespace SkyRamp.Platform.Raylib.Interface;
@@ -37,11 +36,7 @@ internal sealed partial class InterfaceDrawer
 
         var grownOutline = false;
         if (outlinePx > 0)
-        {
-            grownOutline = font.PrepareOutline(outlinePx, pixels, out var built);
-            if (built && scissor)
-                RL.BeginScissorMode((int)currentClip.X, (int)currentClip.Y, (int)MathF.Ceiling(currentClip.Width), (int)MathF.Ceiling(currentClip.Height));
-        }
+            grownOutline = font.PrepareOutline(outlinePx, pixels, out _); // built already by Prepare: this picks it
 
         var layout = new TextLayout(chars, font, pixels, text.WordWrap ? rect.Width + 0.5f : 0);
         while (layout.Next(out var start, out var length, out var width))

@@ -14,14 +14,19 @@ internal sealed partial class InterfaceDrawer : IDisposable
 {
     private readonly TextureCache textures = new();
     private bool scissor;
+    private int outlinesBuilt;
     private Engine.Core.Rect currentClip;
 
     public InterfaceDrawer(FontCache fonts) => Fonts = fonts;
 
     public FontCache Fonts { get; }
 
+    /// <summary>Font atlases, outline atlases and textures made so far (diagnostics: a steady interface makes none).</summary>
+    public int ResourcesCreated => Fonts.Loaded + outlinesBuilt + textures.Uploads;
+
     public void Draw(UIDrawList list)
     {
+        Prepare(list.Items);
         foreach (ref readonly var item in list.Items)
         {
             SetClip(item.HasClip, item.Clip);
@@ -33,6 +38,35 @@ internal sealed partial class InterfaceDrawer : IDisposable
                 DrawText(in item, (UIText)item.Graphic);
         }
         SetClip(false, default);
+    }
+
+    /// <summary>
+    /// Makes ready what the items will draw with (font atlases, outline atlases, sprite textures) before
+    /// anything is drawn, invisible items included: a panel faded to nothing builds its caches then, not in
+    /// the frame it first shows, and no atlas is drawn while a scissor or an interface target is bound.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<UIDrawItem> items)
+    {
+        foreach (ref readonly var item in items)
+        {
+            if (item.Kind == UIDrawKind.Image)
+            {
+                if (item.Graphic is UIImage { Sprite: { } sprite })
+                    textures.TryGet(sprite, out _);
+                continue;
+            }
+            var text = (UIText)item.Graphic;
+            var pixels = text.FontSize * item.PixelScale;
+            if (text.Value.Length == 0 || pixels < 1)
+                continue;
+            var font = Fonts.Get(text.Font, pixels);
+            if (text.OutlineColor.W > 0.002f)
+            {
+                font.PrepareOutline(MathF.Max(1, text.OutlineWidth * item.PixelScale), pixels, out var built);
+                if (built)
+                    outlinesBuilt++;
+            }
+        }
     }
 
     private void DrawImage(in UIDrawItem item, UIImage image)
