@@ -25,12 +25,16 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     private int measured;
     private double collect;
     private readonly RenderPassTimes passes = new(PassFrames);
+    private readonly RenderPassTimes unlayered = new(PassFrames);
+    private int passFrame;
     private double firstFrame = -1;
     private (int Static, int Scrolled, int Moving) shadowsAtStart;
     private (int Static, int Scrolled, int Moving) shadowsAtEnd;
     private TimeSpan cpuAtStart;
     private TimeSpan cpuAtEnd;
     private double max;
+    private int layerRedrawsAtStart;
+    private int layerRedrawsAtEnd;
     private long maxFrame = -1;
 
     public bool AfterFrame(RealtimeHost host)
@@ -40,8 +44,14 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (measured == times.Length)
         {
-            // Frame times done: now the split by pass.
-            platform.PassTiming = passes.Full || !RenderPassTimes.Supported ? null : passes;
+            // Frame times done: now the split by pass, in blocks of ten frames with the interface's still layer
+            // and ten with every item drawn, so both see the same load.
+            var layered = passFrame++ / 10 % 2 == 0;
+            var next = layered ? passes : unlayered;
+            if (next.Full)
+                next = layered ? unlayered : passes;
+            platform.InterfaceLayer = next == passes;
+            platform.PassTiming = next.Full || !RenderPassTimes.Supported ? null : next;
             return platform.PassTiming != null;
         }
         if (warmedAt < 0 && host.Frames >= WarmUp && Stopwatch.GetElapsedTime(startTicks).TotalSeconds >= WarmUpSeconds)
@@ -50,6 +60,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             shadowsAtStart = platform.ShadowRenders;
             cpuAtStart = ProcessorTime();
+            layerRedrawsAtStart = platform.InterfaceLayerRedraws;
         }
         else if (warmedAt >= 0)
         {
@@ -68,6 +79,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
             shadowsAtEnd = platform.ShadowRenders;
             cpuAtEnd = ProcessorTime();
+            layerRedrawsAtEnd = platform.InterfaceLayerRedraws;
         }
         return true;
     }
@@ -93,7 +105,8 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             $"managed {perFrame:F1} B/frame, batching {collect / Math.Max(1, measured):F2} ms, {platform.DrawCalls} draw calls, {platform.Triangles} triangles, " +
             $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total, first frame {firstFrame:F0} ms after start, " +
             $"shadow map redrawn {shadowsAtEnd.Static - shadowsAtStart.Static} times whole, scrolled {shadowsAtEnd.Scrolled - shadowsAtStart.Scrolled} times " +
-            $"and redrawn {shadowsAtEnd.Moving - shadowsAtStart.Moving} times for moving casters");
+            $"and redrawn {shadowsAtEnd.Moving - shadowsAtStart.Moving} times for moving casters, " +
+            $"interface {platform.InterfaceLayeredItems} of {platform.InterfaceItems} items from its still layer, redrawn {layerRedrawsAtEnd - layerRedrawsAtStart} times");
         if (passes.Frames > 0)
         {
             output.WriteLine(
@@ -101,7 +114,8 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
                 $"sky {passes.Median(RenderPass.Sky):F2} ms, shadow map {passes.Median(RenderPass.ShadowMap):F2} ms, " +
                 $"opaque {passes.Median(RenderPass.Opaque):F2} ms, blended {passes.Median(RenderPass.Blended):F2} ms, " +
                 $"anti-aliasing {passes.Median(RenderPass.Antialias):F2} ms, " +
-                $"interface {passes.Median(RenderPass.Interface):F2} ms, swap {passes.Median(RenderPass.Swap):F2} ms");
+                $"interface {passes.Median(RenderPass.Interface):F2} ms (every item drawn: {unlayered.Median(RenderPass.Interface):F2} ms), " +
+                $"swap {passes.Median(RenderPass.Swap):F2} ms");
         }
     }
 }

@@ -20,6 +20,23 @@ public sealed partial class RaylibPlatform
     /// <summary>Font atlases, outline atlases and textures the interface has made so far (diagnostics).</summary>
     public int InterfaceResourcesCreated => ui?.ResourcesCreated ?? 0;
 
+    /// <summary>Interface elements of the last frame copied from the still layer instead of drawn (diagnostics).</summary>
+    public int InterfaceLayeredItems => ui?.LayeredItems ?? 0;
+
+    /// <summary>Redraws of the interface's still layer so far (diagnostics: a steady interface redraws it rarely).</summary>
+    public int InterfaceLayerRedraws => ui?.LayerRedraws ?? 0;
+
+    /// <summary>Keep the interface's still items in a picture redrawn only when they change (default on; off draws every item every frame).</summary>
+    public bool InterfaceLayer
+    {
+        get => ui?.UseLayer ?? true;
+        set
+        {
+            if (ui != null)
+                ui.UseLayer = value;
+        }
+    }
+
     /// <summary>Interface elements drawn in the last frame.</summary>
     public int InterfaceItems { get; private set; }
 
@@ -46,7 +63,7 @@ public sealed partial class RaylibPlatform
         var canvas = UISystem.Current;
         if (canvas != null && ui != null)
         {
-            ui.Draw(canvas.DrawList);
+            ui.Draw(canvas.DrawList, width, height);
             InterfaceItems = canvas.DrawList.Count;
         }
         Overlay?.Invoke();

@@ -9,7 +9,8 @@ namespace SkyRamp.Platform.Tests;
 
 public sealed class InterfaceDrawingTests
 {
-    private static GameObject Element(GameObject parent, Vector2 position, Vector2 size)
+    /// <summary>An element placed from the canvas's bottom-left corner in pixels.</summary>
+    internal static GameObject Element(GameObject parent, Vector2 position, Vector2 size)
     {
         var go = new GameObject("element");
         go.Transform.SetParent(parent.Transform, false);

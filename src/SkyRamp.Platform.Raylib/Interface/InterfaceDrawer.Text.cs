@@ -64,6 +64,23 @@ internal sealed partial class InterfaceDrawer
         }
     }
 
+    // Where DrawText puts the block of lines: the rectangle, widened to lines that overflow it.
+    private Engine.Core.Rect TextBlock(in UIDrawItem item, UIText text)
+    {
+        var rect = item.ScreenRect;
+        var pixels = text.FontSize * item.PixelScale;
+        if (text.Value.Length == 0 || pixels < 1)
+            return rect;
+        var count = Flatten(text.Value, item.Color, text.RichText);
+        var size = TextLayout.Measure(visible.AsSpan(0, count), Fonts.Get(text.Font, pixels), pixels, text.WordWrap ? rect.Width + 0.5f : 0);
+        var anchor = (int)text.Alignment;
+        int column = anchor % 3, row = anchor / 3;
+        var x = rect.X + (column == 0 ? 0 : column == 1 ? (rect.Width - size.X) / 2 : rect.Width - size.X);
+        var y = rect.Y + (row == 0 ? 0 : row == 1 ? (rect.Height - size.Y) / 2 : rect.Height - size.Y);
+        float x0 = MathF.Min(rect.X, x), y0 = MathF.Min(rect.Y, y);
+        return new Engine.Core.Rect(x0, y0, MathF.Max(rect.XMax, x + size.X) - x0, MathF.Max(rect.YMax, y + size.Y + pixels) - y0);
+    }
+
     // One layer of a line from origin (glyphs on whole pixels, then moved by offset): in one colour, or in
     // each character's own when byCharacter.
     private void DrawLine(ReadOnlySpan<char> line, LoadedFont font, float pixels, Vector2 origin, Vector2 offset, Raylib_cs.Color colour, int first, bool byCharacter)

@@ -24,20 +24,31 @@ internal sealed partial class InterfaceDrawer : IDisposable
     /// <summary>Font atlases, outline atlases and textures made so far (diagnostics: a steady interface makes none).</summary>
     public int ResourcesCreated => Fonts.Loaded + outlinesBuilt + textures.Uploads;
 
-    public void Draw(UIDrawList list)
+    /// <summary>Draws the list over a screen of <paramref name="width"/> × <paramref name="height"/> pixels, its still items from the layer.</summary>
+    public void Draw(UIDrawList list, int width, int height)
     {
-        Prepare(list.Items);
-        foreach (ref readonly var item in list.Items)
+        var items = list.Items;
+        Prepare(items);
+        var layered = PlanLayer(items, width, height);
+        if (layered)
+            layer.Composite();
+        for (var i = 0; i < items.Length; i++)
         {
-            SetClip(item.HasClip, item.Clip);
-            if (item.Color.W <= 0.002f && item.Graphic.ShadowColor.W <= 0.002f && (item.Kind != UIDrawKind.Text || ((UIText)item.Graphic).OutlineColor.W <= 0.002f))
-                continue;
-            if (item.Kind == UIDrawKind.Image)
-                DrawImage(in item, (UIImage)item.Graphic);
-            else
-                DrawText(in item, (UIText)item.Graphic);
+            if (!layered || !inLayer[i])
+                DrawItem(in items[i]);
         }
         SetClip(false, default);
+    }
+
+    private void DrawItem(in UIDrawItem item)
+    {
+        SetClip(item.HasClip, item.Clip);
+        if (item.Color.W <= 0.002f && item.Graphic.ShadowColor.W <= 0.002f && (item.Kind != UIDrawKind.Text || ((UIText)item.Graphic).OutlineColor.W <= 0.002f))
+            return;
+        if (item.Kind == UIDrawKind.Image)
+            DrawImage(in item, (UIImage)item.Graphic);
+        else
+            DrawText(in item, (UIText)item.Graphic);
     }
 
     /// <summary>
@@ -158,7 +169,7 @@ internal sealed partial class InterfaceDrawer : IDisposable
             RL.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
-    private static Engine.Core.Rect Intersect(Engine.Core.Rect a, Engine.Core.Rect b)
+    internal static Engine.Core.Rect Intersect(Engine.Core.Rect a, Engine.Core.Rect b)
     {
         var x = MathF.Max(a.X, b.X);
         var y = MathF.Max(a.Y, b.Y);
@@ -171,5 +182,9 @@ internal sealed partial class InterfaceDrawer : IDisposable
         return new Color((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W);
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        layer.Dispose();
+        textures.Dispose();
+    }
 }
