@@ -33,8 +33,11 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     private TimeSpan cpuAtStart;
     private TimeSpan cpuAtEnd;
     private double max;
+    private float lowestScale = 1f;
     private int layerRedrawsAtStart;
     private int layerRedrawsAtEnd;
+    private int layeredAtEnd;
+    private int itemsAtEnd;
     private long maxFrame = -1;
 
     public bool AfterFrame(RealtimeHost host)
@@ -66,6 +69,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         {
             var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             times[measured++] = ms;
+            lowestScale = MathF.Min(lowestScale, platform.ResolutionScale);
             if (ms > max)
             {
                 max = ms;
@@ -80,6 +84,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             shadowsAtEnd = platform.ShadowRenders;
             cpuAtEnd = ProcessorTime();
             layerRedrawsAtEnd = platform.InterfaceLayerRedraws;
+            (layeredAtEnd, itemsAtEnd) = (platform.InterfaceLayeredItems, platform.InterfaceItems);
         }
         return true;
     }
@@ -106,7 +111,8 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total, first frame {firstFrame:F0} ms after start, " +
             $"shadow map redrawn {shadowsAtEnd.Static - shadowsAtStart.Static} times whole, scrolled {shadowsAtEnd.Scrolled - shadowsAtStart.Scrolled} times " +
             $"and redrawn {shadowsAtEnd.Moving - shadowsAtStart.Moving} times for moving casters, " +
-            $"interface {platform.InterfaceLayeredItems} of {platform.InterfaceItems} items from its still layer, redrawn {layerRedrawsAtEnd - layerRedrawsAtStart} times");
+            $"3D view at scale {platform.ResolutionScale:F1} (lowest {lowestScale:F1}, dynamic resolution {(platform.DynamicResolution ? "on" : "off")}, {platform.ResolutionSteps} steps), " +
+            $"interface {layeredAtEnd} of {itemsAtEnd} items from its still layer, redrawn {layerRedrawsAtEnd - layerRedrawsAtStart} times");
         if (passes.Frames > 0)
         {
             output.WriteLine(

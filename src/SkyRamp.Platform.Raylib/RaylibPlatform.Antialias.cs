@@ -13,7 +13,7 @@ public sealed partial class RaylibPlatform
     /// <summary>Whether the last frame's 3D view went through the edge-smoothing pass (the quality level's anti-aliasing).</summary>
     public bool Antialiased { get; private set; }
 
-    /// <summary>Fraction of the window's size the last frame's 3D view was drawn at (the quality level's resolution scale, 0.5–1).</summary>
+    /// <summary>Fraction of the window's size the last frame's 3D view was drawn at (the quality level's resolution scale, lowered by dynamic resolution; 0.5–1).</summary>
     public float ResolutionScale { get; private set; } = 1f;
 
     /// <summary>
@@ -24,7 +24,7 @@ public sealed partial class RaylibPlatform
     {
         smoothing = null;
         var factor = QualitySettings.ResolutionScalingFixedDpiFactor;
-        var scale = float.IsFinite(factor) ? Math.Clamp(factor, 0.5f, 1f) : 1f;
+        var scale = Math.Clamp(MathF.Min(float.IsFinite(factor) ? factor : 1f, DynamicScale()), 0.5f, 1f);
         var smooth = QualitySettings.AntiAliasing > 0;
         if ((smooth || scale < 1f) && !postAntialiasFailed)
         {

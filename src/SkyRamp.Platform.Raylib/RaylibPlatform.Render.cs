@@ -74,6 +74,7 @@ public sealed partial class RaylibPlatform
         RL.EndDrawing();
         clock?.Mark(RenderPass.Swap);
         clock?.EndFrame();
+        EndFrame();
     }
 
     private void DrawCameras(int width, int height)
@@ -134,8 +135,10 @@ public sealed partial class RaylibPlatform
             RL.ClearBackground(Color.Black);
         // The sky comes after the opaque surfaces, on the far plane, so only the pixels they leave pay for it.
         drawer.DrawScene(view, light, withSky, !look.Stars, width, height);
-        if (target != null || smoothing != null)
+        if (target != null)
             RL.EndTextureMode();
+        else
+            smoothing?.Unbind();
     }
 
     private void WriteShots()

@@ -1,0 +1,72 @@
+using SkyRamp.Platform.Raylib.Graphics;
+using RL = Raylib_cs.Raylib;
+
+namespace SkyRamp.Platform.Raylib;
+
+// The frame cap is kept here rather than in raylib, which waits inside EndDrawing: waiting after it lets the
+// platform time what a frame costs (update, drawing and the swap) apart from the wait, which dynamic
+// resolution steers by.
+public sealed partial class RaylibPlatform
+{
+    private const double UncappedTargetMilliseconds = 1000.0 / 60;
+
+    private readonly ResolutionGovernor governor = new();
+    private int frameCap;
+    private double frameStart = -1;
+    private bool dynamicResolution;
+
+    /// <summary>Milliseconds the last frame cost, from the end of the previous frame's wait to the end of its swap.</summary>
+    public double FrameWorkMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Let the 3D view's resolution follow the frame time (0.6–1 of the quality level's scale, see
+    /// <see cref="ResolutionGovernor"/>) to keep frames within the target: the frame cap's period, else 60 per second.
+    /// </summary>
+    public bool DynamicResolution
+    {
+        get => dynamicResolution;
+        set
+        {
+            if (value != dynamicResolution)
+                governor.Reset();
+            dynamicResolution = value;
+        }
+    }
+
+    /// <summary>The frame time dynamic resolution keeps to, in milliseconds.</summary>
+    public double FrameTargetMilliseconds => frameCap > 0 ? 1000.0 / frameCap : UncappedTargetMilliseconds;
+
+    /// <summary>Steps dynamic resolution has taken so far (diagnostics).</summary>
+    public int ResolutionSteps => governor.Steps;
+
+    /// <summary>Frame cap in frames per second; 0 = uncapped.</summary>
+    public void SetFrameCap(int fps)
+    {
+        frameCap = Math.Max(0, fps);
+        if (open)
+            RL.SetTargetFPS(0);
+    }
+
+    // The dynamic part of this frame's view scale.
+    private float DynamicScale() => dynamicResolution ? governor.Scale : 1f;
+
+    // After the swap: time the frame, feed the governor, then wait out the cap.
+    private void EndFrame()
+    {
+        var now = Now();
+        if (frameStart >= 0)
+        {
+            FrameWorkMilliseconds = (now - frameStart) * 1000;
+            if (dynamicResolution)
+                governor.Add(FrameWorkMilliseconds, FrameTargetMilliseconds);
+        }
+        if (frameCap > 0)
+        {
+            var left = 1.0 / frameCap - (now - frameStart);
+            if (frameStart >= 0 && left > 0)
+                RL.WaitTime(left);
+            now = Now();
+        }
+        frameStart = now;
+    }
+}
