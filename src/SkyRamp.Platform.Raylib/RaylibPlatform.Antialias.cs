@@ -26,24 +26,30 @@ public sealed partial class RaylibPlatform
         var factor = QualitySettings.ResolutionScalingFixedDpiFactor;
         var scale = Math.Clamp(MathF.Min(float.IsFinite(factor) ? factor : 1f, DynamicScale()), 0.5f, 1f);
         var smooth = QualitySettings.AntiAliasing > 0;
-        if ((smooth || scale < 1f) && !postAntialiasFailed)
-        {
-            try
-            {
-                postAntialias ??= new PostAntialias();
-                postAntialias.BeginFrame(
-                    Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)), width, height, smooth);
-                smoothing = postAntialias;
-            }
-            catch (InvalidOperationException e)
-            {
-                postAntialiasFailed = true; // drawn without it from now on, rather than failing every frame
-                Log.Warning($"[Platform] edge smoothing and resolution scaling are off: {e.Message}");
-            }
-        }
+        if ((smooth || scale < 1f) && BeginPost(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)), width, height, smooth))
+            smoothing = postAntialias;
         Antialiased = smoothing != null && smooth;
         ResolutionScale = smoothing != null ? scale : 1f;
         return smoothing;
+    }
+
+    // Starts the post pass's frame (making the pass and its target the first time); false when it cannot be had.
+    private bool BeginPost(int w, int h, int width, int height, bool smooth)
+    {
+        if (postAntialiasFailed)
+            return false;
+        try
+        {
+            postAntialias ??= new PostAntialias();
+            postAntialias.BeginFrame(w, h, width, height, smooth);
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            postAntialiasFailed = true; // drawn without it from now on, rather than failing every frame
+            Log.Warning($"[Platform] edge smoothing and resolution scaling are off: {e.Message}");
+            return false;
+        }
     }
 
     private void EndSmoothing()

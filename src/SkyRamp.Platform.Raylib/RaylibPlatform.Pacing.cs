@@ -1,3 +1,4 @@
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Platform.Raylib.Graphics;
 using RL = Raylib_cs.Raylib;
 
@@ -54,7 +55,12 @@ public sealed partial class RaylibPlatform
     private void EndFrame()
     {
         var now = Now();
-        if (frameStart >= 0)
+        if (frameStart < 0)
+        {
+            using var self = System.Diagnostics.Process.GetCurrentProcess();
+            Log.Info($"[Platform] first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after launch");
+        }
+        else
         {
             FrameWorkMilliseconds = (now - frameStart) * 1000;
             if (dynamicResolution)

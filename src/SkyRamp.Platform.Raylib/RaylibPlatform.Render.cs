@@ -13,6 +13,7 @@ public sealed partial class RaylibPlatform
 {
     private readonly List<Camera> cameraOrder = [];
     private readonly List<string> pendingShots = [];
+    private bool warmed;
 
     /// <summary>CPU time of gathering the last frame's batches (all cameras), milliseconds.</summary>
     public double CollectMilliseconds { get; private set; }
@@ -50,6 +51,8 @@ public sealed partial class RaylibPlatform
     {
         if (drawer == null)
             return;
+        if (!warmed)
+            Warm();
         var clock = PassTiming;
         clock?.BeginFrame();
         drawer.Clock = clock;
@@ -139,6 +142,15 @@ public sealed partial class RaylibPlatform
             RL.EndTextureMode();
         else
             smoothing?.Unbind();
+    }
+
+    // The first frame is slow anyway (the scene's first draws): everything a later scene may need is made then.
+    private void Warm()
+    {
+        warmed = true;
+        drawer!.Warm();
+        // The view's off-screen target, for anti-aliasing, a lower quality scale or dynamic resolution.
+        BeginPost(1, 1, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
     }
 
     private void WriteShots()
