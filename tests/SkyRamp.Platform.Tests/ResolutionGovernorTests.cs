@@ -38,8 +38,8 @@ public sealed class ResolutionGovernorTests
         Assert.Equal(1f, Run(governor, 2000, 2, 8, i => i % 200 == 199 ? 300 : 0));
         Assert.Equal(0, governor.Steps);
 
-        // A busy machine, then a quiet one.
+        // A busy machine, then a quiet one that still stalls now and then: the stalls do not hold the view down.
         Assert.Equal(0.7f, Run(governor, 600, 4, 24), 3);
-        Assert.Equal(1f, Run(governor, 2000, 2, 8));
+        Assert.Equal(1f, Run(governor, 2000, 2, 8, i => i % 30 == 0 ? 60 : 0));
     }
 }
