@@ -4,7 +4,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace SkyRamp.Platform.Raylib;
 
-// The frame cap is kept here rather than in raylib, which waits inside EndDrawing: waiting after it lets the
+// The frame cap is kept here rather than in raylib, which waits inside EndDrawing: waiting itself lets the
 // platform time what a frame costs (update, drawing and the swap) apart from the wait, which dynamic
 // resolution steers by.
 public sealed partial class RaylibPlatform
@@ -13,10 +13,12 @@ public sealed partial class RaylibPlatform
 
     private readonly ResolutionGovernor governor = new();
     private int frameCap;
-    private double frameStart = -1;
+    private double frameEnd = -1;
+    private double lastSwap;
+    private double waited;
     private bool dynamicResolution;
 
-    /// <summary>Milliseconds the last frame cost, from the end of the previous frame's wait to the end of its swap.</summary>
+    /// <summary>Milliseconds the last frame cost: from the previous swap's end to its own, less the wait for the cap.</summary>
     public double FrameWorkMilliseconds { get; private set; }
 
     /// <summary>
@@ -51,28 +53,38 @@ public sealed partial class RaylibPlatform
     // The dynamic part of this frame's view scale.
     private float DynamicScale() => dynamicResolution ? governor.Scale : 1f;
 
-    // After the swap: time the frame, feed the governor, then wait out the cap.
-    private void EndFrame()
+    // Before the swap: wait out the cap, aiming the swap's end at one period after the last one. Waiting here
+    // rather than after it keeps raylib's order (swap, then read input), so input is as fresh as before.
+    private void WaitForCap()
+    {
+        waited = 0;
+        if (frameCap <= 0 || frameEnd < 0)
+            return;
+        var before = Now();
+        var left = frameEnd + 1.0 / frameCap - lastSwap - before;
+        if (left > 0)
+        {
+            RL.WaitTime(left);
+            waited = Now() - before;
+        }
+    }
+
+    // After the swap: a frame costs its time from the last swap's end to this one's, less the wait.
+    private void EndFrame(double swapStart)
     {
         var now = Now();
-        if (frameStart < 0)
+        if (frameEnd < 0)
         {
             using var self = System.Diagnostics.Process.GetCurrentProcess();
             Log.Info($"[Platform] first frame drawn {(DateTime.Now - self.StartTime).TotalMilliseconds:F0} ms after launch");
         }
         else
         {
-            FrameWorkMilliseconds = (now - frameStart) * 1000;
+            FrameWorkMilliseconds = (now - frameEnd - waited) * 1000;
             if (dynamicResolution)
                 governor.Add(FrameWorkMilliseconds, FrameTargetMilliseconds);
         }
-        if (frameCap > 0)
-        {
-            var left = 1.0 / frameCap - (now - frameStart);
-            if (frameStart >= 0 && left > 0)
-                RL.WaitTime(left);
-            now = Now();
-        }
-        frameStart = now;
+        lastSwap = now - swapStart;
+        frameEnd = now;
     }
 }

@@ -74,10 +74,12 @@ public sealed partial class RaylibPlatform
             WriteShots();
         DrawCalls = drawer.DrawCalls;
         clock?.Mark(RenderPass.Interface);
+        WaitForCap();
+        var swapStart = Now();
         RL.EndDrawing();
         clock?.Mark(RenderPass.Swap);
         clock?.EndFrame();
-        EndFrame();
+        EndFrame(swapStart);
     }
 
     private void DrawCameras(int width, int height)
