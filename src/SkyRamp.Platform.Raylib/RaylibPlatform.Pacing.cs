@@ -1,6 +1,7 @@
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Platform.Raylib.Graphics;
 using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 
 namespace SkyRamp.Platform.Raylib;
 
@@ -10,12 +11,15 @@ namespace SkyRamp.Platform.Raylib;
 public sealed partial class RaylibPlatform
 {
     private const double UncappedTargetMilliseconds = 1000.0 / 60;
+    private const int SampleEvery = 30;
 
     private readonly ResolutionGovernor governor = new();
     private int frameCap;
     private double frameEnd = -1;
     private double lastSwap;
     private double waited;
+    private int sampleCountdown;
+    private double sampleStart;
     private bool dynamicResolution;
 
     /// <summary>Milliseconds the last frame cost: from the previous swap's end to its own, less the wait for the cap.</summary>
@@ -48,6 +52,24 @@ public sealed partial class RaylibPlatform
         frameCap = Math.Max(0, fps);
         if (open)
             RL.SetTargetFPS(0);
+    }
+
+    // Every so many frames dynamic resolution times the view and its stretch apart, waiting for the GPU at
+    // each end (the only way to see what drawing costs); the stall is too rare to matter.
+    private bool SampleView()
+    {
+        if (!dynamicResolution || !Gl.Has || PassTiming != null || sampleCountdown-- > 0)
+            return false;
+        sampleCountdown = SampleEvery - 1;
+        sampleStart = Finished();
+        return true;
+    }
+
+    private double Finished()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Gl.Finish();
+        return Now();
     }
 
     // The dynamic part of this frame's view scale.

@@ -60,9 +60,13 @@ public sealed partial class RaylibPlatform
         drawer.ResetCounters();
         CollectMilliseconds = 0;
         int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        var sampled = SampleView();
         BeginSmoothing(width, height);
         DrawCameras(width, height);
+        var viewDrawn = sampled ? Finished() : 0;
         EndSmoothing();
+        if (sampled)
+            governor.Sample((viewDrawn - sampleStart) * 1000, (Finished() - viewDrawn) * 1000);
         var canvas = UISystem.Current;
         if (canvas != null && ui != null)
         {

@@ -2,12 +2,16 @@ namespace SkyRamp.Platform.Raylib.Graphics;
 
 /// <summary>
 /// Picks the 3D view's resolution scale from the time frames take, so the frame stays within its target on a
-/// machine that cannot draw the full view in time (software GL, a busy processor). Steps of 0.1 between
-/// <see cref="Lowest"/> and 1. It steps down when the frame time, smoothed over a few frames, is over the
-/// target, and up only when the long-run average frame would still fit with the larger view's extra pixels
-/// (time taken as growing with the pixel count) and 10 % to spare, some time after the last step; after any
-/// step it waits for the frame times to settle. That gap between the two rules is the hysteresis: a scale
-/// that just fits is kept, and a busy machine's odd slow frames neither lower it nor keep it from growing.
+/// machine that cannot draw the full view in time (software GL, a busy processor). Scales go in steps of 0.1
+/// between <see cref="Lowest"/> and 1. A frame is modelled as a fixed part, the view's part (growing with
+/// its pixel count) and, below full scale, the stretch to the window; the view's and the stretch's parts come
+/// from occasional finish-timed samples (<see cref="Sample"/>), else the whole frame counts as the view's.
+/// It lowers the scale when the frame time, smoothed over a few frames, is over the target, to the largest
+/// scale the model says fits (or the cheapest, which may be the present one); it raises it only when the
+/// long-run average frame would still fit with 10 % to spare, or when a lower scale does not pay (the
+/// stretch costs what the pixels save), some time after the last step. That gap between the two rules is the
+/// hysteresis: a scale that just fits is kept, and a busy machine's odd slow frames neither lower it nor keep
+/// it from growing.
 /// </summary>
 public sealed class ResolutionGovernor
 {
@@ -20,12 +24,16 @@ public sealed class ResolutionGovernor
     /// <summary>Frames after a step before the view may grow again.</summary>
     public const int CalmFrames = 90;
 
+    private const int Scales = 5;
     private const double Fast = 0.15;
     private const double Slow = 0.03;
+    private const double SampleWeight = 0.3;
     private const double Headroom = 0.9;
 
     private double recent = -1;
     private double longRun = -1;
+    private double fullView = -1; // the view's part at full scale, ms
+    private double stretch;
     private int sinceStep;
 
     /// <summary>The scale to draw the next frame's view at.</summary>
@@ -46,16 +54,51 @@ public sealed class ResolutionGovernor
         sinceStep++;
         if (sinceStep < SettleFrames)
             return Scale;
-        if (recent > targetMilliseconds && Scale > Lowest + 0.001f)
+        var now = Index(Scale);
+        if (recent > targetMilliseconds && now > 0)
         {
-            Change(-Step);
+            // The largest lower scale that fits, else the cheapest of all (staying put when that is this one).
+            var best = now;
+            for (var i = now - 1; i >= 0; i--)
+            {
+                if (Predict(recent, i) <= targetMilliseconds)
+                {
+                    best = i;
+                    break;
+                }
+                if (Predict(recent, i) < Predict(recent, best))
+                    best = i;
+            }
+            if (best != now)
+                Change(best);
             return Scale;
         }
-        var larger = MathF.Min(1f, Scale + Step);
-        var growth = (double)(larger / Scale) * (larger / Scale);
-        if (Scale < 1f && sinceStep >= CalmFrames && longRun * growth < targetMilliseconds * Headroom)
-            Change(Step);
+        if (now < Scales - 1 && sinceStep >= CalmFrames)
+        {
+            for (var i = Scales - 1; i > now; i--)
+            {
+                if (Predict(longRun, i) < targetMilliseconds * Headroom || (i == Scales - 1 && Predict(longRun, i) <= longRun))
+                {
+                    Change(i);
+                    break;
+                }
+            }
+        }
         return Scale;
+    }
+
+    /// <summary>
+    /// A finish-timed measurement of one frame's 3D view (drawn at the present scale) and of its stretch to the
+    /// window (0 at full scale), in milliseconds.
+    /// </summary>
+    public void Sample(double viewMilliseconds, double stretchMilliseconds)
+    {
+        if (!double.IsFinite(viewMilliseconds) || !double.IsFinite(stretchMilliseconds) || viewMilliseconds < 0 || stretchMilliseconds < 0)
+            return;
+        var full = viewMilliseconds / (Scale * Scale);
+        fullView = fullView < 0 ? full : fullView + SampleWeight * (full - fullView);
+        if (Scale < 1f)
+            stretch = stretch <= 0 ? stretchMilliseconds : stretch + SampleWeight * (stretchMilliseconds - stretch);
     }
 
     /// <summary>Back to full scale with no history (the setting was switched, the window changed).</summary>
@@ -64,12 +107,28 @@ public sealed class ResolutionGovernor
         Scale = 1f;
         recent = -1;
         longRun = -1;
+        fullView = -1;
+        stretch = 0;
         sinceStep = 0;
     }
 
-    private void Change(float by)
+    // The frame at scale index i, from one measured at the present scale.
+    private double Predict(double measured, int i)
     {
-        Scale = Math.Clamp(MathF.Round((Scale + by) * 10f) / 10f, Lowest, 1f);
+        var s = Scale;
+        var t = ScaleOf(i);
+        var view = fullView >= 0 ? fullView : measured / (s * s);
+        var rest = Math.Max(0, measured - view * s * s - (s < 1f ? stretch : 0));
+        return rest + view * t * t + (t < 1f ? stretch : 0);
+    }
+
+    private static int Index(float scale) => Math.Clamp((int)MathF.Round((scale - Lowest) / Step), 0, Scales - 1);
+
+    private static float ScaleOf(int index) => MathF.Round((Lowest + index * Step) * 10f) / 10f;
+
+    private void Change(int index)
+    {
+        Scale = ScaleOf(index);
         sinceStep = 0;
         Steps++;
     }
