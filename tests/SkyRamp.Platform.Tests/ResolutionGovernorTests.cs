@@ -29,7 +29,7 @@ public sealed class ResolutionGovernorTests
     [InlineData(4, 24, 0, false, 0.7f)]   // the same without samples: the whole frame taken as the view's
     [InlineData(3, 12, 0, true, 1.0f)]    // fits at full size: never lowered
     [InlineData(30, 40, 0, true, 0.6f)]   // fits at no scale: held at the floor
-    [InlineData(2, 20, 15, true, 1.0f)]   // 22 ms at full size, but a lower scale pays 15 ms to stretch (0.6: 24.2 ms): back to full
+    [InlineData(2, 20, 20, true, 1.0f)]   // 22 ms at full size, but a lower scale pays 20 ms to stretch (0.6: 29.2 ms): back to full
     [InlineData(2, 24, 3, true, 0.6f)]    // with a cheap stretch 0.6 fits (13.6 ms), 0.7 would not (16.8 ms)
     public void The_scale_settles_at_the_largest_that_keeps_the_frame_within_target_and_holds_there(
         double fixedMs, double pixelMs, double stretchMs, bool sampled, float settled)
@@ -40,6 +40,19 @@ public sealed class ResolutionGovernorTests
         Run(governor, 3000, fixedMs, pixelMs, stretchMs, sampled: sampled);
         Assert.Equal(settled, governor.Scale, 3);
         Assert.Equal(steps, governor.Steps); // no pumping
+    }
+
+    // A machine whose frame cost swings between two loads every 150 frames, either way over the target at full
+    // scale: the governor may follow at first, but a growth undone soon after doubles the wait for the next,
+    // so steps become rare rather than keeping time with the load.
+    [Fact]
+    public void A_load_that_comes_and_goes_does_not_keep_the_scale_pumping()
+    {
+        var governor = new ResolutionGovernor();
+        Run(governor, 3000, 4, 16, 2, extra: i => i / 150 % 2 == 0 ? 0 : 9);
+        var early = governor.Steps;
+        Run(governor, 3000, 4, 16, 2, extra: i => i / 150 % 2 == 0 ? 0 : 9);
+        Assert.True(governor.Steps - early <= 4, $"{governor.Steps - early} steps in the second 3000 frames ({early} in the first)");
     }
 
     [Fact]

@@ -8,10 +8,10 @@ namespace SkyRamp.Platform.Raylib.Graphics;
 /// from occasional finish-timed samples (<see cref="Sample"/>), else the whole frame counts as the view's.
 /// It lowers the scale when the frame time, smoothed over a few frames, is over the target, to the largest
 /// scale the model says fits (or the cheapest, which may be the present one); it raises it only when the
-/// long-run average frame would still fit with 10 % to spare, or when a lower scale does not pay (the
-/// stretch costs what the pixels save), some time after the last step. That gap between the two rules is the
-/// hysteresis: a scale that just fits is kept, and a busy machine's odd slow frames neither lower it nor keep
-/// it from growing.
+/// long-run average frame would still fit with 10 % to spare, or when full scale is clearly cheaper (the
+/// stretch costs more than the pixels save), some time after the last step; a growth undone soon after makes
+/// the next wait twice as long. That gap between the rules is the hysteresis: a scale that just fits is kept,
+/// and a busy machine's odd slow frames neither lower it nor keep it from growing.
 /// </summary>
 public sealed class ResolutionGovernor
 {
@@ -29,12 +29,16 @@ public sealed class ResolutionGovernor
     private const double Slow = 0.03;
     private const double SampleWeight = 0.3;
     private const double Headroom = 0.9;
+    private const double ClearlyCheaper = 0.85;
+    private const int LongestCalm = 1440;
 
     private double recent = -1;
     private double longRun = -1;
     private double fullView = -1; // the view's part at full scale, ms
     private double stretch;
     private int sinceStep;
+    private int calmFrames = CalmFrames;
+    private bool lastWasUp;
 
     /// <summary>The scale to draw the next frame's view at.</summary>
     public float Scale { get; private set; } = 1f;
@@ -57,29 +61,38 @@ public sealed class ResolutionGovernor
         var now = Index(Scale);
         if (recent > targetMilliseconds && now > 0)
         {
-            // The largest lower scale that fits, else the cheapest of all (staying put when that is this one).
+            // The largest lower scale that fits, else the clearly cheapest (staying put when none is).
             var best = now;
+            var cheapest = recent * ClearlyCheaper;
             for (var i = now - 1; i >= 0; i--)
             {
-                if (Predict(recent, i) <= targetMilliseconds)
+                var predicted = Predict(recent, i);
+                if (predicted <= targetMilliseconds)
                 {
                     best = i;
                     break;
                 }
-                if (Predict(recent, i) < Predict(recent, best))
-                    best = i;
+                if (predicted < cheapest)
+                    (best, cheapest) = (i, predicted);
             }
-            if (best != now)
-                Change(best);
+            if (best == now)
+                return Scale;
+            // Lowered again soon after growing: the growth was a mistake, so wait longer before the next.
+            if (lastWasUp && sinceStep < 2 * calmFrames)
+                calmFrames = Math.Min(2 * calmFrames, LongestCalm);
+            Change(best);
+            lastWasUp = false;
             return Scale;
         }
-        if (now < Scales - 1 && sinceStep >= CalmFrames)
+        if (now < Scales - 1 && sinceStep >= calmFrames)
         {
             for (var i = Scales - 1; i > now; i--)
             {
-                if (Predict(longRun, i) < targetMilliseconds * Headroom || (i == Scales - 1 && Predict(longRun, i) <= longRun))
+                var predicted = Predict(longRun, i);
+                if (predicted < targetMilliseconds * Headroom || (i == Scales - 1 && predicted < longRun * ClearlyCheaper))
                 {
                     Change(i);
+                    lastWasUp = true;
                     break;
                 }
             }
@@ -110,6 +123,8 @@ public sealed class ResolutionGovernor
         fullView = -1;
         stretch = 0;
         sinceStep = 0;
+        calmFrames = CalmFrames;
+        lastWasUp = false;
     }
 
     // The frame at scale index i, from one measured at the present scale.
