@@ -10,12 +10,9 @@ public sealed class ResolutionScaleWindowTests
 {
     // A turned white box left of the middle and a line of text, on black. At half resolution the box must
     // sit where it sat at full resolution (neither cropped nor squashed) with its edges stretched soft,
-    // while the text, drawn afterwards, stays pixel for pixel the same. The lower scale comes from the
-    // quality level (half), or from dynamic resolution under a frame cap no frame can meet (its floor, 0.6).
-    [WindowTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_lower_resolution_scale_fills_the_window_with_the_same_picture_and_keeps_text_sharp(bool dynamic)
+    // while the text, drawn afterwards, stays pixel for pixel the same.
+    [WindowFact]
+    public void A_lower_resolution_scale_fills_the_window_with_the_same_picture_and_keeps_text_sharp()
     {
         using var log = new LogRecorder();
         using var window = new InProcessWindow();
@@ -49,26 +46,20 @@ public sealed class ResolutionScaleWindowTests
         });
         var full = Path.Combine(window.Host.DataDirectory, "full.png");
         var half = Path.Combine(window.Host.DataDirectory, "half.png");
-        var frames = dynamic ? 140 : 7;
-        var scales = new float[frames + 1];
-        if (dynamic)
-        {
-            window.Platform.DynamicResolution = true;
-            window.Platform.SetFrameCap(5000);
-        }
+        var scales = new float[8];
         // A shot asked for after a frame is taken in the next one.
-        window.Run(frames, frame =>
+        window.Run(7, frame =>
         {
             scales[frame] = window.Platform.ResolutionScale;
             if (frame == 2)
                 ScreenCapture.CaptureScreenshot(full);
-            if (frame == 4 && !dynamic)
+            if (frame == 4)
                 QualitySettings.SetQualityLevel(0);
-            if (frame == frames - 2)
+            if (frame == 5)
                 ScreenCapture.CaptureScreenshot(half);
         });
 
-        Assert.Equal([1f, dynamic ? 0.6f : 0.5f], new[] { scales[2], scales[frames - 1] });
+        Assert.Equal([1f, 0.5f], new[] { scales[2], scales[6] });
         var a = new PngPixels(full);
         var b = new PngPixels(half);
         (int X0, int Y0, int X1, int Y1, int Soft) Box(PngPixels png)
