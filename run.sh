@@ -41,15 +41,19 @@ esac
 if [ -n "$rid" ]; then
   out="src/SkyRamp.App/bin/Release/r2r-$rid"
   stamp="$out/.published"
-  # Publishing again with nothing changed still takes seconds: start the last good build while no source,
-  # content or build setting is newer than it.
-  if [ -f "$stamp" ] && [ -z "$(find src content Directory.Build.props Directory.Packages.props global.json \
-       \( -path '*/bin' -o -path '*/obj' \) -prune -o -newer "$stamp" -print -quit 2>/dev/null)" ]; then
+  # The files that go into the build (not folders: building makes the project folders newer; not bin/obj).
+  inputs() {
+    find src content Directory.Build.props Directory.Packages.props global.json \
+      \( -path '*/bin' -o -path '*/obj' \) -prune -o -type f "$@" -print 2>/dev/null || true
+  }
+  # Publishing again with nothing changed still takes seconds: start the last good build while no input file
+  # is newer than it and none was added, removed or renamed (the stamp holds the list it was built from).
+  if [ -f "$stamp" ] && [ -z "$(inputs -newer "$stamp" | head -n 1)" ] && inputs | sort | cmp -s - "$stamp"; then
     exec dotnet "$out/SkyRamp.App.dll" "$@"
   fi
   # Stamped with the time the publish began, so an edit made while it runs is newer than the stamp.
   rm -f "$stamp"
-  mkdir -p "$out" && touch "$stamp.new"
+  mkdir -p "$out" && inputs | sort >"$stamp.new"
   if dotnet publish src/SkyRamp.App/SkyRamp.App.csproj -c Release -r "$rid" --self-contained false \
        -p:PublishReadyToRun=true -o "$out" -v quiet -nologo; then
     mv "$stamp.new" "$stamp"

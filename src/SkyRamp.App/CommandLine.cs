@@ -14,10 +14,11 @@ public sealed record CommandLine
           --size WxH            window size in pixels (default 1280x720; implies --windowed)
           --screenshot FILE     render, save the frame as PNG to FILE and exit (with --frames)
           --frames N            frames to render before the screenshot (default 60)
-          --bench-frames N      render N frames uncapped after warm-up, print frame times and managed bytes per frame, exit
+          --bench-frames N      render N frames uncapped after warm-up, print frame times (median, p99, max), CPU and managed bytes per frame, exit
           --no-audio            do not open the sound device
           --no-shadows          draw without sun shadows
           --quality LEVEL       graphics quality for this run: low, medium, high or ultra (not stored)
+          --dynamic-resolution on|off  let the 3D view's resolution follow the frame time, for this run (not stored)
           --boot                start in the boot scene (the default, except with --screenshot, --bench-frames or --ad)
           --demo                start in the demo scene, skipping the boot splash
           --demo-boxes N        add N small boxes in view to the demo scene (renderer benchmark)
@@ -52,6 +53,9 @@ public sealed record CommandLine
 
     /// <summary>Quality index 0–3 asked for with --quality, or null for the stored or automatic choice.</summary>
     public int? Quality { get; init; }
+
+    /// <summary>--dynamic-resolution on (true) or off (false), or null for the player's setting.</summary>
+    public bool? DynamicResolution { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
     public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null);
@@ -141,6 +145,15 @@ public sealed record CommandLine
                         return null;
                     }
                     result = result with { LogLevel = shown };
+                    break;
+                case "--dynamic-resolution":
+                    var onOff = Value()?.ToLowerInvariant();
+                    if (onOff is not ("on" or "off"))
+                    {
+                        error = $"--dynamic-resolution needs on or off, got '{onOff}'";
+                        return null;
+                    }
+                    result = result with { DynamicResolution = onOff == "on" };
                     break;
                 case "--boot":
                     result = result with { BootAsked = true };

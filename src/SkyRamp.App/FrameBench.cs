@@ -25,9 +25,20 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     private int measured;
     private double collect;
     private readonly RenderPassTimes passes = new(PassFrames);
+    private readonly RenderPassTimes unlayered = new(PassFrames);
+    private int passFrame;
     private double firstFrame = -1;
     private (int Static, int Scrolled, int Moving) shadowsAtStart;
     private (int Static, int Scrolled, int Moving) shadowsAtEnd;
+    private TimeSpan cpuAtStart;
+    private TimeSpan cpuAtEnd;
+    private double max;
+    private float lowestScale = 1f;
+    private int layerRedrawsAtStart;
+    private int layerRedrawsAtEnd;
+    private int layeredAtEnd;
+    private int itemsAtEnd;
+    private long maxFrame = -1;
 
     public bool AfterFrame(RealtimeHost host)
     {
@@ -36,8 +47,14 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             firstFrame = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         if (measured == times.Length)
         {
-            // Frame times done: now the split by pass.
-            platform.PassTiming = passes.Full || !RenderPassTimes.Supported ? null : passes;
+            // Frame times done: now the split by pass, in blocks of ten frames with the interface's still layer
+            // and ten with every item drawn, so both see the same load.
+            var layered = passFrame++ / 10 % 2 == 0;
+            var next = layered ? passes : unlayered;
+            if (next.Full)
+                next = layered ? unlayered : passes;
+            platform.InterfaceLayer = next == passes;
+            platform.PassTiming = next.Full || !RenderPassTimes.Supported ? null : next;
             return platform.PassTiming != null;
         }
         if (warmedAt < 0 && host.Frames >= WarmUp && Stopwatch.GetElapsedTime(startTicks).TotalSeconds >= WarmUpSeconds)
@@ -45,10 +62,19 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             warmedAt = host.Frames;
             bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             shadowsAtStart = platform.ShadowRenders;
+            cpuAtStart = ProcessorTime();
+            layerRedrawsAtStart = platform.InterfaceLayerRedraws;
         }
         else if (warmedAt >= 0)
         {
-            times[measured++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            times[measured++] = ms;
+            lowestScale = MathF.Min(lowestScale, platform.ResolutionScale);
+            if (ms > max)
+            {
+                max = ms;
+                maxFrame = host.Frames;
+            }
             collect += platform.CollectMilliseconds;
         }
         last = now;
@@ -56,8 +82,18 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         {
             bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
             shadowsAtEnd = platform.ShadowRenders;
+            cpuAtEnd = ProcessorTime();
+            layerRedrawsAtEnd = platform.InterfaceLayerRedraws;
+            (layeredAtEnd, itemsAtEnd) = (platform.InterfaceLayeredItems, platform.InterfaceItems);
         }
         return true;
+    }
+
+    // All threads of the process (the GL driver's workers included), user and system time.
+    private static TimeSpan ProcessorTime()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime;
     }
 
     public void Report(TextWriter output)
@@ -67,12 +103,16 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         var median = sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
         var p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
         var perFrame = measured == 0 ? 0 : (double)(bytesAtEnd - bytesAtStart) / measured;
+        var cpu = measured == 0 ? 0 : (cpuAtEnd - cpuAtStart).TotalMilliseconds / measured;
         output.WriteLine(
-            $"bench: {measured} frames after {warmedAt} warm-up, median {median:F2} ms, p99 {p99:F2} ms, " +
+            $"bench: {measured} frames after {warmedAt} warm-up, median {median:F2} ms, p99 {p99:F2} ms, max {max:F2} ms at frame {maxFrame}, " +
+            $"CPU {cpu:F2} ms/frame (all threads), " +
             $"managed {perFrame:F1} B/frame, batching {collect / Math.Max(1, measured):F2} ms, {platform.DrawCalls} draw calls, {platform.Triangles} triangles, " +
             $"{Stopwatch.GetElapsedTime(startTicks).TotalSeconds:F1} s total, first frame {firstFrame:F0} ms after start, " +
             $"shadow map redrawn {shadowsAtEnd.Static - shadowsAtStart.Static} times whole, scrolled {shadowsAtEnd.Scrolled - shadowsAtStart.Scrolled} times " +
-            $"and redrawn {shadowsAtEnd.Moving - shadowsAtStart.Moving} times for moving casters");
+            $"and redrawn {shadowsAtEnd.Moving - shadowsAtStart.Moving} times for moving casters, " +
+            $"3D view at scale {platform.ResolutionScale:F1} (lowest {lowestScale:F1}, dynamic resolution {(platform.DynamicResolution ? "on" : "off")}, {platform.ResolutionSteps} steps), " +
+            $"interface {layeredAtEnd} of {itemsAtEnd} items from its still layer, redrawn {layerRedrawsAtEnd - layerRedrawsAtStart} times");
         if (passes.Frames > 0)
         {
             output.WriteLine(
@@ -80,7 +120,8 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
                 $"sky {passes.Median(RenderPass.Sky):F2} ms, shadow map {passes.Median(RenderPass.ShadowMap):F2} ms, " +
                 $"opaque {passes.Median(RenderPass.Opaque):F2} ms, blended {passes.Median(RenderPass.Blended):F2} ms, " +
                 $"anti-aliasing {passes.Median(RenderPass.Antialias):F2} ms, " +
-                $"interface {passes.Median(RenderPass.Interface):F2} ms, swap {passes.Median(RenderPass.Swap):F2} ms");
+                $"interface {passes.Median(RenderPass.Interface):F2} ms (every item drawn: {unlayered.Median(RenderPass.Interface):F2} ms), " +
+                $"swap {passes.Median(RenderPass.Swap):F2} ms");
         }
     }
 }

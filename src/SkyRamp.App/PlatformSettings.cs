@@ -1,3 +1,4 @@
+using SkyRamp.Engine.Runtime;
 using SkyRamp.Game.Settings;
 using SkyRamp.Platform.Raylib;
 
@@ -10,8 +11,17 @@ namespace SkyRamp.App;
 /// </summary>
 internal static class PlatformSettings
 {
-    public static void Bind(RaylibPlatform platform, bool keepCommandLineWindow, bool keepFrameTiming)
+    public static void Bind(RaylibPlatform platform, bool keepCommandLineWindow, bool keepFrameTiming, bool? dynamicResolution = null)
     {
+        if (dynamicResolution is { } forced)
+        {
+            platform.DynamicResolution = forced;
+        }
+        else
+        {
+            GameSettings.DynamicResolution.Bind(v => platform.DynamicResolution = v > 0 || (v < 0 && SystemInfo.IsSoftwareRenderer));
+        }
+
         if (keepCommandLineWindow)
         {
             // The panel shows the window this run has, not the stored choice it keeps for the next run.

@@ -77,7 +77,7 @@ public static class Program
         // The stored (or first-start automatic) quality level applies from the first frame.
         QualityManager.SessionLevel = line.Quality is { } q ? (Quality)q : null;
         QualityManager.Ensure();
-        PlatformSettings.Bind(platform, keepCommandLineWindow: line.Windowed || scripted, keepFrameTiming: line.BenchFrames > 0);
+        PlatformSettings.Bind(platform, keepCommandLineWindow: line.Windowed || scripted, keepFrameTiming: line.BenchFrames > 0, line.DynamicResolution);
         SettingsRuntime.Start();
 
         if (line.Boot)

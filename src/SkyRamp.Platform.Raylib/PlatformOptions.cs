@@ -23,6 +23,9 @@ public sealed record PlatformOptions
     /// <summary>Frame cap in frames per second; 0 = uncapped (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Let the 3D view's resolution follow the frame time (see <see cref="RaylibPlatform.DynamicResolution"/>; default off).</summary>
+    public bool DynamicResolution { get; init; }
+
     /// <summary>Sun shadows, as far as the quality level's shadow distance says (default true).</summary>
     public bool Shadows { get; init; } = true;
 

@@ -13,7 +13,7 @@ public sealed partial class RaylibPlatform
     /// <summary>Whether the last frame's 3D view went through the edge-smoothing pass (the quality level's anti-aliasing).</summary>
     public bool Antialiased { get; private set; }
 
-    /// <summary>Fraction of the window's size the last frame's 3D view was drawn at (the quality level's resolution scale, 0.5–1).</summary>
+    /// <summary>Fraction of the window's size the last frame's 3D view was drawn at (the quality level's resolution scale, lowered by dynamic resolution; 0.5–1).</summary>
     public float ResolutionScale { get; private set; } = 1f;
 
     /// <summary>
@@ -24,26 +24,32 @@ public sealed partial class RaylibPlatform
     {
         smoothing = null;
         var factor = QualitySettings.ResolutionScalingFixedDpiFactor;
-        var scale = float.IsFinite(factor) ? Math.Clamp(factor, 0.5f, 1f) : 1f;
+        var scale = Math.Clamp(MathF.Min(float.IsFinite(factor) ? factor : 1f, DynamicScale()), 0.5f, 1f);
         var smooth = QualitySettings.AntiAliasing > 0;
-        if ((smooth || scale < 1f) && !postAntialiasFailed)
-        {
-            try
-            {
-                postAntialias ??= new PostAntialias();
-                postAntialias.BeginFrame(
-                    Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)), width, height, smooth);
-                smoothing = postAntialias;
-            }
-            catch (InvalidOperationException e)
-            {
-                postAntialiasFailed = true; // drawn without it from now on, rather than failing every frame
-                Log.Warning($"[Platform] edge smoothing and resolution scaling are off: {e.Message}");
-            }
-        }
+        if ((smooth || scale < 1f) && BeginPost(Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)), width, height, smooth))
+            smoothing = postAntialias;
         Antialiased = smoothing != null && smooth;
         ResolutionScale = smoothing != null ? scale : 1f;
         return smoothing;
+    }
+
+    // Starts the post pass's frame (making the pass and its target the first time); false when it cannot be had.
+    private bool BeginPost(int w, int h, int width, int height, bool smooth)
+    {
+        if (postAntialiasFailed)
+            return false;
+        try
+        {
+            postAntialias ??= new PostAntialias();
+            postAntialias.BeginFrame(w, h, width, height, smooth);
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            postAntialiasFailed = true; // drawn without it from now on, rather than failing every frame
+            Log.Warning($"[Platform] edge smoothing and resolution scaling are off: {e.Message}");
+            return false;
+        }
     }
 
     private void EndSmoothing()

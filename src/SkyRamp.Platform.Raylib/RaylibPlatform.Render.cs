@@ -13,9 +13,30 @@ public sealed partial class RaylibPlatform
 {
     private readonly List<Camera> cameraOrder = [];
     private readonly List<string> pendingShots = [];
+    private bool warmed;
 
     /// <summary>CPU time of gathering the last frame's batches (all cameras), milliseconds.</summary>
     public double CollectMilliseconds { get; private set; }
+
+    /// <summary>Font atlases, outline atlases and textures the interface has made so far (diagnostics).</summary>
+    public int InterfaceResourcesCreated => ui?.ResourcesCreated ?? 0;
+
+    /// <summary>Interface elements of the last frame copied from the still layer instead of drawn (diagnostics).</summary>
+    public int InterfaceLayeredItems => ui?.LayeredItems ?? 0;
+
+    /// <summary>Redraws of the interface's still layer so far (diagnostics: a steady interface redraws it rarely).</summary>
+    public int InterfaceLayerRedraws => ui?.LayerRedraws ?? 0;
+
+    /// <summary>Keep the interface's still items in a picture redrawn only when they change (default on; off draws every item every frame).</summary>
+    public bool InterfaceLayer
+    {
+        get => ui?.UseLayer ?? true;
+        set
+        {
+            if (ui != null)
+                ui.UseLayer = value;
+        }
+    }
 
     /// <summary>Interface elements drawn in the last frame.</summary>
     public int InterfaceItems { get; private set; }
@@ -30,6 +51,8 @@ public sealed partial class RaylibPlatform
     {
         if (drawer == null)
             return;
+        if (!warmed)
+            Warm();
         var clock = PassTiming;
         clock?.BeginFrame();
         drawer.Clock = clock;
@@ -37,13 +60,17 @@ public sealed partial class RaylibPlatform
         drawer.ResetCounters();
         CollectMilliseconds = 0;
         int width = RL.GetScreenWidth(), height = RL.GetScreenHeight();
+        var sampled = SampleView();
         BeginSmoothing(width, height);
         DrawCameras(width, height);
+        var viewDrawn = sampled ? Finished() : 0;
         EndSmoothing();
+        if (sampled)
+            governor.Sample((viewDrawn - sampleStart) * 1000, (Finished() - viewDrawn) * 1000);
         var canvas = UISystem.Current;
         if (canvas != null && ui != null)
         {
-            ui.Draw(canvas.DrawList);
+            ui.Draw(canvas.DrawList, width, height);
             InterfaceItems = canvas.DrawList.Count;
         }
         Overlay?.Invoke();
@@ -51,9 +78,12 @@ public sealed partial class RaylibPlatform
             WriteShots();
         DrawCalls = drawer.DrawCalls;
         clock?.Mark(RenderPass.Interface);
+        WaitForCap();
+        var swapStart = Now();
         RL.EndDrawing();
         clock?.Mark(RenderPass.Swap);
         clock?.EndFrame();
+        EndFrame(swapStart);
     }
 
     private void DrawCameras(int width, int height)
@@ -114,8 +144,19 @@ public sealed partial class RaylibPlatform
             RL.ClearBackground(Color.Black);
         // The sky comes after the opaque surfaces, on the far plane, so only the pixels they leave pay for it.
         drawer.DrawScene(view, light, withSky, !look.Stars, width, height);
-        if (target != null || smoothing != null)
+        if (target != null)
             RL.EndTextureMode();
+        else
+            smoothing?.Unbind();
+    }
+
+    // The first frame is slow anyway (the scene's first draws): everything a later scene may need is made then.
+    private void Warm()
+    {
+        warmed = true;
+        drawer!.Warm();
+        // The view's off-screen target, for anti-aliasing, a lower quality scale or dynamic resolution.
+        BeginPost(1, 1, RL.GetScreenWidth(), RL.GetScreenHeight(), false);
     }
 
     private void WriteShots()

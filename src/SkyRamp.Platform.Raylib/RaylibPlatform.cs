@@ -96,7 +96,9 @@ public sealed partial class RaylibPlatform : IPlatform
                 "The window could not open: an X11 display (DISPLAY) and OpenGL 3.3 (Mesa: libgl1, libgl1-mesa-dri) are needed.");
         open = true;
         RL.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back/pause), not to closing
-        RL.SetTargetFPS(Options.TargetFps);
+        frameCap = Math.Max(0, Options.TargetFps);
+        RL.SetTargetFPS(0); // the platform waits out the cap itself (see EndFrame)
+        dynamicResolution = Options.DynamicResolution;
         if (Options.Fullscreen)
             ToggleFullscreen();
         drawer = new SceneDrawer();
@@ -161,13 +163,6 @@ public sealed partial class RaylibPlatform : IPlatform
             RL.SetWindowState(ConfigFlags.VSyncHint);
         else
             RL.ClearWindowState(ConfigFlags.VSyncHint);
-    }
-
-    /// <summary>Frame cap in frames per second; 0 = uncapped.</summary>
-    public void SetFrameCap(int fps)
-    {
-        if (open)
-            RL.SetTargetFPS(Math.Max(0, fps));
     }
 
     /// <summary>Resizes the window (tests; players drag the frame).</summary>

@@ -9,7 +9,8 @@ namespace SkyRamp.Platform.Tests;
 
 public sealed class InterfaceDrawingTests
 {
-    private static GameObject Element(GameObject parent, Vector2 position, Vector2 size)
+    /// <summary>An element placed from the canvas's bottom-left corner in pixels.</summary>
+    internal static GameObject Element(GameObject parent, Vector2 position, Vector2 size)
     {
         var go = new GameObject("element");
         go.Transform.SetParent(parent.Transform, false);
@@ -91,6 +92,39 @@ public sealed class InterfaceDrawingTests
         var white = png.Count(100, 470, 900, 620, c => c.R > 230 && c.G > 230 && c.B > 230);
         var green = png.Count(100, 470, 900, 620, c => c.G > 200 && c.R < 60 && c.B < 60);
         Assert.True(white > 500 && green > 500, $"text: {white} white px, {green} green px");
+        log.Verify();
+    }
+
+    // A panel kept faded to nothing until it is needed (the driving controls until the hand-over) must have
+    // its fonts, outline atlases and pictures made while it is unseen: showing it then creates nothing.
+    [WindowFact]
+    public void An_unseen_panel_makes_its_atlases_and_textures_before_it_shows()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        var root = new GameObject("canvas");
+        root.AddComponent<Canvas>().ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        root.AddComponent<RectTransform>().Stretch();
+        var panel = Element(root, new(0, 0), new(1280, 720));
+        var veil = panel.AddComponent<CanvasGroup>(g => g.Alpha = 0f);
+        Element(panel, new(100, 100), new(128, 128)).AddComponent<Image>(i => i.Sprite = "Icons/coin");
+        Element(panel, new(300, 100), new(600, 120)).AddComponent<Text>(t =>
+        {
+            t.Value = "GO 123";
+            t.FontSize = 53;
+            t.OutlineColor = new Vector4(0, 0, 0, 1);
+            t.OutlineWidth = 3;
+        });
+        var made = new int[6];
+        window.Run(5, frame =>
+        {
+            made[frame] = window.Platform.InterfaceResourcesCreated;
+            if (frame == 2)
+                veil.Alpha = 1f;
+        });
+
+        Assert.True(made[1] >= 4, $"made while unseen: {made[1]} (fonts, outline atlases and the icon)");
+        Assert.Equal(made[1], made[4]);
         log.Verify();
     }
 

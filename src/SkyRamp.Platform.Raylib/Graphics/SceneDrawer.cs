@@ -35,6 +35,13 @@ internal sealed class SceneDrawer : IDisposable
 
     public void ResetCounters() => DrawCalls = 0;
 
+    /// <summary>Makes the shadow map and the sky map now (their shaders and targets), rather than in the frame a scene first needs them.</summary>
+    public void Warm()
+    {
+        shadows ??= new ShadowMap();
+        sky ??= new SkyBox();
+    }
+
     /// <summary>Bakes the sky map if <paramref name="look"/> changed. Call before any target of the view is bound.</summary>
     public void PrepareSky(in SkyLook look)
     {

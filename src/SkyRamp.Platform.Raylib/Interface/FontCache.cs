@@ -24,6 +24,9 @@ internal sealed class FontCache : IDisposable
     private readonly Dictionary<(string, int), LoadedFont> fonts = [];
     private readonly Dictionary<string, string?> paths = new(StringComparer.Ordinal);
 
+    /// <summary>Atlases loaded so far (diagnostics: a steady interface loads none).</summary>
+    public int Loaded { get; private set; }
+
     /// <summary>The font for <paramref name="name"/> (null = the game's) rasterised near <paramref name="pixels"/>.</summary>
     public LoadedFont Get(string? name, float pixels)
     {
@@ -52,6 +55,7 @@ internal sealed class FontCache : IDisposable
             }
             else
             {
+                Loaded++;
                 RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
             }
         }

@@ -1,5 +1,4 @@
 using SkyRamp.Engine.UI;
-using RL = Raylib_cs.Raylib;
 using UIText = SkyRamp.Engine.UI.Text;
 
 namespace SkyRamp.Platform.Raylib.Interface;
@@ -37,11 +36,7 @@ internal sealed partial class InterfaceDrawer
 
         var grownOutline = false;
         if (outlinePx > 0)
-        {
-            grownOutline = font.PrepareOutline(outlinePx, pixels, out var built);
-            if (built && scissor)
-                RL.BeginScissorMode((int)currentClip.X, (int)currentClip.Y, (int)MathF.Ceiling(currentClip.Width), (int)MathF.Ceiling(currentClip.Height));
-        }
+            grownOutline = font.PrepareOutline(outlinePx, pixels, out _); // built already by Prepare: this picks it
 
         var layout = new TextLayout(chars, font, pixels, text.WordWrap ? rect.Width + 0.5f : 0);
         while (layout.Next(out var start, out var length, out var width))
@@ -67,6 +62,23 @@ internal sealed partial class InterfaceDrawer
             DrawLine(line, font, pixels, new Vector2(x, y), Vector2.Zero, default, start, true);
             y += lineHeight;
         }
+    }
+
+    // Where DrawText puts the block of lines: the rectangle, widened to lines that overflow it.
+    private Engine.Core.Rect TextBlock(in UIDrawItem item, UIText text)
+    {
+        var rect = item.ScreenRect;
+        var pixels = text.FontSize * item.PixelScale;
+        if (text.Value.Length == 0 || pixels < 1)
+            return rect;
+        var count = Flatten(text.Value, item.Color, text.RichText);
+        var size = TextLayout.Measure(visible.AsSpan(0, count), Fonts.Get(text.Font, pixels), pixels, text.WordWrap ? rect.Width + 0.5f : 0);
+        var anchor = (int)text.Alignment;
+        int column = anchor % 3, row = anchor / 3;
+        var x = rect.X + (column == 0 ? 0 : column == 1 ? (rect.Width - size.X) / 2 : rect.Width - size.X);
+        var y = rect.Y + (row == 0 ? 0 : row == 1 ? (rect.Height - size.Y) / 2 : rect.Height - size.Y);
+        float x0 = MathF.Min(rect.X, x), y0 = MathF.Min(rect.Y, y);
+        return new Engine.Core.Rect(x0, y0, MathF.Max(rect.XMax, x + size.X) - x0, MathF.Max(rect.YMax, y + size.Y + pixels) - y0);
     }
 
     // One layer of a line from origin (glyphs on whole pixels, then moved by offset): in one colour, or in

@@ -14,25 +14,70 @@ internal sealed partial class InterfaceDrawer : IDisposable
 {
     private readonly TextureCache textures = new();
     private bool scissor;
+    private int outlinesBuilt;
     private Engine.Core.Rect currentClip;
 
     public InterfaceDrawer(FontCache fonts) => Fonts = fonts;
 
     public FontCache Fonts { get; }
 
-    public void Draw(UIDrawList list)
+    /// <summary>Font atlases, outline atlases and textures made so far (diagnostics: a steady interface makes none).</summary>
+    public int ResourcesCreated => Fonts.Loaded + outlinesBuilt + textures.Uploads;
+
+    /// <summary>Draws the list over a screen of <paramref name="width"/> × <paramref name="height"/> pixels, its still items from the layer.</summary>
+    public void Draw(UIDrawList list, int width, int height)
     {
-        foreach (ref readonly var item in list.Items)
+        var items = list.Items;
+        Prepare(items);
+        var layered = PlanLayer(items, width, height);
+        if (layered)
+            layer.Composite();
+        for (var i = 0; i < items.Length; i++)
         {
-            SetClip(item.HasClip, item.Clip);
-            if (item.Color.W <= 0.002f && item.Graphic.ShadowColor.W <= 0.002f && (item.Kind != UIDrawKind.Text || ((UIText)item.Graphic).OutlineColor.W <= 0.002f))
-                continue;
-            if (item.Kind == UIDrawKind.Image)
-                DrawImage(in item, (UIImage)item.Graphic);
-            else
-                DrawText(in item, (UIText)item.Graphic);
+            if (!layered || !inLayer[i])
+                DrawItem(in items[i]);
         }
         SetClip(false, default);
+    }
+
+    private void DrawItem(in UIDrawItem item)
+    {
+        SetClip(item.HasClip, item.Clip);
+        if (item.Color.W <= 0.002f && item.Graphic.ShadowColor.W <= 0.002f && (item.Kind != UIDrawKind.Text || ((UIText)item.Graphic).OutlineColor.W <= 0.002f))
+            return;
+        if (item.Kind == UIDrawKind.Image)
+            DrawImage(in item, (UIImage)item.Graphic);
+        else
+            DrawText(in item, (UIText)item.Graphic);
+    }
+
+    /// <summary>
+    /// Makes ready what the items will draw with (font atlases, outline atlases, sprite textures) before
+    /// anything is drawn, invisible items included: a panel faded to nothing builds its caches then, not in
+    /// the frame it first shows, and no atlas is drawn while a scissor or an interface target is bound.
+    /// </summary>
+    public void Prepare(ReadOnlySpan<UIDrawItem> items)
+    {
+        foreach (ref readonly var item in items)
+        {
+            if (item.Kind == UIDrawKind.Image)
+            {
+                if (item.Graphic is UIImage { Sprite: { } sprite })
+                    textures.TryGet(sprite, out _);
+                continue;
+            }
+            var text = (UIText)item.Graphic;
+            var pixels = text.FontSize * item.PixelScale;
+            if (text.Value.Length == 0 || pixels < 1)
+                continue;
+            var font = Fonts.Get(text.Font, pixels);
+            if (text.OutlineColor.W > 0.002f)
+            {
+                font.PrepareOutline(MathF.Max(1, text.OutlineWidth * item.PixelScale), pixels, out var built);
+                if (built)
+                    outlinesBuilt++;
+            }
+        }
     }
 
     private void DrawImage(in UIDrawItem item, UIImage image)
@@ -124,7 +169,7 @@ internal sealed partial class InterfaceDrawer : IDisposable
             RL.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
-    private static Engine.Core.Rect Intersect(Engine.Core.Rect a, Engine.Core.Rect b)
+    internal static Engine.Core.Rect Intersect(Engine.Core.Rect a, Engine.Core.Rect b)
     {
         var x = MathF.Max(a.X, b.X);
         var y = MathF.Max(a.Y, b.Y);
@@ -137,5 +182,9 @@ internal sealed partial class InterfaceDrawer : IDisposable
         return new Color((byte)v.X, (byte)v.Y, (byte)v.Z, (byte)v.W);
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        layer.Dispose();
+        textures.Dispose();
+    }
 }

@@ -15,6 +15,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<string, (Picture Source, Texture2D Texture)> runtime = new(StringComparer.OrdinalIgnoreCase);
     private Texture2D? placeholder;
 
+    /// <summary>Textures uploaded so far (diagnostics).</summary>
+    public int Uploads { get; private set; }
+
     public bool TryGet(string sprite, out Texture2D texture)
     {
         if (RuntimeSprites.TryGet(sprite, out var picture))
@@ -24,6 +27,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 if (entry.Source != null)
                     RL.UnloadTexture(entry.Texture);
                 entry = (picture, Upload(picture));
+                Uploads++;
                 runtime[sprite] = entry;
             }
             texture = entry.Texture;
@@ -35,6 +39,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (source.File != null)
             {
                 texture = RL.LoadTexture(source.File);
+                Uploads++;
                 RL.SetTextureFilter(texture, TextureFilter.Bilinear);
             }
             else

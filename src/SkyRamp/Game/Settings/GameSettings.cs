@@ -25,6 +25,12 @@ public static class GameSettings
     /// <summary>Frames per second, 0 = uncapped.</summary>
     public static readonly Setting<int> FrameCap = SettingDefs.Int("FrameCap", "Frame cap", 60, 0, 240);
 
+    /// <summary>
+    /// Let the 3D view's resolution drop (to 0.6) while frames miss their target: −1 automatic (on with a
+    /// software renderer, which draws on the processors), 0 off, 1 on.
+    /// </summary>
+    public static readonly Setting<int> DynamicResolution = SettingDefs.Int("DynamicResolution", "Dynamic resolution", -1, -1, 1);
+
     /// <summary>How much the camera shakes on impacts, 0 (never) … 1 (full).</summary>
     public static readonly Setting<float> CameraShake = SettingDefs.Float("CameraShake", "Camera shake", 1f, 0f, 1f);
 
@@ -36,7 +42,7 @@ public static class GameSettings
 
     /// <summary>All of the above, in panel order.</summary>
     public static readonly IReadOnlyList<Setting> All =
-        [SoundVolume, MusicVolume, Quality, Fullscreen, VSync, FrameCap, CameraShake, PauseOnFocusLoss, MuteOnFocusLoss];
+        [SoundVolume, MusicVolume, Quality, Fullscreen, VSync, FrameCap, DynamicResolution, CameraShake, PauseOnFocusLoss, MuteOnFocusLoss];
 
     /// <summary>The frame cap after <paramref name="current"/> in <see cref="FrameCaps"/> (wrapping).</summary>
     public static int NextFrameCap(int current)
