@@ -15,8 +15,8 @@ public sealed class EditorSession
     {
         Level = level;
         Name = name;
-        History.Changed += Check;
-        Check();
+        History.Changed += Recheck;
+        Recheck();
     }
 
     public EditorLevel Level { get; }
@@ -177,7 +177,8 @@ public sealed class EditorSession
         }
     }
 
-    private void Check()
+    /// <summary>Checks the level again (every edit does; call it once the kit is registered).</summary>
+    public void Recheck()
     {
         Version++;
         Error = Level.Validate();

@@ -1,0 +1,48 @@
+namespace SkyRamp.Game.Editor;
+
+/// <summary>
+/// What the editor scene picks up when it is built: the session and the camera's pose, kept across a test drive
+/// so the editor comes back exactly as it was.
+/// </summary>
+public static class EditorState
+{
+    public static EditorSession? Session { get; set; }
+
+    /// <summary>The file the session was opened from, or null for a new level.</summary>
+    public static string? SourceFile { get; set; }
+
+    public static Vector3 CameraPosition { get; set; } = new(0, 30, -40);
+
+    /// <summary>Camera heading and pitch, degrees.</summary>
+    public static Vector2 CameraAngles { get; set; } = new(0, 30);
+
+    /// <summary>The palette entry chosen.</summary>
+    public static int Palette { get; set; }
+
+    /// <summary>True while the game scene drives the editor's level.</summary>
+    public static bool TestDriving { get; set; }
+
+    /// <summary>Opens <paramref name="file"/> (or a new level with null) as the session the editor scene shows.</summary>
+    /// <exception cref="EditorFormatException">The file is not a level at all.</exception>
+    /// <exception cref="IOException">It cannot be read.</exception>
+    public static EditorSession Open(string? file)
+    {
+        EditorLevel level = file is null ? EditorLevel.Empty() : EditorLevel.Load(file);
+        string name = file is null ? "My level" : Path.GetFileNameWithoutExtension(file);
+        Session = new EditorSession(level, name);
+        SourceFile = file;
+        CameraPosition = new Vector3(0, 30, -40);
+        CameraAngles = new Vector2(0, 30);
+        Palette = 0;
+        TestDriving = false;
+        return Session;
+    }
+
+    /// <summary>Forgets the session (a host's static state between runs).</summary>
+    public static void Reset()
+    {
+        Session = null;
+        SourceFile = null;
+        TestDriving = false;
+    }
+}
