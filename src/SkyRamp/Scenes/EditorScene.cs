@@ -17,17 +17,12 @@ public static class EditorScene
 {
     public const string Name = "Editor";
 
-    private static bool hooked;
-
     public static void Register()
     {
         GameScene.Register();
         SceneManager.Register(Name, scene => Build());
-        if (!hooked)
-        {
-            hooked = true;
-            SceneManager.SceneLoaded += AfterLoad;
-        }
+        SceneManager.SceneLoaded -= AfterLoad;
+        SceneManager.SceneLoaded += AfterLoad;
     }
 
     public static void Build()
