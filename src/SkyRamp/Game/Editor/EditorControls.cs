@@ -14,7 +14,7 @@ namespace SkyRamp.Game.Editor;
 public sealed partial class EditorControls : Behaviour
 {
     public const string Keys = "WASD/R/F fly · drag/wheel look · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
-        + " · T/G scale · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · Ctrl+S save · F5 drive · Esc menu";
+        + " · T/G scale · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · Ctrl+S save · F5 drive · F12 picture · Esc menu";
 
     public EditorCamera? camera;
     public Text? status;
@@ -128,6 +128,10 @@ public sealed partial class EditorControls : Behaviour
         if (Down(KeyCode.F5) || Pressed(GamepadButton.Start))
         {
             Drive(session);
+        }
+        if (Down(KeyCode.F12))
+        {
+            Note(session, "Screenshot " + EditorShots.Take());
         }
         if (Down(KeyCode.Escape) || Pressed(GamepadButton.Select))
         {

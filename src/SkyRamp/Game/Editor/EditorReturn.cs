@@ -4,7 +4,7 @@ using SkyRamp.Engine.Scenes;
 
 namespace SkyRamp.Game.Editor;
 
-/// <summary>In a test drive: F5 (or the pad's Select) takes the player back to the editor as it was.</summary>
+/// <summary>In a test drive: F5 (or the pad's Select) takes the player back to the editor as it was; F12 takes a picture.</summary>
 public sealed class EditorReturn : Behaviour
 {
     public string editorScene = "";
@@ -14,6 +14,10 @@ public sealed class EditorReturn : Behaviour
         if (GameInput.GetKeyDown(KeyCode.F5) || GameInput.GetButtonDown(GamepadButton.Select))
         {
             SceneManager.LoadScene(editorScene);
+        }
+        if (GameInput.GetKeyDown(KeyCode.F12))
+        {
+            EditorShots.Take();
         }
     }
 }

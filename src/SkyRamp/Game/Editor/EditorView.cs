@@ -136,7 +136,7 @@ public sealed class EditorView : Behaviour
         marker.Name = name;
         StripBehaviour(marker);
         marker.Transform.Position = bounds.Center;
-        marker.Transform.LocalScale = Vector3.Max(bounds.Size + new Vector3(0.4f), new Vector3(1f));
+        marker.Transform.LocalScale = Vector3.Max(bounds.Size + new Vector3(0.4f), new Vector3(2f));
     }
 
     private Bounds BoundsOf(GameObject go)
