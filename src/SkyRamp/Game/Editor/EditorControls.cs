@@ -14,7 +14,7 @@ namespace SkyRamp.Game.Editor;
 public sealed partial class EditorControls : Behaviour
 {
     public const string Keys = "WASD/R/F fly · drag/wheel look · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
-        + " · T/G scale · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · Ctrl+S save · F5 drive · F12 picture · Esc menu";
+        + " · T/G scale · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · P route · Ctrl+S save · F5 drive · F12 picture · Esc menu";
 
     public EditorCamera? camera;
     public Text? status;
@@ -120,6 +120,10 @@ public sealed partial class EditorControls : Behaviour
         if (Down(KeyCode.Backspace) || Pressed(GamepadButton.North))
         {
             session.Delete();
+        }
+        if (Down(KeyCode.P))
+        {
+            session.SuggestRoute();
         }
         if (Down(KeyCode.N))
         {

@@ -107,6 +107,10 @@ public sealed class EditorSession
         Selected = null;
     }
 
+    /// <summary>Replaces the scripted driver's route with the suggested one (one edit).</summary>
+    public void SuggestRoute() =>
+        History.Do(new EditorEdits.Root(Level, "autopilot", Level.Root("autopilot")?.DeepClone(), EditorRoute.Suggest(Level)));
+
     public void Undo()
     {
         History.Undo();
