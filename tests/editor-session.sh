@@ -40,8 +40,9 @@ press x 25; press space; press Up 48   # a ramp (palette entry 25) 60 m along th
 shot                                   # 02 the ramp placed and selected
 press z 10; press space; press Up 188  # the goal (entry 15) at the finish, 200 m along
 press x 4; press space; press Up 88; press shift+Up 2   # a star (entry 19) in the air over the landing
+press p                                # the suggested route (cyan posts)
 xdotool keydown --window "$window" w; sleep 1.5; xdotool keyup --window "$window" w   # fly closer
-shot                                   # 03 the level ready to drive
+shot                                   # 03 the level ready to drive, with its route
 press ctrl+s
 shot                                   # 04 saved to levels/My level.json in the data folder
 press F5; sleep 4

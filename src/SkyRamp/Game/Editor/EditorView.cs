@@ -16,6 +16,7 @@ public sealed class EditorView : Behaviour
 {
     private static readonly Vector4 SelectedColor = new(1f, 0.85f, 0.1f, 0.35f);
     private static readonly Vector4 FaultColor = new(1f, 0.1f, 0.1f, 0.45f);
+    private static readonly Vector4 RouteColor = new(0.1f, 0.9f, 1f, 0.8f);
     private static readonly Vector4 MissingColor = new(0.9f, 0.2f, 0.9f, 1f);
 
     private readonly Dictionary<EditorObject, GameObject> built = [];
@@ -59,6 +60,7 @@ public sealed class EditorView : Behaviour
                 Place(o, top.Transform, build);
             }
             build.Finish();
+            Route(session.Level, top.Transform);
             StripBehaviour(top);
             return top;
         });
@@ -91,6 +93,27 @@ public sealed class EditorView : Behaviour
         foreach (EditorObject child in o.Children)
         {
             Place(child, go.Transform, build);
+        }
+    }
+
+    // The scripted driver's waypoints as cyan posts.
+    private static void Route(EditorLevel level, Transform parent)
+    {
+        if (level.Root("autopilot") is not JsonObject route || route["waypoints"] is not JsonArray waypoints)
+        {
+            return;
+        }
+        foreach (JsonNode? w in waypoints)
+        {
+            if (w is JsonObject { } point && point["position"] is JsonArray { Count: 3 } p
+                && EditorObject.Number(p[0]) is { } x && EditorObject.Number(p[2]) is { } z)
+            {
+                GameObject post = Stand(RouteColor);
+                post.Name = "Waypoint";
+                post.Transform.SetParent(parent, false);
+                post.Transform.LocalPosition = new Vector3((float)x, 1.5f, (float)z);
+                post.Transform.LocalScale = new Vector3(0.6f, 3f, 0.6f);
+            }
         }
     }
 
