@@ -2,6 +2,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Level;
 
@@ -28,6 +29,10 @@ public sealed partial class EditorControls : Behaviour
     public Action? leave;
 
     private string[] prefabs = [];
+    // A crash or kill loses at most this much of the editing.
+    private const float AutosaveSeconds = 5f;
+
+    private float nextAutosave = AutosaveSeconds;
     private string note = "";
     private int noteVersion = -1;
     private (int, EditorObject?, int, bool, string) shown = (-1, null, -1, false, "");
@@ -50,7 +55,25 @@ public sealed partial class EditorControls : Behaviour
         {
             Edits(session, shift);
         }
+        if (Time.UnscaledTime >= nextAutosave)
+        {
+            nextAutosave = Time.UnscaledTime + AutosaveSeconds;
+            Autosave(session);
+        }
         Show(session);
+    }
+
+    private void Autosave(EditorSession session)
+    {
+        try
+        {
+            session.Autosave(Application.PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Only logged: the author's own save is what reports in the status line.
+            Log.Warning("[Editor] the autosave could not be written: " + e.Message);
+        }
     }
 
     private void Commands(EditorSession session, bool shift)

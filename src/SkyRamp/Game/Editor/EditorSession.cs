@@ -15,7 +15,7 @@ public sealed class EditorSession
     {
         Level = level;
         Name = name;
-        History.Changed += Recheck;
+        History.Changed += Changed;
         Recheck();
     }
 
@@ -137,11 +137,33 @@ public sealed class EditorSession
         History.Do(new EditorEdits.Change(o, before, after));
     }
 
-    /// <summary>Saves to levels/<see cref="Name"/>.json in <paramref name="dataDirectory"/>; returns the file.</summary>
+    /// <summary>Saves to levels/<see cref="Name"/>.json in <paramref name="dataDirectory"/> (and drops the autosave); returns the file.</summary>
     public string Save(string dataDirectory)
     {
         string file = LevelFile(dataDirectory, Name);
         Level.Save(file);
+        savedChanges = changes;
+        File.Delete(file + AutosaveSuffix);
+        return file;
+    }
+
+    /// <summary>Beside the level's file: what was not saved yet, so a crash loses only the last seconds.</summary>
+    public const string AutosaveSuffix = ".autosave";
+
+    // Edits, undos and redos so far, and how many the last save or autosave had seen.
+    private int changes;
+    private int savedChanges;
+
+    /// <summary>Writes the autosave when something changed since the last save or autosave; returns it, or null when nothing was due.</summary>
+    public string? Autosave(string dataDirectory)
+    {
+        if (changes == savedChanges)
+        {
+            return null;
+        }
+        string file = LevelFile(dataDirectory, Name) + AutosaveSuffix;
+        Level.Save(file);
+        savedChanges = changes;
         return file;
     }
 
@@ -179,6 +201,12 @@ public sealed class EditorSession
         {
             Selected = null;
         }
+    }
+
+    private void Changed()
+    {
+        changes++;
+        Recheck();
     }
 
     /// <summary>Checks the level again (every edit does; call it once the kit is registered).</summary>

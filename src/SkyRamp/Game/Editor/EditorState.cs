@@ -28,7 +28,7 @@ public static class EditorState
     public static EditorSession Open(string? file)
     {
         EditorLevel level = file is null ? EditorLevel.Empty() : EditorLevel.Load(file);
-        string name = file is null ? "My level" : Path.GetFileNameWithoutExtension(file);
+        string name = file is null ? "My level" : NameOf(file);
         Session = new EditorSession(level, name);
         SourceFile = file;
         CameraPosition = new Vector3(0, 30, -40);
@@ -36,6 +36,17 @@ public static class EditorState
         Palette = 0;
         TestDriving = false;
         return Session;
+    }
+
+    /// <summary>The level's name from its file: "levels/Jump.json" and its autosave "levels/Jump.json.autosave" are both "Jump".</summary>
+    public static string NameOf(string file)
+    {
+        string name = Path.GetFileName(file);
+        if (name.EndsWith(EditorSession.AutosaveSuffix, StringComparison.Ordinal))
+        {
+            name = name[..^EditorSession.AutosaveSuffix.Length];
+        }
+        return name.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? name[..^5] : name;
     }
 
     /// <summary>Forgets the session (a host's static state between runs).</summary>

@@ -81,17 +81,29 @@ public sealed class EditorLevelTests
     }
 
     [Fact]
-    public void Saving_replaces_the_file_whole_and_creates_the_levels_folder()
+    public void Saving_replaces_the_file_whole_and_an_autosave_beside_it_holds_edits_until_the_next_save()
     {
         string data = Path.Combine(Path.GetTempPath(), "editor-" + Guid.NewGuid().ToString("N"));
         try
         {
             var session = new EditorSession(EditorLevel.Empty(), "My ramp");
+            Assert.Null(session.Autosave(data));
             string file = session.Save(data);
+            session.Place("Ramp", new System.Numerics.Vector3(0, 0, 50));
+
+            string? autosave = session.Autosave(data);
+
+            Assert.Equal(file + ".autosave", autosave);
+            Assert.Equal(session.Level.ToText(), File.ReadAllText(autosave!));
+            Assert.Null(session.Autosave(data));
+            Assert.DoesNotContain("Ramp", File.ReadAllText(file), StringComparison.Ordinal);
+
+            session.Save(data);
 
             Assert.Equal(Path.Combine(data, "levels", "My ramp.json"), file);
             Assert.Equal(session.Level.ToText(), File.ReadAllText(file));
             Assert.Single(Directory.GetFiles(Path.Combine(data, "levels")));
+            Assert.Equal("My ramp", EditorState.NameOf(autosave!));
             Assert.Throws<ArgumentException>(() => EditorSession.LevelFile(data, "../escape"));
             Assert.Throws<ArgumentException>(() => EditorSession.LevelFile(data, ""));
         }
