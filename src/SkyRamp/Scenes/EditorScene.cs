@@ -83,26 +83,10 @@ public static class EditorScene
             return;
         }
         GameBootstrap.EnsureForDirectStart();
-        MevoData.Instances!.modeType = ModeOf(session.Level);
+        MevoData.Instances!.modeType = session.Level.Mode();
         GameManager.TestLevel = level;
         EditorState.TestDriving = true;
         SceneManager.LoadScene(GameScene.Name);
-    }
-
-    private static ModeType ModeOf(EditorLevel level)
-    {
-        foreach (EditorObject o in level.All())
-        {
-            if (o.Prefab == "StartGate")
-            {
-                return ModeType.Campain;
-            }
-            if (o.Prefab == "SatisfyingStart")
-            {
-                return ModeType.SatisfyingCar;
-            }
-        }
-        return ModeType.CarClimb;
     }
 
     // In a test drive the game scene gets the way back; anywhere else the test level is dropped.

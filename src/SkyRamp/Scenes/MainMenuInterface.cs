@@ -27,8 +27,12 @@ public static class MainMenuInterface
         var editorButton = ScreenKit.Secondary("EditorButton", t, new Vector2(1, 1), new Vector2(-720, -33), "EDITOR", new Vector2(290, 90));
         editorButton.OnClick.AddListener(() =>
         {
-            ScreenSound.PlayButonClick();
-            SceneManager.LoadScene(EditorScene.Name);
+            // Hosts that build the menu alone (tests) have no editor to open.
+            if (SceneManager.IsRegistered(EditorScene.Name))
+            {
+                ScreenSound.PlayButonClick();
+                SceneManager.LoadScene(EditorScene.Name);
+            }
         });
         var version = ScreenKit.Label("Version", t, new Vector2(0, 0), new Vector2(30, 20), new Vector2(560, 44), "", 26, ScreenKit.White, TextAnchor.MiddleLeft);
         version.RaycastTarget = true;

@@ -8,7 +8,7 @@ public sealed partial class EditorControls
     private void Show(EditorSession session)
     {
         string shownNote = noteVersion == session.Version ? note : "";
-        var now = (session.Version, session.Selected, EditorState.Palette, session.Snap, shownNote);
+        var now = (session.Version, session.Selected, EditorState.Palette, session.Snap, shownNote, proof.Version);
         if (now == shown)
         {
             return;
@@ -29,7 +29,8 @@ public sealed partial class EditorControls
         }
         if (problem is not null)
         {
-            problem.Value = shownNote.Length > 0 ? shownNote : session.Error is { } error ? "Not playable yet: " + error : "Ready to drive (F5)";
+            string state = shownNote.Length > 0 ? shownNote : session.Error is { } error ? "Not playable yet: " + error : "Ready to drive (F5)";
+            problem.Value = proof.Result.Length > 0 ? state + " · Proof: " + proof.Result : state;
         }
     }
 

@@ -15,7 +15,7 @@ namespace SkyRamp.Game.Editor;
 public sealed partial class EditorControls : Behaviour
 {
     public const string Keys = "WASD/R/F fly · drag/wheel look · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
-        + " · T/G scale · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · P route · Ctrl+S save · F5 drive · F12 picture · Esc menu";
+        + " · T/G scale · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · P route · V prove · Ctrl+S save · F5 drive · F12 picture · Esc menu";
 
     public EditorCamera? camera;
     public Text? status;
@@ -32,12 +32,15 @@ public sealed partial class EditorControls : Behaviour
     // A crash or kill loses at most this much of the editing.
     private const float AutosaveSeconds = 5f;
 
+    private readonly EditorProof proof = new();
     private float nextAutosave = AutosaveSeconds;
     private string note = "";
     private int noteVersion = -1;
-    private (int, EditorObject?, int, bool, string) shown = (-1, null, -1, false, "");
+    private (int, EditorObject?, int, bool, string, int) shown = (-1, null, -1, false, "", -1);
 
     protected override void Awake() => prefabs = [.. LevelPrefabs.Names];
+
+    protected override void OnDestroy() => proof.Dispose();
 
     protected override void Update()
     {
@@ -148,6 +151,10 @@ public sealed partial class EditorControls : Behaviour
         {
             session.SuggestRoute();
         }
+        if (Down(KeyCode.V))
+        {
+            Prove(session);
+        }
         if (Down(KeyCode.N))
         {
             session.Snap = !session.Snap;
@@ -174,6 +181,23 @@ public sealed partial class EditorControls : Behaviour
             return;
         }
         testDrive?.Invoke();
+    }
+
+    private void Prove(EditorSession session)
+    {
+        if (session.Error is { } error)
+        {
+            Note(session, "Fix the level before proving it: " + error);
+            return;
+        }
+        try
+        {
+            proof.Start(session.Level, session.Level.Mode(), Application.PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Note(session, "The proof could not start: " + e.Message);
+        }
     }
 
     private void Save(EditorSession session)

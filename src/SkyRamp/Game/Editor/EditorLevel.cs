@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using SkyRamp.Engine.Storage;
+using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
 
 namespace SkyRamp.Game.Editor;
@@ -165,6 +166,23 @@ public sealed partial class EditorLevel
 
     /// <summary>Writes the level to <paramref name="file"/> in one step: a crash leaves the old file or the new one, never half.</summary>
     public void Save(string file) => AtomicFile.WriteAllText(file, ToText());
+
+    /// <summary>The mode the level's opening asks for: a start gate is a campaign level, a satisfying start a satisfying-car one.</summary>
+    public ModeType Mode()
+    {
+        foreach (EditorObject o in All())
+        {
+            if (o.Prefab == "StartGate")
+            {
+                return ModeType.Campain;
+            }
+            if (o.Prefab == "SatisfyingStart")
+            {
+                return ModeType.SatisfyingCar;
+            }
+        }
+        return ModeType.CarClimb;
+    }
 
     /// <summary>Every object, parents before their children, in file order.</summary>
     public IEnumerable<EditorObject> All()
