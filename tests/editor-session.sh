@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Drives the level editor in a real window with xdotool: a new level gets a ramp, a star and a goal, is saved,
-# test-driven and brought back; each step's picture (F12) goes to docs/screenshots/editor-NN.png.
+# proven for every car, test-driven and brought back; each step's picture (F12) goes to docs/screenshots/editor-NN.png.
 # Needs Xvfb and xdotool. Usage: bash tests/editor-session.sh
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -41,6 +41,7 @@ shot                                   # 02 the ramp placed and selected
 press z 10; press space; press Up 188  # the goal (entry 15) at the finish, 200 m along
 press x 4; press space; press Up 88; press shift+Up 2   # a star (entry 19) in the air over the landing
 press p                                # the suggested route (cyan posts)
+press v                                # prove it for every car in the background
 xdotool keydown --window "$window" w; sleep 1.5; xdotool keyup --window "$window" w   # fly closer
 shot                                   # 03 the level ready to drive, with its route
 press ctrl+s
@@ -50,6 +51,8 @@ xdotool keydown --window "$window" Up; sleep 3; xdotool keyup --window "$window"
 shot                                   # 05 the test drive in the game scene
 press F5; sleep 3
 shot                                   # 06 the editor back as it was: camera, selection, undo history
+sleep 150
+shot                                   # 07 the proof's result in the bottom line
 
 test -f "$data/levels/My level.json" || { echo "editor-session: the level was not saved" >&2; exit 1; }
 mkdir -p docs/screenshots

@@ -57,7 +57,7 @@ public static class EditorScene
         GameObject bottom = ScreenKit.Element("Bottom", canvas.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 130));
         ScreenKit.Panel(bottom, ScreenKit.Shade, 0f, 0f);
         Text problem = ScreenKit.Label("Problem", bottom.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1860, 50), "", 28, ScreenKit.Orange);
-        ScreenKit.Label("Keys", bottom.Transform, new Vector2(0.5f, 0), new Vector2(0, 35), new Vector2(1880, 50), EditorControls.Keys, 22);
+        ScreenKit.Label("Keys", bottom.Transform, new Vector2(0.5f, 0), new Vector2(0, 35), new Vector2(1880, 50), EditorControls.Keys, 20);
 
         new GameObject("EditorControls").AddComponent<EditorControls>(c =>
         {
@@ -100,6 +100,7 @@ public static class EditorScene
         {
             EditorState.TestDriving = false;
             GameManager.TestLevel = null;
+            EditorState.StopProof();
         }
     }
 }

@@ -8,6 +8,7 @@ public sealed partial class EditorControls
     private void Show(EditorSession session)
     {
         string shownNote = noteVersion == session.Version ? note : "";
+        EditorProof proof = EditorState.Proof;
         var now = (session.Version, session.Selected, EditorState.Palette, session.Snap, shownNote, proof.Version);
         if (now == shown)
         {

@@ -32,15 +32,12 @@ public sealed partial class EditorControls : Behaviour
     // A crash or kill loses at most this much of the editing.
     private const float AutosaveSeconds = 5f;
 
-    private readonly EditorProof proof = new();
     private float nextAutosave = AutosaveSeconds;
     private string note = "";
     private int noteVersion = -1;
     private (int, EditorObject?, int, bool, string, int) shown = (-1, null, -1, false, "", -1);
 
     protected override void Awake() => prefabs = [.. LevelPrefabs.Names];
-
-    protected override void OnDestroy() => proof.Dispose();
 
     protected override void Update()
     {
@@ -192,7 +189,7 @@ public sealed partial class EditorControls : Behaviour
         }
         try
         {
-            proof.Start(session.Level, session.Level.Mode(), Application.PersistentDataPath);
+            EditorState.Proof.Start(session.Level, session.Level.Mode(), Application.PersistentDataPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

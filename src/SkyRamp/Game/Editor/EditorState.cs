@@ -19,6 +19,9 @@ public static class EditorState
     /// <summary>The palette entry chosen.</summary>
     public static int Palette { get; set; }
 
+    /// <summary>The proof running or last run; it goes on through a test drive.</summary>
+    public static EditorProof Proof { get; private set; } = new();
+
     /// <summary>True while the game scene drives the editor's level.</summary>
     public static bool TestDriving { get; set; }
 
@@ -35,6 +38,7 @@ public static class EditorState
         CameraAngles = new Vector2(0, 30);
         Palette = 0;
         TestDriving = false;
+        StopProof();
         return Session;
     }
 
@@ -49,9 +53,17 @@ public static class EditorState
         return name.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? name[..^5] : name;
     }
 
+    /// <summary>Stops a proof still running and forgets its result (leaving the editor).</summary>
+    public static void StopProof()
+    {
+        Proof.Dispose();
+        Proof = new EditorProof();
+    }
+
     /// <summary>Forgets the session (a host's static state between runs).</summary>
     public static void Reset()
     {
+        StopProof();
         Session = null;
         SourceFile = null;
         TestDriving = false;
