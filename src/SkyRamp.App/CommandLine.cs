@@ -27,6 +27,8 @@ public sealed record CommandLine
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
           --autopilot           with --level: the level's scripted driver drives (to watch a level play)
           --content DIR         lay a content folder over the shipped one (its files replace the shipped ones)
+          --editor [FILE]       open the level editor, on FILE (a level's JSON) or on a new level
+          --save-as OUT         with --editor FILE: save the level unedited to OUT after --frames frames and exit
           --effects KIND        show the effects bench: explosion, nitro, crash or cars
           --log-level LEVEL     console lines shown: error, warn, info (the default) or debug
           --help                show this text
@@ -58,7 +60,7 @@ public sealed record CommandLine
     public bool? DynamicResolution { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null);
+    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null && !Editor);
 
     public bool BootAsked { get; init; }
 
@@ -79,6 +81,15 @@ public sealed record CommandLine
     public string? Content { get; init; }
 
     public string? Effects { get; init; }
+
+    /// <summary>--editor was given.</summary>
+    public bool Editor { get; init; }
+
+    /// <summary>The level file --editor opens, or null for a new level.</summary>
+    public string? EditorFile { get; init; }
+
+    /// <summary>Where --save-as writes the editor's level, or null.</summary>
+    public string? SaveAs { get; init; }
 
     /// <summary>Lowest level of the console lines shown (--log-level; info by default).</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
@@ -199,6 +210,19 @@ public sealed record CommandLine
                     }
                     result = result with { Content = folder };
                     break;
+                case "--editor":
+                    string? levelFile = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+                    result = result with { Editor = true, EditorFile = levelFile };
+                    break;
+                case "--save-as":
+                    var output = Value();
+                    if (string.IsNullOrWhiteSpace(output) || output.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--save-as needs a file name";
+                        return null;
+                    }
+                    result = result with { SaveAs = output };
+                    break;
                 case "--effects":
                     var bench = Value();
                     if (bench is null || !EffectsShowcase.Kinds.Contains(bench))
@@ -246,9 +270,15 @@ public sealed record CommandLine
                     return null;
             }
         }
-        if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) + (result.LevelMode != null ? 1 : 0) + (result.Effects != null ? 1 : 0) > 1)
+        if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) + (result.LevelMode != null ? 1 : 0) + (result.Effects != null ? 1 : 0)
+            + (result.Editor ? 1 : 0) > 1)
         {
-            error = "--boot, --demo, --scene, --level and --effects exclude each other";
+            error = "--boot, --demo, --scene, --editor, --level and --effects exclude each other";
+            return null;
+        }
+        if (result.SaveAs != null && result.EditorFile == null)
+        {
+            error = "--save-as needs --editor FILE";
             return null;
         }
         return result;

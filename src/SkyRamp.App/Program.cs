@@ -8,6 +8,7 @@ using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Storage;
+using SkyRamp.Game.Editor;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
 using SkyRamp.Game.Quality;
@@ -86,6 +87,7 @@ public static class Program
         }
         MainMenuScene.Register();
         GameScene.Register();
+        EditorScene.Register();
         DemoScene.Boxes = line.DemoBoxes;
         DemoScene.Register();
         EffectPrefabs.Register();
@@ -93,6 +95,10 @@ public static class Program
         {
             EffectsShowcase.Register(line.Effects);
             SceneManager.LoadScene(EffectsShowcase.Name);
+        }
+        else if (line.Editor)
+        {
+            SceneManager.LoadScene(EditorScene.Name);
         }
         else if (line.LevelMode is { } mode)
         {
@@ -132,14 +138,20 @@ public static class Program
             bench = new FrameBench(line.BenchFrames, platform);
             host.AfterFrame = bench.AfterFrame;
         }
-        else if (line.Screenshot != null)
+        else if (line.Screenshot != null || line.SaveAs != null)
         {
             var shot = line.Screenshot;
+            var saveAs = line.SaveAs;
             var frames = line.Frames;
             host.AfterFrame = h =>
             {
                 if (h.Frames == frames - 1)
-                    ScreenCapture.CaptureScreenshot(shot);
+                {
+                    if (shot != null)
+                        ScreenCapture.CaptureScreenshot(shot);
+                    if (saveAs != null)
+                        SaveEditorLevel(saveAs);
+                }
                 return h.Frames < frames;
             };
         }
@@ -149,8 +161,29 @@ public static class Program
             Log.Error($"[App] the screenshot {line.Screenshot} was not written");
             return 1;
         }
+        if (line.SaveAs != null && !savedAs)
+        {
+            return 1;
+        }
         bench?.Report(Console.Out);
         return 0;
+    }
+
+    private static bool savedAs;
+
+    // --save-as: the editor's level as it stands, written in one step.
+    private static void SaveEditorLevel(string file)
+    {
+        try
+        {
+            EditorState.Session!.Level.Save(file);
+            savedAs = true;
+            Log.Info($"[Editor] saved {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[Editor] could not save {file}: {e.Message}");
+        }
     }
 
     /// <summary>Why the run the command line asks for cannot start (exit status 2), or null; takes the content folder.</summary>
@@ -163,6 +196,17 @@ public static class Program
                 return $"--content: no folder '{line.Content}'";
             }
             Resources.Overlay = line.Content;
+        }
+        if (line.EditorFile is { } file)
+        {
+            try
+            {
+                EditorState.Open(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or EditorFormatException)
+            {
+                return $"--editor: {file}: {e.Message}";
+            }
         }
         if (line.LevelMode is { } mode && !Resources.Exists(GameManager.LevelPath(mode, line.LevelNumber - 1)))
         {

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
     [InlineData("--effects nitro", false)]
     [InlineData("--level Campain:3", false)]
     [InlineData("--scene MainMenu", false)]
+    [InlineData("--editor", false)]
     public void A_players_run_starts_in_the_boot_scene_and_scripted_runs_in_the_demo(string args, bool boot)
     {
         var line = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
@@ -67,6 +68,9 @@ public sealed class CommandLineTests
     [InlineData("--content", "--content needs a folder")]
     [InlineData("--scene", "--scene needs a scene name")]
     [InlineData("--scene MainMenu --demo", "exclude each other")]
+    [InlineData("--editor --level CarClimb:1", "exclude each other")]
+    [InlineData("--editor --save-as out.json", "--save-as needs --editor FILE")]
+    [InlineData("--editor in.json --save-as", "--save-as needs a file name")]
     public void Bad_flags_are_refused_with_a_reason(string args, string reason)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
@@ -83,5 +87,18 @@ public sealed class CommandLineTests
         Assert.Equal("/tmp/mod", line.Content);
         Assert.Contains("--level MODE:N", CommandLine.Usage);
         Assert.Contains("--content DIR", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData("--editor", null, null)]
+    [InlineData("--editor --windowed", null, null)]
+    [InlineData("--editor a.json --save-as b.json --frames 3", "a.json", "b.json")]
+    public void The_editor_takes_an_optional_level_file_and_a_file_to_save_to(string args, string? file, string? saveAs)
+    {
+        var line = CommandLine.Parse(args.Split(' '), out var error);
+        Assert.Null(error);
+        Assert.True(line!.Editor);
+        Assert.Equal(file, line.EditorFile);
+        Assert.Equal(saveAs, line.SaveAs);
     }
 }

@@ -1,6 +1,7 @@
 using SkyRamp.Base.Diagnostics;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Screens;
@@ -23,6 +24,16 @@ public static class MainMenuInterface
         logo.OutlineWidth = 5;
         ScreenKit.CoinCounter(t, new Vector2(1, 1), new Vector2(-40, -30));
         var settingsButton = ScreenKit.Secondary("SettingsButton", t, new Vector2(1, 1), new Vector2(-410, -33), "SETTINGS", new Vector2(290, 90));
+        var editorButton = ScreenKit.Secondary("EditorButton", t, new Vector2(1, 1), new Vector2(-720, -33), "EDITOR", new Vector2(290, 90));
+        editorButton.OnClick.AddListener(() =>
+        {
+            // Hosts that build the menu alone (tests) have no editor to open.
+            if (SceneManager.IsRegistered(EditorScene.Name))
+            {
+                ScreenSound.PlayButonClick();
+                SceneManager.LoadScene(EditorScene.Name);
+            }
+        });
         var version = ScreenKit.Label("Version", t, new Vector2(0, 0), new Vector2(30, 20), new Vector2(560, 44), "", 26, ScreenKit.White, TextAnchor.MiddleLeft);
         version.RaycastTarget = true;
         version.GameObject.AddComponent<Button>(b =>

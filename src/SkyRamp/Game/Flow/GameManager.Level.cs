@@ -10,6 +10,9 @@ namespace SkyRamp.Game.Flow;
 // Loading the level and putting the car on it.
 public sealed partial class GameManager
 {
+    /// <summary>A level to play instead of the chosen one (the editor's test drive), or null; nothing is recorded for it.</summary>
+    public static LevelDefinition? TestLevel { get; set; }
+
     /// <summary>
     /// Loads the chosen level (or, when it is missing or malformed, the nearest level below it, storing that index),
     /// spawns the car at its start, binds the missions and hands over control as the mode wants. With no playable
@@ -23,7 +26,7 @@ public sealed partial class GameManager
         int index = wanted;
         for (; index >= 0 && level is null; index--)
         {
-            level = LevelLoader.Load(LevelPath(mode, index));
+            level = TestLevel ?? LevelLoader.Load(LevelPath(mode, index));
         }
         index++;
         if (level is null)

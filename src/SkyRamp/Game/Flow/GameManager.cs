@@ -171,7 +171,10 @@ public sealed partial class GameManager : Behaviour
                 FireBaseLog.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
                 FireBaseLog.LogLevelWinAll(LevelNumber);
                 ShowControls(false);
-                LevelResults.Win(Mode, GameDefault.LevelSelection);
+                if (TestLevel is null)
+                {
+                    LevelResults.Win(Mode, GameDefault.LevelSelection);
+                }
                 break;
         }
     }

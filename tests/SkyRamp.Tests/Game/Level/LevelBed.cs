@@ -26,6 +26,7 @@ internal sealed class LevelBed : IDisposable
         GameDefault.ResetStatics();
         MevoData.Instances = null;
         GameManager.Instance = null;
+        GameManager.TestLevel = null;
         LevelControler.Instance = null;
         StartControlerMode3.Intances = null;
         ads = new AdsBed(sandbox: sandbox);

@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace SkyRamp.Game.Editor;
+
+// The status lines: what is chosen, what is selected, what the loader says.
+public sealed partial class EditorControls
+{
+    private void Show(EditorSession session)
+    {
+        string shownNote = noteVersion == session.Version ? note : "";
+        EditorProof proof = EditorState.Proof;
+        var now = (session.Version, session.Selected, EditorState.Palette, session.Snap, shownNote, proof.Version);
+        if (now == shown)
+        {
+            return;
+        }
+        shown = now;
+        if (palette is not null)
+        {
+            int at = EditorState.Palette % prefabs.Length;
+            palette.Value = "PLACE  < " + prefabs[(at + prefabs.Length - 1) % prefabs.Length] + "   [" + prefabs[at] + "]   " + prefabs[(at + 1) % prefabs.Length] + " >";
+        }
+        if (status is not null)
+        {
+            string selected = session.Selected is { } o
+                ? o.Name + " (" + o.Prefab + ") at " + Shown(o.Position) + ", turned " + Shown(o.Rotation.Y) + "°, scale " + Shown(o.Scale.X)
+                : "nothing selected";
+            status.Value = session.Name + " · " + session.Level.All().Count() + " objects · " + selected + " · snap " + (session.Snap ? "on" : "off")
+                + " · undo " + session.History.UndoCount + " / redo " + session.History.RedoCount;
+        }
+        if (problem is not null)
+        {
+            string state = shownNote.Length > 0 ? shownNote : session.Error is { } error ? "Not playable yet: " + error : "Ready to drive (F5)";
+            problem.Value = proof.Result.Length > 0 ? state + " · Proof: " + proof.Result : state;
+        }
+    }
+
+    private static string Shown(float f) => f.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static string Shown(Vector3 v) => "[" + Shown(v.X) + ", " + Shown(v.Y) + ", " + Shown(v.Z) + "]";
+}

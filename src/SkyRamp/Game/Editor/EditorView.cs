@@ -1,0 +1,184 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Rendering;
+using SkyRamp.Game.Level;
+
+namespace SkyRamp.Game.Editor;
+
+/// <summary>
+/// Shows the session's level with the kit's own builders, as looks only: everything but the meshes is taken off
+/// before it wakes, so nothing moves, falls or triggers. Rebuilt when the level changes; marks the selection
+/// (yellow) and the object the loader complains about (red).
+/// </summary>
+public sealed class EditorView : Behaviour
+{
+    private static readonly Vector4 SelectedColor = new(1f, 0.85f, 0.1f, 0.35f);
+    private static readonly Vector4 FaultColor = new(1f, 0.1f, 0.1f, 0.45f);
+    private static readonly Vector4 RouteColor = new(0.1f, 0.9f, 1f, 0.8f);
+    private static readonly Vector4 MissingColor = new(0.9f, 0.2f, 0.9f, 1f);
+
+    private readonly Dictionary<EditorObject, GameObject> built = [];
+    private readonly List<Component> parts = [];
+    private GameObject? root;
+    private GameObject? selectedMarker;
+    private GameObject? faultMarker;
+    private int shownVersion = -1;
+    private EditorObject? shownSelection;
+
+    protected override void LateUpdate()
+    {
+        if (EditorState.Session is not { } session)
+        {
+            return;
+        }
+        if (session.Version != shownVersion)
+        {
+            Rebuild(session);
+            shownVersion = session.Version;
+            shownSelection = null;
+        }
+        if (session.Selected != shownSelection)
+        {
+            shownSelection = session.Selected;
+            Mark(ref selectedMarker, "Selected", session.Selected, SelectedColor);
+            Mark(ref faultMarker, "Fault", session.ErrorObject, FaultColor);
+        }
+    }
+
+    private void Rebuild(EditorSession session)
+    {
+        Destroy(root);
+        built.Clear();
+        var build = new LevelBuild();
+        var prefab = new Prefab("EditorLevel", () =>
+        {
+            var top = new GameObject("EditorLevel");
+            foreach (EditorObject o in session.Level.Objects)
+            {
+                Place(o, top.Transform, build);
+            }
+            build.Finish();
+            Route(session.Level, top.Transform);
+            StripBehaviour(top);
+            return top;
+        });
+        root = prefab.Instantiate();
+        shownSelection = null;
+        Mark(ref faultMarker, "Fault", session.ErrorObject, FaultColor);
+    }
+
+    private void Place(EditorObject o, Transform parent, LevelBuild build)
+    {
+        LevelObject source = Source(o);
+        GameObject go;
+        try
+        {
+            go = LevelPrefabs.Find(o.Prefab) is { } spec ? spec.Build(new PrefabContext(source, build)) : Stand(MissingColor);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or LevelFormatException or KeyNotFoundException)
+        {
+            // A setting the loader will name is being typed: show a stand-in until it is whole.
+            Log.Debug("[Editor] " + o.Name + " shown as a stand-in: " + e.Message);
+            go = Stand(MissingColor);
+        }
+        go.Name = o.Name;
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = o.Position;
+        go.Transform.LocalEulerAngles = o.Rotation;
+        go.Transform.LocalScale = o.Scale;
+        build.Add(o.Name, go);
+        built[o] = go;
+        foreach (EditorObject child in o.Children)
+        {
+            Place(child, go.Transform, build);
+        }
+    }
+
+    // The scripted driver's waypoints as cyan posts.
+    private static void Route(EditorLevel level, Transform parent)
+    {
+        if (level.Root("autopilot") is not JsonObject route || route["waypoints"] is not JsonArray waypoints)
+        {
+            return;
+        }
+        foreach (JsonNode? w in waypoints)
+        {
+            if (w is JsonObject { } point && point["position"] is JsonArray { Count: 3 } p
+                && EditorObject.Number(p[0]) is { } x && EditorObject.Number(p[2]) is { } z)
+            {
+                GameObject post = Stand(RouteColor);
+                post.Name = "Waypoint";
+                post.Transform.SetParent(parent, false);
+                post.Transform.LocalPosition = new Vector3((float)x, 1.5f, (float)z);
+                post.Transform.LocalScale = new Vector3(0.6f, 3f, 0.6f);
+            }
+        }
+    }
+
+    private static LevelObject Source(EditorObject o)
+    {
+        var source = new LevelObject { Prefab = o.Prefab, Name = o.Name, Position = o.Position, Rotation = o.Rotation, Scale = o.Scale };
+        if (o.Fields["settings"] is JsonObject settings)
+        {
+            foreach ((string key, JsonNode? value) in settings)
+            {
+                using JsonDocument doc = JsonDocument.Parse(value?.ToJsonString() ?? "null");
+                source.Settings[key] = doc.RootElement.Clone();
+            }
+        }
+        return source;
+    }
+
+    // Takes off everything but the looks before the tree wakes (nothing has run yet, so nothing needs undoing).
+    private void StripBehaviour(GameObject top)
+    {
+        parts.Clear();
+        top.GetComponentsInChildren(parts, includeInactive: true);
+        foreach (Component c in parts)
+        {
+            if (c is not (MeshRenderer or Engine.Core.Transform or Engine.UI.RectTransform))
+            {
+                DestroyImmediate(c);
+            }
+        }
+        parts.Clear();
+    }
+
+    private void Mark(ref GameObject? marker, string name, EditorObject? target, Vector4 color)
+    {
+        Destroy(marker);
+        marker = null;
+        if (target is null || !built.TryGetValue(target, out GameObject? go))
+        {
+            return;
+        }
+        Bounds bounds = BoundsOf(go);
+        marker = Stand(color);
+        marker.Name = name;
+        StripBehaviour(marker);
+        marker.Transform.Position = bounds.Center;
+        marker.Transform.LocalScale = Vector3.Max(bounds.Size + new Vector3(0.4f), new Vector3(2f));
+    }
+
+    private Bounds BoundsOf(GameObject go)
+    {
+        var renderers = new List<MeshRenderer>();
+        go.GetComponentsInChildren(renderers);
+        if (renderers.Count == 0)
+        {
+            return new Bounds(go.Transform.Position + new Vector3(0, 1, 0), new Vector3(1f, 1f, 1f));
+        }
+        Vector3 min = renderers[0].WorldBounds.Min;
+        Vector3 max = renderers[0].WorldBounds.Max;
+        foreach (MeshRenderer r in renderers)
+        {
+            min = Vector3.Min(min, r.WorldBounds.Min);
+            max = Vector3.Max(max, r.WorldBounds.Max);
+        }
+        return Bounds.FromMinMax(min, max);
+    }
+
+    private static GameObject Stand(Vector4 color) => PrimitiveFactory.Create(PrimitiveType.Cube, color, "StandIn");
+}
