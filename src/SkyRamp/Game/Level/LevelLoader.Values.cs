@@ -18,7 +18,8 @@ public static partial class LevelLoader
         {
             throw new LevelFormatException(field + ": expected a number, got " + Shown(e));
         }
-        if (!e.TryGetDouble(out double d) || !double.IsFinite(d) || d < min || d > max)
+        // Compared as the float it becomes, so a bound written in the file as text (0.001) is inside its own range.
+        if (!e.TryGetDouble(out double d) || !double.IsFinite(d) || (float)d < min || (float)d > max)
         {
             throw new LevelFormatException(field + ": " + Shown(e) + " is out of range (" + Shown(min) + " to " + Shown(max) + ")");
         }

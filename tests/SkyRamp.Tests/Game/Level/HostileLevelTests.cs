@@ -68,6 +68,17 @@ public sealed class HostileLevelTests
     }
 
     [Theory]
+    [InlineData("""{ "prefab": "Block", "scale": [0.001, 1000, 1] }""")]
+    [InlineData("""{ "prefab": "Block", "settings": { "size": [0.01, 10000, 1] } }""")]
+    [InlineData("""{ "prefab": "Ramp", "position": [-100000, 100000, 0] }""")]
+    public void The_bounds_written_in_the_file_are_inside_their_own_range(string extra)
+    {
+        LevelKitReady();
+        Assert.NotNull(LevelLoader.Parse("L", Missions + "\"objects\": [ " + Points + ", " + extra + " ] }", out string? error));
+        Assert.Null(error);
+    }
+
+    [Theory]
     [InlineData("""{ "missions": [{"missionType":"FlyTime","number":-1},{"missionType":"FlyTime","number":1},{"missionType":"FlyTime","number":1}], "objects": [] }""",
         "missions[0]: field 'number': -1 is out of range (0 to 1000000)")]
     [InlineData(Missions + """ "objects": [ { "prefab": "StartPoint" }, { "prefab": "FinishPoint" } ], "autopilot": { "waypoints": [ { "speed": 1e308 } ] } }""",
