@@ -8,6 +8,7 @@ using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.Replay;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Scenes;
@@ -55,6 +56,11 @@ public static class GameScene
         RunInterface ui = GameSceneInterface.Build();
         var managerObject = new GameObject("GameManager");
         var spawner = managerObject.AddComponent<VehicleSpawner>();
+        // Before the run controller, so it sees each step before the car does.
+        if (ReplayDriver.CreateIfPending(spawner) is null)
+        {
+            new GameObject("RunRecorder").AddComponent<RunRecorder>();
+        }
         GameManager manager = managerObject.AddComponent<GameManager>(m =>
         {
             m.spawnerl = spawner;
