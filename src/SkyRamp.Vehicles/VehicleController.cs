@@ -127,10 +127,12 @@ public sealed partial class VehicleController : Behaviour
     /// </summary>
     public void ResetUpright(float lift = 1.5f)
     {
-        var forward = Transform.Forward;
+        // From the simulated pose, not the drawn one: a press between two steps then puts the car in the same
+        // place at every frame rate (the drawn pose lies between the steps by however far the frame is).
+        var forward = Vector3.Transform(Vector3.UnitZ, Rigidbody.Rotation);
         forward.Y = 0f;
         var yaw = forward.LengthSquared() > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : 0f;
-        Transform.SetPositionAndRotation(Transform.Position + new Vector3(0f, lift, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        Transform.SetPositionAndRotation(Rigidbody.Position + new Vector3(0f, lift, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
         Rigidbody.Velocity = Vector3.Zero;
         Rigidbody.AngularVelocity = Vector3.Zero;
     }
