@@ -8,7 +8,7 @@ public sealed partial class PhysicsSystem
 {
     // Row i holds the layers that layer i collides with.
     private readonly int[] _layerMatrix = new int[32];
-    private INarrowPhaseFilter? _edgeFilter;
+    private readonly INarrowPhaseFilter? _edgeFilter;
     private readonly object _overlapLock = new();
 
     /// <summary>Stops (or restarts) contacts between two layers; triggers obey it too.</summary>

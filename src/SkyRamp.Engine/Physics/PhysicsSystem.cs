@@ -14,7 +14,7 @@ namespace SkyRamp.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsSystem : IEngineSystem
 {
-    private World _world;
+    private readonly World _world;
     private readonly GameLoop _loop;
     private readonly List<PhysicsBody> _bodies = [];
     private readonly Dictionary<ulong, Collider> _shapeOwners = [];
@@ -27,7 +27,12 @@ public sealed partial class PhysicsSystem : IEngineSystem
     internal PhysicsSystem(GameLoop loop)
     {
         _loop = loop;
-        _world = CreateWorld();
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            AllowDeactivation = true,
+            SubstepCount = 1,
+        };
         _edgeFilter = _world.NarrowPhaseFilter;
         _world.NarrowPhaseFilter = new NarrowFilter(this);
         _world.BroadPhaseFilter = new BroadFilter(this);

@@ -85,7 +85,6 @@ internal sealed class SceneRuntime
             EngineObject.DestroyImmediate(go);
         }
         old.IsLoaded = false;
-        _loop.GetSystem<Physics.PhysicsSystem>()?.RenewIfEmpty();
         var scene = new Scene(entry.Name, entry.BuildIndex);
         ActiveScene = scene;
         Building = scene;
