@@ -24,6 +24,7 @@ public sealed record CommandLine
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
           --autopilot           with --level: the level's scripted driver drives (to watch a level play)
+          --replay FILE         play a saved .skyreplay from its start (P pause, 1/2/3 ×0.25/×1/×4, C free camera)
           --content DIR         run on another content folder (a folder laid out like content/Resources)
           --effects KIND        show the effects bench: explosion, nitro, crash or cars
           --help                show this text
@@ -52,7 +53,7 @@ public sealed record CommandLine
     public int? Quality { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null);
+    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null && Replay == null);
 
     public bool BootAsked { get; init; }
 
@@ -68,6 +69,9 @@ public sealed record CommandLine
 
     /// <summary>--autopilot: the level's scripted driver drives.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>The replay file of --replay, or null.</summary>
+    public string? Replay { get; init; }
 
     /// <summary>The content folder of --content, or null.</summary>
     public string? Content { get; init; }
@@ -155,6 +159,15 @@ public sealed record CommandLine
                     }
                     result = result with { LevelMode = mode, LevelNumber = number };
                     break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay) || replay.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--replay needs a .skyreplay file";
+                        return null;
+                    }
+                    result = result with { Replay = replay };
+                    break;
                 case "--content":
                     var folder = Value();
                     if (string.IsNullOrWhiteSpace(folder) || folder.StartsWith("--", StringComparison.Ordinal))
@@ -211,9 +224,9 @@ public sealed record CommandLine
                     return null;
             }
         }
-        if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) + (result.LevelMode != null ? 1 : 0) + (result.Effects != null ? 1 : 0) > 1)
+        if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) + (result.LevelMode != null ? 1 : 0) + (result.Effects != null ? 1 : 0) + (result.Replay != null ? 1 : 0) > 1)
         {
-            error = "--boot, --demo, --scene, --level and --effects exclude each other";
+            error = "--boot, --demo, --scene, --level, --effects and --replay exclude each other";
             return null;
         }
         return result;

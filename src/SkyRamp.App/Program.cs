@@ -11,6 +11,7 @@ using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
 using SkyRamp.Game.Quality;
+using SkyRamp.Game.Replay;
 using SkyRamp.Game.Settings;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
@@ -96,6 +97,21 @@ public static class Program
         {
             EffectsShowcase.Register(line.Effects);
             SceneManager.LoadScene(EffectsShowcase.Name);
+        }
+        else if (line.Replay is { } replayFile)
+        {
+            GameBootstrap.EnsureForDirectStart();
+            try
+            {
+                ReplayPlayback.Prepare(ReplayFile.Load(replayFile), replayFile);
+            }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"SkyRamp: --replay: {e.Message}");
+                host.Dispose();
+                return 2;
+            }
+            SceneManager.LoadScene(GameScene.Name);
         }
         else if (line.LevelMode is { } mode)
         {

@@ -52,7 +52,9 @@ public sealed class ReplayDriver : Behaviour, IDrivingPlayback
         }
         Pending = null;
         spawner.vehicleOverride = replay.CarIndex;
-        return new GameObject("ReplayDriver").AddComponent<ReplayDriver>(d => d._replay = replay);
+        var go = new GameObject("ReplayDriver");
+        go.AddComponent<ReplayControls>();
+        return go.AddComponent<ReplayDriver>(d => d._replay = replay);
     }
 
     /// <inheritdoc/>
