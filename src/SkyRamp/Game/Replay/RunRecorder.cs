@@ -155,6 +155,9 @@ public sealed class RunRecorder : Behaviour
 
     private void Save()
     {
+        // The win may come inside a step before this step's inputs are written: write them, and the finish
+        // after them, now.
+        RecordSteps();
         var manager = GameManager.Instance;
         var car = IsAlive(manager) ? manager.PlayerCar : null;
         var steps = (int)(Time.FixedStepCount - _startStep);

@@ -46,7 +46,9 @@ public sealed class RecordAndReplayTests
             }
             Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
             File.Copy(recorder.SavedPath!, file);
-            respawnAfter = ReplayFile.Load(file).Events.SingleOrDefault(e => e.Kind == RunEvent.Respawn).AfterStep;
+            var recorded = ReplayFile.Load(file);
+            respawnAfter = recorded.Events.SingleOrDefault(e => e.Kind == RunEvent.Respawn).AfterStep;
+            Assert.Equal(new ReplayEvent(recorded.Steps.Length, RunEvent.Finish, 0), recorded.Events[^1]);
             Assert.True(File.Exists(ReplayStore.BestPath(ModeType.CarClimb, 1, VehicleSpawner.ChosenName)));
         }
 
