@@ -60,6 +60,7 @@ public static class GameScene
         if (ReplayDriver.CreateIfPending(spawner) is null)
         {
             new GameObject("RunRecorder").AddComponent<RunRecorder>();
+            GhostCar.Create(ui.Root);
         }
         GameManager manager = managerObject.AddComponent<GameManager>(m =>
         {
