@@ -78,7 +78,6 @@ public static class SettingsPanel
         Stepper(page, ref y, GameSettings.FrameCap, GameSettings.FrameCaps, v => v == 0 ? "UNCAPPED" : v.ToString(CultureInfo.InvariantCulture) + " FPS");
         Switch(page, ref y, GameSettings.PauseOnFocusLoss);
         Switch(page, ref y, GameSettings.MuteOnFocusLoss);
-        Switch(page, ref y, GameSettings.Ghosts);
     }
 
     /// <summary>How a quality choice reads (−1 is the automatic one).</summary>
