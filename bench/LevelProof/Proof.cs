@@ -162,7 +162,7 @@ public sealed class Proof(string? contentRoot = null)
                 if (traceLog && frames % 15 == 0 && GameManager.Instance.PlayerCar is { } c)
                 {
                     Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t {0:0.0} at ({1:0.0}, {2:0.0}, {3:0.0}) {4:0} km/h", SkyRamp.Engine.Timing.Time.GameTime - start,
-                        c.Transform.Position.X, c.Transform.Position.Y, c.Transform.Position.Z, c.speed));
+                        c.Transform.Position.X, c.Transform.Position.Y, c.Transform.Position.Z, c.speed) + " " + GameStateManager.CurrentState + " holds " + string.Join(",", SkyRamp.Engine.Timing.Time.ScaleHolders()) + " scale " + SkyRamp.Engine.Timing.Time.TimeScale);
                 }
                 if (GameStateManager.CurrentState is GameState.Complete or GameState.ReviceContinue or GameState.GameOver)
                 {

@@ -21,8 +21,7 @@ public sealed class ProofDriver : Behaviour
     private int steps;
     private int delaySteps;
     private float steerNoise;
-    private int throttleDropLeft;
-    private int nitroDropLeft;
+    private int dropLeft;
 
     public DriverKind Kind;
 
@@ -101,13 +100,12 @@ public sealed class ProofDriver : Behaviour
         {
             steerNoise = (float)((random.NextDouble() * 0.4) - 0.2);
         }
-        throttleDropLeft = DropOut(throttleDropLeft);
-        nitroDropLeft = DropOut(nitroDropLeft);
+        dropLeft = DropOut(dropLeft);
         steps++;
-        Set(car, Math.Clamp(late.Steer + steerNoise, -1f, 1f), throttleDropLeft > 0 ? 0f : late.Throttle, late.Brake, nitroDropLeft > 0 ? 0f : late.Boost);
+        Set(car, Math.Clamp(late.Steer + steerNoise, -1f, 1f), dropLeft > 0 ? 0f : late.Throttle, late.Brake, dropLeft > 0 ? 0f : late.Boost);
     }
 
-    /// <summary>Counts a drop-out down, or starts one of 50 to 200 ms at 0.5 per second.</summary>
+    /// <summary>Counts a drop-out of throttle and nitro down, or starts one of 50 to 200 ms at 0.5 per second.</summary>
     private int DropOut(int left)
     {
         if (left > 0)

@@ -127,8 +127,7 @@ public sealed partial class VehicleController : Behaviour
     /// </summary>
     public void ResetUpright(float lift = 1.5f)
     {
-        // From the simulated pose, not the drawn one: a press between two steps then puts the car in the same
-        // place at every frame rate (the drawn pose lies between the steps by however far the frame is).
+        // The body's pose, not the transform: between steps (a button press) the transform shows the drawn pose.
         var forward = Vector3.Transform(Vector3.UnitZ, Rigidbody.Rotation);
         forward.Y = 0f;
         var yaw = forward.LengthSquared() > 1e-6f ? MathF.Atan2(forward.X, forward.Z) : 0f;

@@ -106,6 +106,23 @@ public sealed class FixedStepInputTests
         Assert.Equal(at60, at30);
     }
 
+    [Fact]
+    public void Put_back_on_its_wheels_between_steps_the_car_rises_from_where_it_is_simulated_not_drawn()
+    {
+        using var host = new TestHost(options: new HostOptions { FrameTime = 1.0 / 144 });
+        Track.Ground();
+        var car = Track.Car();
+        host.Loop.Input.SetKey(KeyCode.W, true);
+        Assert.True(host.RunSteps(100));
+        host.Step(); // a frame without a step: the transform shows a pose between the last two
+        Vector3 simulated = car.Rigidbody.Position;
+        Assert.True(Vector3.Distance(simulated, car.Transform.Position) > 0.01f, "the drawn pose lags the simulated one");
+
+        car.ResetUpright(3f);
+
+        Assert.Equal(simulated + new Vector3(0f, 3f, 0f), car.Transform.Position);
+    }
+
     [Theory]
     [InlineData(240.0, 1)] // a one-frame press in a frame without a step waits for the next step
     [InlineData(30.0, 1)] // a frame that runs two steps hands the press to the first only

@@ -22,9 +22,6 @@ public abstract class Collider : Behaviour
     internal readonly int PhysicsId = Interlocked.Increment(ref s_nextId);
     internal readonly List<RigidBodyShape> Shapes = [];
     internal PhysicsBody? Body;
-
-    /// <summary>Its object is to be destroyed at the end of the frame: it touches nothing in the steps left before then.</summary>
-    internal bool Doomed;
     internal Vector3 BuiltScale = Vector3.One;
     internal PhysicsSystem? System;
 

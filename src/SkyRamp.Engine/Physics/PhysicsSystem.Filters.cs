@@ -43,7 +43,7 @@ public sealed partial class PhysicsSystem
             {
                 return true;
             }
-            return !a.Owner.Doomed && !b.Owner.Doomed && system.LayersCollide(a.Owner, b.Owner);
+            return system.LayersCollide(a.Owner, b.Owner);
         }
     }
 

@@ -103,7 +103,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>One physics step of <paramref name="dt"/> seconds, then the contact callbacks.</summary>
     internal void Step(float dt)
     {
-        MarkDoomed();
+        TakeOutDoomed();
         for (var i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
@@ -139,23 +139,28 @@ public sealed partial class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>
-    /// Objects destroyed during a step leave at the end of the frame; until then their colliders touch nothing,
-    /// so a frame with two steps plays like two frames of one step.
+    /// Objects destroyed during a frame leave at its end; their colliders leave the world before the next step,
+    /// so a frame with two steps plays like two frames of one step (their components go at the end of the frame).
     /// </summary>
-    private void MarkDoomed()
+    private void TakeOutDoomed()
     {
         if (!_loop.HasPendingDestroys)
         {
             return;
         }
-        for (var i = 0; i < _bodies.Count; i++)
+        // Backwards: a static body leaves the list with its last collider.
+        for (var i = _bodies.Count - 1; i >= 0; i--)
         {
-            var colliders = _bodies[i].Colliders;
-            for (var j = 0; j < colliders.Count; j++)
+            if (i >= _bodies.Count)
             {
-                if (!colliders[j].Doomed && _loop.IsDoomed(colliders[j]))
+                continue;
+            }
+            var colliders = _bodies[i].Colliders;
+            for (var j = colliders.Count - 1; j >= 0; j--)
+            {
+                if (_loop.IsDoomed(colliders[j]))
                 {
-                    colliders[j].Doomed = true;
+                    Detach(colliders[j]);
                 }
             }
         }

@@ -1,6 +1,8 @@
 using System.Collections;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Hosting;
+using SkyRamp.Engine.Physics;
+using SkyRamp.Engine.Tests.Physics;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Testing;
@@ -54,6 +56,60 @@ public sealed class FixedStepTimeTests
                 DoomedSeenAt = Time.FixedStepCount;
             }
         }
+    }
+
+    /// <summary>At one step, destroys the floor under a box and creates a component that counts its own steps.</summary>
+    private sealed class StepEvent : Behaviour
+    {
+        public GameObject? Floor;
+        public Rigidbody? Box;
+        public long AtStep;
+        public readonly List<(long Step, float Y)> BoxAfter = [];
+        public Counter? Made;
+
+        protected internal override void FixedUpdate()
+        {
+            if (Time.FixedStepCount == AtStep)
+            {
+                Destroy(Floor!);
+                Made = new GameObject("made").AddComponent<Counter>();
+            }
+            if (Time.FixedStepCount > AtStep && Time.FixedStepCount <= AtStep + 3)
+            {
+                BoxAfter.Add((Time.FixedStepCount, Box!.Position.Y));
+            }
+        }
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public long FirstStep;
+
+        protected internal override void FixedUpdate() => FirstStep = FirstStep == 0 ? Time.FixedStepCount : FirstStep;
+    }
+
+    private static (long FirstStep, List<(long Step, float Y)> Fall) DestroyAndCreateAtStep122(double rate)
+    {
+        using var host = new TestHost(options: new HostOptions { FrameTime = 1.0 / rate });
+        var floor = PhysicsFixture.Ground(10f);
+        var box = PhysicsFixture.Box("box", new Vector3(0f, 0.5f, 0f));
+        var events = new GameObject("events").AddComponent<StepEvent>(e => (e.Floor, e.Box, e.AtStep) = (floor, box, 122));
+        Assert.True(host.RunSteps(130));
+        return (events.Made!.FirstStep, events.BoxAfter);
+    }
+
+    // Step 122 is the first of the two steps of a frame at 30 Hz; at 60 Hz the frame ends after it.
+    [Fact]
+    public void What_a_step_destroys_or_creates_acts_from_the_same_step_on_whether_or_not_the_frame_runs_another()
+    {
+        var at60 = DestroyAndCreateAtStep122(60);
+        var at30 = DestroyAndCreateAtStep122(30);
+
+        Assert.Equal(123, at60.FirstStep);
+        Assert.Equal(123, at30.FirstStep);
+        Assert.Equal(3, at60.Fall.Count);
+        Assert.True(at60.Fall[2].Y < 0.49f, "the box falls once the floor is gone: " + at60.Fall[2].Y);
+        Assert.Equal(at60.Fall, at30.Fall);
     }
 
     [Theory]

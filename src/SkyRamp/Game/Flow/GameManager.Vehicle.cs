@@ -57,10 +57,9 @@ public sealed partial class GameManager
         PlayerChoice?.Invoke(RunEvent.RecoverVideo);
         GameDefault.isComplete = false;
         WhellBreakCheck(false);
-        // The simulated pose, not the drawn one, so the fresh car stands in the same place at every frame rate.
-        VehicleController? wreck = PlayerCar;
-        Vector3 position = (wreck?.Rigidbody.Position ?? player?.Transform.Position ?? levels?.startPoint?.Transform.Position ?? Vector3.Zero) + new Vector3(0f, 3f, 0f);
-        Quaternion rotation = wreck is not null ? Heading(wreck.Rigidbody.Rotation) : player is not null ? Heading(player.Transform.Rotation) : Quaternion.Identity;
+        // The simulated pose: outside a step the transform shows the drawn one, a fraction of a step behind.
+        Vector3 position = (PlayerCar?.Rigidbody.Position ?? player?.Transform.Position ?? levels?.startPoint?.Transform.Position ?? Vector3.Zero) + new Vector3(0f, 3f, 0f);
+        Quaternion rotation = PlayerCar is { } driven ? Heading(driven.Rigidbody.Rotation) : player is not null ? Heading(player.Transform.Rotation) : Quaternion.Identity;
         RemoveCar();
         VehicleController? car = spawnerl?.SpawnPlayer(position, rotation);
         if (car is null)

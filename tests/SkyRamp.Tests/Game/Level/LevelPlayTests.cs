@@ -32,8 +32,7 @@ public sealed class LevelPlayTests
         bed.Manager.BtnReSpawnVehicleClick();
         Assert.Equal(y + 3f, car.Transform.Position.Y, 2);
         bed.Host.RunSeconds(GameManager.RespawnDelay + 0.1);
-        // The respawn lifts the simulated pose, which the drawn one trails by part of a step while the car settles.
-        float settled = car.Rigidbody.Position.Y;
+        float settled = car.Rigidbody.Position.Y; // where it is simulated; between steps the transform shows the drawn pose
         bed.Manager.BtnReSpawnVehicleClick();
 
         Assert.Equal(settled + 3f, car.Transform.Position.Y, 2);
