@@ -21,7 +21,7 @@ namespace SkyRamp.Game.Replay;
 public sealed class GhostCar : Behaviour
 {
     /// <summary>Opacity of the ghost's parts.</summary>
-    public const float Opacity = 0.35f;
+    public const float Opacity = 0.6f;
 
     /// <summary>Seconds a split stays on screen.</summary>
     public const float SplitSeconds = 3f;
