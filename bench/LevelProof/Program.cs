@@ -18,6 +18,10 @@ catch (ArgumentException e)
     Console.Error.WriteLine(ProofOptions.Usage);
     return 2;
 }
+if (options.Replays is { } replays)
+{
+    SkyRamp.Game.Replay.ReplayStore.Root = Path.GetFullPath(replays);
+}
 var proof = new Proof(options.ContentRoot);
 options.Only ??= Environment.GetEnvironmentVariable("LEVELPROOF_ONLY");
 List<ProofResult> results = options.IsDefault ? proof.RunAll(Console.Out, options.Only) : new ProofSweep(proof, options).Run(Console.Out);

@@ -53,6 +53,9 @@ public sealed class ProofOptions
     /// <summary>The display rates the motion line measures.</summary>
     public static readonly double[] MotionRates = [30, 60, 144];
 
+    /// <summary>Folder to save each won run's replay in; null for none kept.</summary>
+    public string? Replays { get; private set; }
+
     /// <summary>Only this level ("MODE:N"), or every level.</summary>
     public string? Only { get; set; }
 
@@ -72,6 +75,7 @@ public sealed class ProofOptions
           --determinism       each level also at 30, 50, 144, 240 Hz and jittered ±30 %: largest distance to 60 Hz at the same step
           --motion            each level at 30, 60 and 144 Hz: the drawn car's frame-to-frame move against velocity × frame time
           --only MODE:N       one level
+          --replays DIR       save the replay of every won run under DIR (check them with bench/ReplayCheck)
         """;
 
     /// <summary>Reads <paramref name="args"/>; throws <see cref="ArgumentException"/> naming a bad option.</summary>
@@ -126,6 +130,9 @@ public sealed class ProofOptions
                     break;
                 case "--motion":
                     o.Motion = true;
+                    break;
+                case "--replays":
+                    o.Replays = Value();
                     break;
                 case "--only":
                     o.Only = Value();

@@ -26,6 +26,7 @@ public sealed record CommandLine
           --ad KIND             show a local test ad once the ad layer is up: rewarded, interstitial or banner
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
           --autopilot           with --level: the level's scripted driver drives (to watch a level play)
+          --replay FILE         play a saved .skyreplay from its start (P pause, 1/2/3 ×0.25/×1/×4, C free camera)
           --content DIR         lay a content folder over the shipped one (its files replace the shipped ones)
           --editor [FILE]       open the level editor, on FILE (a level's JSON) or on a new level
           --save-as OUT         with --editor FILE: save the level unedited to OUT after --frames frames and exit
@@ -60,7 +61,7 @@ public sealed record CommandLine
     public bool? DynamicResolution { get; init; }
 
     /// <summary>Start in the boot scene: asked for with --boot, the default for a player's run.</summary>
-    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null && !Editor);
+    public bool Boot => BootAsked || (!DemoAsked && Scene == null && Screenshot == null && BenchFrames == 0 && Ad == null && LevelMode == null && Effects == null && !Editor && Replay == null);
 
     public bool BootAsked { get; init; }
 
@@ -76,6 +77,9 @@ public sealed record CommandLine
 
     /// <summary>--autopilot: the level's scripted driver drives.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>The replay file of --replay, or null.</summary>
+    public string? Replay { get; init; }
 
     /// <summary>The content folder of --content, or null.</summary>
     public string? Content { get; init; }
@@ -201,6 +205,15 @@ public sealed record CommandLine
                     }
                     result = result with { LevelMode = mode, LevelNumber = number };
                     break;
+                case "--replay":
+                    var replay = Value();
+                    if (string.IsNullOrWhiteSpace(replay) || replay.StartsWith("--", StringComparison.Ordinal))
+                    {
+                        error = "--replay needs a .skyreplay file";
+                        return null;
+                    }
+                    result = result with { Replay = replay };
+                    break;
                 case "--content":
                     var folder = Value();
                     if (string.IsNullOrWhiteSpace(folder) || folder.StartsWith("--", StringComparison.Ordinal))
@@ -271,9 +284,9 @@ public sealed record CommandLine
             }
         }
         if ((result.BootAsked ? 1 : 0) + (result.DemoAsked ? 1 : 0) + (result.Scene != null ? 1 : 0) + (result.LevelMode != null ? 1 : 0) + (result.Effects != null ? 1 : 0)
-            + (result.Editor ? 1 : 0) > 1)
+            + (result.Editor ? 1 : 0) + (result.Replay != null ? 1 : 0) > 1)
         {
-            error = "--boot, --demo, --scene, --editor, --level and --effects exclude each other";
+            error = "--boot, --demo, --scene, --editor, --level, --effects and --replay exclude each other";
             return null;
         }
         if (result.SaveAs != null && result.EditorFile == null)

@@ -12,6 +12,7 @@ using SkyRamp.Game.Editor;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
 using SkyRamp.Game.Quality;
+using SkyRamp.Game.Replay;
 using SkyRamp.Game.Settings;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
@@ -99,6 +100,21 @@ public static class Program
         else if (line.Editor)
         {
             SceneManager.LoadScene(EditorScene.Name);
+        }
+        else if (line.Replay is { } replayFile)
+        {
+            GameBootstrap.EnsureForDirectStart();
+            try
+            {
+                ReplayPlayback.Prepare(ReplayFile.Load(replayFile), replayFile);
+            }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"SkyRamp: --replay: {e.Message}");
+                host.Dispose();
+                return 2;
+            }
+            SceneManager.LoadScene(GameScene.Name);
         }
         else if (line.LevelMode is { } mode)
         {

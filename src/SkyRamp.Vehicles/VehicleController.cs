@@ -36,6 +36,12 @@ public sealed partial class VehicleController : Behaviour
     /// <summary>Top speed, km/h (from the template).</summary>
     public float maxspeed = 160f;
 
+    /// <summary>
+    /// The input fields as the wheel physics read them at the start of the last fixed step (whoever wrote them:
+    /// the input reader, a script), so a recorder sees what the car was driven with.
+    /// </summary>
+    public DrivingInputs StepInputs { get; internal set; }
+
     /// <summary>Scripted throttle that wins over the inputs and over <see cref="canControl"/> while set.</summary>
     public float? ThrottleOverride { get; set; }
 

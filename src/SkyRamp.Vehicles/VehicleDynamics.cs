@@ -49,7 +49,9 @@ internal sealed partial class VehicleDynamics : Behaviour
     /// <inheritdoc/>
     protected override void FixedUpdate()
     {
-        var rb = _car.Rigidbody;
+        var car = _car;
+        car.StepInputs = new DrivingInputs(car.throttleInput, car.brakeInput, car.steerInput, car.boostInput, false);
+        var rb = car.Rigidbody;
         if (rb is null || rb.IsKinematic || !EngineObject.IsAlive(rb))
         {
             return;

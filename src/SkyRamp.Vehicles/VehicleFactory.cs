@@ -87,13 +87,15 @@ public static partial class VehicleFactory
             }
         }
         BuildWheels(root, template, controller);
+        if (options.AsPlayer)
+        {
+            // Before the wheel physics, so a step's inputs are the ones that step drives with (and a replay of
+            // them drives the same), whoever else reads them in the step.
+            root.AddComponent<VehicleInputReader>();
+        }
         root.AddComponent<VehicleDynamics>(d => d.Bind(controller));
         AddEffects(root, template);
         VehicleLights.Build(root, damage.Body);
-        if (options.AsPlayer)
-        {
-            root.AddComponent<VehicleInputReader>();
-        }
         return controller;
     }
 

@@ -24,6 +24,9 @@ public sealed class VehicleInputReader : Behaviour
     /// <summary>The reader of the player's vehicle, if any.</summary>
     public static VehicleInputReader? Current { get; private set; }
 
+    /// <summary>When set, each step's inputs come from here and the devices are not read (a replay).</summary>
+    public IDrivingPlayback? Playback { get; set; }
+
     /// <summary>Seconds from centre to full lock with a key held.</summary>
     public float SteerRampSeconds = 0.35f;
 
@@ -78,6 +81,11 @@ public sealed class VehicleInputReader : Behaviour
     protected override void FixedUpdate()
     {
         LatchRecover();
+        if (Playback is { } playback)
+        {
+            Play(playback.InputsForStep());
+            return;
+        }
         var dash = Dashboard.Current;
         var bindings = DrivingBindings.Current;
         var left = Held(bindings, DrivingControl.SteerLeft, dash, DashboardControl.Left);
@@ -103,6 +111,28 @@ public sealed class VehicleInputReader : Behaviour
             _car.brakeInput = Brake;
             _car.steerInput = Steer;
             _car.boostInput = Boost ? 1f : 0f;
+            if (Recover)
+            {
+                RequestRecover(_car);
+            }
+        }
+    }
+
+    private void Play(DrivingInputs step)
+    {
+        _recoverPending = false;
+        Throttle = step.Throttle;
+        Brake = step.Brake;
+        Steer = step.Steer;
+        Boost = step.Boost > 0f;
+        Recover = step.Recover;
+        if (_car is not null && EngineObject.IsAlive(_car))
+        {
+            // The raw values, not the ones this reader would round to: the recorded run was driven with them.
+            _car.throttleInput = step.Throttle;
+            _car.brakeInput = step.Brake;
+            _car.steerInput = step.Steer;
+            _car.boostInput = step.Boost;
             if (Recover)
             {
                 RequestRecover(_car);

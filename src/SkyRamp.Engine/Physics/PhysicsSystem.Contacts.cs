@@ -60,6 +60,9 @@ public sealed partial class PhysicsSystem
 
     private void CollectTriggerEvents()
     {
+        // Overlaps arrive in Jitter's order, which can change from one process to the next: exits, then enters,
+        // are raised in collider creation order.
+        var exits = _events.Count;
         foreach (var key in _overlapPrevious)
         {
             if (_overlapNow.Contains(key) || !_triggerPairs.TryGetValue(key, out var pair))
@@ -75,6 +78,8 @@ public sealed partial class PhysicsSystem
             _events.Add(new PhysicsEvent(EventKind.TriggerExit, pair.A, pair.B, default, default, default));
             _triggerPairs.Remove(key);
         }
+        SortByPair(exits);
+        var enters = _events.Count;
         foreach (var key in _overlapNow)
         {
             if (!_overlapPrevious.Contains(key) && _triggerPairs.TryGetValue(key, out var pair))
@@ -82,6 +87,7 @@ public sealed partial class PhysicsSystem
                 _events.Add(new PhysicsEvent(EventKind.TriggerEnter, pair.A, pair.B, default, default, default));
             }
         }
+        SortByPair(enters);
         (_overlapPrevious, _overlapNow) = (_overlapNow, _overlapPrevious);
         _overlapNow.Clear();
 
@@ -181,8 +187,19 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    private void SortByPair(int from)
+    {
+        if (_events.Count - from > 1)
+        {
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_events)[from..].Sort(static (x, y) => PairKey(x.A, x.B).CompareTo(PairKey(y.A, y.B)));
+        }
+    }
+
     private void CollectCollisionEvents()
     {
+        // Jitter reports contacts in an order that can change from one process to the next; handlers draw from
+        // the shared random source and dent and break parts, so they run in collider creation order instead.
+        _pendingPairs.Sort();
         foreach (var key in _pendingPairs)
         {
             if (!_contactPairs.TryGetValue(key, out var pair) || !pair.Queued)

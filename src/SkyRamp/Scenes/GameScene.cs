@@ -8,6 +8,7 @@ using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.Replay;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Scenes;
@@ -57,6 +58,12 @@ public static class GameScene
         RunInterface ui = GameSceneInterface.Build();
         var managerObject = new GameObject("GameManager");
         var spawner = managerObject.AddComponent<VehicleSpawner>();
+        // Before the run controller, so it sees each step before the car does.
+        if (ReplayDriver.CreateIfPending(spawner) is null)
+        {
+            new GameObject("RunRecorder").AddComponent<RunRecorder>();
+            GhostCar.Create(ui.Root);
+        }
         GameManager manager = managerObject.AddComponent<GameManager>(m =>
         {
             m.spawnerl = spawner;

@@ -2,6 +2,7 @@ using System.Collections;
 using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Core;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.Replay;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Flow;
@@ -12,9 +13,16 @@ public sealed partial class GameManager
     /// <summary>Seconds before the respawn button works again.</summary>
     public const float RespawnDelay = 1f;
 
+    /// <summary>
+    /// A choice the player made outside the car's inputs (revive, recover video, respawn button) has just acted;
+    /// the run's recorder keeps it so a replay makes it again at the same step.
+    /// </summary>
+    internal static event Action<RunEvent>? PlayerChoice;
+
     /// <summary>After a successful video: a new car at the current checkpoint, heading kept, with control.</summary>
     public void RevivePlayer()
     {
+        PlayerChoice?.Invoke(RunEvent.Revive);
         GameDefault.isComplete = false;
         GameDefault.isFailed = false;
         controlGiven = true;
@@ -56,6 +64,7 @@ public sealed partial class GameManager
         {
             return;
         }
+        PlayerChoice?.Invoke(RunEvent.RecoverVideo);
         GameDefault.isComplete = false;
         GameDefault.isFailed = false;
         WhellBreakCheck(false);
@@ -105,6 +114,7 @@ public sealed partial class GameManager
             return;
         }
         delayRespawn = true;
+        PlayerChoice?.Invoke(RunEvent.Respawn);
         car.ResetUpright(3f);
         car.GetComponent<VehiclesHealth>()?.ResetFlight();
         car.Enabled = true;

@@ -13,6 +13,9 @@ public sealed class VehicleSpawner : Behaviour
     /// <summary>The controller of the vehicle spawned last.</summary>
     public VehicleController? controllerV3;
 
+    /// <summary>When set, the vehicle index to spawn instead of the chosen one (a replay drives the car it recorded).</summary>
+    public int? vehicleOverride;
+
     /// <summary>The chosen vehicle's index, kept inside the content's list (a stored index past its end drives the first car).</summary>
     public static int ChosenIndex
     {
@@ -40,11 +43,13 @@ public sealed class VehicleSpawner : Behaviour
     /// <summary>Spawns the chosen vehicle at a pose.</summary>
     public VehicleController? SpawnPlayer(Vector3 position, Quaternion rotation)
     {
-        int index = ChosenIndex;
-        VehicleTemplate? template = VehicleTemplates.Load(ChosenName);
+        VehicleInfomation[] list = MevoData.Instances?.vehiclesData.vehicle ?? [];
+        int index = vehicleOverride is { } forced && forced >= 0 && forced < list.Length ? forced : ChosenIndex;
+        string name = list.Length > 0 ? list[index].vehicles : ChosenName;
+        VehicleTemplate? template = VehicleTemplates.Load(name);
         if (template is null)
         {
-            Log.Error("[VehicleSpawner] vehicle template '" + ChosenName + "' could not be loaded");
+            Log.Error("[VehicleSpawner] vehicle template '" + name + "' could not be loaded");
             return null;
         }
         VehicleController car = VehicleFactory.Spawn(template, position, rotation);

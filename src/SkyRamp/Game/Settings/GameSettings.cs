@@ -37,6 +37,9 @@ public static class GameSettings
     /// <summary>Pause the level when the window loses focus.</summary>
     public static readonly Setting<bool> PauseOnFocusLoss = SettingDefs.Bool("PauseOnFocusLoss", "Pause when in background", true);
 
+    /// <summary>Show the personal-best ghost and its checkpoint splits in a run.</summary>
+    public static readonly Setting<bool> Ghosts = SettingDefs.Bool("Ghosts", "Personal-best ghost", true);
+
     /// <summary>Silence the game when the window loses focus.</summary>
     public static readonly Setting<bool> MuteOnFocusLoss = SettingDefs.Bool("MuteOnFocusLoss", "Mute when in background", true);
 
