@@ -34,7 +34,7 @@ public sealed class RunRecorder : Behaviour
     private Action<RunEvent>? _onChoice;
     private long _startStep;
     private int _checkpoint;
-    private const int RunSeed = 20_270_102;
+    private const int RunSeed = 0;
 
     private int _seed;
 
