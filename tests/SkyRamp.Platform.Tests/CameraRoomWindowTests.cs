@@ -1,8 +1,6 @@
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Rendering;
-using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Flow;
-using SkyRamp.Scenes;
 using SkyRamp.Testing;
 using Xunit;
 
@@ -15,11 +13,7 @@ public sealed class CameraRoomWindowTests
     {
         using var log = new LogRecorder();
         using var window = new InProcessWindow();
-        GameScene.Register();
-        GameBootstrap.EnsureForDirectStart();
-        MevoData.Instances!.modeType = ModeType.CarClimb;
-        GameDefault.LevelSelection = 0;
-        SceneManager.LoadScene(GameScene.Name);
+        InProcessWindow.StartLevel(ModeType.CarClimb, 0);
         var shot = Path.Combine(window.ShotFolder, "camera-wall-behind.png");
         var placedAt = -1L;
         window.RunWhile(frame =>

@@ -1,10 +1,8 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
-using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Screens;
-using SkyRamp.Scenes;
 using SkyRamp.Testing;
 using Xunit;
 
@@ -20,11 +18,7 @@ public sealed class CompletePanelWindowTests
     {
         using var log = new LogRecorder();
         using var window = new InProcessWindow();
-        GameScene.Register();
-        GameBootstrap.EnsureForDirectStart();
-        MevoData.Instances!.modeType = ModeType.CarClimb;
-        GameDefault.LevelSelection = 0;
-        SceneManager.LoadScene(GameScene.Name);
+        InProcessWindow.StartLevel(ModeType.CarClimb, 0);
         var shots = new List<(string File, int W, int H)>();
         int size = 0, step = 0, wait = 0;
         window.RunWhile(frame =>

@@ -1,5 +1,8 @@
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Flow;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Platform.Raylib;
+using SkyRamp.Scenes;
 
 namespace SkyRamp.Platform.Tests;
 
@@ -24,6 +27,16 @@ internal sealed class InProcessWindow : IDisposable
     /// <summary>Where screenshots go: SKYRAMP_SCREENSHOT_DIR when set (docs/screenshots), else the test's data folder.</summary>
     public string ShotFolder =>
         Environment.GetEnvironmentVariable("SKYRAMP_SCREENSHOT_DIR") is { Length: > 0 } dir ? dir : Host.DataDirectory;
+
+    /// <summary>Loads the game scene on level <paramref name="index"/> (from 0) of <paramref name="mode"/>, as a direct start does.</summary>
+    public static void StartLevel(ModeType mode, int index)
+    {
+        GameScene.Register();
+        GameBootstrap.EnsureForDirectStart();
+        MevoData.Instances!.modeType = mode;
+        GameDefault.LevelSelection = index;
+        SceneManager.LoadScene(GameScene.Name);
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames, calling <paramref name="afterFrame"/> with each frame's number; the world is gone afterwards.</summary>
     public void Run(int frames, Action<long> afterFrame)

@@ -145,12 +145,8 @@ public sealed class MenuWindowTests
     {
         using var log = new LogRecorder();
         using var window = new InProcessWindow();
-        GameScene.Register();
         MainMenuScene.Register();
-        GameBootstrap.EnsureForDirectStart();
-        MevoData.Instances!.modeType = ModeType.CarClimb;
-        GameDefault.LevelSelection = 0;
-        SceneManager.LoadScene(GameScene.Name);
+        InProcessWindow.StartLevel(ModeType.CarClimb, 0);
         var folder = window.ShotFolder;
         string run = Path.Combine(folder, "run.png"), revive = Path.Combine(folder, "revive.png"), complete = Path.Combine(folder, "complete.png");
         var step = 0;

@@ -36,9 +36,7 @@ public static class EditorScene
         RenderSettings.FogColor = RenderSettings.Skybox.GetColor(Shaders.HorizonColor);
         RenderSettings.FogStartDistance = 200;
         RenderSettings.FogEndDistance = 900;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
-        sun.Intensity = 0.9f;
+        SceneSun.Add();
 
         var lens = new GameObject("EditorCamera") { Tag = "MainCamera" };
         lens.AddComponent<Camera>(c =>

@@ -38,9 +38,7 @@ public static class GameScene
         RenderSettings.FogStartDistance = 90;
         RenderSettings.FogEndDistance = 520;
 
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
-        sun.Intensity = 0.9f;
+        SceneSun.Add();
 
         var camera = new GameObject("FollowCamera") { Tag = "MainCamera" };
         camera.AddComponent<Camera>(c =>

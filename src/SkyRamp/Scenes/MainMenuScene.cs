@@ -37,9 +37,7 @@ public static class MainMenuScene
         RenderSettings.FogColor = RenderSettings.Skybox.GetColor(Shaders.HorizonColor);
         RenderSettings.FogStartDistance = 40;
         RenderSettings.FogEndDistance = 260;
-        var sun = new GameObject("Sun").AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50, -30, 0);
-        sun.Intensity = 0.9f;
+        SceneSun.Add();
 
         Block("Ground", PrimitiveType.Cube, new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200), Concrete);
         var turntable = new GameObject("Turntable");
