@@ -1,6 +1,6 @@
+using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Flow;
-using SkyRamp.Engine.Hosting;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Scenes;
 
