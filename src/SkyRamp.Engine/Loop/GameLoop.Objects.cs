@@ -359,6 +359,8 @@ public sealed partial class GameLoop
             s.Shutdown();
         }
         _systems.Clear();
+        (Session as IDisposable)?.Dispose();
+        Session = null;
         if (ReferenceEquals(Current, this))
         {
             Current = null;

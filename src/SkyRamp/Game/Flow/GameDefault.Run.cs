@@ -120,7 +120,6 @@ public static partial class GameDefault
         OnCoinCompleteChanged = null;
         OnSelectChanged = null;
         onMissionChanged = null;
-        LevelResults.ResetStatics();
     }
 
     /// <summary>Stores a mission counter and announces it (always 0) to the mission widgets.</summary>

@@ -1,5 +1,6 @@
 using SkyRamp.Base.Analytics;
 using SkyRamp.Base.Data;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Flow;
 
@@ -11,13 +12,15 @@ namespace SkyRamp.Game.Flow;
 /// </summary>
 public static class LevelResults
 {
-    private static readonly List<int> Candidates = [];
-
     /// <summary>After a win has been paid, marked, unlocked and counted; before the save.</summary>
-    public static event Action<LevelWin>? OnLevelWon;
+    public static event Action<LevelWin>? OnLevelWon
+    {
+        add => GameSession.Current.Results.OnLevelWon += value;
+        remove => GameSession.Current.Results.OnLevelWon -= value;
+    }
 
     /// <summary>The latest win of this app run, or null.</summary>
-    public static LevelWin? Last { get; private set; }
+    public static LevelWin? Last => GameSession.Current.Results.Last;
 
     /// <summary>Coins a win of level index <paramref name="levelIndex"/> pays: 500 + 50 per index.</summary>
     public static int CompleteCoins(int levelIndex) => (50 * levelIndex) + 500;
@@ -25,6 +28,7 @@ public static class LevelResults
     /// <summary>Settles a won run of level <paramref name="level"/> (0-based) of <paramref name="mode"/>.</summary>
     public static LevelWin Win(ModeType mode, int level)
     {
+        var results = GameSession.Current.Results;
         var coins = CompleteCoins(level);
         for (var m = 1; m <= 3; m++)
         {
@@ -45,12 +49,12 @@ public static class LevelResults
         var winOfRun = ++GameDefault.numberComplete;
 
         // Every second win of the app run brings a car piece: drawn and added here, shown by the panel's puzzle.
-        PiecePrize? piece = winOfRun % 2 == 0 ? PiecePrize.Draw(Candidates) : null;
+        PiecePrize? piece = winOfRun % 2 == 0 ? PiecePrize.Draw(results.Candidates) : null;
         var win = new LevelWin(mode, level, coins, unlocked, winOfRun,
             GameDefault.FlyDistanceMission, GameDefault.FlyTimeMission, GameDefault.CollisionCharactorMission,
             GameDefault.GetSpeedMission, GameDefault.GetItemMission, GameDefault.TimeNosMission, piece);
-        Last = win;
-        OnLevelWon?.Invoke(win);
+        results.Last = win;
+        results.OnLevelWon?.Invoke(win);
 
         // The preferences reach the disk at the end of this frame; the record (with the counted win) now.
         if (DataManager.Instance is not null && DataManager.IsLoaded)
@@ -59,12 +63,5 @@ public static class LevelResults
         }
 
         return win;
-    }
-
-    /// <summary>Forgets the last win and the listeners (a fresh start of the app).</summary>
-    internal static void ResetStatics()
-    {
-        Last = null;
-        OnLevelWon = null;
     }
 }
