@@ -359,8 +359,7 @@ public sealed partial class GameLoop
             s.Shutdown();
         }
         _systems.Clear();
-        (Session as IDisposable)?.Dispose();
-        Session = null;
+        DisposeLocals();
         if (ReferenceEquals(Current, this))
         {
             Current = null;

@@ -34,12 +34,6 @@ public sealed partial class GameLoop
     /// <summary>The loop objects are created in; null when no host runs.</summary>
     public static GameLoop? Current { get; private set; }
 
-    /// <summary>
-    /// State of the code running on this loop that the engine does not know (the game's session). Made on first use
-    /// by its owner, so a new host starts with fresh state; disposed at shutdown when it is <see cref="IDisposable"/>.
-    /// </summary>
-    public object? Session { get; set; }
-
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped (default 8).</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 

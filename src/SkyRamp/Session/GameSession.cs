@@ -10,6 +10,7 @@ namespace SkyRamp.Session;
 /// </summary>
 public sealed partial class GameSession : IDisposable
 {
+    private static readonly LoopLocal<GameSession> PerLoop = new(static loop => new GameSession(loop));
     private readonly List<IDisposable> _owned = [];
     private bool _disposed;
 
@@ -22,32 +23,10 @@ public sealed partial class GameSession : IDisposable
     public GameLoop Loop { get; }
 
     /// <summary>The session of the current loop, made on first use; an error when no host runs.</summary>
-    public static GameSession Current
-    {
-        get
-        {
-            var loop = GameLoop.Current ?? throw new InvalidOperationException(
-                "No game session: the game's state lives with a host, so create one (HeadlessHost, TestHost) first.");
-            return loop.Session as GameSession ?? For(loop);
-        }
-    }
+    public static GameSession Current => PerLoop.Value;
 
     /// <summary>The session of <paramref name="loop"/>, made on first use.</summary>
-    public static GameSession For(GameLoop loop)
-    {
-        ArgumentNullException.ThrowIfNull(loop);
-        if (loop.Session is GameSession session)
-        {
-            return session;
-        }
-        if (loop.Session is not null)
-        {
-            throw new InvalidOperationException($"The loop already carries a session of another kind ({loop.Session.GetType().Name}).");
-        }
-        session = new GameSession(loop);
-        loop.Session = session;
-        return session;
-    }
+    public static GameSession For(GameLoop loop) => PerLoop.Of(loop);
 
     /// <summary>Disposes <paramref name="item"/> with the session (background workers, open files).</summary>
     public T Own<T>(T item)
