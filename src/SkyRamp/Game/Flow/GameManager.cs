@@ -7,6 +7,7 @@ using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Level;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Flow;
@@ -26,7 +27,7 @@ public sealed partial class GameManager : Behaviour
     public const string MainMenuSceneName = "MainMenu";
 
     /// <summary>The live controller of the scene (it keeps pointing at a destroyed one until the next scene makes its own).</summary>
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => GameSession.Current.Flow.Manager; set => GameSession.Current.Flow.Manager = value; }
 
     /// <summary>The loaded level.</summary>
     public LevelControler? levels;
@@ -66,7 +67,7 @@ public sealed partial class GameManager : Behaviour
     private bool delayRespawn;
 
     /// <summary>The mode being played.</summary>
-    public static ModeType Mode => IsAlive(MevoData.Instances) ? MevoData.Instances.modeType : ModeType.CarClimb;
+    public static ModeType Mode => GameSession.Current.Content?.modeType ?? ModeType.CarClimb;
 
     /// <summary>The level number shown and logged: the 0-based index + 1.</summary>
     public static int LevelNumber => GameDefault.LevelSelection + 1;
@@ -89,25 +90,17 @@ public sealed partial class GameManager : Behaviour
             leveltxt.Value = "LEVEL " + LevelNumber;
         }
         WhellBreakCheck(false);
-        GameDefault.isComplete = false;
-        GameDefault.isFailed = false;
-        GameDefault.isWon = false;
-        GameDefault.FlyDistanceMission = 0f;
-        GameDefault.FlyTimeMission = 0f;
-        GameDefault.CollisionCharactorMission = 0;
-        GameDefault.GetSpeedMission = 0f;
-        GameDefault.GetItemMission = 0;
-        GameDefault.TimeNosMission = 0f;
-        GameDefault.CoinsCompleteBonus = 0;
+        var session = GameSession.Current;
+        session.Run.StartLevel();
         AudioListener.Volume = 0f;
         AudioListener.Volume = 1f;
-        Instance = this;
+        session.Flow.Manager = this;
         GameStateManager.OnGameStateChanged += OnGameStateChanged;
         VehicleInputReader.RecoverRequested += OnRecoverPressed;
         isCheckSaw = false;
         isFirstPlay = false;
         controlGiven = false;
-        bool alreadyPlaying = GameStateManager.CurrentState == GameState.Play;
+        bool alreadyPlaying = session.State == GameState.Play;
         GameStateManager.Play();
         if (alreadyPlaying)
         {

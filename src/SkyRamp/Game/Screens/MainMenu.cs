@@ -8,6 +8,7 @@ using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 using SkyRamp.Vehicles.Templates;
 
@@ -20,7 +21,7 @@ namespace SkyRamp.Game.Screens;
 public sealed class MainMenu : Behaviour
 {
     /// <summary>The live controller.</summary>
-    public static MainMenu? Intances;
+    public static MainMenu? Intances { get => GameSession.Current.Screens.Menu; set => GameSession.Current.Screens.Menu = value; }
 
     public List<VehicleController?> _spawnedVehicles = [];
 
@@ -41,7 +42,7 @@ public sealed class MainMenu : Behaviour
     public event Action? PreviewChanged;
 
     /// <summary>The content's vehicle list, empty without content.</summary>
-    public static VehicleInfomation[] Vehicles => MevoData.Instances?.vehiclesData.vehicle ?? [];
+    public static VehicleInfomation[] Vehicles => GameSession.Current.Content?.vehiclesData.vehicle ?? [];
 
     protected override void Awake()
     {

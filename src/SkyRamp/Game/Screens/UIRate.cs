@@ -7,6 +7,7 @@ using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
 using SkyRamp.Services;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -19,7 +20,7 @@ public sealed class UIRate : Behaviour
     public const string RatedKey = "isRated";
 
     /// <summary>Cache of the stored answer.</summary>
-    public static int isRated;
+    public static int isRated { get => GameSession.Current.Screens.IsRated; set => GameSession.Current.Screens.IsRated = value; }
 
     public UIAnim? anim;
     public string iphoneAppId = "";

@@ -15,7 +15,6 @@ public sealed class DataManagerTests : IDisposable
 
     public DataManagerTests()
     {
-        GameStateManager.ResetStatics();
         _host = new TestHost();
     }
 
@@ -23,7 +22,6 @@ public sealed class DataManagerTests : IDisposable
     {
         _host.Dispose();
         _reports.Dispose();
-        GameStateManager.ResetStatics();
     }
 
     [Fact]

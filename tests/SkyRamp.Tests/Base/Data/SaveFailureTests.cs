@@ -2,7 +2,6 @@ using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Storage;
-using SkyRamp.Game.Flow;
 using SkyRamp.Testing;
 using Xunit;
 
@@ -15,14 +14,12 @@ public sealed class SaveFailureTests : IDisposable
 
     public SaveFailureTests()
     {
-        GameStateManager.ResetStatics();
         host = new TestHost();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        GameStateManager.ResetStatics();
     }
 
     [Fact]
