@@ -1,6 +1,6 @@
 using SkyRamp.Engine.Audio;
 
-namespace LevelProof;
+namespace SkyRamp.Proofs;
 
 /// <summary>No sound output: a proof run mixes nothing (the headless output would mix every frame for nobody).</summary>
 internal sealed class SilentAudio : IAudioBackend

@@ -3,7 +3,7 @@ using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
 using SkyRamp.Vehicles;
 
-namespace LevelProof;
+namespace SkyRamp.Proofs.Levels;
 
 /// <summary>
 /// Sits in the car beside (after) the scripted driver, once per fixed step: drives it itself for the throttle and

@@ -9,7 +9,7 @@ using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
 using SkyRamp.Scenes;
 
-namespace LevelProof;
+namespace SkyRamp.Proofs.Levels;
 
 /// <summary>
 /// Plays each shipped level on a headless host with the level's scripted driver: won when the game reaches

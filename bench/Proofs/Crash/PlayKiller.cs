@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace CrashProof;
+namespace SkyRamp.Proofs.Crash;
 
 /// <summary>
 /// One data folder for <c>play</c>: start the game, let it play for a random moment, SIGKILL it, and check what
 /// the next start finds. Each file (preferences, save record) must hold one of the states the game showed
 /// after the last one it showed more than a second before the kill: older is lost, anything else corrupt.
 /// </summary>
-internal sealed class PlayKiller(string dir, int seed)
+internal sealed class PlayKiller(string dir, int seed, ChildCommand command)
 {
     private const double Grace = 1.0;
     private readonly Random random = new(seed);
@@ -22,7 +22,7 @@ internal sealed class PlayKiller(string dir, int seed)
         for (var i = 0; i <= kills; i++)
         {
             var last = i == kills;
-            using var child = Start(last ? "--play-verify" : "--play", i);
+            using var child = command.Start(last ? "--play-verify" : "--play", dir, (seed * 10_007 + i).ToString(CultureInfo.InvariantCulture));
             var line = child.StandardOutput.ReadLine();
             var loaded = Check(line, shown, killedAt, tally, last ? "final reload" : "start " + (i + 1).ToString(CultureInfo.InvariantCulture));
             if (last)
@@ -156,18 +156,4 @@ internal sealed class PlayKiller(string dir, int seed)
     }
 
     private readonly record struct Shown(double At, string Prefs, string Record);
-
-    private Process Start(string mode, int run)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
-        {
-            start.ArgumentList.Add(typeof(PlayKiller).Assembly.Location);
-        }
-
-        start.ArgumentList.Add(mode);
-        start.ArgumentList.Add(dir);
-        start.ArgumentList.Add((seed * 10_007 + run).ToString(CultureInfo.InvariantCulture));
-        return Process.Start(start)!;
-    }
 }

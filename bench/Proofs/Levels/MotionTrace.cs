@@ -2,7 +2,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
 
-namespace LevelProof;
+namespace SkyRamp.Proofs.Levels;
 
 /// <summary>
 /// Frame-to-frame motion of the car as drawn (the interpolated transform after a frame) and as simulated (the

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace CrashProof;
+namespace SkyRamp.Proofs.Crash;
 
 /// <summary>One data folder: start the child, let it save for a random moment, SIGKILL it, check the next load.</summary>
-internal sealed class Killer(string dir, int seed)
+internal sealed class Killer(string dir, int seed, ChildCommand command)
 {
     private readonly Random random = new(seed);
 
@@ -14,7 +14,7 @@ internal sealed class Killer(string dir, int seed)
         var expected = new Expected(0, 0, 0, 0);
         for (var i = 0; i < kills; i++)
         {
-            using var child = Start("--child");
+            using var child = command.Start("--child", dir);
             var loaded = Check(child.StandardOutput.ReadLine(), expected, tally, "kill " + (i + 1).ToString(CultureInfo.InvariantCulture));
 
             // The child goes on from the higher of the two; what it confirms moves the old value up.
@@ -38,7 +38,7 @@ internal sealed class Killer(string dir, int seed)
             tally.Kills++;
         }
 
-        using var verify = Start("--verify");
+        using var verify = command.Start("--verify", dir);
         Check(verify.StandardOutput.ReadLine(), expected, tally, "final reload");
         verify.WaitForExit();
         foreach (var file in Directory.GetFiles(dir, "*.tmp"))
@@ -116,16 +116,4 @@ internal sealed class Killer(string dir, int seed)
 
     /// <summary>Old and new value of each file.</summary>
     private readonly record struct Expected(int Record, int NextRecord, int Prefs, int NextPrefs);
-
-    private Process Start(string mode)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
-        {
-            start.ArgumentList.Add(typeof(Killer).Assembly.Location);
-        }
-        start.ArgumentList.Add(mode);
-        start.ArgumentList.Add(dir);
-        return Process.Start(start)!;
-    }
 }

@@ -1,6 +1,6 @@
 using SkyRamp.Game.Flow;
 
-namespace LevelProof;
+namespace SkyRamp.Proofs.Levels;
 
 /// <summary>What one driven level came to.</summary>
 /// <param name="Mode">The mode.</param>

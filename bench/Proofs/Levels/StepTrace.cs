@@ -2,7 +2,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Game.Flow;
 
-namespace LevelProof;
+namespace SkyRamp.Proofs.Levels;
 
 /// <summary>The player's car position after every physics step of a run (added after the physics system, so it sees the step's result).</summary>
 public sealed class StepTrace : IEngineSystem

@@ -1,4 +1,4 @@
-namespace LevelProof;
+namespace SkyRamp.Proofs.Levels;
 
 /// <summary>How one level is driven: the clock, the car, the driver and where it starts.</summary>
 public sealed record RunSpec

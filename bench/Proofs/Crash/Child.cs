@@ -4,7 +4,7 @@ using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Storage;
 
-namespace CrashProof;
+namespace SkyRamp.Proofs.Crash;
 
 /// <summary>
 /// The process that gets killed: opens the data folder as the game does, reports what it finds

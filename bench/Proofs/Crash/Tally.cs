@@ -1,7 +1,7 @@
-namespace CrashProof;
+namespace SkyRamp.Proofs.Crash;
 
 /// <summary>What one worker saw.</summary>
-internal sealed class Tally
+public sealed class Tally
 {
     public int Kills { get; set; }
 

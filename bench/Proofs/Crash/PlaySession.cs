@@ -12,7 +12,7 @@ using SkyRamp.Game.Screens;
 using SkyRamp.Game.Settings;
 using SkyRamp.Scenes;
 
-namespace CrashProof;
+namespace SkyRamp.Proofs.Crash;
 
 /// <summary>
 /// The game process of <c>play</c>: opens the data folder as the game does and reports what the disk holds
