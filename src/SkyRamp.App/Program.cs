@@ -99,6 +99,10 @@ public static class Program
         }
         else if (line.Editor)
         {
+            if (line.EditorFile is { } editorFile)
+            {
+                EditorState.Open(editorFile);
+            }
             SceneManager.LoadScene(EditorScene.Name);
         }
         else if (line.Replay is { } replayFile)
@@ -217,7 +221,8 @@ public static class Program
         {
             try
             {
-                EditorState.Open(file);
+                // Checked here for the exit status; opened once the host (and its session) runs.
+                EditorLevel.Load(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or EditorFormatException)
             {

@@ -6,6 +6,7 @@ using SkyRamp.Engine.UI;
 using SkyRamp.Game.Editor;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.MyLevels;
 
 namespace SkyRamp.Scenes;
 
@@ -87,14 +88,15 @@ public static class EditorScene
         SceneManager.LoadScene(GameScene.Name);
     }
 
-    // In a test drive the game scene gets the way back; anywhere else the test level is dropped.
+    // In a test drive the game scene gets the way back; anywhere else the test level is dropped (one of the
+    // player's own levels being played keeps it: MyLevelPlay drops it when that ends).
     private static void AfterLoad(Scene scene)
     {
         if (scene.Name == GameScene.Name && EditorState.TestDriving)
         {
             new GameObject("EditorReturn").AddComponent<EditorReturn>(r => r.editorScene = Name);
         }
-        else if (scene.Name != Name)
+        else if (scene.Name != Name && MyLevelPlay.Playing is null)
         {
             EditorState.TestDriving = false;
             GameManager.TestLevel = null;

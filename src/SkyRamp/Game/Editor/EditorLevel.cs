@@ -44,6 +44,19 @@ public sealed partial class EditorLevel
     /// <exception cref="EditorFormatException">Not JSON, or not a level's shape at all.</exception>
     public static EditorLevel Parse(string json)
     {
+        try
+        {
+            return Read(json);
+        }
+        catch (ArgumentException e)
+        {
+            // The tree reads its fields on first use: a field given twice shows only then.
+            throw new EditorFormatException("not valid JSON: a field is given twice (" + e.Message + ")");
+        }
+    }
+
+    private static EditorLevel Read(string json)
+    {
         JsonNode? node;
         try
         {
@@ -168,15 +181,18 @@ public sealed partial class EditorLevel
     public void Save(string file) => AtomicFile.WriteAllText(file, ToText());
 
     /// <summary>The mode the level's opening asks for: a start gate is a campaign level, a satisfying start a satisfying-car one.</summary>
-    public ModeType Mode()
+    public ModeType Mode() => ModeOf(All().Select(o => o.Prefab));
+
+    /// <summary>The mode a level of these prefabs plays in (the first opening found decides).</summary>
+    public static ModeType ModeOf(IEnumerable<string> prefabs)
     {
-        foreach (EditorObject o in All())
+        foreach (string prefab in prefabs)
         {
-            if (o.Prefab == "StartGate")
+            if (prefab == "StartGate")
             {
                 return ModeType.Campain;
             }
-            if (o.Prefab == "SatisfyingStart")
+            if (prefab == "SatisfyingStart")
             {
                 return ModeType.SatisfyingCar;
             }

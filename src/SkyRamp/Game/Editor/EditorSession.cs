@@ -1,4 +1,5 @@
 using SkyRamp.Game.Level;
+using SkyRamp.Game.MyLevels;
 
 namespace SkyRamp.Game.Editor;
 
@@ -170,11 +171,11 @@ public sealed class EditorSession
     /// <summary>The file of the player's level <paramref name="name"/>.</summary>
     public static string LevelFile(string dataDirectory, string name)
     {
-        if (name.Length == 0 || name.Length > 64 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.StartsWith('.'))
+        if (MyLevelFolder.NameProblem(name) is { } problem)
         {
-            throw new ArgumentException("a level name is 1 to 64 characters, no slashes and not starting with a dot: '" + name + "'", nameof(name));
+            throw new ArgumentException(problem + ": '" + MyLevel.Shown(name, 80) + "'", nameof(name));
         }
-        return Path.Combine(dataDirectory, "levels", name + ".json");
+        return Path.Combine(MyLevelFolder.Of(dataDirectory), name + ".json");
     }
 
     private Vector3 Snapped(Vector3 p) => Snap && Step > 0 ? EditorSnap.ToGrid(p, Step) : p;
