@@ -37,13 +37,6 @@ public sealed class MyLevelsTabTests : IDisposable
 
     public MyLevelsTabTests()
     {
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
-        MevoData.Instances = null;
-        GameManager.Instance = null;
-        GameManager.TestLevel = null;
-        LevelControler.Instance = null;
-        UIInstance.instance = null;
         bed = new AdsBed();
         bed.Init();
         GameScene.Register();
@@ -55,8 +48,6 @@ public sealed class MyLevelsTabTests : IDisposable
     public void Dispose()
     {
         bed.Dispose();
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
     }
 
     [Fact]
