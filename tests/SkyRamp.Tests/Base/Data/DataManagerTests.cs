@@ -244,7 +244,11 @@ public sealed class DataManagerTests : IDisposable
 
         DataManager.UserData.totalWin = 4;
         _host.Host.Quit();
-        Assert.Equal(4, FileData.Load<GameData>(Application.Identifier)!.userData.totalWin);
+        // The host is gone; its loop still knows its data folder.
+        using (_host.Loop.Enter())
+        {
+            Assert.Equal(4, FileData.Load<GameData>(Application.Identifier)!.userData.totalWin);
+        }
     }
 
     private DataManager StartManager(int bundleVersion, Action<DataManager>? init = null, bool loadCatalogues = true)
