@@ -66,6 +66,9 @@ public sealed partial class GameManager : Behaviour
     private bool controlGiven;
     private bool delayRespawn;
 
+    // The run reached the game-over state: whatever asks for Complete afterwards, it is no win.
+    private bool runLost;
+
     /// <summary>The mode being played.</summary>
     public static ModeType Mode => GameSession.Current.Content?.modeType ?? ModeType.CarClimb;
 
@@ -92,6 +95,7 @@ public sealed partial class GameManager : Behaviour
         WhellBreakCheck(false);
         var session = GameSession.Current;
         session.Run.StartLevel();
+        session.Results.Last = null;
         AudioListener.Volume = 0f;
         AudioListener.Volume = 1f;
         session.Flow.Manager = this;
@@ -156,6 +160,7 @@ public sealed partial class GameManager : Behaviour
                 Time.TimeScale = 1f;
                 break;
             case GameState.GameOver:
+                runLost = true;
                 FireBaseLog.LogLevelFail(LevelNumber, VehicleSpawner.ChosenName);
                 FireBaseLog.LogLevelFailAll(LevelNumber);
                 ShowControls(false);
@@ -164,7 +169,8 @@ public sealed partial class GameManager : Behaviour
                 FireBaseLog.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
                 FireBaseLog.LogLevelWinAll(LevelNumber);
                 ShowControls(false);
-                if (TestLevel is null)
+                // A test drive records nothing; a lost run (failed and not revived) is never settled as a win.
+                if (TestLevel is null && !runLost && !GameDefault.isFailed)
                 {
                     LevelResults.Win(Mode, GameDefault.LevelSelection);
                 }
