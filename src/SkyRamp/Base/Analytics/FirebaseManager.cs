@@ -148,7 +148,6 @@ public sealed partial class FirebaseManager : Behaviour
     {
         instance = null;
         leftOff = false;
-        UserProperties.Sink = null;
         AnalyticStatus = FirebaseStatus.Initialing;
         RemoteStatus = FirebaseStatus.Initialing;
         MessageStatus = FirebaseStatus.Initialing;

@@ -9,32 +9,35 @@ using SkyRamp.Engine.Storage;
 
 namespace SkyRamp.Base.Data;
 
-/// <summary>The writer thread: saves leave the main thread as bytes and reach the disk one after another.</summary>
-public static partial class FileData
+/// <summary>The writer thread of one host: saves leave the main thread as bytes and reach the disk one after another.</summary>
+internal sealed partial class FileStore
 {
-    private static readonly object Gate = new();
-    private static readonly SemaphoreSlim Work = new(0);
-    private static readonly Queue<SaveJob> Pending = new();
-    private static readonly ConcurrentQueue<SaveJob> Finished = new();
-    private static readonly Action ReportAction = ReportFinished;
+    private readonly object _gate = new();
+    private readonly SemaphoreSlim _work = new(0);
+    private readonly Queue<SaveJob> _pending = new();
+    private readonly ConcurrentQueue<SaveJob> _finished = new();
+    private readonly GameLoop _loop;
+    private readonly Action _reportAction;
+    private readonly EventHandler _onProcessExit;
 
     // Save files whose last load failed: their next save must not turn them into the backup. Shared with
     // the writer, which consults it in the order of the saves.
-    private static readonly HashSet<string> Damaged = [];
-    private static Thread? writer;
-    private static bool writing;
+    private readonly HashSet<string> _damaged = [];
+    private Thread? _writer;
+    private bool _writing;
+    private bool _stopping;
 
     /// <summary>
     /// Waits until every save so far is on the disk and reports their outcome (log, error callbacks). Loads
     /// call it; so does the process on its way out, so a last save before quitting is never lost.
     /// </summary>
-    public static void Flush()
+    public void Flush()
     {
-        lock (Gate)
+        lock (_gate)
         {
-            while (Pending.Count > 0 || writing)
+            while (_pending.Count > 0 || _writing)
             {
-                Monitor.Wait(Gate);
+                Monitor.Wait(_gate);
             }
         }
 
@@ -42,45 +45,84 @@ public static partial class FileData
     }
 
     /// <summary>True while saves are queued or being written.</summary>
-    internal static bool Busy
+    public bool Busy
     {
         get
         {
-            lock (Gate)
+            lock (_gate)
             {
-                return Pending.Count > 0 || writing;
+                return _pending.Count > 0 || _writing;
             }
         }
     }
 
-    private static void Enqueue(SaveJob job)
+    /// <summary>Finishes and reports every save so far, then stops the writer (the host shuts down).</summary>
+    public void Dispose()
     {
-        lock (Gate)
+        Thread? writer;
+        lock (_gate)
         {
-            Pending.Enqueue(job);
-            if (writer == null)
+            if (_stopping)
+            {
+                return;
+            }
+
+            writer = _writer;
+        }
+
+        if (writer != null)
+        {
+            Flush();
+        }
+
+        lock (_gate)
+        {
+            _stopping = true;
+        }
+
+        if (writer != null)
+        {
+            _work.Release(); // found with nothing queued: the writer's signal to end
+            writer.Join();
+            AppDomain.CurrentDomain.ProcessExit -= _onProcessExit;
+        }
+
+        _work.Dispose();
+    }
+
+    private void Enqueue(SaveJob job)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_stopping, this);
+            _pending.Enqueue(job);
+            if (_writer == null)
             {
                 // Below the game's priority: woken by a save, it must not take the main thread's core.
-                writer = new Thread(WriteLoop) { IsBackground = true, Name = "FileData writer", Priority = ThreadPriority.BelowNormal };
-                writer.Start();
-                AppDomain.CurrentDomain.ProcessExit += static (_, _) => Flush();
+                _writer = new Thread(WriteLoop) { IsBackground = true, Name = "FileData writer", Priority = ThreadPriority.BelowNormal };
+                _writer.Start();
+                AppDomain.CurrentDomain.ProcessExit += _onProcessExit;
             }
         }
 
-        Work.Release();
+        _work.Release();
     }
 
-    private static void WriteLoop()
+    private void WriteLoop()
     {
         LowerPriority();
         while (true)
         {
-            Work.Wait();
+            _work.Wait();
             SaveJob job;
-            lock (Gate)
+            lock (_gate)
             {
-                job = Pending.Dequeue();
-                writing = true;
+                if (!_pending.TryDequeue(out job!))
+                {
+                    return; // one signal per save, and one more to stop
+                }
+
+                _writing = true;
             }
 
             try
@@ -96,17 +138,17 @@ public static partial class FileData
             ArrayPool<byte>.Shared.Return(job.Bytes);
             job.Bytes = [];
 
-            Finished.Enqueue(job);
-            MainThread.Post(ReportAction);
-            lock (Gate)
+            _finished.Enqueue(job);
+            MainThread.Post(_reportAction);
+            lock (_gate)
             {
-                writing = false;
-                Monitor.PulseAll(Gate);
+                _writing = false;
+                Monitor.PulseAll(_gate);
             }
         }
     }
 
-    private static void Write(SaveJob job)
+    private void Write(SaveJob job)
     {
         var files = job.FileSystem;
         var temp = TempOf(job.Path);
@@ -123,9 +165,9 @@ public static partial class FileData
 
         job.Existed = files.Exists(job.Path);
         bool damaged;
-        lock (Damaged)
+        lock (_damaged)
         {
-            damaged = Damaged.Contains(job.Path);
+            damaged = _damaged.Contains(job.Path);
         }
 
         if (job.Existed && !damaged)
@@ -177,26 +219,32 @@ public static partial class FileData
     [DllImport("libc", EntryPoint = "gettid")]
     private static extern int GetThreadId();
 
-    private static void MarkDamaged(string path, bool damaged)
+    private void MarkDamaged(string path, bool damaged)
     {
-        lock (Damaged)
+        lock (_damaged)
         {
             if (damaged)
             {
-                Damaged.Add(path);
+                _damaged.Add(path);
             }
             else
             {
-                Damaged.Remove(path);
+                _damaged.Remove(path);
             }
         }
     }
 
-    // Main thread: the outcome of finished saves. A save made under another data folder belongs to a host
-    // that has shut down (tests run one after another); its news would only confuse the current one.
-    private static void ReportFinished()
+    // Main thread of this store's host: the outcome of finished saves. The posted report may be run by another
+    // host's loop; it leaves the news for this host's next report (a later save, a load, a flush, the shutdown).
+    // A save made under another data folder is not this folder's news.
+    private void ReportFinished()
     {
-        while (Finished.TryDequeue(out var job))
+        if (GameLoop.Current != _loop)
+        {
+            return;
+        }
+
+        while (_finished.TryDequeue(out var job))
         {
             if (job.DataFolder != Application.PersistentDataPath)
             {
