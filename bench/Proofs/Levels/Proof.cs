@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Flow;
@@ -92,124 +91,86 @@ public sealed class Proof(string? contentOverlay = null)
     /// <summary>Drives one level as <paramref name="spec"/> says, on a fresh host.</summary>
     public ProofResult Run(ModeType mode, int number, RunSpec spec, StepTrace? trace = null, MotionTrace? motion = null)
     {
-        string data = Path.Combine(Path.GetTempPath(), "skyramp-proof-" + Guid.NewGuid().ToString("N"));
-        var errors = new List<string>();
-        void Listen(LogEntry e)
-        {
-            if (e.Level >= LogLevel.Error)
-            {
-                errors.Add(e.Message);
-            }
-        }
-        Log.MessageLogged += Listen;
         var clock = Stopwatch.StartNew();
-        try
+        double frame = 1.0 / spec.Rate;
+        using var run = new ProofHost("proof", new HostOptions { ContentOverlay = contentOverlay, FrameTime = frame });
+        HeadlessHost host = run.Host;
+        IReadOnlyList<string> errors = run.Errors;
+        host.Loop.AddSystem(new SkyRamp.Engine.Audio.AudioSystem(new SilentAudio()));
+        ProofHost.RegisterGameScene();
+        GameBootstrap.EnsureForDirectStart();
+        MevoData.Instances!.modeType = mode;
+        GameDefault.LevelSelection = number - 1;
+        if (spec.Car is { } name)
         {
-            double frame = 1.0 / spec.Rate;
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentOverlay = contentOverlay, FrameTime = frame });
-            host.Loop.AddSystem(new SkyRamp.Engine.Audio.AudioSystem(new SilentAudio()));
-            SceneManager.ClearRegistry();
-            GameScene.Register();
-            SceneManager.Register(GameManager.MainMenuSceneName, _ => new GameObject("Menu"));
-            GameBootstrap.EnsureForDirectStart();
-            MevoData.Instances!.modeType = mode;
-            GameDefault.LevelSelection = number - 1;
-            if (spec.Car is { } name)
+            int index = Array.FindIndex(MevoData.Instances.vehiclesData.vehicle, v => v.vehicles == name);
+            if (index < 0)
             {
-                int index = Array.FindIndex(MevoData.Instances.vehiclesData.vehicle, v => v.vehicles == name);
-                if (index < 0)
-                {
-                    return new ProofResult(mode, number, false, "lost (no car '" + name + "')", 0, clock.Elapsed.TotalSeconds, "");
-                }
-                GameDefault.SelectVehicle = index;
+                return new ProofResult(mode, number, false, "lost (no car '" + name + "')", 0, clock.Elapsed.TotalSeconds, "");
             }
-            SceneManager.LoadScene(GameScene.Name);
-            // Loaded on frames without game time, so the run's first step is the same at every rate.
-            host.Step(0);
-            host.Step(0);
-            LevelDefinition? level = LevelLoader.Load(GameManager.LevelPath(mode, number - 1));
-            if (level?.Autopilot is not { } route || !EngineObject.IsAlive(GameManager.Instance))
-            {
-                return new ProofResult(mode, number, false, level is null ? "lost (level does not load)" : "lost (no autopilot path)", 0, clock.Elapsed.TotalSeconds, "");
-            }
-            if (trace is not null)
-            {
-                host.Loop.AddSystem(trace);
-            }
-            if (spec.Driver == DriverKind.Route)
-            {
-                new GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
-            }
-            if (spec.Driver != DriverKind.Route || spec.PerturbSeed is not null || spec.Checkpoint >= 0)
-            {
-                new GameObject("ProofDriver").AddComponent<ProofDriver>(d =>
-                {
-                    d.Kind = spec.Driver;
-                    d.Checkpoint = spec.Checkpoint;
-                    d.PerturbSeed = spec.PerturbSeed;
-                });
-            }
-            double start = SkyRamp.Engine.Timing.Time.GameTime;
-            double realStart = SkyRamp.Engine.Timing.Time.UnscaledTime;
-            bool traceLog = Environment.GetEnvironmentVariable("LEVELPROOF_TRACE") == "1";
-            var jitter = new Random(spec.Seed);
-            int frames = 0;
-            while (SkyRamp.Engine.Timing.Time.UnscaledTime - realStart < route.Timeout - 1e-9)
-            {
-                if (traceLog && frames % 15 == 0 && GameManager.Instance.PlayerCar is { } c)
-                {
-                    Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t {0:0.0} at ({1:0.0}, {2:0.0}, {3:0.0}) {4:0} km/h", SkyRamp.Engine.Timing.Time.GameTime - start,
-                        c.Transform.Position.X, c.Transform.Position.Y, c.Transform.Position.Z, c.speed) + " " + GameStateManager.CurrentState + " holds " + string.Join(",", SkyRamp.Engine.Timing.Time.ScaleHolders()) + " scale " + SkyRamp.Engine.Timing.Time.TimeScale);
-                }
-                if (GameStateManager.CurrentState is GameState.Complete or GameState.ReviceContinue or GameState.GameOver)
-                {
-                    break;
-                }
-                host.Step(spec.JitterPercent > 0 ? frame * (1 + (((jitter.NextDouble() * 2) - 1) * spec.JitterPercent / 100)) : frame);
-                motion?.AfterFrame();
-                frames++;
-            }
-            double simulated = SkyRamp.Engine.Timing.Time.GameTime - start;
-            GameState end = GameStateManager.CurrentState;
-            bool won = end == GameState.Complete && errors.Count == 0;
-            string outcome = won ? "won" : end == GameState.Complete ? "lost (error: " + errors[0] + ")"
-                : end == GameState.ReviceContinue ? "lost (crashed at z " + (GameManager.Instance.PlayerCar?.Transform.Position.Z ?? 0).ToString("0", CultureInfo.InvariantCulture) + ")" : "lost (time-out)";
-            int checkpoints = Math.Max(0, (GameManager.Instance.levels?.listCheck.Count ?? 2) - 2);
-            return new ProofResult(mode, number, won, outcome, simulated, clock.Elapsed.TotalSeconds, Missions(GameManager.Instance)) { Checkpoints = checkpoints };
+            GameDefault.SelectVehicle = index;
         }
-        finally
+        SceneManager.LoadScene(GameScene.Name);
+        // Loaded on frames without game time, so the run's first step is the same at every rate.
+        host.Step(0);
+        host.Step(0);
+        LevelDefinition? level = LevelLoader.Load(GameManager.LevelPath(mode, number - 1));
+        if (level?.Autopilot is not { } route || !EngineObject.IsAlive(GameManager.Instance))
         {
-            Log.MessageLogged -= Listen;
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            return new ProofResult(mode, number, false, level is null ? "lost (level does not load)" : "lost (no autopilot path)", 0, clock.Elapsed.TotalSeconds, "");
         }
+        if (trace is not null)
+        {
+            host.Loop.AddSystem(trace);
+        }
+        if (spec.Driver == DriverKind.Route)
+        {
+            new GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
+        }
+        if (spec.Driver != DriverKind.Route || spec.PerturbSeed is not null || spec.Checkpoint >= 0)
+        {
+            new GameObject("ProofDriver").AddComponent<ProofDriver>(d =>
+            {
+                d.Kind = spec.Driver;
+                d.Checkpoint = spec.Checkpoint;
+                d.PerturbSeed = spec.PerturbSeed;
+            });
+        }
+        double start = SkyRamp.Engine.Timing.Time.GameTime;
+        double realStart = SkyRamp.Engine.Timing.Time.UnscaledTime;
+        bool traceLog = Environment.GetEnvironmentVariable("LEVELPROOF_TRACE") == "1";
+        var jitter = new Random(spec.Seed);
+        int frames = 0;
+        while (SkyRamp.Engine.Timing.Time.UnscaledTime - realStart < route.Timeout - 1e-9)
+        {
+            if (traceLog && frames % 15 == 0 && GameManager.Instance.PlayerCar is { } c)
+            {
+                Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, "  t {0:0.0} at ({1:0.0}, {2:0.0}, {3:0.0}) {4:0} km/h", SkyRamp.Engine.Timing.Time.GameTime - start,
+                    c.Transform.Position.X, c.Transform.Position.Y, c.Transform.Position.Z, c.speed) + " " + GameStateManager.CurrentState + " holds " + string.Join(",", SkyRamp.Engine.Timing.Time.ScaleHolders()) + " scale " + SkyRamp.Engine.Timing.Time.TimeScale);
+            }
+            if (GameStateManager.CurrentState is GameState.Complete or GameState.ReviceContinue or GameState.GameOver)
+            {
+                break;
+            }
+            host.Step(spec.JitterPercent > 0 ? frame * (1 + (((jitter.NextDouble() * 2) - 1) * spec.JitterPercent / 100)) : frame);
+            motion?.AfterFrame();
+            frames++;
+        }
+        double simulated = SkyRamp.Engine.Timing.Time.GameTime - start;
+        GameState end = GameStateManager.CurrentState;
+        bool won = end == GameState.Complete && errors.Count == 0;
+        string outcome = won ? "won" : end == GameState.Complete ? "lost (error: " + errors[0] + ")"
+            : end == GameState.ReviceContinue ? "lost (crashed at z " + (GameManager.Instance.PlayerCar?.Transform.Position.Z ?? 0).ToString("0", CultureInfo.InvariantCulture) + ")" : "lost (time-out)";
+        int checkpoints = Math.Max(0, (GameManager.Instance.levels?.listCheck.Count ?? 2) - 2);
+        return new ProofResult(mode, number, won, outcome, simulated, clock.Elapsed.TotalSeconds, Missions(GameManager.Instance)) { Checkpoints = checkpoints };
     }
 
     /// <summary>Names of the garage's cars, in the content configuration's order.</summary>
     public List<string> GarageCars()
     {
-        string data = Path.Combine(Path.GetTempPath(), "skyramp-proof-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentOverlay = contentOverlay });
-            GameBootstrap.EnsureForDirectStart();
-            return [.. MevoData.Instances!.vehiclesData.vehicle.Select(v => v.vehicles)];
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        using var run = new ProofHost("proof", new HostOptions { ContentOverlay = contentOverlay });
+        GameBootstrap.EnsureForDirectStart();
+        return [.. MevoData.Instances!.vehiclesData.vehicle.Select(v => v.vehicles)];
     }
 
     private static string LoadAverage()
