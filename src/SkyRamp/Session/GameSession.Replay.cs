@@ -19,6 +19,7 @@ public sealed partial class GameSession
 
         /// <summary>The crash replay the next game scene shows, or the one it shows now.</summary>
         public CrashReplayPlan? Crash;
+        public CrashReplayView? CrashView;
     }
 
     internal ReplayState Replays { get; } = new();

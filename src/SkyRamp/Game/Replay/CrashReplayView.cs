@@ -2,6 +2,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Replay;
@@ -35,7 +36,11 @@ public sealed partial class CrashReplayView : Behaviour
     public CrashReplayOverlay? Overlay { get; private set; }
 
     /// <summary>The view of the running scene, if a crash replay plays.</summary>
-    public static CrashReplayView? Current { get; private set; }
+    public static CrashReplayView? Current
+    {
+        get => GameSession.Current.Replays.CrashView;
+        private set => GameSession.Current.Replays.CrashView = value;
+    }
 
     /// <summary>Makes the view of <paramref name="plan"/> for the scene's <paramref name="driver"/>.</summary>
     internal static CrashReplayView Create(CrashReplayPlan plan, ReplayDriver driver, GameObject? pauseButton)
