@@ -7,6 +7,7 @@ using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.Replay;
 using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
@@ -116,9 +117,13 @@ public sealed partial class GameManager : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
-        FireBaseLog.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
-        FireBaseLog.LogLevelStartAll(LevelNumber);
-        FireBaseLog.LogLevelPlayStart();
+        // A crash replay drives the run again from here; the live run has counted its start already.
+        if (!CrashReplay.Resimulating)
+        {
+            FireBaseLog.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
+            FireBaseLog.LogLevelStartAll(LevelNumber);
+            FireBaseLog.LogLevelPlayStart();
+        }
         AdsManager.ShowBanner();
         LevelInit();
     }
