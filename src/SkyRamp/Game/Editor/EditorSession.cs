@@ -148,6 +148,24 @@ public sealed class EditorSession
         return file;
     }
 
+    /// <summary>
+    /// Saves the level and marks it finished in the player's records, for the text saved; only once
+    /// <paramref name="proof"/> has shown the default car winning the level as it stands.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The level is not proven as it stands.</exception>
+    public string Finish(string dataDirectory, EditorProof proof)
+    {
+        if (!proof.Proves(Level))
+        {
+            throw new InvalidOperationException(proof.Running ? "the proof is still running"
+                : proof.ProvenText == Level.ToText() ? "the default car did not win it: " + proof.Result
+                : "prove it first (V): it has not been proven as it stands");
+        }
+        string file = Save(dataDirectory);
+        MyLevelRecords.MarkFinished(dataDirectory, Name, MyLevelFolder.Digest(Level.ToText()));
+        return file;
+    }
+
     /// <summary>Beside the level's file: what was not saved yet, so a crash loses only the last seconds.</summary>
     public const string AutosaveSuffix = ".autosave";
 
