@@ -40,6 +40,14 @@ public sealed partial class EditorControls : Behaviour
 
     protected override void Awake() => prefabs = [.. LevelPrefabs.Names];
 
+    protected override void Start()
+    {
+        if (EditorState.Session is { Restored: { } autosave } session && session.History.UndoCount == 1)
+        {
+            Note(session, "Restored the unsaved edits from " + Path.GetFileName(autosave) + " (Ctrl+Z: the file as saved)");
+        }
+    }
+
     protected override void Update()
     {
         if (EditorState.Session is not { } session)

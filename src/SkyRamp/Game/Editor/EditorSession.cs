@@ -108,6 +108,17 @@ public sealed class EditorSession
         Selected = null;
     }
 
+    /// <summary>The autosave taken over the file when the session was opened, or null.</summary>
+    public string? Restored { get; private set; }
+
+    /// <summary>Takes <paramref name="autosave"/>'s level over the one opened, as one edit (undo brings the file back).</summary>
+    public void Restore(EditorLevel level, string autosave)
+    {
+        History.Do(new EditorEdits.Whole(Level, Level.Copy(), level));
+        Selected = null;
+        Restored = autosave;
+    }
+
     /// <summary>Replaces the scripted driver's route with the suggested one (one edit).</summary>
     public void SuggestRoute() =>
         History.Do(new EditorEdits.Root(Level, "autopilot", Level.Root("autopilot")?.DeepClone(), EditorRoute.Suggest(Level)));
