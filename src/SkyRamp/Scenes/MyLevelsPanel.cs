@@ -15,6 +15,8 @@ public static class MyLevelsPanel
     public static MyLevelsList Build(GameObject panel, GameObject shippedGrid, Text title)
     {
         MyLevelPlay.Register();
+        // The list checks each level against the kit, which a menu alone has not registered yet.
+        SkyRamp.Content.LevelKit.RegisterAll();
         var t = panel.Transform;
         var tab = ScreenKit.Button("MyLevelsTab", t, new Vector2(1, 0), new Vector2(-40, 30), new Vector2(340, 100), "MY LEVELS", ScreenKit.Blue, 40f);
         var grid = ScreenKit.At("MyLevels", t, Centre, new Vector2(0, 10), new Vector2(1420, 460));

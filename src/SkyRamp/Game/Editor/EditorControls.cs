@@ -5,6 +5,7 @@ using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.MyLevels;
 
 namespace SkyRamp.Game.Editor;
 
@@ -15,7 +16,7 @@ namespace SkyRamp.Game.Editor;
 public sealed partial class EditorControls : Behaviour
 {
     public const string Keys = "WASD/R/F fly · drag/wheel look · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
-        + " · T/G scale · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · P route · V prove · Ctrl+S save · F5 drive · F12 picture · Esc menu";
+        + " · T/G scale · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · P route · V prove · Ctrl+S save · Ctrl+F finish · Ctrl+E export · F5 drive · F12 picture · Esc menu";
 
     public EditorCamera? camera;
     public Text? status;
@@ -38,6 +39,14 @@ public sealed partial class EditorControls : Behaviour
     private (int, EditorObject?, int, bool, string, int) shown = (-1, null, -1, false, "", -1);
 
     protected override void Awake() => prefabs = [.. LevelPrefabs.Names];
+
+    protected override void Start()
+    {
+        if (EditorState.Session is { Restored: { } autosave } session && session.History.UndoCount == 1)
+        {
+            Note(session, "Restored the unsaved edits from " + Path.GetFileName(autosave) + " (Ctrl+Z: the file as saved)");
+        }
+    }
 
     protected override void Update()
     {
@@ -96,6 +105,14 @@ public sealed partial class EditorControls : Behaviour
         else if (Down(KeyCode.S))
         {
             Save(session);
+        }
+        else if (Down(KeyCode.F))
+        {
+            Finish(session);
+        }
+        else if (Down(KeyCode.E))
+        {
+            Export(session);
         }
     }
 
@@ -207,6 +224,36 @@ public sealed partial class EditorControls : Behaviour
         {
             Note(session, "Not saved: " + e.Message);
             Log.Error("[Editor] the level could not be saved: " + e.Message);
+        }
+    }
+
+    private void Finish(EditorSession session)
+    {
+        try
+        {
+            Note(session, "Finished: the default car wins it; saved " + session.Finish(Application.PersistentDataPath, EditorState.Proof));
+        }
+        catch (InvalidOperationException e)
+        {
+            Note(session, "Not finished: " + e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Note(session, "Not finished: " + e.Message);
+            Log.Error("[Editor] the level could not be marked finished: " + e.Message);
+        }
+    }
+
+    private void Export(EditorSession session)
+    {
+        try
+        {
+            Note(session, "Exported: play it anywhere with --content " + MyLevelExport.Export(session.Level, session.Name, Application.PersistentDataPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Note(session, "Not exported: " + e.Message);
+            Log.Error("[Editor] the level could not be exported: " + e.Message);
         }
     }
 

@@ -108,6 +108,17 @@ public sealed class EditorSession
         Selected = null;
     }
 
+    /// <summary>The autosave taken over the file when the session was opened, or null.</summary>
+    public string? Restored { get; private set; }
+
+    /// <summary>Takes <paramref name="autosave"/>'s level over the one opened, as one edit (undo brings the file back).</summary>
+    public void Restore(EditorLevel level, string autosave)
+    {
+        History.Do(new EditorEdits.Whole(Level, Level.Copy(), level));
+        Selected = null;
+        Restored = autosave;
+    }
+
     /// <summary>Replaces the scripted driver's route with the suggested one (one edit).</summary>
     public void SuggestRoute() =>
         History.Do(new EditorEdits.Root(Level, "autopilot", Level.Root("autopilot")?.DeepClone(), EditorRoute.Suggest(Level)));
@@ -145,6 +156,24 @@ public sealed class EditorSession
         Level.Save(file);
         savedChanges = changes;
         File.Delete(file + AutosaveSuffix);
+        return file;
+    }
+
+    /// <summary>
+    /// Saves the level and marks it finished in the player's records, for the text saved; only once
+    /// <paramref name="proof"/> has shown the default car winning the level as it stands.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The level is not proven as it stands.</exception>
+    public string Finish(string dataDirectory, EditorProof proof)
+    {
+        if (!proof.Proves(Level))
+        {
+            throw new InvalidOperationException(proof.Running ? "the proof is still running"
+                : proof.ProvenText == Level.ToText() ? "the default car did not win it: " + proof.Result
+                : "prove it first (V): it has not been proven as it stands");
+        }
+        string file = Save(dataDirectory);
+        MyLevelRecords.MarkFinished(dataDirectory, Name, MyLevelFolder.Digest(Level.ToText()));
         return file;
     }
 

@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Runtime;
 using SkyRamp.Session;
 
 namespace SkyRamp.Game.Editor;
@@ -43,6 +45,7 @@ public static class EditorState
         EditorLevel level = file is null ? EditorLevel.Empty() : EditorLevel.Load(file);
         string name = file is null ? "My level" : NameOf(file);
         Session = new EditorSession(level, name);
+        RestoreAutosave(Session, file);
         SourceFile = file;
         CameraPosition = StartCameraPosition;
         CameraAngles = StartCameraAngles;
@@ -50,6 +53,38 @@ public static class EditorState
         TestDriving = false;
         StopProof();
         return Session;
+    }
+
+    // After a crash or kill: an autosave newer than the file (or with no file saved yet) holds the latest edits.
+    private static void RestoreAutosave(EditorSession session, string? file)
+    {
+        string autosave;
+        try
+        {
+            autosave = EditorSession.LevelFile(Application.PersistentDataPath, session.Name) + EditorSession.AutosaveSuffix;
+        }
+        catch (ArgumentException)
+        {
+            return;
+        }
+        if (!File.Exists(autosave) || (file is not null && Path.GetFullPath(file) == Path.GetFullPath(autosave)))
+        {
+            return;
+        }
+        if (file is not null && File.Exists(file) && File.GetLastWriteTimeUtc(autosave) < File.GetLastWriteTimeUtc(file))
+        {
+            Log.Info("[Editor] " + autosave + " is older than " + file + "; left alone");
+            return;
+        }
+        try
+        {
+            session.Restore(EditorLevel.Load(autosave), autosave);
+            Log.Info("[Editor] restored the edits kept in " + autosave);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EditorFormatException)
+        {
+            Log.Warning("[Editor] the autosave " + autosave + " could not be restored: " + e.Message);
+        }
     }
 
     /// <summary>The level's name from its file: "levels/Jump.json" and its autosave "levels/Jump.json.autosave" are both "Jump".</summary>
