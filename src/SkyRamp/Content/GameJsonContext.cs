@@ -1,11 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using SkyRamp.Base.Ads;
 using SkyRamp.Base.Data;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Quality;
 using SkyRamp.Game.Rivals;
-using SkyRamp.Services.Ads;
 
 namespace SkyRamp.Content;
 
@@ -13,8 +11,6 @@ namespace SkyRamp.Content;
 /// Generated JSON metadata for the game's content types, with the content options of <c>Resources.JsonOptions</c>
 /// (fields, any name case, comments, trailing commas, enums by name or number). Building the same metadata by
 /// reflection, on the JIT's first tier, was a large share of the first scene's start.
-/// The ads settings and the ad sandbox file keep their own options and take this metadata through
-/// <see cref="JsonSerializerOptions.TypeInfoResolver"/>.
 /// </summary>
 [JsonSourceGenerationOptions(
     GenerationMode = JsonSourceGenerationMode.Metadata,
@@ -33,6 +29,4 @@ namespace SkyRamp.Content;
 [JsonSerializable(typeof(NameDatas))]
 [JsonSerializable(typeof(GeoData))]
 [JsonSerializable(typeof(QualityTable))]
-[JsonSerializable(typeof(AdsSettings))]
-[JsonSerializable(typeof(AdSandboxConfig))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

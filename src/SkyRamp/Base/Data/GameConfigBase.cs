@@ -1,3 +1,5 @@
+using SkyRamp.Services;
+
 namespace SkyRamp.Base.Data;
 
 /// <summary>
@@ -7,7 +9,7 @@ namespace SkyRamp.Base.Data;
 /// stored values on read or refuse values on write.
 /// </summary>
 [Serializable]
-public class GameConfigBase
+public partial class GameConfigBase : ITunableConfig
 {
     public int bundleVersion = 999999999;
     public bool FTUE_Play = true;

@@ -1,11 +1,12 @@
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Services;
 
 namespace SkyRamp.Base.Data;
 
 /// <summary>The game's user data: win and completion counters and a small rating model.</summary>
 [Serializable]
-public class UserData : UserDataBase
+public class UserData : UserDataBase, IAdsUser
 {
     public int totalWin;
     public int totalComplete;
@@ -58,6 +59,8 @@ public class UserData : UserDataBase
             }
         }
     }
+
+    int IAdsUser.totalComplete => totalComplete;
 
     /// <summary>(wins + 1) / (plays + 1).</summary>
     public float winRate => (totalWin + 1f) / (totalPlay + 1f);

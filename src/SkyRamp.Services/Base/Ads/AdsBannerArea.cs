@@ -1,6 +1,6 @@
-using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
+using SkyRamp.Services;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 
 namespace SkyRamp.Base.Ads;
@@ -64,13 +64,9 @@ public sealed class AdsBannerArea : Behaviour
     /// </summary>
     public static float FindRootHeight()
     {
-        if (UIAnimManager.RootRectTransform is { } registered && IsAlive(registered))
+        if (ServicesState.Current.Host.UiRoot is { } registered && IsAlive(registered))
         {
             return registered.Height;
-        }
-        if (UIAnimManager.instance is { } manager && IsAlive(manager) && manager.GetComponent<RectTransform>() is { } own)
-        {
-            return own.Height;
         }
         if (GameObject.Find("UIManager")?.GetComponent<RectTransform>() is { } root)
         {

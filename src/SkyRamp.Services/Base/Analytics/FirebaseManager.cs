@@ -1,5 +1,3 @@
-using SkyRamp.Base.Data;
-using SkyRamp.Base.Diagnostics;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Loop;
@@ -97,7 +95,7 @@ public sealed partial class FirebaseManager : Behaviour
     public static object? waitTime => null;
 
     /// <summary>Debug mode drops custom events and fetches without cache.</summary>
-    private static bool DebugIsOn => DebugMode.IsOn;
+    private static bool DebugIsOn => ServicesState.Current.Host.DebugOn;
 
     /// <summary>True while the device reaches a network (Wi-Fi/LAN or mobile data).</summary>
     public static bool IsConnected => Application.InternetReachability != NetworkReachability.NotReachable;
@@ -117,7 +115,7 @@ public sealed partial class FirebaseManager : Behaviour
 
             // The user data reports its counters here; the sink stays after this object is gone, so late
             // reports still meet the gate's warning.
-            UserProperties.Sink = SetUser;
+            ServicesState.Current.Host.UserPropertySink = SetUser;
             messaging = GameServices.Messaging;
             messaging.TokenReceived += OnTokenReceived;
             messaging.MessageReceived += OnMessageReceived;
@@ -148,6 +146,10 @@ public sealed partial class FirebaseManager : Behaviour
     {
         instance = null;
         leftOff = false;
+        if (ServicesState.Peek is { } services)
+        {
+            services.Host.UserPropertySink = null;
+        }
         AnalyticStatus = FirebaseStatus.Initialing;
         RemoteStatus = FirebaseStatus.Initialing;
         MessageStatus = FirebaseStatus.Initialing;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json.Nodes;
-using SkyRamp.Base.Data;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Services;
 
@@ -57,7 +56,7 @@ public sealed partial class FirebaseManager
     {
         try
         {
-            return ToJson(DataManager.GameConfig);
+            return ToJson(ServicesState.Current.Host.Config);
         }
         catch (Exception e)
         {

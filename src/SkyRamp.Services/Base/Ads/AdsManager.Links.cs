@@ -1,6 +1,4 @@
 using SkyRamp.Base.Analytics;
-using SkyRamp.Base.Data;
-using SkyRamp.Base.Diagnostics;
 using SkyRamp.Services;
 
 namespace SkyRamp.Base.Ads;
@@ -8,32 +6,36 @@ namespace SkyRamp.Base.Ads;
 // Where the ad layer meets saved data, analytics, attribution and debug mode.
 public sealed partial class AdsManager
 {
-    private static UserData userData = new();
-    private static GameConfig gameConfig = NewFallbackConfig();
+    private static IAdsUser userData = new FallbackUser();
+    private static ITunableConfig gameConfig = NewFallbackConfig();
 
-    /// <summary>The loaded record's user data, when the data manager holds one (null until then).</summary>
-    public static Func<UserData?> LoadedUserData { get; set; } = DefaultUserData;
+    /// <summary>The loaded record's user data, when the game holds one (null until then).</summary>
+    public static Func<IAdsUser?> LoadedUserData { get; set; } = DefaultUserData;
 
-    /// <summary>The loaded record's configuration, when the data manager holds one (null until then).</summary>
-    public static Func<GameConfig?> LoadedGameConfig { get; set; } = DefaultGameConfig;
+    /// <summary>The loaded record's configuration, when the game holds one (null until then).</summary>
+    public static Func<ITunableConfig?> LoadedGameConfig { get; set; } = DefaultGameConfig;
 
     /// <summary>Saves the record after an ad counter changed.</summary>
-    public static Action SaveRecord { get; set; } = DataManager.Save;
+    public static Action SaveRecord { get; set; } = DefaultSave;
 
-    private static UserData? DefaultUserData() => DataManager.IsLoaded ? DataManager.UserData : null;
+    private static IServiceHost Game => ServicesState.Current.Host;
 
-    private static GameConfig? DefaultGameConfig() => DataManager.IsLoaded ? DataManager.GameConfig : null;
+    private static IAdsUser? DefaultUserData() => Game is { IsLoaded: true } game ? game.User : null;
 
-    /// <summary>Reads the loaded record from the data manager again (undoes a test's replacement).</summary>
+    private static ITunableConfig? DefaultGameConfig() => Game is { IsLoaded: true } game ? game.Config : null;
+
+    private static void DefaultSave() => Game.Save();
+
+    /// <summary>Reads the loaded record from the game again (undoes a test's replacement).</summary>
     internal static void UseDataManager()
     {
         LoadedUserData = DefaultUserData;
         LoadedGameConfig = DefaultGameConfig;
-        SaveRecord = DataManager.Save;
+        SaveRecord = DefaultSave;
     }
 
     /// <summary>The loaded user data when there is one, else the cached fallback.</summary>
-    public static UserData? CurrentUserData
+    public static IAdsUser? CurrentUserData
     {
         get
         {
@@ -46,7 +48,7 @@ public sealed partial class AdsManager
     }
 
     /// <summary>The loaded configuration when there is one, else the cached fallback.</summary>
-    public static GameConfig? CurrentGameConfig
+    public static ITunableConfig? CurrentGameConfig
     {
         get
         {
@@ -59,9 +61,9 @@ public sealed partial class AdsManager
     }
 
     /// <summary>Debug mode is on.</summary>
-    internal static bool DebugOn => DebugMode.IsOn;
+    internal static bool DebugOn => Game.DebugOn;
 
-    private static GameConfig NewFallbackConfig() => new()
+    private static FallbackConfig NewFallbackConfig() => new()
     {
         timePlayToShowAd = 15f,
         timePlayToShowAdReduce = 0f,
@@ -70,9 +72,9 @@ public sealed partial class AdsManager
     };
 
     /// <summary>Puts fresh fallbacks in place (a new launch; tests).</summary>
-    internal static void ResetFallbacks(UserData? user = null, GameConfig? config = null)
+    internal static void ResetFallbacks(IAdsUser? user = null, ITunableConfig? config = null)
     {
-        userData = user ?? new UserData();
+        userData = user ?? new FallbackUser();
         gameConfig = config ?? NewFallbackConfig();
     }
 
@@ -102,16 +104,18 @@ public sealed partial class AdsManager
 
     private void SubscribeUserEvents()
     {
-        UserDataBase.OnVIPChanged += UserData_OnVIPChanged;
-        UserDataBase.OnRemovedAdsChanged += OnRemovedAdsChanged;
-        DebugMode.OnChanged += DebugMode_OnChanged;
+        var game = Game;
+        game.VipChanged += UserData_OnVIPChanged;
+        game.RemovedAdsChanged += OnRemovedAdsChanged;
+        game.DebugChanged += DebugMode_OnChanged;
     }
 
     private void UnsubscribeUserEvents()
     {
-        UserDataBase.OnVIPChanged -= UserData_OnVIPChanged;
-        UserDataBase.OnRemovedAdsChanged -= OnRemovedAdsChanged;
-        DebugMode.OnChanged -= DebugMode_OnChanged;
+        var game = Game;
+        game.VipChanged -= UserData_OnVIPChanged;
+        game.RemovedAdsChanged -= OnRemovedAdsChanged;
+        game.DebugChanged -= DebugMode_OnChanged;
     }
 
     private void DebugMode_OnChanged(bool isOn) => isDebug = isOn;

@@ -1,8 +1,7 @@
 using System.Collections;
-using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
-using SkyRamp.Game.Flow;
+using SkyRamp.Services;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 
 namespace SkyRamp.Base.Ads;
@@ -32,7 +31,7 @@ public sealed class AdvertyHelper : Behaviour
     public static event Action<bool>? OnHideAdInGameChanged;
 
     /// <summary>Saved data is loaded and a game state is set.</summary>
-    private static bool IsGameReady() => DataManager.IsLoaded && GameStateManager.CurrentState != GameState.None;
+    private static bool IsGameReady() => ServicesState.Current.Host is { IsLoaded: true, HasGameState: true };
 
     /// <summary>Set while the slot follows the game states.</summary>
     public static bool IsFollowingStates { get; private set; }
@@ -78,7 +77,7 @@ public sealed class AdvertyHelper : Behaviour
         hideAdInGameToggle?.OnValueChanged.RemoveListener(SetHide);
         if (ReferenceEquals(instance, this))
         {
-            GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+            ServicesState.Current.Host.GameStateChanged -= OnGameStateChanged;
             IsFollowingStates = false;
             instance = null;
         }
@@ -104,17 +103,18 @@ public sealed class AdvertyHelper : Behaviour
                 yield return null;
             }
         }
-        if (DataManager.GameConfig is not { } config || config.adUseInPlay)
+        var game = ServicesState.Current.Host;
+        if (game.Config is not { } config || config.adUseInPlay)
         {
-            GameStateManager.OnGameStateChanged -= OnGameStateChanged;
-            GameStateManager.OnGameStateChanged += OnGameStateChanged;
+            game.GameStateChanged -= OnGameStateChanged;
+            game.GameStateChanged += OnGameStateChanged;
             IsFollowingStates = true;
         }
         IsInit = true;
     }
 
     // The in-play network is not connected: entering Main or Ready has nothing to prepare.
-    private static void OnGameStateChanged(GameState current, GameState last, object? data)
+    private static void OnGameStateChanged()
     {
     }
 
@@ -125,7 +125,7 @@ public sealed class AdvertyHelper : Behaviour
 
     internal static void Reset()
     {
-        GameStateManager.OnGameStateChanged -= OnGameStateChanged;
+        ServicesState.Current.Host.GameStateChanged -= OnGameStateChanged;
         IsFollowingStates = false;
         IsHideAdInGame = false;
         IsInit = false;

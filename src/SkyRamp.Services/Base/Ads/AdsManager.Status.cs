@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkyRamp.Services;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 
 namespace SkyRamp.Base.Ads;
@@ -79,7 +80,7 @@ public sealed partial class AdsManager
         }
     }
 
-    private static void CountSuccess(AdType adType, string placement, string item, AdMediation mediation, string unit, Data.UserData user)
+    private static void CountSuccess(AdType adType, string placement, string item, AdMediation mediation, string unit, IAdsUser user)
     {
         bool inter = adType is AdType.Inter or AdType.AppOpen or AdType.InterOpen or AdType.MRecInter;
         bool reward = adType is AdType.Reward or AdType.InterReward;

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using SkyRamp.Base.Data;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Services;
 
 namespace SkyRamp.Base.Analytics;
 
@@ -29,7 +29,7 @@ public static class FirebaseRemote
     public const float CacheExpirationHours = 12f;
 
     /// <summary>The live configuration (the data manager's), or null before the first load.</summary>
-    public static GameConfig? gameConfig => DataManager.GameConfig;
+    public static ITunableConfig? gameConfig => ServicesState.Current.Host.Config;
 
     /// <summary>Timed routine: registers the 27 defaults from the live configuration and runs the service start-up.</summary>
     public static IEnumerator Init()
@@ -44,7 +44,7 @@ public static class FirebaseRemote
     }
 
     /// <summary>The registered defaults, each boxed with its type; empty without a configuration.</summary>
-    public static Dictionary<string, object> Defaults(GameConfig? c)
+    public static Dictionary<string, object> Defaults(ITunableConfig? c)
     {
         if (c == null)
         {
@@ -102,7 +102,7 @@ public static class FirebaseRemote
             try
             {
                 Read(c);
-                DataManager.Save();
+                ServicesState.Current.Host.Save();
             }
             catch (Exception e)
             {
@@ -114,7 +114,7 @@ public static class FirebaseRemote
         FirebaseManager.LogStatus();
     }
 
-    private static void Read(GameConfig c)
+    private static void Read(ITunableConfig c)
     {
         c.bundleVersion = FirebaseManager.RemoteGetValueInt("bundleVersion", c.bundleVersion);
         c.FTUE_Play = FirebaseManager.RemoteGetValueBoolean("FTUE_Play", c.FTUE_Play);

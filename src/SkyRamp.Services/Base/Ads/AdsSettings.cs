@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Services;
 
 namespace SkyRamp.Base.Ads;
 
@@ -146,7 +146,7 @@ public class AdsSettings
         AllowTrailingCommas = true,
         WriteIndented = true,
         Converters = { new JsonStringEnumConverter() },
-        TypeInfoResolver = GameJsonContext.Default,
+        TypeInfoResolver = ServicesJsonContext.Default,
     };
 
     /// <summary>Parses an asset's text; throws <see cref="JsonException"/> on malformed input.</summary>

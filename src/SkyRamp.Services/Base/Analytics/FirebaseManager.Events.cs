@@ -1,5 +1,4 @@
 using System.Globalization;
-using SkyRamp.Base.Data;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Services;
 
@@ -95,8 +94,8 @@ public sealed partial class FirebaseManager
     }
 
     /// <summary>A custom item event: "itemDd" (id), "isOwner", "isUnlocked"; through <see cref="LogEvent"/>.</summary>
-    public static void LogItem(string eventName, ItemData item) =>
-        LogEvent(eventName, new Dictionary<string, object> { ["itemDd"] = item.id, ["isOwner"] = item.isOwner, ["isUnlocked"] = item.isUnlocked });
+    public static void LogItem(string eventName, string id, bool isOwner, bool isUnlocked) =>
+        LogEvent(eventName, new Dictionary<string, object> { ["itemDd"] = id, ["isOwner"] = isOwner, ["isUnlocked"] = isUnlocked });
 
     private static void SendLevel(string eventName, int index, string levelName) =>
         SendPredefined(eventName, [

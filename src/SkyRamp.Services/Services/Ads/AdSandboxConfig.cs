@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 
 namespace SkyRamp.Services.Ads;
@@ -50,7 +49,7 @@ public sealed class AdSandboxConfig
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new JsonStringEnumConverter() },
-        TypeInfoResolver = GameJsonContext.Default,
+        TypeInfoResolver = ServicesJsonContext.Default,
     };
 
     /// <summary>The behaviour of <paramref name="format"/>, created with defaults on first use.</summary>

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using SkyRamp.Base.Analytics;
-using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
+using SkyRamp.Services;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 
 namespace SkyRamp.Base.Ads;
@@ -15,7 +15,7 @@ public sealed partial class AdsSplash
     {
         SetProcess(0.25f, timeOutLoadAd);
         SetStatusText("Data manager initialize...");
-        yield return Guarded("data", DataManager.DOLoad());
+        yield return Guarded("data", ServicesState.Current.Host.Load());
         SetStatusText("Checking ATT...");
         yield return Guarded("ATT", ATTHelper.DOCheckATT());
         SetStatusText("Admob initialize...");
@@ -89,7 +89,7 @@ public sealed partial class AdsSplash
         yield return IELoadGameScene();
     }
 
-    private IEnumerator LoadRectangleTiers(AdmobMRec rect, GameConfig? config)
+    private IEnumerator LoadRectangleTiers(AdmobMRec rect, ITunableConfig? config)
     {
         SetProcess(0.5f, timeOutLoadAd);
         SetStatusText("Checking... rectangle data...");

@@ -1,7 +1,6 @@
 using System.Globalization;
-using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
-using SkyRamp.Game.Flow;
+using SkyRamp.Services;
 
 namespace SkyRamp.Base.Analytics;
 
@@ -12,7 +11,7 @@ namespace SkyRamp.Base.Analytics;
 public static class FireBaseLog
 {
     /// <summary>The mode being played ("CarClimb" without a content configuration).</summary>
-    private static string Mode => (EngineObject.IsAlive(MevoData.Instances) ? MevoData.Instances!.modeType : default).ToString();
+    private static string Mode => ServicesState.Current.Host.ModeName;
 
     /// <summary>A screen shown again: "Ts_Screen_" + name, with an empty parameter map.</summary>
     public static void LogScreenView(string name) =>
@@ -21,8 +20,9 @@ public static class FireBaseLog
     /// <summary>Counts the level start in "PlayModeNumber" (also when analytics is not ready) and sends the new count.</summary>
     public static void LogLevelPlayStart()
     {
-        GameDefault.PlayModeNumber += 1;
-        FirebaseManager.LogEvent("Ts_Level_all_start_Play", One("PlayModeNumber", Text(GameDefault.PlayModeNumber)));
+        var game = ServicesState.Current.Host;
+        game.PlayModeNumber += 1;
+        FirebaseManager.LogEvent("Ts_Level_all_start_Play", One("PlayModeNumber", Text(game.PlayModeNumber)));
         Log.Info("Ts_Level_all_start_Play ");
     }
 
@@ -95,7 +95,8 @@ public static class FireBaseLog
         Log.Info("Ts_Buy_Crusher  Crusher: " + Text(Crusher));
     }
 
-    public static void LogUpgradeCar(int car, UpVehicleType upVehicle)
+    public static void LogUpgradeCar<T>(int car, T upVehicle)
+        where T : struct, Enum
     {
         FirebaseManager.LogEvent("Ts_UpgradeCar", new Dictionary<string, object> { ["UpgradeCar"] = Text(car), ["UpVehicleType"] = upVehicle.ToString() });
         Log.Info("Ts_UpgradeCar  Car: " + Text(car));
