@@ -139,7 +139,7 @@ internal sealed partial class FileStore
             job.Bytes = [];
 
             _finished.Enqueue(job);
-            MainThread.Post(_reportAction);
+            _loop.Post(_reportAction); // the writer has no loop of its own: the report goes to its host's
             lock (_gate)
             {
                 _writing = false;
@@ -234,8 +234,8 @@ internal sealed partial class FileStore
         }
     }
 
-    // Main thread of this store's host: the outcome of finished saves. The posted report may be run by another
-    // host's loop; it leaves the news for this host's next report (a later save, a load, a flush, the shutdown).
+    // Main thread of this store's host: the outcome of finished saves. A flush from a thread that is not in
+    // this host (the process on its way out) only waits; the news stays for the host's own next report.
     // A save made under another data folder is not this folder's news.
     private void ReportFinished()
     {

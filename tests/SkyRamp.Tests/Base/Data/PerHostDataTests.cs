@@ -3,6 +3,7 @@ using SkyRamp.Base.Data.Nrbf;
 using SkyRamp.Base.Diagnostics;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Runtime;
 using SkyRamp.Testing;
 using Xunit;
 
@@ -45,6 +46,52 @@ public sealed class PerHostDataTests
         new VehicleDatas { list = [new VehicleBase { id = "car", name = "Car" }] }.current!.isOwner = true;
         DebugMode.IsOn = true;
         Assert.Empty(heard);
+    }
+
+    [Fact]
+    public void Two_hosts_at_once_keep_their_own_record_coins_listeners_and_save_files()
+    {
+        using var one = new TestHost();
+        using var two = new TestHost();
+        var heardByOne = new List<int>();
+        foreach (var host in (TestHost[])[one, two])
+        {
+            using (host.Enter())
+            {
+                new GameObject("data").AddComponent<DataManager>(m => m.bundleVersion = 1);
+                new GameObject("currency").AddComponent<CurrencyManager>();
+            }
+
+            host.RunFrames(3);
+        }
+
+        int startOne, startTwo;
+        using (one.Enter())
+        {
+            startOne = CurrencyManager.TotalSoft;
+            UserDataBase.OnSoftCurrencyChanged += (_, total) => heardByOne.Add(total);
+            CurrencyManager.AddSoft(700);
+            FileData.Flush();
+        }
+
+        using (two.Enter())
+        {
+            startTwo = CurrencyManager.TotalSoft;
+            CurrencyManager.AddSoft(5);
+            FileData.Flush();
+            Assert.Equal(startTwo + 5, FileData.Load<GameData>(Application.Identifier)!.userData.totalSoftCurrency);
+        }
+
+        using (one.Enter())
+        {
+            Assert.Equal(startOne + 700, CurrencyManager.TotalSoft);
+            Assert.Equal(startOne + 700, FileData.Load<GameData>(Application.Identifier)!.userData.totalSoftCurrency);
+        }
+
+        Assert.Equal([startOne + 700], heardByOne);
+        // Each host hears of its own saves only.
+        Assert.Single(one.Log.Matching("[FileData] Save Done"));
+        Assert.Single(two.Log.Matching("[FileData] Save Done"));
     }
 
     [Fact]
