@@ -1,4 +1,3 @@
-using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
@@ -63,8 +62,8 @@ public sealed class ProofHost : IDisposable
 
     private void Release()
     {
-        // Saves made on the way out are still on the writer threads; written after the delete, they would leave the folder behind.
-        FileData.Flush();
+        // Preferences written on the way out are still on the writer thread; written after the delete, they would leave
+        // the folder behind (the host's shutdown already waited for its saved-data file).
         StorageWriter.Flush();
         Log.MessageLogged -= Listen;
         try

@@ -29,7 +29,7 @@ public sealed class ProofHostTests
             }
         }
 
-        FileData.Flush(); // a write still queued would make the folder again
+        // The host's shutdown waited for those writes: one still queued would have made the folder again.
         Assert.False(Directory.Exists(data), "left behind: " + data);
     }
 }
