@@ -8,6 +8,8 @@ namespace SkyRamp.Engine.Runtime;
 /// </summary>
 public static class Application
 {
+    // The package facts below are the process's: every host in it is the same app.
+
     /// <summary>The package identifier (the save file is named after it); one per process.</summary>
     public static string Identifier { get; set; } = "com.skyramp.stunts";
 
