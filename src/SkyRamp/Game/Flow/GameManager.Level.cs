@@ -125,9 +125,10 @@ public sealed partial class GameManager
     public void NextLevel()
     {
         int total = 0;
-        foreach (TotalLevelMode entry in MevoData.Instances?.totalLevel ?? [])
+        ModeType mode = Mode;
+        foreach (TotalLevelMode entry in GameSession.Current.Content?.totalLevel ?? [])
         {
-            if (entry.modeType == Mode)
+            if (entry.modeType == mode)
             {
                 total = entry.total;
             }

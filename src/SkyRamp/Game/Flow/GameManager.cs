@@ -171,11 +171,15 @@ public sealed partial class GameManager : Behaviour
                 ShowControls(false);
                 break;
             case GameState.Complete:
+                ShowControls(false);
+                // A lost run (failed and not revived) is no win, however late a finish asks; a test drive records nothing.
+                if (runLost || GameDefault.isFailed)
+                {
+                    break;
+                }
                 FireBaseLog.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
                 FireBaseLog.LogLevelWinAll(LevelNumber);
-                ShowControls(false);
-                // A test drive records nothing; a lost run (failed and not revived) is never settled as a win.
-                if (TestLevel is null && !runLost && !GameDefault.isFailed)
+                if (TestLevel is null)
                 {
                     LevelResults.Win(Mode, GameDefault.LevelSelection);
                 }

@@ -1,5 +1,6 @@
 using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
@@ -83,6 +84,7 @@ public sealed class LevelResultsTests
         Assert.Equal((0, 0, 0), (GameDefault.Coins, GameDefault.GetLevelOpen(ModeType.CarClimb), GameDefault.numberComplete));
         Assert.Equal(0, DataManager.UserData!.totalWin);
         Assert.False(CompletePanelShown());
+        Assert.False(bed.Host.Log.Contains(LogLevel.Info, "Ts_Level_win"), "a lost run was reported as a win");
     }
 
     [Fact]
