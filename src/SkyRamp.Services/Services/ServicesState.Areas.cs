@@ -6,8 +6,14 @@ namespace SkyRamp.Services;
 
 public sealed partial class ServicesState
 {
+    /// <summary>The ad layer as the game asks it for ads.</summary>
+    public IAds Ads { get; } = new AdsFacade();
+
+    /// <summary>Analytics as the game reports to it.</summary>
+    public IAnalytics Analytics { get; } = new AnalyticsFacade();
+
     /// <summary>The ad manager's timers, counters, revenue and record link.</summary>
-    internal AdsManager.State Ads { get; } = new();
+    internal AdsManager.State Manager { get; } = new();
 
     internal AdsToast.State Toast { get; } = new();
 

@@ -6,7 +6,7 @@ namespace SkyRamp.Base.Ads;
 // The ad manager's per-host state: policy timers, counters, revenue and the record link.
 public sealed partial class AdsManager
 {
-    private static State S => ServicesState.Current.Ads;
+    private static State S => ServicesState.Current.Manager;
 
     /// <summary>What the manager keeps for one host; a new host starts from these values.</summary>
     internal sealed class State

@@ -1,8 +1,8 @@
-using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.Tweening;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Flow;
@@ -42,7 +42,7 @@ public sealed partial class GameManager
     public void Continue() => Time.TimeScale = 1f;
 
     /// <summary>The interstitial after a finish; its outcome changes nothing.</summary>
-    public void ShowInterstitial() => AdsManager.ShowInterstitial(static (_, _) => { }, "ShowInterComplete", "default", false);
+    public void ShowInterstitial() => GameSession.Current.Ads.ShowInterstitial(static (_, _) => { }, "ShowInterComplete", "default", false);
 
     /// <summary>The finish camera takes the view over once per run, flying back from the follow camera's pose in 2 s.</summary>
     public void FinishCamera(GameObject _cam)

@@ -3,6 +3,7 @@ using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Core;
 using SkyRamp.Game.Level;
 using SkyRamp.Game.Replay;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Flow;
@@ -53,7 +54,7 @@ public sealed partial class GameManager
         // Before the hand-over there is nothing to recover, and a watched video would give control early.
         if (controlGiven)
         {
-            AdsManager.ShowVideoReward(OnRecoverVideo, "RecoverHealth", "default");
+            GameSession.Current.Ads.ShowVideoReward(OnRecoverVideo, "RecoverHealth", "default");
         }
     }
 

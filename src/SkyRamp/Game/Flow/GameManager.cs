@@ -1,12 +1,11 @@
 using System.Collections;
-using SkyRamp.Base.Ads;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Level;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Flow;
@@ -119,10 +118,10 @@ public sealed partial class GameManager : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
-        FireBaseLog.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
-        FireBaseLog.LogLevelStartAll(LevelNumber);
-        FireBaseLog.LogLevelPlayStart();
-        AdsManager.ShowBanner();
+        GameSession.Current.Analytics.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
+        GameSession.Current.Analytics.LogLevelStartAll(LevelNumber);
+        GameSession.Current.Analytics.LogLevelPlayStart();
+        GameSession.Current.Ads.ShowBanner();
         LevelInit();
     }
 
@@ -145,7 +144,7 @@ public sealed partial class GameManager : Behaviour
     private static IEnumerator HideRectangleSoon()
     {
         yield return new WaitForSecondsRealtime(1f);
-        AdsManager.HideMRec(false);
+        GameSession.Current.Ads.HideMRec(false);
     }
 
     private void OnGameStateChanged(GameState current, GameState last, object? data)
@@ -163,13 +162,13 @@ public sealed partial class GameManager : Behaviour
                 Time.TimeScale = 1f;
                 break;
             case GameState.GameOver:
-                FireBaseLog.LogLevelFail(LevelNumber, VehicleSpawner.ChosenName);
-                FireBaseLog.LogLevelFailAll(LevelNumber);
+                GameSession.Current.Analytics.LogLevelFail(LevelNumber, VehicleSpawner.ChosenName);
+                GameSession.Current.Analytics.LogLevelFailAll(LevelNumber);
                 ShowControls(false);
                 break;
             case GameState.Complete:
-                FireBaseLog.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
-                FireBaseLog.LogLevelWinAll(LevelNumber);
+                GameSession.Current.Analytics.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
+                GameSession.Current.Analytics.LogLevelWinAll(LevelNumber);
                 ShowControls(false);
                 if (TestLevel is null)
                 {
