@@ -6,13 +6,17 @@ namespace SkyRamp.Services;
 /// The player's choice about analytics: while collection is off, neither analytics nor install
 /// attribution records or sends anything. Stored in the preferences; on by default. Main thread.
 /// </summary>
-public static class AnalyticsSettings
+public static partial class AnalyticsSettings
 {
     /// <summary>Preference key: 1 on, 0 off; absent means on.</summary>
     public const string CollectionKey = "AnalyticsCollectionIsOn";
 
     /// <summary>Raised after the choice changed, with the new value.</summary>
-    public static event Action<bool>? OnChanged;
+    public static event Action<bool>? OnChanged
+    {
+        add => S.OnChanged += value;
+        remove => S.OnChanged -= value;
+    }
 
     /// <summary>Whether the player allows analytics collection. Setting it applies it at once and stores it.</summary>
     public static bool CollectionEnabled
@@ -29,7 +33,7 @@ public static class AnalyticsSettings
             Preferences.Save();
             GameServices.Analytics.SetAnalyticsCollectionEnabled(value);
             GameServices.Attribution.Stop(!value);
-            OnChanged?.Invoke(value);
+            S.OnChanged?.Invoke(value);
         }
     }
 }

@@ -8,7 +8,7 @@ namespace SkyRamp.Services;
 /// their own before that. The clients belong to one data folder: when it changes (a new host), they are
 /// all forgotten. Main thread.
 /// </summary>
-public static class GameServices
+public static partial class GameServices
 {
     /// <summary>Environment variable naming the remote-configuration source: an http(s) address or a file path.</summary>
     public const string RemoteConfigVariable = "SKYRAMP_REMOTE_CONFIG";
@@ -22,26 +22,21 @@ public static class GameServices
     /// <summary>Where the messaging stand-in keeps its registration token.</summary>
     public const string MessagingTokenFileName = "messaging_token.txt";
 
-    private static string? dataFolder;
-    private static EventLogFile? eventLog;
-    private static IAnalyticsService? analytics;
-    private static IRemoteConfigService? remoteConfig;
-    private static IMessagingService? messaging;
-    private static IAttributionService? attribution;
+    private static State S => ServicesState.Current.Clients;
 
     /// <summary>The shared record of analytics and attribution lines.</summary>
     public static EventLogFile EventLog
     {
         get
         {
-            Follow();
-            return eventLog ??= new EventLogFile(Path.Combine(Application.PersistentDataPath, EventLogFile.FileName));
+            var s = Follow();
+            return s.eventLog ??= new EventLogFile(Path.Combine(Application.PersistentDataPath, EventLogFile.FileName));
         }
 
         set
         {
-            Follow();
-            eventLog = value;
+            var s = Follow();
+            s.eventLog = value;
         }
     }
 
@@ -49,14 +44,14 @@ public static class GameServices
     {
         get
         {
-            Follow();
-            return analytics ??= CreateAnalytics();
+            var s = Follow();
+            return s.analytics ??= CreateAnalytics();
         }
 
         set
         {
-            Follow();
-            analytics = value;
+            var s = Follow();
+            s.analytics = value;
         }
     }
 
@@ -64,16 +59,16 @@ public static class GameServices
     {
         get
         {
-            Follow();
-            return remoteConfig ??= new LocalRemoteConfig(
+            var s = Follow();
+            return s.remoteConfig ??= new LocalRemoteConfig(
                 CreateRemoteSource(Environment.GetEnvironmentVariable(RemoteConfigVariable), Application.PersistentDataPath),
                 Path.Combine(Application.PersistentDataPath, RemoteConfigCacheFileName));
         }
 
         set
         {
-            Follow();
-            remoteConfig = value;
+            var s = Follow();
+            s.remoteConfig = value;
         }
     }
 
@@ -81,14 +76,14 @@ public static class GameServices
     {
         get
         {
-            Follow();
-            return messaging ??= new LocalMessaging(Path.Combine(Application.PersistentDataPath, MessagingTokenFileName));
+            var s = Follow();
+            return s.messaging ??= new LocalMessaging(Path.Combine(Application.PersistentDataPath, MessagingTokenFileName));
         }
 
         set
         {
-            Follow();
-            messaging = value;
+            var s = Follow();
+            s.messaging = value;
         }
     }
 
@@ -96,14 +91,14 @@ public static class GameServices
     {
         get
         {
-            Follow();
-            return attribution ??= CreateAttribution();
+            var s = Follow();
+            return s.attribution ??= CreateAttribution();
         }
 
         set
         {
-            Follow();
-            attribution = value;
+            var s = Follow();
+            s.attribution = value;
         }
     }
 
@@ -131,25 +126,21 @@ public static class GameServices
         return new FileRemoteConfigSource(Path.GetFullPath(setting, dataFolder));
     }
 
-    /// <summary>Forgets every client, so the next use creates fresh stand-ins (tests).</summary>
-    public static void Reset()
+    // The clients belong to one data folder: when it changes, they are all forgotten.
+    private static State Follow()
     {
-        dataFolder = null;
-        eventLog = null;
-        analytics = null;
-        remoteConfig = null;
-        messaging = null;
-        attribution = null;
-    }
-
-    private static void Follow()
-    {
+        var s = S;
         var current = Application.PersistentDataPath;
-        if (dataFolder != current)
+        if (s.dataFolder != current)
         {
-            Reset();
-            dataFolder = current;
+            s.eventLog = null;
+            s.analytics = null;
+            s.remoteConfig = null;
+            s.messaging = null;
+            s.attribution = null;
+            s.dataFolder = current;
         }
+        return s;
     }
 
     private static LocalAnalytics CreateAnalytics()

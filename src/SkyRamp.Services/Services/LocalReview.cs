@@ -7,10 +7,10 @@ namespace SkyRamp.Services;
 /// is never sent to a store page that does not exist here) and says so in the log. Tests set
 /// <see cref="Client"/> to answer as they need.
 /// </summary>
-public sealed class LocalReview : IReviewService
+public sealed partial class LocalReview : IReviewService
 {
     /// <summary>The review client the rating prompt uses.</summary>
-    public static IReviewService Client { get; set; } = new LocalReview();
+    public static IReviewService Client { get => S.Client; set => S.Client = value; }
 
     public void RequestReviewFlow(Action<bool, string> onDone) => onDone(true, "NoError");
 

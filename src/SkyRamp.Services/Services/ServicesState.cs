@@ -43,12 +43,13 @@ public sealed partial class ServicesState : IDisposable
         set => host = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Called by the loop at shutdown: the game stops reporting to this host's analytics.</summary>
+    /// <summary>Called by the loop at shutdown: the game stops reporting to this host's analytics; the ad sandbox stops.</summary>
     public void Dispose()
     {
         if (host is not null)
         {
             host.UserPropertySink = null;
         }
+        Sandbox.Dispose();
     }
 }

@@ -1,9 +1,9 @@
-using SkyRamp.Base.Analytics;
 using SkyRamp.Base.Data;
 using SkyRamp.Base.Diagnostics;
 using SkyRamp.Engine.Core;
 using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Scenes;
 
@@ -35,7 +35,7 @@ public static class GameBootstrap
     public static void EnsureForDirectStart()
     {
         EnsureFlowManagers();
-        FirebaseManager.LeaveOff(); // analytics comes up with the splash only
+        GameSession.Current.Analytics.LeaveOff(); // analytics comes up with the splash only
         if (!DataManager.IsLoaded && EngineObject.FindObjectOfType<DataManager>() is null)
         {
             new GameObject("DataManager").AddComponent<DataManager>();

@@ -6,6 +6,7 @@ using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Audio;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Screens;
+using SkyRamp.Session;
 
 namespace SkyRamp.Scenes;
 
@@ -82,7 +83,7 @@ public static class MainMenuScene
     internal static void EnsureManagers()
     {
         GameBootstrap.EnsureForDirectStart();
-        AdsManager.CheckInstance();
+        GameSession.Current.Ads.CheckInstance();
         SceneAudio();
     }
 

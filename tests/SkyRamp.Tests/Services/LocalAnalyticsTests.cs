@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Runtime;
 using SkyRamp.Services;
 using SkyRamp.Testing;
 using Xunit;
@@ -14,13 +15,11 @@ public sealed class LocalAnalyticsTests : IDisposable
 
     public LocalAnalyticsTests()
     {
-        GameServices.Reset();
         log = new EventLogFile(Path.Combine(host.DataDirectory, EventLogFile.FileName), clock, "s1");
     }
 
     public void Dispose()
     {
-        GameServices.Reset();
         host.Dispose();
     }
 
@@ -153,7 +152,6 @@ public sealed class LocalAnalyticsTests : IDisposable
 
         // A later run starts with the stored choice.
         host.Restart();
-        GameServices.Reset();
         GameServices.EventLog = log;
         Assert.False(AnalyticsSettings.CollectionEnabled);
         GameServices.Analytics.LogEvent("hidden", null);
@@ -166,16 +164,22 @@ public sealed class LocalAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Services_belong_to_one_data_folder()
+    public void Services_belong_to_one_host_and_one_data_folder()
     {
         var first = GameServices.Attribution;
-        host.Restart();
         Assert.Same(first, GameServices.Attribution);
 
-        host.Dispose();
-        using var other = new TestHost();
-        Assert.NotSame(first, GameServices.Attribution);
-        Assert.Equal(Path.Combine(other.DataDirectory, EventLogFile.FileName), GameServices.EventLog.Path);
+        // A restarted host makes its own clients, in the same data folder.
+        host.Restart();
+        var next = GameServices.Attribution;
+        Assert.NotSame(first, next);
+        Assert.Equal(Path.Combine(host.DataDirectory, EventLogFile.FileName), GameServices.EventLog.Path);
+
+        // A new data folder within one host forgets the clients of the old one.
+        string moved = Path.Combine(host.DataDirectory, "moved");
+        Application.PersistentDataPath = moved;
+        Assert.NotSame(next, GameServices.Attribution);
+        Assert.Equal(Path.Combine(moved, EventLogFile.FileName), GameServices.EventLog.Path);
     }
 
     [Fact]

@@ -6,9 +6,9 @@ using EngineLog = SkyRamp.Engine.Diagnostics.Log;
 namespace SkyRamp.Base.Ads;
 
 /// <summary>The tracking-consent step of the boot; on this platform it only starts the attribution ad-revenue module.</summary>
-public static class ATTHelper
+public static partial class ATTHelper
 {
-    public static bool isAppsFlyerAdRevenueStarted { get; private set; }
+    public static bool isAppsFlyerAdRevenueStarted { get => S.isAppsFlyerAdRevenueStarted; private set => S.isAppsFlyerAdRevenueStarted = value; }
 
     /// <summary>Starts the ad-revenue module the first time in a run, then waits 0.1 s (a routine).</summary>
     public static IEnumerator DOCheckATT()
@@ -21,6 +21,4 @@ public static class ATTHelper
         }
         yield return new WaitForSeconds(0.1f);
     }
-
-    internal static void Reset() => isAppsFlyerAdRevenueStarted = false;
 }

@@ -44,8 +44,15 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     /// <summary>An interstitial is up: from the show opening to its close or show failure.</summary>
     public bool InterOnScreen { get; private set; }
 
+    // One adapter of each network per host.
+    private static readonly LoopLocal<Holder> PerLoop = new(static _ => new Holder());
+
     /// <summary>The adapter of this network, when one exists.</summary>
-    public static T? instance { get; protected set; }
+    public static T? instance
+    {
+        get => PerLoop.Value.Adapter;
+        protected set => PerLoop.Value.Adapter = value;
+    }
 
     /// <summary>Console prefix: the network name and a blank.</summary>
     public string TAG => mediation + " ";

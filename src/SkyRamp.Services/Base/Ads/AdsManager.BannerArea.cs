@@ -7,10 +7,10 @@ namespace SkyRamp.Base.Ads;
 public sealed partial class AdsManager
 {
     /// <summary>Banner areas of the open screens.</summary>
-    public static List<AdsBannerArea> AdsBannerAreaList { get; } = [];
+    public static List<AdsBannerArea> AdsBannerAreaList => S.AdsBannerAreaList;
 
     /// <summary>Finds the height of the interface root, in interface units; 0 while it is not laid out.</summary>
-    public static Func<float>? RootHeight { get; set; }
+    public static Func<float>? RootHeight { get => S.RootHeight; set => S.RootHeight = value; }
 
     /// <summary>Shows or hides banner placeholders and moves banner areas for the current user (a routine).</summary>
     public static IEnumerator UpdateBannerArea()

@@ -196,7 +196,8 @@ public sealed partial class AdsManager
         }
     }
 
-    private static Hold? adTimeHold, adAudioHold;
+    private static Hold? adTimeHold { get => S.adTimeHold; set => S.adTimeHold = value; }
+    private static Hold? adAudioHold { get => S.adAudioHold; set => S.adAudioHold = value; }
 
     /// <summary>An ad holds the game paused (<see cref="PauseApp"/> true and not yet released).</summary>
     public static bool IsPausedByAd => adTimeHold is { IsActive: true };

@@ -7,7 +7,7 @@ namespace SkyRamp.Base.Ads;
 // Bringing the networks up, once per run, and the backup initialisation.
 public sealed partial class AdsManager
 {
-    private static bool isIniting;
+    private static bool isIniting { get => S.isIniting; set => S.isIniting = value; }
 
     /// <summary>Starts the initialisation unless it ran or is running.</summary>
     public static void StartInit(bool initBanner = false)

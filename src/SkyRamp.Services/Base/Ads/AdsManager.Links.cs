@@ -6,17 +6,17 @@ namespace SkyRamp.Base.Ads;
 // Where the ad layer meets saved data, analytics, attribution and debug mode.
 public sealed partial class AdsManager
 {
-    private static IAdsUser userData = new FallbackUser();
-    private static ITunableConfig gameConfig = NewFallbackConfig();
+    private static IAdsUser userData { get => S.userData; set => S.userData = value; }
+    private static ITunableConfig gameConfig { get => S.gameConfig; set => S.gameConfig = value; }
 
     /// <summary>The loaded record's user data, when the game holds one (null until then).</summary>
-    public static Func<IAdsUser?> LoadedUserData { get; set; } = DefaultUserData;
+    public static Func<IAdsUser?> LoadedUserData { get => S.LoadedUserData; set => S.LoadedUserData = value; }
 
     /// <summary>The loaded record's configuration, when the game holds one (null until then).</summary>
-    public static Func<ITunableConfig?> LoadedGameConfig { get; set; } = DefaultGameConfig;
+    public static Func<ITunableConfig?> LoadedGameConfig { get => S.LoadedGameConfig; set => S.LoadedGameConfig = value; }
 
     /// <summary>Saves the record after an ad counter changed.</summary>
-    public static Action SaveRecord { get; set; } = DefaultSave;
+    public static Action SaveRecord { get => S.SaveRecord; set => S.SaveRecord = value; }
 
     private static IServiceHost Game => ServicesState.Current.Host;
 

@@ -9,15 +9,15 @@ namespace SkyRamp.Base.Ads;
 // Paid impressions: revenue analytics and the attribution service's ad revenue.
 public sealed partial class AdsManager
 {
-    public static double revenue;
-    public static double lifetime_revenue;
-    public static string ad_network = "";
-    public static string ad_unit_name = "";
-    public static string ad_format = "";
-    public static string country = "";
-    public static string currency = "USD";
+    public static double revenue { get => S.revenue; set => S.revenue = value; }
+    public static double lifetime_revenue { get => S.lifetime_revenue; set => S.lifetime_revenue = value; }
+    public static string ad_network { get => S.ad_network; set => S.ad_network = value; }
+    public static string ad_unit_name { get => S.ad_unit_name; set => S.ad_unit_name = value; }
+    public static string ad_format { get => S.ad_format; set => S.ad_format = value; }
+    public static string country { get => S.country; set => S.country = value; }
+    public static string currency { get => S.currency; set => S.currency = value; }
     public static readonly CultureInfo culture = CultureInfo.GetCultureInfo("en-US");
-    public static AttributionNetwork networkType = AttributionNetwork.IronSource;
+    public static AttributionNetwork networkType { get => S.networkType; set => S.networkType = value; }
 
     private static CultureInfo Culture => culture;
 

@@ -7,10 +7,10 @@ namespace SkyRamp.Base.Ads;
 // Every status change of every ad passes through SetStatus: counters, notices, analytics, attribution.
 public sealed partial class AdsManager
 {
-    private static AdsSettings? settingsAds;
+    private static AdsSettings? settingsAds { get => S.settingsAds; set => S.settingsAds = value; }
 
     // Whether the request being served is the player's (a rewarded video they pressed for).
-    private static bool requestAskedByPlayer;
+    private static bool requestAskedByPlayer { get => S.requestAskedByPlayer; set => S.requestAskedByPlayer = value; }
 
     /// <summary>The settings asset, loaded on first use; null (with an error line) when missing.</summary>
     public static AdsSettings? SettingsAds
@@ -70,7 +70,7 @@ public sealed partial class AdsManager
                 LastMediation = mediation;
                 Log("----------" + mediation + " " + adType + " " + adEvent + " " + adUnitId);
             }
-            OnStateChanged?.Invoke(adType, adEvent, placementName, itemName);
+            S.OnStateChanged?.Invoke(adType, adEvent, placementName, itemName);
             LogEvent(adType, "ad_" + adType + "_" + adEvent, ParamsBase(adType, placementName, itemName, mediation, adUnitId));
             LogAppsFlyer(adType, adEvent, placementName, itemName);
         }

@@ -16,22 +16,31 @@ public sealed partial class AdsManager
     public static DateTime MonotonicNow() => MonotonicEpoch + Stopwatch.GetElapsedTime(MonotonicStart);
 
     /// <summary>Clock of the ad timers (replaceable so tests run them on the manual clock); monotonic by default.</summary>
-    public static Func<DateTime> Clock { get; set; } = MonotonicNow;
+    public static Func<DateTime> Clock { get => S.Clock; set => S.Clock = value; }
 
-    public static int TotalSuccess { get; set; }
-    public static int TotalInterSuccess { get; set; }
-    public static int TotalRewardSuccess { get; set; }
+    public static int TotalSuccess { get => S.TotalSuccess; set => S.TotalSuccess = value; }
+    public static int TotalInterSuccess { get => S.TotalInterSuccess; set => S.TotalInterSuccess = value; }
+    public static int TotalRewardSuccess { get => S.TotalRewardSuccess; set => S.TotalRewardSuccess = value; }
 
-    /// <summary>When the last full-screen ad was shown or closed; 600 s in the past at launch.</summary>
-    public static DateTime LastTimeShowAd { get; set; } = Clock().AddSeconds(-600);
+    /// <summary>When the last full-screen ad was shown or closed; 600 s before the host's first reading.</summary>
+    public static DateTime LastTimeShowAd
+    {
+        get
+        {
+            var s = S;
+            return s.LastTimeShowAd ??= s.Clock().AddSeconds(-600);
+        }
 
-    public static bool isTimeToShowAds = true;
-    public static bool isTimeToShowAdOpen = true;
-    public static bool interToReward;
-    public static bool rewardToInter;
+        set => S.LastTimeShowAd = value;
+    }
+
+    public static bool isTimeToShowAds { get => S.isTimeToShowAds; set => S.isTimeToShowAds = value; }
+    public static bool isTimeToShowAdOpen { get => S.isTimeToShowAdOpen; set => S.isTimeToShowAdOpen = value; }
+    public static bool interToReward { get => S.interToReward; set => S.interToReward = value; }
+    public static bool rewardToInter { get => S.rewardToInter; set => S.rewardToInter = value; }
 
     /// <summary>Debug: skip the default network as if it had nothing loaded.</summary>
-    public static bool TestForceBackup { get; set; }
+    public static bool TestForceBackup { get => S.TestForceBackup; set => S.TestForceBackup = value; }
 
     /// <summary>An interstitial may show now.</summary>
     public static bool IsTimeToShowAds

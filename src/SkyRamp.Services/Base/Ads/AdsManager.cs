@@ -14,19 +14,19 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>Resource name of the manager template.</summary>
     public const string TemplateName = "AdsManager";
 
-    private static AdsManager? instance;
+    private static AdsManager? instance { get => S.instance; set => S.instance = value; }
 
     /// <summary>
     /// Real seconds a full-screen ad may stay up without the network reporting its end; then the game is resumed
     /// and the ad treated as closed. Covers a close notification that never arrives.
     /// </summary>
-    public static float ShowWatchdogSeconds { get; set; } = 90f;
+    public static float ShowWatchdogSeconds { get => S.ShowWatchdogSeconds; set => S.ShowWatchdogSeconds = value; }
 
     /// <summary>
     /// Real seconds a load may stay unanswered before it counts as failed (and the usual retries follow); a
     /// network that never answers a load would otherwise leave the format "loading" for the rest of the run.
     /// </summary>
-    public static float LoadTimeOutSeconds { get; set; } = 45f;
+    public static float LoadTimeOutSeconds { get => S.LoadTimeOutSeconds; set => S.LoadTimeOutSeconds = value; }
 
     /// <summary>Console lines of <see cref="Log"/>/<see cref="LogWarning"/> print only when set.</summary>
     public bool isDebug;
@@ -38,15 +38,19 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>The live manager, null until one exists.</summary>
     public static AdsManager? Instance => instance is not null && IsAlive(instance) ? instance : null;
 
-    public static AdEvent LastAdEvent { get; set; } = AdEvent.None;
-    public static AdType LastAdType { get; set; } = AdType.Inter;
-    public static AdMediation LastMediation { get; set; } = AdMediation.NONE;
-    public static bool IsInit { get; set; }
-    public static bool IsShowBannerRequest { get; set; } = true;
-    public static bool IsShowBannerRectangleRequest { get; set; }
+    public static AdEvent LastAdEvent { get => S.LastAdEvent; set => S.LastAdEvent = value; }
+    public static AdType LastAdType { get => S.LastAdType; set => S.LastAdType = value; }
+    public static AdMediation LastMediation { get => S.LastMediation; set => S.LastMediation = value; }
+    public static bool IsInit { get => S.IsInit; set => S.IsInit = value; }
+    public static bool IsShowBannerRequest { get => S.IsShowBannerRequest; set => S.IsShowBannerRequest = value; }
+    public static bool IsShowBannerRectangleRequest { get => S.IsShowBannerRectangleRequest; set => S.IsShowBannerRectangleRequest = value; }
 
     /// <summary>Raised on every status change of every ad kind: (adType, adEvent, placementName, itemName).</summary>
-    public static event Action<AdType, AdEvent, string, string>? OnStateChanged;
+    public static event Action<AdType, AdEvent, string, string>? OnStateChanged
+    {
+        add => S.OnStateChanged += value;
+        remove => S.OnStateChanged -= value;
+    }
 
     protected override void Awake()
     {
@@ -118,32 +122,5 @@ public sealed partial class AdsManager : Behaviour
         {
             EngineLog.Warning(message);
         }
-    }
-
-    /// <summary>Forgets all static state (a fresh launch; tests).</summary>
-    internal static void ResetStatics()
-    {
-        LastAdEvent = AdEvent.None;
-        LastAdType = AdType.Inter;
-        LastMediation = AdMediation.NONE;
-        IsInit = false;
-        isIniting = false;
-        IsShowBannerRequest = true;
-        IsShowBannerRectangleRequest = false;
-        ShowWatchdogSeconds = 90f;
-        LoadTimeOutSeconds = 45f;
-        TotalSuccess = TotalInterSuccess = TotalRewardSuccess = 0;
-        LastTimeShowAd = Clock().AddSeconds(-600);
-        isTimeToShowAds = isTimeToShowAdOpen = true;
-        interToReward = rewardToInter = false;
-        requestAskedByPlayer = false;
-        TestForceBackup = false;
-        settingsAds = null;
-        revenue = lifetime_revenue = 0;
-        ad_network = ad_unit_name = ad_format = country = "";
-        currency = "USD";
-        AdsBannerAreaList.Clear();
-        OnStateChanged = null;
-        instance = null;
     }
 }

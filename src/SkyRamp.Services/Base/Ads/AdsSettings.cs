@@ -10,12 +10,12 @@ namespace SkyRamp.Base.Ads;
 /// The ad layer's configuration asset, authored as JSON at the resource "AdsSettingsAsset". Field names are the
 /// asset's keys; a key missing from the file keeps the new-asset value below.
 /// </summary>
-public class AdsSettings
+public partial class AdsSettings
 {
     /// <summary>Resource path of the asset.</summary>
     public const string ResourceName = "AdsSettingsAsset";
 
-    private static AdsSettings? instance;
+    private static AdsSettings? instance { get => S.instance; set => S.instance = value; }
 
     /// <summary>Authoring shortcut for <see cref="adsNetWork"/>; read it through <see cref="flagsNetWork"/>.</summary>
     public AdMediation _flagsNetWork = AdMediation.NONE;

@@ -13,7 +13,7 @@ namespace SkyRamp.Base.Ads;
 /// while an ad holds the game paused, so a notice shown under an ad waits for its close, and one shown while
 /// the game is held paused by anything else (a pause menu) still goes away.
 /// </summary>
-public sealed class AdsToast : Behaviour
+public sealed partial class AdsToast : Behaviour
 {
     public GameObject? content;
     public Transform? contentTransform;
@@ -25,12 +25,12 @@ public sealed class AdsToast : Behaviour
     /// <summary>Seconds left before the toast hides itself.</summary>
     public float elapsedTime;
 
-    private static readonly List<AdsToast> Alive = [];
+    private static List<AdsToast> Alive => S.Alive;
     private Coroutine? showing, fading;
     private bool counting, showingLoading;
 
     /// <summary>The last toast created.</summary>
-    public static AdsToast? instance { get; private set; }
+    public static AdsToast? instance { get => S.instance; private set => S.instance = value; }
 
     /// <summary>The text on show ("" while hidden).</summary>
     public string Shown { get; private set; } = "";

@@ -10,7 +10,7 @@ namespace SkyRamp.Base.Ads;
 /// The in-play ad slot. Its network is not connected: the helper keeps the hide switch and follows the game
 /// states, and <see cref="AdvertyGO"/> objects remove themselves.
 /// </summary>
-public sealed class AdvertyHelper : Behaviour
+public sealed partial class AdvertyHelper : Behaviour
 {
     public const string TAG = "[ADVERTY] ";
 
@@ -21,20 +21,24 @@ public sealed class AdvertyHelper : Behaviour
     public Toggle? hideAdInGameToggle;
 
     /// <summary>A placeholder setting; no key is held here.</summary>
-    public static string apiKey = "";
+    public static string apiKey { get => S.apiKey; set => S.apiKey = value; }
 
-    public static bool IsHideAdInGame { get; private set; }
-    public static bool IsInit { get; private set; }
-    public static AdvertyHelper? instance { get; private set; }
+    public static bool IsHideAdInGame { get => S.IsHideAdInGame; private set => S.IsHideAdInGame = value; }
+    public static bool IsInit { get => S.IsInit; private set => S.IsInit = value; }
+    public static AdvertyHelper? instance { get => S.instance; private set => S.instance = value; }
 
     /// <summary>Raised with the hide setting when it is first shown and on every change.</summary>
-    public static event Action<bool>? OnHideAdInGameChanged;
+    public static event Action<bool>? OnHideAdInGameChanged
+    {
+        add => S.OnHideAdInGameChanged += value;
+        remove => S.OnHideAdInGameChanged -= value;
+    }
 
     /// <summary>Saved data is loaded and a game state is set.</summary>
     private static bool IsGameReady() => ServicesState.Current.Host is { IsLoaded: true, HasGameState: true };
 
     /// <summary>Set while the slot follows the game states.</summary>
-    public static bool IsFollowingStates { get; private set; }
+    public static bool IsFollowingStates { get => S.IsFollowingStates; private set => S.IsFollowingStates = value; }
 
     protected override void Awake()
     {
@@ -58,7 +62,7 @@ public sealed class AdvertyHelper : Behaviour
             if (hideAdInGameToggle is not null)
             {
                 hideAdInGameToggle.SetIsOnWithoutNotify(IsHideAdInGame);
-                OnHideAdInGameChanged?.Invoke(IsHideAdInGame);
+                S.OnHideAdInGameChanged?.Invoke(IsHideAdInGame);
                 hideAdInGameToggle.OnValueChanged.AddListener(SetHide);
             }
             if (autoInit)
@@ -86,7 +90,7 @@ public sealed class AdvertyHelper : Behaviour
     private static void SetHide(bool hide)
     {
         IsHideAdInGame = hide;
-        OnHideAdInGameChanged?.Invoke(hide);
+        S.OnHideAdInGameChanged?.Invoke(hide);
     }
 
     /// <summary>Prepares the slot once (a routine); no ad network is started.</summary>
@@ -121,15 +125,5 @@ public sealed class AdvertyHelper : Behaviour
     /// <summary>Kept for the in-play network's camera; does nothing.</summary>
     public void UpdateCamera(object? camera)
     {
-    }
-
-    internal static void Reset()
-    {
-        ServicesState.Current.Host.GameStateChanged -= OnGameStateChanged;
-        IsFollowingStates = false;
-        IsHideAdInGame = false;
-        IsInit = false;
-        OnHideAdInGameChanged = null;
-        instance = null;
     }
 }

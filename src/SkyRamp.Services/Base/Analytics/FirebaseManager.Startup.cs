@@ -158,10 +158,11 @@ public sealed partial class FirebaseManager
         Log.Info(TAG + "Messaging Initialing");
         try
         {
-            // The answer comes on a worker thread; it only writes the status, which DoCheckStatus polls.
+            // The answer comes on a worker thread; it only writes this host's status, which DoCheckStatus polls.
+            var state = S;
             WhenDone(GameServices.Messaging.RequestPermissionAsync(), t =>
             {
-                MessageStatus = LogTaskCompletion(t, TAG + "Messaging RequestPermissionAsync");
+                state.messageStatus = LogTaskCompletion(t, TAG + "Messaging RequestPermissionAsync");
                 Log.Info(TAG + "Messaging Initialized");
             });
         }

@@ -16,15 +16,18 @@ public sealed partial class FirebaseManager : Behaviour
     /// <summary>Prefix of every console line of the manager.</summary>
     public const string TAG = "Firebase ";
 
-    private static FirebaseManager? instance;
-    private static bool leftOff;
-    private static volatile FirebaseStatus analyticStatus = FirebaseStatus.Initialing;
-    private static volatile FirebaseStatus remoteStatus = FirebaseStatus.Initialing;
-    private static volatile FirebaseStatus messageStatus = FirebaseStatus.Initialing;
+    private static FirebaseManager? instance { get => S.instance; set => S.instance = value; }
+    private static bool leftOff { get => S.leftOff; set => S.leftOff = value; }
+    private static FirebaseStatus analyticStatus { get => S.analyticStatus; set => S.analyticStatus = value; }
+    private static FirebaseStatus remoteStatus { get => S.remoteStatus; set => S.remoteStatus = value; }
+    private static FirebaseStatus messageStatus { get => S.messageStatus; set => S.messageStatus = value; }
 
     // Written by the dependency check's answer on a worker thread, polled by DoCheckStatus.
     private volatile FirebaseStatus status = FirebaseStatus.UnAvailable;
     private IMessagingService? messaging;
+
+    // This host's state, taken when the listeners are attached: the answers arrive on a worker thread.
+    private State? services;
 
     /// <summary>
     /// Marks analytics as left off on purpose for this run (a level or the menu started directly, without the
@@ -83,13 +86,13 @@ public sealed partial class FirebaseManager : Behaviour
     }
 
     /// <summary>Last messaging registration token (empty until one arrives).</summary>
-    public static string FirebaseToken { get; private set; } = string.Empty;
+    public static string FirebaseToken { get => S.FirebaseToken; private set => S.FirebaseToken = value; }
 
     /// <summary>Last message received, or null.</summary>
-    public static MessagingMessage? FirebaseMessage { get; private set; }
+    public static MessagingMessage? FirebaseMessage { get => S.FirebaseMessage; private set => S.FirebaseMessage = value; }
 
     /// <summary>The defaults last handed to remote configuration.</summary>
-    public static IReadOnlyDictionary<string, object> DefaultRemoteConfig { get; private set; } = new Dictionary<string, object>();
+    public static IReadOnlyDictionary<string, object> DefaultRemoteConfig { get => S.DefaultRemoteConfig; private set => S.DefaultRemoteConfig = value; }
 
     /// <summary>The polling loops' wait step: one frame.</summary>
     public static object? waitTime => null;
@@ -116,6 +119,7 @@ public sealed partial class FirebaseManager : Behaviour
             // The user data reports its counters here; the sink stays after this object is gone, so late
             // reports still meet the gate's warning.
             ServicesState.Current.Host.UserPropertySink = SetUser;
+            services = S;
             messaging = GameServices.Messaging;
             messaging.TokenReceived += OnTokenReceived;
             messaging.MessageReceived += OnMessageReceived;
@@ -141,27 +145,16 @@ public sealed partial class FirebaseManager : Behaviour
         }
     }
 
-    /// <summary>Back to the state of a fresh start (tests).</summary>
-    internal static void ResetState()
+    // Both arrive on a worker thread; the values are taken over on the main loop, into this host's state.
+    private void OnTokenReceived(string token)
     {
-        instance = null;
-        leftOff = false;
-        if (ServicesState.Peek is { } services)
-        {
-            services.Host.UserPropertySink = null;
-        }
-        AnalyticStatus = FirebaseStatus.Initialing;
-        RemoteStatus = FirebaseStatus.Initialing;
-        MessageStatus = FirebaseStatus.Initialing;
-        FirebaseToken = string.Empty;
-        FirebaseMessage = null;
-        DefaultRemoteConfig = new Dictionary<string, object>();
+        var state = services!;
+        MainThread.Post(() => ReceiveToken(state, token));
     }
 
-    // Both arrive on a worker thread; the values are taken over on the main loop.
-    private static void OnTokenReceived(string token) => MainThread.Post(() =>
+    private static void ReceiveToken(State state, string token)
     {
-        FirebaseToken = token;
+        state.FirebaseToken = token;
         try
         {
             GameServices.Attribution.UpdateServerUninstallToken(token);
@@ -172,7 +165,11 @@ public sealed partial class FirebaseManager : Behaviour
         }
 
         Log.Info(TAG + "On Token Received:");
-    });
+    }
 
-    private static void OnMessageReceived(MessagingMessage message) => MainThread.Post(() => FirebaseMessage = message);
+    private void OnMessageReceived(MessagingMessage message)
+    {
+        var state = services!;
+        MainThread.Post(() => state.FirebaseMessage = message);
+    }
 }

@@ -1,6 +1,5 @@
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
-using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Timing;
 
 namespace SkyRamp.Services.Ads;
@@ -12,12 +11,9 @@ namespace SkyRamp.Services.Ads;
 /// </summary>
 public sealed class AdSandbox : IDisposable
 {
-    private static AdSandbox? current;
-
-    // The loop a sandbox made on first use belongs to: its clock and queue are that loop's time, so a new loop
-    // (a restarted host) starts a new world instead of inheriting stale notifications and fill draws.
-    private static GameLoop? madeFor;
-    private static bool madeOnUse;
+    // Each host has its own sandbox: its clock and queue are that loop's time, so a new loop (a restarted host)
+    // starts a new world instead of inheriting stale notifications and fill draws.
+    private static SandboxSlot Slot => ServicesState.Current.Sandbox;
 
     private readonly List<Scheduled> pending = [];
     private readonly List<(string Origin, Action Action)> due = [];
@@ -41,41 +37,26 @@ public sealed class AdSandbox : IDisposable
     }
 
     /// <summary>
-    /// The sandbox the network clients use: one set here stays until replaced; one created on first use (from the
-    /// sandbox file) lasts as long as the game loop it was created under. Setting null disposes the sandbox.
+    /// This host's sandbox, the one the network clients use: one set here stays until replaced; else one is created
+    /// on first use (from the sandbox file). Setting null disposes the sandbox; the host's shutdown does too.
     /// </summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static AdSandbox Current
     {
         get
         {
-            if (current is null || (madeOnUse && !ReferenceEquals(madeFor, GameLoop.Current)))
+            var slot = Slot;
+            if (slot.Sandbox is null)
             {
-                Replace(new AdSandbox(LoadConfig()));
-                madeFor = GameLoop.Current;
-                madeOnUse = true;
+                slot.Replace(new AdSandbox(LoadConfig()));
             }
-            return current!;
+            return slot.Sandbox!;
         }
-        set
-        {
-            Replace(value);
-            madeFor = null;
-            madeOnUse = false;
-        }
+        set => Slot.Replace(value);
     }
 
-    private static void Replace(AdSandbox? value)
-    {
-        if (!ReferenceEquals(current, value))
-        {
-            current?.Dispose();
-        }
-        current = value;
-    }
-
-    /// <summary>True once a sandbox exists (without creating one).</summary>
-    public static bool HasCurrent => current is not null;
+    /// <summary>True once this host has a sandbox (without creating one).</summary>
+    public static bool HasCurrent => ServicesState.Peek?.Sandbox.Sandbox is not null;
 
     /// <summary>Behaviour of the networks; change it at any time.</summary>
     public AdSandboxConfig Config { get; private set; }

@@ -1,5 +1,6 @@
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Ads;
 
@@ -35,5 +36,5 @@ public sealed class AdsManagerMRecHelper : Behaviour
         }
     }
 
-    public void HideMRec() => AdsManager.HideMRec(false);
+    public void HideMRec() => GameSession.Current.Ads.HideMRec(false);
 }

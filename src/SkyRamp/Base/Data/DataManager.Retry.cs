@@ -1,5 +1,5 @@
-using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Timing;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
 
@@ -24,7 +24,7 @@ public sealed partial class DataManager
     }
 
     // Once per run of failures (of the save file or the preferences): the player learns that progress is at risk, and why.
-    private static void TellSaveFailed(string message) => AdsToast.ShowNotice(message, SaveFailedNoticeSeconds);
+    private static void TellSaveFailed(string message) => GameSession.Current.Ads.ShowNotice(message, SaveFailedNoticeSeconds);
 
     // The file store has logged the failure and told the player; the record is written again a little later.
     private void OnSaveFailed(Exception error) => retryAt = Time.RealtimeSinceStartup + SaveRetrySeconds;

@@ -1,5 +1,5 @@
-using SkyRamp.Base.Analytics;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
 
@@ -60,5 +60,5 @@ public sealed partial class DataManager
     }
 
     private static void LogLevelUp(UserData user, VehicleDatas vehicles) =>
-        FirebaseManager.LogLevelUp(user.totalComplete, vehicles.current?.id ?? "", "default", "default");
+        GameSession.Current.Analytics.LogLevelUp(user.totalComplete, vehicles.current?.id ?? "", "default", "default");
 }

@@ -1,9 +1,9 @@
-using SkyRamp.Base.Ads;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Game.Replay;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Flow;
@@ -48,7 +48,7 @@ public sealed partial class GameManager
         // The live run asked for it already; a crash replay driving the finish again does not ask twice.
         if (!CrashReplay.Resimulating)
         {
-            AdsManager.ShowInterstitial(static (_, _) => { }, "ShowInterComplete", "default", false);
+            GameSession.Current.Ads.ShowInterstitial(static (_, _) => { }, "ShowInterComplete", "default", false);
         }
     }
 

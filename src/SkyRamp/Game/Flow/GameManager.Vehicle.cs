@@ -58,7 +58,7 @@ public sealed partial class GameManager
         // Before the hand-over there is nothing to recover, and a watched video would give control early.
         if (controlGiven)
         {
-            AdsManager.ShowVideoReward(OnRecoverVideo, "RecoverHealth", "default");
+            GameSession.Current.Ads.ShowVideoReward(OnRecoverVideo, "RecoverHealth", "default");
         }
     }
 

@@ -1,6 +1,4 @@
 using System.Collections;
-using SkyRamp.Base.Ads;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
@@ -120,11 +118,11 @@ public sealed partial class GameManager : Behaviour
         // A crash replay drives the run again from here; the live run has counted its start already.
         if (!CrashReplay.Resimulating)
         {
-            FireBaseLog.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
-            FireBaseLog.LogLevelStartAll(LevelNumber);
-            FireBaseLog.LogLevelPlayStart();
+            GameSession.Current.Analytics.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
+            GameSession.Current.Analytics.LogLevelStartAll(LevelNumber);
+            GameSession.Current.Analytics.LogLevelPlayStart();
         }
-        AdsManager.ShowBanner();
+        GameSession.Current.Ads.ShowBanner();
         LevelInit();
     }
 
@@ -147,7 +145,7 @@ public sealed partial class GameManager : Behaviour
     private static IEnumerator HideRectangleSoon()
     {
         yield return new WaitForSecondsRealtime(1f);
-        AdsManager.HideMRec(false);
+        GameSession.Current.Ads.HideMRec(false);
     }
 
     private void OnGameStateChanged(GameState current, GameState last, object? data)
@@ -166,8 +164,8 @@ public sealed partial class GameManager : Behaviour
                 break;
             case GameState.GameOver:
                 runLost = true;
-                FireBaseLog.LogLevelFail(LevelNumber, VehicleSpawner.ChosenName);
-                FireBaseLog.LogLevelFailAll(LevelNumber);
+                GameSession.Current.Analytics.LogLevelFail(LevelNumber, VehicleSpawner.ChosenName);
+                GameSession.Current.Analytics.LogLevelFailAll(LevelNumber);
                 ShowControls(false);
                 break;
             case GameState.Complete:
@@ -177,8 +175,8 @@ public sealed partial class GameManager : Behaviour
                 {
                     break;
                 }
-                FireBaseLog.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
-                FireBaseLog.LogLevelWinAll(LevelNumber);
+                GameSession.Current.Analytics.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
+                GameSession.Current.Analytics.LogLevelWinAll(LevelNumber);
                 if (TestLevel is null)
                 {
                     LevelResults.Win(Mode, GameDefault.LevelSelection);

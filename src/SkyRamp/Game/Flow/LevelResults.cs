@@ -1,4 +1,3 @@
-using SkyRamp.Base.Analytics;
 using SkyRamp.Base.Data;
 using SkyRamp.Session;
 
@@ -38,7 +37,7 @@ public static class LevelResults
 
         GameDefault.Coins += coins;
         GameDefault.CoinsCompleteBonus = coins;
-        FireBaseLog.LogEarnMoney("Complete", coins);
+        GameSession.Current.Analytics.LogEarnMoney("Complete", coins);
         var unlocked = level >= GameDefault.GetLevelOpen(mode);
         if (unlocked)
         {

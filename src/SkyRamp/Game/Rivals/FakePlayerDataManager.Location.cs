@@ -5,7 +5,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Timing;
-using SkyRamp.Services;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Rivals;
 
@@ -41,7 +41,7 @@ public sealed partial class FakePlayerDataManager
     {
         var manager = Ensure();
         var result = new FakePlayerData();
-        if (!AnalyticsSettings.CollectionEnabled)
+        if (!GameSession.Current.Analytics.CollectionEnabled)
         {
             Log.Info(LogPrefix + "location look-up skipped: analytics collection is off");
             onDone(result);

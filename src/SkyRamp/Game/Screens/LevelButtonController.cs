@@ -1,9 +1,9 @@
 using System.Globalization;
-using SkyRamp.Base.Ads;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -84,7 +84,7 @@ public sealed class LevelButtonController : Behaviour
 
         if (GameDefault.InterStart == 1)
         {
-            AdsManager.ShowInterstitial(null, "ShowInterStart", "default", false);
+            GameSession.Current.Ads.ShowInterstitial(null, "ShowInterStart", "default", false);
         }
 
         GameDefault.LevelSelection = IntLevel;

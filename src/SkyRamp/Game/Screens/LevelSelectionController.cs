@@ -1,9 +1,8 @@
-using SkyRamp.Base.Ads;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -51,11 +50,11 @@ public sealed class LevelSelectionController : Behaviour
     {
         if (!isFirstShow)
         {
-            FireBaseLog.LogScreenView("SelectLevel");
+            GameSession.Current.Analytics.LogScreenView("SelectLevel");
         }
 
         isFirstShow = false;
-        AdsManager.HideMRec(false);
+        GameSession.Current.Ads.HideMRec(false);
         Refresh();
         onBack ??= ListenerBack;
         btnBack?.OnClick.AddListener(onBack);

@@ -1,5 +1,3 @@
-using SkyRamp.Base.Ads;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Rendering;
@@ -46,7 +44,7 @@ public sealed class MainMenu : Behaviour
 
     protected override void Awake()
     {
-        AdsManager.ShowBanner();
+        GameSession.Current.Ads.ShowBanner();
         AudioListener.Volume = 0;
         AudioListener.Volume = 1;
         Time.TimeScale = 1;
@@ -189,8 +187,8 @@ public sealed class MainMenu : Behaviour
 
         GameDefault.SetVehicleOpen(selectedVehicleIndex);
         GameDefault.SelectVehicle = selectedVehicleIndex;
-        FireBaseLog.LogBuyCar(selectedVehicleIndex);
-        FireBaseLog.LogSpendMoney("UpgradeBuyCar" + selectedVehicleIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), v.price);
+        GameSession.Current.Analytics.LogBuyCar(selectedVehicleIndex);
+        GameSession.Current.Analytics.LogSpendMoney("UpgradeBuyCar" + selectedVehicleIndex.ToString(System.Globalization.CultureInfo.InvariantCulture), v.price);
         PreviewChanged?.Invoke();
     }
 
@@ -222,7 +220,7 @@ public sealed class MainMenu : Behaviour
     {
     }
 
-    public void ShowInterstitial() => AdsManager.ShowInterstitial(null, "ShowInterMain", "default", false);
+    public void ShowInterstitial() => GameSession.Current.Ads.ShowInterstitial(null, "ShowInterMain", "default", false);
 
     private void Show(int index)
     {

@@ -1,4 +1,5 @@
 using SkyRamp.Base.Ads;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -17,9 +18,9 @@ public static class ScreenAds
             return;
         }
 
-        AdsManager.ShowMRec(BannerPos.LeftCenter, offset, false);
+        GameSession.Current.Ads.ShowMRec(BannerPos.LeftCenter, offset, false);
     }
 
     /// <summary>Hides the rectangle without bringing the small banner back.</summary>
-    public static void HideRectangle() => AdsManager.HideMRec(false);
+    public static void HideRectangle() => GameSession.Current.Ads.HideMRec(false);
 }

@@ -1,11 +1,11 @@
 using System.Globalization;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -140,7 +140,7 @@ public sealed class UICarCustome : Behaviour
         fCP.key = ColorKey(index);
         fCP.Save();
         GameDefault.Coins -= ColorPrice; // the paint and its price reach the disk together, in the frame's one write
-        FireBaseLog.LogSpendMoney("ChangeColor_" + index.ToString(CultureInfo.InvariantCulture), ColorPrice);
+        GameSession.Current.Analytics.LogSpendMoney("ChangeColor_" + index.ToString(CultureInfo.InvariantCulture), ColorPrice);
         btnBuy?.GameObject.SetActive(false);
     }
 

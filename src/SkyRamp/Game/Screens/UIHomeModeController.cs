@@ -1,9 +1,8 @@
-using SkyRamp.Base.Ads;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -26,11 +25,11 @@ public sealed class UIHomeModeController : Behaviour
     {
         if (!isFirstShow)
         {
-            FireBaseLog.LogScreenView("SelectMode");
+            GameSession.Current.Analytics.LogScreenView("SelectMode");
         }
 
         isFirstShow = false;
-        AdsManager.HideMRec(false);
+        GameSession.Current.Ads.HideMRec(false);
         anim = GetComponent<UIAnim>();
         onSatisfying ??= () => Choose(ModeType.SatisfyingCar);
         onMegaRamp ??= () => Choose(ModeType.CarClimb);

@@ -1,10 +1,10 @@
 using System.Globalization;
 using SkyRamp.Base.Ads;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -59,9 +59,9 @@ public sealed class UILevelCompleteReward : Behaviour
 
     private void ListenerBonus()
     {
-        FireBaseLog.LogWinClick("VideoX3");
+        GameSession.Current.Analytics.LogWinClick("VideoX3");
         ScreenSound.PlayButonClick();
-        AdsManager.ShowVideoReward((result, _) =>
+        GameSession.Current.Ads.ShowVideoReward((result, _) =>
         {
             if (result != AdEvent.ShowSuccess)
             {
@@ -72,13 +72,13 @@ public sealed class UILevelCompleteReward : Behaviour
             completeAnim?.SetShow();
             var bonus = 4 * GameDefault.CoinsCompleteBonus;
             GameDefault.Coins += bonus;
-            FireBaseLog.LogEarnMoney("CompleteBonus", bonus);
+            GameSession.Current.Analytics.LogEarnMoney("CompleteBonus", bonus);
         }, "VideoX3Complete", "default");
     }
 
     private void ListenerNext()
     {
-        FireBaseLog.LogWinClick("NextLevel");
+        GameSession.Current.Analytics.LogWinClick("NextLevel");
         ScreenSound.PlayButonClick();
         HidePanel();
         var total = LevelProgress.TotalLevels(MevoData.Instances?.modeType ?? default);
@@ -97,7 +97,7 @@ public sealed class UILevelCompleteReward : Behaviour
 
     private void ListenerRestart()
     {
-        FireBaseLog.LogWinClick("Home");
+        GameSession.Current.Analytics.LogWinClick("Home");
         HidePanel();
         ScreenSound.PlayButonClick();
         UILoading.Show(() =>
@@ -115,7 +115,7 @@ public sealed class UILevelCompleteReward : Behaviour
 
     private void ListenerHome()
     {
-        FireBaseLog.LogWinClick("Home");
+        GameSession.Current.Analytics.LogWinClick("Home");
         HidePanel();
         ScreenSound.PlayButonClick();
         UILoading.Show(ScreenFlow.MainMenu, 1f);

@@ -1,8 +1,8 @@
 using System.Globalization;
 using SkyRamp.Base.Ads;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Base.UI;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -30,12 +30,12 @@ public sealed partial class UIMenuControler
     {
         if (!isFirstShow)
         {
-            FireBaseLog.LogScreenView("Gara");
+            GameSession.Current.Analytics.LogScreenView("Gara");
         }
 
         isFirstShow = false;
         thisUiAnim = GetComponent<UIAnim>();
-        AdsManager.ShowBanner();
+        GameSession.Current.Ads.ShowBanner();
         GameDefault.OnCoinChanged += OnCoinChanged;
         btnLeft?.OnClick.AddListener(Left);
         btnRight?.OnClick.AddListener(Right);
@@ -101,7 +101,7 @@ public sealed partial class UIMenuControler
 
     private void Buy()
     {
-        FireBaseLog.LogHomeClick("Buy");
+        GameSession.Current.Analytics.LogHomeClick("Buy");
         ScreenSound.PlayButonClick();
         var index = Preview;
         // The button is not clickable then, but a key or a stale frame must not buy on credit either.
@@ -115,11 +115,11 @@ public sealed partial class UIMenuControler
 
     private void Ads()
     {
-        FireBaseLog.LogHomeClick("BuyVehicleAds");
+        GameSession.Current.Analytics.LogHomeClick("BuyVehicleAds");
         ScreenSound.PlayButonClick();
         // The car the video was watched for, even if the turntable moved on before it ended.
         var index = Preview;
-        AdsManager.ShowVideoReward(
+        GameSession.Current.Ads.ShowVideoReward(
             (e, _) =>
             {
                 if (e != AdEvent.ShowSuccess)

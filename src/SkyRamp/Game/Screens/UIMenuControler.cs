@@ -92,7 +92,7 @@ public sealed partial class UIMenuControler : Behaviour
     }
 
     /// <summary>Rewarded video that pays 1000 coins (no button of the game calls it).</summary>
-    public void WatchVideoReward() => AdsManager.ShowVideoReward(
+    public void WatchVideoReward() => GameSession.Current.Ads.ShowVideoReward(
         (e, _) =>
         {
             if (e == AdEvent.ShowSuccess)

@@ -1,12 +1,10 @@
 using System.Collections;
-using SkyRamp.Base.Analytics;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
-using SkyRamp.Services;
 using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
@@ -66,7 +64,7 @@ public sealed class UIRate : Behaviour
     public IEnumerator RequestReview(Action<bool> onDone)
     {
         yield return null;
-        var client = LocalReview.Client;
+        var client = GameSession.Current.Review;
         client.RequestReviewFlow((ok, requestError) =>
         {
             if (!ok)
@@ -109,5 +107,5 @@ public sealed class UIRate : Behaviour
     }
 
     private static void Log(string name) =>
-        FirebaseManager.LogEvent(name, new Dictionary<string, object> { ["total_play"] = GameDefault.PlayModeNumber });
+        GameSession.Current.Analytics.LogEvent(name, new Dictionary<string, object> { ["total_play"] = GameDefault.PlayModeNumber });
 }

@@ -6,6 +6,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -101,7 +102,7 @@ public sealed class UIReviveController : Behaviour
     }
 
     private void ListenerYes() =>
-        AdsManager.ShowVideoReward((result, _) =>
+        GameSession.Current.Ads.ShowVideoReward((result, _) =>
         {
             if (result != AdEvent.ShowSuccess)
             {

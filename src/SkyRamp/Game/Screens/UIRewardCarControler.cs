@@ -5,6 +5,7 @@ using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -177,7 +178,7 @@ public sealed class UIRewardCarControler : Behaviour
     {
         ScreenSound.PlayButonClick();
         var v = CarAt(p);
-        AdsManager.ShowVideoReward(
+        GameSession.Current.Ads.ShowVideoReward(
             (e, _) =>
             {
                 if (e != AdEvent.ShowSuccess)

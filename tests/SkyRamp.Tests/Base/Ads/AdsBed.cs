@@ -35,9 +35,6 @@ internal sealed class AdsBed : IDisposable
     {
         analytics.StartUp();
         AdsManager.Clock = () => Epoch.AddSeconds(Time.UnscaledTime);
-        AdsManager.ResetStatics();
-        AdvertyHelper.Reset();
-        ATTHelper.Reset();
         User = new UserData();
         Config = new GameConfig { timePlayToShowAd = 15f, timePlayToShowAdReduce = 0f, timeToWaitOpenAd = 5f, timePlayToShowOpenAd = 15f };
         AdsManager.ResetFallbacks(User, Config);
@@ -134,11 +131,6 @@ internal sealed class AdsBed : IDisposable
 
     public void Dispose()
     {
-        AdsManager.ResetStatics();
-        AdsManager.Clock = AdsManager.MonotonicNow;
-        AdsManager.UseDataManager();
-        AdsSettings.SetInstance(null);
-        AdSandbox.Current = null;
         analytics.Dispose();
     }
 }

@@ -190,6 +190,7 @@ public sealed class AdsHardeningTests
     [Fact]
     public void The_default_ad_clock_is_not_moved_by_a_change_of_the_local_clock()
     {
+        using var host = new Testing.TestHost();
         string? zone = Environment.GetEnvironmentVariable("TZ");
         try
         {

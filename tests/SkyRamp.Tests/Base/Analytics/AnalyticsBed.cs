@@ -17,14 +17,18 @@ internal sealed class AnalyticsBed : IDisposable
     public AnalyticsBed()
     {
         Host = new TestHost();
-        FirebaseManager.ResetState();
-        GameServices.Reset();
         Worker = new ManualWorker();
         Source = new ScriptedRemoteSource();
         Analytics = new LocalAnalytics(GameServices.EventLog, Worker);
         Remote = new LocalRemoteConfig(Source);
         Messaging = new LocalMessaging(null, Worker);
         Attribution = new LocalAttribution(GameServices.EventLog);
+        Install();
+    }
+
+    /// <summary>Hands the bed's clients to the current host (again after a restart: each host has its own).</summary>
+    public void Install()
+    {
         GameServices.Analytics = Analytics;
         GameServices.RemoteConfig = Remote;
         GameServices.Messaging = Messaging;
@@ -80,8 +84,6 @@ internal sealed class AnalyticsBed : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        FirebaseManager.ResetState();
-        GameServices.Reset();
     }
 
     private static IEnumerator Wrap(IEnumerator routine, Action done)

@@ -146,7 +146,7 @@ public sealed class FirebaseRemoteTests : IDisposable
 
         // Next launch, offline: the saved record still holds the fetched values.
         bed.Host.Restart();
-        FirebaseManager.ResetState();
+        bed.Install();
         new GameObject("data").AddComponent<DataManager>();
         bed.Host.RunFrames(1);
         Application.InternetReachability = NetworkReachability.NotReachable;

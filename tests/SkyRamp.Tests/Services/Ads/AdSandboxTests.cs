@@ -228,7 +228,7 @@ public sealed class AdSandboxTests : IDisposable
     }
 
     [Fact]
-    public void A_sandbox_made_on_first_use_lasts_for_its_loop_and_a_set_one_until_replaced()
+    public void A_sandbox_belongs_to_its_host_and_a_set_one_stays_until_replaced()
     {
         AdSandbox first;
         using (new Testing.TestHost())
@@ -241,16 +241,17 @@ public sealed class AdSandboxTests : IDisposable
         var set = new AdSandbox();
         using (new Testing.TestHost())
         {
+            Assert.False(AdSandbox.HasCurrent);
             var next = AdSandbox.Current;
             Assert.NotSame(first, next);
             Assert.Equal(0, next.PendingCount); // the old loop's answer does not arrive on the new clock
             AdSandbox.Current = set;
+            Assert.Same(set, AdSandbox.Current);
+            set.AdMob.Load(SandboxFormat.Interstitial, "unit", (_, _) => { });
+            Assert.NotEqual(0, set.PendingCount);
         }
 
-        using (new Testing.TestHost())
-        {
-            Assert.Same(set, AdSandbox.Current);
-            AdSandbox.Current = null;
-        }
+        // The host's end disposed the sandbox it held: nothing of its world is left to answer.
+        Assert.Equal(0, set.PendingCount);
     }
 }
