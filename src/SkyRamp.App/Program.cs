@@ -129,6 +129,11 @@ public static class Program
             {
                 SceneManager.SceneLoaded += DriveLoadedLevel;
             }
+            if (line.CrashReplayAfter > 0)
+            {
+                var after = line.CrashReplayAfter;
+                SceneManager.SceneLoaded += scene => CrashReplayCue.AddTo(scene.Name, after);
+            }
             SceneManager.LoadScene(GameScene.Name);
         }
         else if (line.Boot)
@@ -246,7 +251,8 @@ public static class Program
     // --autopilot: each time the game scene loads, the level's scripted driver takes the wheel.
     private static void DriveLoadedLevel(Scene scene)
     {
-        if (scene.Name == GameScene.Name && LevelLoader.Load(GameManager.LevelPath(GameManager.Mode, GameDefault.LevelSelection))?.Autopilot is { } route)
+        // A crash replay drives the run itself.
+        if (scene.Name == GameScene.Name && !CrashReplay.Resimulating && LevelLoader.Load(GameManager.LevelPath(GameManager.Mode, GameDefault.LevelSelection))?.Autopilot is { } route)
         {
             new SkyRamp.Engine.Core.GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
         }

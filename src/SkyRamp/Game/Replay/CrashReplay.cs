@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Flow;
 using SkyRamp.Session;
@@ -48,6 +49,7 @@ public static class CrashReplay
         {
             return false;
         }
+        Log.Info("[Replay] crash replay of steps " + plan.From + " to " + plan.Resume);
         Show(plan);
         return true;
     }

@@ -27,7 +27,7 @@ public sealed class CrashReplayOverlay : Behaviour
 
     internal static CrashReplayOverlay Build(CrashReplayView view)
     {
-        var root = ScreenKit.Canvas("CrashReplayCanvas", 7);
+        var root = ReplayLabel.Canvas("CrashReplayCanvas", 7);
         // Takes every tap: the run's buttons under it belong to the replayed run.
         ScreenKit.Fill("Blocker", root.Transform).AddComponent<Image>(i => i.Color = Vector4.Zero);
         var veil = ScreenKit.Fill("Veil", root.Transform);

@@ -30,7 +30,7 @@ public sealed class CrashReplayPrompt : Behaviour
     /// <summary>Adds the prompt to the run's interface <paramref name="ui"/>.</summary>
     internal static CrashReplayPrompt Create(GameObject ui)
     {
-        var root = ScreenKit.Canvas("CrashReplayPromptCanvas", 6);
+        var root = ReplayLabel.Canvas("CrashReplayPromptCanvas", 6);
         var b = ScreenKit.Button("ReplayPrompt", root.Transform, new Vector2(1f, 1f), new Vector2(-190, -300), new Vector2(300, 96), "REPLAY  T", new Vector4(0.75f, 0.1f, 0.12f, 0.92f), 40f);
         b.Navigable = false;
         b.GameObject.SetActive(false);

@@ -33,7 +33,8 @@ public sealed partial class CrashReplayView
         {
             return;
         }
-        _yaw = follow.Transform.EulerAngles.Y;
+        // Turned off the follow view, so it reads as a replay at once.
+        _yaw = follow.Transform.EulerAngles.Y + 35f;
         follow.Enabled = false;
         _camera = follow;
     }

@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
@@ -202,6 +203,7 @@ public sealed partial class CrashReplayView : Behaviour
             var start = _driver.StartStep;
             _driver.Release();
             new GameObject("RunRecorder").AddComponent<RunRecorder>(r => r.Continue(_plan, start));
+            Log.Info("[Replay] back to the run at step " + _plan.Resume);
         }
         CrashReplay.Ended(_plan);
         if (_pauseButton is not null && IsAlive(_pauseButton))

@@ -24,6 +24,23 @@ public sealed class ReplayLabel : Behaviour
     public static string Text(float speed, bool paused) =>
         paused ? "REPLAY  PAUSED" : "REPLAY  ×" + speed.ToString("0.##", CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// A root canvas of its own over the run's screens. Not <see cref="ScreenKit.Canvas"/>: the screen animator's
+    /// manager there takes over the scene's interface root (and removes the previous one).
+    /// </summary>
+    internal static GameObject Canvas(string name, int sortingOrder)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(1920, 1080);
+            c.MatchWidthOrHeight = 0.5f;
+            c.SortingOrder = sortingOrder;
+        });
+        root.AddComponent<RectTransform>().Stretch();
+        return root;
+    }
+
     /// <summary>The label's widget in the top left corner of <paramref name="parent"/>.</summary>
     internal static Text Build(Transform parent)
     {
@@ -35,7 +52,7 @@ public sealed class ReplayLabel : Behaviour
     /// <summary>Adds the label of a replay file's <paramref name="replayControls"/> on its own canvas.</summary>
     internal static ReplayLabel Create(ReplayControls replayControls)
     {
-        var root = ScreenKit.Canvas("ReplayLabelCanvas", 6);
+        var root = Canvas("ReplayLabelCanvas", 6);
         var label = Build(root.Transform);
         return root.AddComponent<ReplayLabel>(l =>
         {

@@ -46,13 +46,23 @@ public sealed class CrashReplayTests
         input.SetKey(KeyCode.W, false);
         var live = Snapshot(bed);
         var failedAfter = live.Steps;
+        Assert.True(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<CrashReplayPrompt>()!.Showing);
 
-        Assert.True(CrashReplay.Start());
+        // T on the revive offer: the prompt asks for it between two frames, so the run stops at this very step.
+        input.SetKey(KeyCode.T, true);
+        bed.Host.Step(0);
+        input.SetKey(KeyCode.T, false);
+        Assert.NotNull(CrashReplay.Active);
         Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current?.Phase == CrashReplayPhase.Watching, 10));
         var view = CrashReplayView.Current!;
         Assert.Equal(Math.Max(0, live.Steps - (int)Time.StepsFor(CrashReplay.WindowSeconds)), view.Plan.From);
         Assert.Equal(CrashReplay.SlowMotion, Time.TimeScale);
         Assert.Equal("REPLAY  ×0.25", view.Overlay!.Label.Value);
+        Assert.True(view.Overlay.Label.GameObject.ActiveInHierarchy);
+        Assert.True(view.Overlay.BackButton.GameObject.ActiveInHierarchy);
+        Assert.False(view.Overlay.Veil.ActiveInHierarchy);
+        Assert.Contains(SkyRamp.Engine.UI.UISystem.Current!.Canvases, c => c.GameObject.Name == "CrashReplayCanvas");
+        Assert.Contains(SkyRamp.Engine.UI.UISystem.Current.Canvases, c => c.GameObject.Name == "ScreensCanvas");
         Assert.False(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<FollowCamera>()!.Enabled);
 
         input.SetKey(KeyCode.S, true);
