@@ -75,7 +75,7 @@ public sealed class EditorView : Behaviour
         GameObject go;
         try
         {
-            go = LevelPrefabs.Find(o.Prefab) is { } spec ? spec.Build(new PrefabContext(source, build)) : Stand(MissingColor);
+            go = LevelPrefabs.Find(o.Prefab) is { } spec ? spec.Build(new PrefabContext(source, build, EditorState.Defaults(o.Prefab))) : Stand(MissingColor);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or LevelFormatException or KeyNotFoundException)
         {
