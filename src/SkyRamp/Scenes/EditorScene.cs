@@ -46,7 +46,12 @@ public static class EditorScene
             c.FarClipPlane = 1500;
         });
         EditorCamera camera = lens.AddComponent<EditorCamera>();
-        new GameObject("EditorView").AddComponent<EditorView>();
+        EditorView view = new GameObject("EditorView").AddComponent<EditorView>();
+        camera.mouse = new GameObject("EditorMouse").AddComponent<EditorMouse>(m =>
+        {
+            m.view = view;
+            m.lens = lens.GetComponent<Camera>();
+        });
 
         GameObject canvas = ScreenKit.Canvas("EditorCanvas");
         GameObject top = ScreenKit.Element("Top", canvas.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 150));
