@@ -1,4 +1,5 @@
 using System.Globalization;
+using SkyRamp.Engine.Diagnostics;
 
 namespace SkyRamp.Game.Editor;
 
@@ -13,6 +14,10 @@ public sealed partial class EditorControls
         if (now == shown)
         {
             return;
+        }
+        if (now.Item6 != shown.Item6 && !proof.Running && proof.Result.Length > 0)
+        {
+            Log.Info("[Editor] proof of " + session.Name + ": " + proof.Result);
         }
         shown = now;
         if (palette is not null)
