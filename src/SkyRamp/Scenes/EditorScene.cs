@@ -46,7 +46,12 @@ public static class EditorScene
             c.FarClipPlane = 1500;
         });
         EditorCamera camera = lens.AddComponent<EditorCamera>();
-        new GameObject("EditorView").AddComponent<EditorView>();
+        EditorView view = new GameObject("EditorView").AddComponent<EditorView>();
+        camera.mouse = new GameObject("EditorMouse").AddComponent<EditorMouse>(m =>
+        {
+            m.view = view;
+            m.lens = lens.GetComponent<Camera>();
+        });
 
         GameObject canvas = ScreenKit.Canvas("EditorCanvas");
         GameObject top = ScreenKit.Element("Top", canvas.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 150));
@@ -58,12 +63,20 @@ public static class EditorScene
         Text problem = ScreenKit.Label("Problem", bottom.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1860, 50), "", 28, ScreenKit.Orange);
         ScreenKit.Label("Keys", bottom.Transform, new Vector2(0.5f, 0), new Vector2(0, 35), new Vector2(1880, 50), EditorControls.Keys, 20);
 
+        GameObject side = ScreenKit.Element("Fields", canvas.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 10), new Vector2(640, 520));
+        ScreenKit.Panel(side, ScreenKit.Shade, 16f, 0f);
+        Text fields = ScreenKit.Label(ScreenKit.Element("Lines", side.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-36, -28)),
+            "", 22, ScreenKit.White, TextAnchor.UpperLeft);
+        // Names and values come from level files anyone can write: shown as they are, never as markup.
+        fields.RichText = false;
+
         new GameObject("EditorControls").AddComponent<EditorControls>(c =>
         {
             c.camera = camera;
             c.status = status;
             c.palette = palette;
             c.problem = problem;
+            c.fields = fields;
             c.testDrive = TestDrive;
             c.leave = () => SceneManager.LoadScene(MainMenuScene.Name);
         });

@@ -21,6 +21,12 @@ public sealed partial class GameSession
         public bool TestDriving;
         public int ShotsTaken;
 
+        /// <summary>Each prefab's setting defaults, as its builder asked for them while the editor showed it.</summary>
+        public readonly Dictionary<string, Dictionary<string, System.Text.Json.Nodes.JsonNode?>> KitDefaults = new(StringComparer.Ordinal);
+
+        /// <summary>The settings panel's chosen field.</summary>
+        public int Field;
+
         /// <summary>The player's level being played from MY LEVELS, or null.</summary>
         public string? PlayingMyLevel;
 

@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using SkyRamp.Game.Level;
 using SkyRamp.Game.MyLevels;
 
@@ -45,18 +46,17 @@ public sealed class EditorSession
 
     public void Select(EditorObject? o) => Selected = o;
 
-    /// <summary>Selects the next (or previous) object in file order, wrapping round.</summary>
+    /// <summary>Selects the next (or previous) object in file order; past either end comes nothing (the level's own fields), then round again.</summary>
     public void SelectNext(int direction)
     {
         var all = Level.All().ToList();
-        if (all.Count == 0)
+        int at = Selected is null ? all.Count : all.IndexOf(Selected);
+        if (at < 0)
         {
-            Selected = null;
-            return;
+            at = all.Count;
         }
-        int at = Selected is null ? -1 : all.IndexOf(Selected);
-        at = at < 0 ? (direction > 0 ? 0 : all.Count - 1) : (at + direction + all.Count) % all.Count;
-        Selected = all[at];
+        at = (at + (direction > 0 ? 1 : all.Count)) % (all.Count + 1);
+        Selected = at == all.Count ? null : all[at];
     }
 
     /// <summary>Places a new <paramref name="prefab"/> at <paramref name="at"/> (on the road there) and selects it.</summary>
@@ -118,6 +118,10 @@ public sealed class EditorSession
         Selected = null;
         Restored = autosave;
     }
+
+    /// <summary>Sets a root field of the level ("missions", "checkPoint") as one edit.</summary>
+    public void SetRoot(string key, JsonNode? value) =>
+        History.Do(new EditorEdits.Root(Level, key, Level.Root(key)?.DeepClone(), value));
 
     /// <summary>Replaces the scripted driver's route with the suggested one (one edit).</summary>
     public void SuggestRoute() =>

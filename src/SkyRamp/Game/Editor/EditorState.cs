@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Session;
@@ -34,6 +35,21 @@ public static class EditorState
 
     /// <summary>True while the game scene drives the editor's level.</summary>
     public static bool TestDriving { get => S.TestDriving; set => S.TestDriving = value; }
+
+    /// <summary>The settings panel's chosen field (an index into <see cref="EditorFields.For"/>).</summary>
+    public static int Field { get => S.Field; set => S.Field = value; }
+
+    /// <summary>The defaults <paramref name="prefab"/>'s builder falls back to, filled in as the editor shows one.</summary>
+    public static Dictionary<string, JsonNode?> Defaults(string prefab)
+    {
+        var all = S.KitDefaults;
+        if (!all.TryGetValue(prefab, out Dictionary<string, JsonNode?>? found))
+        {
+            found = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
+            all[prefab] = found;
+        }
+        return found;
+    }
 
     private static GameSession.EditorData S => GameSession.Current.Editor;
 

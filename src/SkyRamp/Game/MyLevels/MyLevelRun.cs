@@ -1,7 +1,9 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Timing;
+using SkyRamp.Game.Editor;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
 
@@ -31,6 +33,15 @@ public sealed class MyLevelRun : Behaviour
         if (!recorded && GameStateManager.CurrentState == GameState.Play && GameManager.Instance is { ControlGiven: true })
         {
             seconds += Time.FixedDeltaTime;
+        }
+    }
+
+    // F12: a picture, as in the editor (the pictures of a level's way from the editor to the list are one series).
+    protected override void Update()
+    {
+        if (GameInput.GetKeyDown(KeyCode.F12))
+        {
+            EditorShots.Take();
         }
     }
 

@@ -1,7 +1,9 @@
 using System.Globalization;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Input;
 using SkyRamp.Engine.UI;
+using SkyRamp.Game.Editor;
 using SkyRamp.Game.Screens;
 
 namespace SkyRamp.Game.MyLevels;
@@ -67,6 +69,15 @@ public sealed class MyLevelsList : Behaviour
         tab?.OnClick.RemoveListener(onTab!);
         previous?.OnClick.RemoveListener(onPrevious!);
         next?.OnClick.RemoveListener(onNext!);
+    }
+
+    // F12: a picture, as in the editor (the pictures of a level's way from the editor to the list are one series).
+    protected override void Update()
+    {
+        if (GameInput.GetKeyDown(KeyCode.F12))
+        {
+            EditorShots.Take();
+        }
     }
 
     /// <summary>Shows the player's own levels (read again) or the shipped ones.</summary>
