@@ -1,7 +1,7 @@
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Runtime;
