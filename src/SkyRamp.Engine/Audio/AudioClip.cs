@@ -6,12 +6,12 @@ namespace SkyRamp.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] data;
+    private readonly float[] _data;
 
     private AudioClip(string name, float[] data, int channels, int frequency)
     {
         Name = name;
-        this.data = data;
+        _data = data;
         Channels = channels;
         Frequency = frequency;
     }
@@ -25,13 +25,13 @@ public sealed class AudioClip
     public int Frequency { get; }
 
     /// <summary>Length in sample frames (one sample per channel).</summary>
-    public int Samples => data.Length / Channels;
+    public int Samples => _data.Length / Channels;
 
     /// <summary>Length in seconds.</summary>
     public float Length => (float)Samples / Frequency;
 
     /// <summary>The interleaved samples; the mixer reads them from the audio thread, so do not resize.</summary>
-    internal float[] Data => data;
+    internal float[] Data => _data;
 
     /// <summary>A silent clip of <paramref name="samples"/> frames to fill with <see cref="SetData"/>.</summary>
     /// <exception cref="ArgumentOutOfRangeException">Channels other than 1 or 2, a non-positive rate or a negative length.</exception>
@@ -48,13 +48,13 @@ public sealed class AudioClip
     public void SetData(ReadOnlySpan<float> samples, int offsetSamples = 0)
     {
         var start = offsetSamples * Channels;
-        if (start < 0 || start + samples.Length > data.Length)
+        if (start < 0 || start + samples.Length > _data.Length)
             throw new ArgumentOutOfRangeException(nameof(offsetSamples), $"AudioClip '{Name}': data does not fit");
-        samples.CopyTo(data.AsSpan(start));
+        samples.CopyTo(_data.AsSpan(start));
     }
 
     public void GetData(Span<float> destination, int offsetSamples = 0) =>
-        data.AsSpan(offsetSamples * Channels, Math.Min(destination.Length, data.Length - offsetSamples * Channels)).CopyTo(destination);
+        _data.AsSpan(offsetSamples * Channels, Math.Min(destination.Length, _data.Length - offsetSamples * Channels)).CopyTo(destination);
 
     /// <summary>Decodes a RIFF/WAVE file of 8/16/24/32-bit PCM or 32-bit float, mono or stereo.</summary>
     /// <exception cref="FormatException">Not a WAV file, or an encoding other than those.</exception>

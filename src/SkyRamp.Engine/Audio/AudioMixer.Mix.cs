@@ -4,8 +4,8 @@ namespace SkyRamp.Engine.Audio;
 
 public sealed partial class AudioMixer
 {
-    private float[] scratch = [];
-    private double advanceRemainder;
+    private float[] _scratch = [];
+    private double _advanceRemainder;
 
     /// <summary>
     /// Fills <paramref name="stereo"/> (interleaved left/right) with the sum of all voices, advancing them.
@@ -15,11 +15,11 @@ public sealed partial class AudioMixer
     {
         stereo.Clear();
         var frames = stereo.Length / 2;
-        lock (gate)
+        lock (_gate)
         {
-            for (var i = 0; i < voices.Length; i++)
+            for (var i = 0; i < _voices.Length; i++)
             {
-                ref var v = ref voices[i];
+                ref var v = ref _voices[i];
                 if (v.Clip == null || v.Paused || (Paused && !v.Params.IgnorePause))
                     continue;
                 MixVoice(ref v, stereo, frames);
@@ -45,14 +45,14 @@ public sealed partial class AudioMixer
     {
         if (seconds <= 0)
             return;
-        advanceRemainder += seconds * SampleRate;
-        var frames = (int)advanceRemainder;
-        advanceRemainder -= frames;
+        _advanceRemainder += seconds * SampleRate;
+        var frames = (int)_advanceRemainder;
+        _advanceRemainder -= frames;
         if (frames == 0)
             return;
-        if (scratch.Length < frames * 2)
-            scratch = new float[Math.Max(frames * 2, 4096)];
-        Mix(scratch.AsSpan(0, frames * 2));
+        if (_scratch.Length < frames * 2)
+            _scratch = new float[Math.Max(frames * 2, 4096)];
+        Mix(_scratch.AsSpan(0, frames * 2));
     }
 
     private void MixVoice(ref Voice v, Span<float> stereo, int frames)

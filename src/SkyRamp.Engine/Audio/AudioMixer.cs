@@ -8,8 +8,8 @@ namespace SkyRamp.Engine.Audio;
 /// </summary>
 public sealed partial class AudioMixer
 {
-    private readonly object gate = new();
-    private Voice[] voices = new Voice[32];
+    private readonly object _gate = new();
+    private Voice[] _voices = new Voice[32];
 
     public AudioMixer(int sampleRate = 44100)
     {
@@ -37,10 +37,10 @@ public sealed partial class AudioMixer
     public int Start(AudioClip clip, int owner, float startSeconds, in VoiceParams p)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        lock (gate)
+        lock (_gate)
         {
             var slot = FreeSlot();
-            ref var v = ref voices[slot];
+            ref var v = ref _voices[slot];
             v.Clip = clip;
             v.Position = Math.Clamp(startSeconds, 0, clip.Length) * clip.Frequency;
             v.Owner = owner;
@@ -54,41 +54,41 @@ public sealed partial class AudioMixer
     /// <summary>Changes volume, pitch, gains, loop and pause-ignoring of a playing voice.</summary>
     public void Update(int handle, in VoiceParams p)
     {
-        lock (gate)
+        lock (_gate)
         {
             if (Find(handle) is var s and >= 0)
-                voices[s].Params = p;
+                _voices[s].Params = p;
         }
     }
 
     public void SetPaused(int handle, bool paused)
     {
-        lock (gate)
+        lock (_gate)
         {
             if (Find(handle) is var s and >= 0)
-                voices[s].Paused = paused;
+                _voices[s].Paused = paused;
         }
     }
 
     /// <summary>Ends a voice now; a stale handle is ignored.</summary>
     public void Stop(int handle)
     {
-        lock (gate)
+        lock (_gate)
         {
             if (Find(handle) is var s and >= 0)
-                voices[s].Clip = null;
+                _voices[s].Clip = null;
         }
     }
 
     /// <summary>Ends every voice of <paramref name="owner"/>.</summary>
     public void StopOwner(int owner)
     {
-        lock (gate)
+        lock (_gate)
         {
-            for (var i = 0; i < voices.Length; i++)
+            for (var i = 0; i < _voices.Length; i++)
             {
-                if (voices[i].Clip != null && voices[i].Owner == owner)
-                    voices[i].Clip = null;
+                if (_voices[i].Clip != null && _voices[i].Owner == owner)
+                    _voices[i].Clip = null;
             }
         }
     }
@@ -96,16 +96,16 @@ public sealed partial class AudioMixer
     /// <summary>True while the voice has not reached its end or been stopped (paused voices count).</summary>
     public bool IsActive(int handle)
     {
-        lock (gate)
+        lock (_gate)
             return Find(handle) >= 0;
     }
 
     /// <summary>True while any voice of <paramref name="owner"/> is active.</summary>
     public bool IsOwnerActive(int owner)
     {
-        lock (gate)
+        lock (_gate)
         {
-            foreach (ref var v in voices.AsSpan())
+            foreach (ref var v in _voices.AsSpan())
             {
                 if (v.Clip != null && v.Owner == owner)
                     return true;
@@ -117,19 +117,19 @@ public sealed partial class AudioMixer
     /// <summary>Play position in seconds, or −1 for a finished voice.</summary>
     public float GetTime(int handle)
     {
-        lock (gate)
+        lock (_gate)
         {
             var s = Find(handle);
-            return s < 0 ? -1 : (float)(voices[s].Position / voices[s].Clip!.Frequency);
+            return s < 0 ? -1 : (float)(_voices[s].Position / _voices[s].Clip!.Frequency);
         }
     }
 
     public void SetTime(int handle, float seconds)
     {
-        lock (gate)
+        lock (_gate)
         {
             if (Find(handle) is var s and >= 0)
-                voices[s].Position = Math.Clamp(seconds, 0, voices[s].Clip!.Length) * voices[s].Clip!.Frequency;
+                _voices[s].Position = Math.Clamp(seconds, 0, _voices[s].Clip!.Length) * _voices[s].Clip!.Frequency;
         }
     }
 
@@ -138,10 +138,10 @@ public sealed partial class AudioMixer
     {
         get
         {
-            lock (gate)
+            lock (_gate)
             {
                 var n = 0;
-                foreach (ref var v in voices.AsSpan())
+                foreach (ref var v in _voices.AsSpan())
                     n += v.Clip != null ? 1 : 0;
                 return n;
             }
@@ -150,23 +150,23 @@ public sealed partial class AudioMixer
 
     private int FreeSlot()
     {
-        for (var i = 0; i < voices.Length; i++)
+        for (var i = 0; i < _voices.Length; i++)
         {
-            if (voices[i].Clip == null)
+            if (_voices[i].Clip == null)
                 return i;
         }
         // Growing is the one allocation here; 32 voices cover the game's busiest moments.
-        var old = voices.Length;
-        Array.Resize(ref voices, old * 2);
+        var old = _voices.Length;
+        Array.Resize(ref _voices, old * 2);
         return old;
     }
 
     private int Find(int handle)
     {
         var slot = (handle & 0xFFFF) - 1;
-        if ((uint)slot >= (uint)voices.Length)
+        if ((uint)slot >= (uint)_voices.Length)
             return -1;
-        ref var v = ref voices[slot];
+        ref var v = ref _voices[slot];
         return v.Clip != null && (v.Generation & 0x7FFF) == handle >>> 16 ? slot : -1;
     }
 

@@ -5,13 +5,13 @@ public sealed partial class AudioSource
     /// <summary>Pushes changed volume, pitch and placement to the mixer (once a frame).</summary>
     internal void Sync(AudioListener? listener)
     {
-        if (system == null || voice == 0)
+        if (_system == null || _voice == 0)
             return;
         var p = Params(listener);
-        if (p == sent)
+        if (p == _sent)
             return;
-        sent = p;
-        system.Mixer.Update(voice, p);
+        _sent = p;
+        _system.Mixer.Update(_voice, p);
     }
 
     private VoiceParams Params(AudioListener? listener)

@@ -11,11 +11,11 @@ public sealed partial class AudioSource : Behaviour
 {
     // Unique across the process so a voice is never mistaken for another host's; no order depends on it.
     private static int nextOwner;
-    private readonly int owner = Interlocked.Increment(ref nextOwner);
-    private AudioSystem? system;
-    private int voice;
-    private bool paused;
-    private VoiceParams sent;
+    private readonly int _owner = Interlocked.Increment(ref nextOwner);
+    private AudioSystem? _system;
+    private int _voice;
+    private bool _paused;
+    private VoiceParams _sent;
 
     public AudioClip? Clip { get; set; }
 
@@ -45,35 +45,35 @@ public sealed partial class AudioSource : Behaviour
     public bool IgnoreListenerPause { get; set; }
 
     /// <summary>Playing the main clip or a one-shot (a paused player is not playing).</summary>
-    public bool IsPlaying => system != null && !paused && (system.Mixer.IsActive(voice) || OneShotActive);
+    public bool IsPlaying => _system != null && !_paused && (_system.Mixer.IsActive(_voice) || OneShotActive);
 
     /// <summary>Position of the main clip in seconds (0 when stopped); setting it seeks.</summary>
     public float Time
     {
-        get => system != null && system.Mixer.GetTime(voice) is var t and >= 0 ? t : 0f;
+        get => _system != null && _system.Mixer.GetTime(_voice) is var t and >= 0 ? t : 0f;
         set
         {
-            if (system != null && system.Mixer.IsActive(voice))
-                system.Mixer.SetTime(voice, value);
+            if (_system != null && _system.Mixer.IsActive(_voice))
+                _system.Mixer.SetTime(_voice, value);
             else
-                startAt = value;
+                _startAt = value;
         }
     }
 
-    private float startAt;
+    private float _startAt;
 
     /// <summary>Starts <see cref="Clip"/> from the beginning (or from a <see cref="Time"/> set while stopped).</summary>
     public void Play()
     {
         var s = Attach();
-        s.Mixer.Stop(voice);
-        voice = 0;
-        paused = false;
+        s.Mixer.Stop(_voice);
+        _voice = 0;
+        _paused = false;
         if (Clip == null)
             return;
-        sent = Params(AudioListener.Current);
-        voice = s.Mixer.Start(Clip, owner, startAt, sent);
-        startAt = 0;
+        _sent = Params(AudioListener.Current);
+        _voice = s.Mixer.Start(Clip, _owner, _startAt, _sent);
+        _startAt = 0;
     }
 
     /// <summary>Plays <paramref name="clip"/> once over whatever plays, at <see cref="Volume"/> × <paramref name="volumeScale"/>.</summary>
@@ -83,37 +83,37 @@ public sealed partial class AudioSource : Behaviour
             return;
         var s = Attach();
         var p = Params(AudioListener.Current);
-        s.Mixer.Start(clip, -owner, 0, p with { Volume = p.Volume * volumeScale, Loop = false });
+        s.Mixer.Start(clip, -_owner, 0, p with { Volume = p.Volume * volumeScale, Loop = false });
     }
 
     public void Pause()
     {
-        if (system == null)
+        if (_system == null)
             return;
-        paused = true;
-        system.Mixer.SetPaused(voice, true);
+        _paused = true;
+        _system.Mixer.SetPaused(_voice, true);
     }
 
     public void UnPause()
     {
-        if (system == null)
+        if (_system == null)
             return;
-        paused = false;
-        system.Mixer.SetPaused(voice, false);
+        _paused = false;
+        _system.Mixer.SetPaused(_voice, false);
     }
 
     /// <summary>Stops the main clip and the one-shots.</summary>
     public void Stop()
     {
-        paused = false;
-        if (system == null)
+        _paused = false;
+        if (_system == null)
             return;
-        system.Mixer.Stop(voice);
-        system.Mixer.StopOwner(-owner);
-        voice = 0;
+        _system.Mixer.Stop(_voice);
+        _system.Mixer.StopOwner(-_owner);
+        _voice = 0;
     }
 
-    private bool OneShotActive => system!.Mixer.IsOwnerActive(-owner);
+    private bool OneShotActive => _system!.Mixer.IsOwnerActive(-_owner);
 
     protected internal override void OnEnable()
     {
@@ -125,17 +125,17 @@ public sealed partial class AudioSource : Behaviour
     protected internal override void OnDisable()
     {
         Stop();
-        system?.Unregister(this);
-        system = null;
+        _system?.Unregister(this);
+        _system = null;
     }
 
     private AudioSystem Attach()
     {
-        if (system == null)
+        if (_system == null)
         {
-            system = AudioSystem.Require();
-            system.Register(this);
+            _system = AudioSystem.Require();
+            _system.Register(this);
         }
-        return system;
+        return _system;
     }
 }

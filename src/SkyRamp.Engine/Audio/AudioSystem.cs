@@ -11,7 +11,7 @@ namespace SkyRamp.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IEngineSystem
 {
-    private readonly List<AudioSource> sources = [];
+    private readonly List<AudioSource> _sources = [];
 
     public AudioSystem(IAudioBackend backend, int sampleRate = 44100)
     {
@@ -32,23 +32,23 @@ public sealed class AudioSystem : IEngineSystem
         return loop.GetSystem<AudioSystem>() ?? loop.AddSystem(new AudioSystem(new HeadlessAudioBackend()));
     }
 
-    internal void Register(AudioSource s) => sources.Add(s);
+    internal void Register(AudioSource s) => _sources.Add(s);
 
-    internal void Unregister(AudioSource s) => sources.Remove(s);
+    internal void Unregister(AudioSource s) => _sources.Remove(s);
 
     void IEngineSystem.LateFrame()
     {
         var listener = AudioListener.Current;
         Mixer.Paused = AudioListener.Pause;
         Mixer.MasterVolume = AudioListener.Volume;
-        for (var i = 0; i < sources.Count; i++)
-            sources[i].Sync(listener);
+        for (var i = 0; i < _sources.Count; i++)
+            _sources[i].Sync(listener);
         Backend.Update(Time.UnscaledDeltaTime);
     }
 
     void IEngineSystem.Shutdown()
     {
-        sources.Clear();
+        _sources.Clear();
         Backend.Dispose();
     }
 }

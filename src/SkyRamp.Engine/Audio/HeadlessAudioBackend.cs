@@ -7,7 +7,7 @@ namespace SkyRamp.Engine.Audio;
 /// </summary>
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
-    private AudioMixer? mixer;
+    private AudioMixer? _mixer;
 
     public string Name => "headless";
 
@@ -16,17 +16,17 @@ public sealed class HeadlessAudioBackend : IAudioBackend
     /// <summary>Largest mixer peak seen since the last <see cref="ResetPeak"/>.</summary>
     public float MaxPeak { get; private set; }
 
-    public void Start(AudioMixer mixer) => this.mixer = mixer;
+    public void Start(AudioMixer mixer) => _mixer = mixer;
 
     public void Update(float unscaledDeltaSeconds)
     {
-        if (mixer == null)
+        if (_mixer == null)
             return;
-        mixer.Advance(unscaledDeltaSeconds);
-        MaxPeak = MathF.Max(MaxPeak, mixer.LastPeak);
+        _mixer.Advance(unscaledDeltaSeconds);
+        MaxPeak = MathF.Max(MaxPeak, _mixer.LastPeak);
     }
 
     public void ResetPeak() => MaxPeak = 0;
 
-    public void Dispose() => mixer = null;
+    public void Dispose() => _mixer = null;
 }

@@ -9,49 +9,49 @@ namespace SkyRamp.Engine.Core;
 public sealed class SceneEvent
 {
     // Copied on change so a run never allocates and never sees the list change under it.
-    private Call[] calls = [];
-    private string? description;
+    private Call[] _calls = [];
+    private string? _description;
 
     /// <summary>Number of calls.</summary>
-    public int Count => calls.Length;
+    public int Count => _calls.Length;
 
     /// <summary>The calls' descriptions joined by ", " (empty when there is no call).</summary>
-    public string Description => description ??= string.Join(", ", calls.Select(c => c.Description));
+    public string Description => _description ??= string.Join(", ", _calls.Select(c => c.Description));
 
     /// <summary>Adds <paramref name="call"/>, described as <paramref name="text"/> (for example "ScreenA.SetShow").</summary>
     public SceneEvent Add(string text, Action call)
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(call);
-        calls = [.. calls, new Call(text, call)];
-        description = null;
+        _calls = [.. _calls, new Call(text, call)];
+        _description = null;
         return this;
     }
 
     /// <summary>Removes the first call that runs <paramref name="call"/>; false when none does.</summary>
     public bool Remove(Action call)
     {
-        int index = Array.FindIndex(calls, c => c.Action == call);
+        int index = Array.FindIndex(_calls, c => c.Action == call);
         if (index < 0)
         {
             return false;
         }
-        calls = [.. calls[..index], .. calls[(index + 1)..]];
-        description = null;
+        _calls = [.. _calls[..index], .. _calls[(index + 1)..]];
+        _description = null;
         return true;
     }
 
     /// <summary>Removes every call.</summary>
     public void Clear()
     {
-        calls = [];
-        description = null;
+        _calls = [];
+        _description = null;
     }
 
     /// <summary>Runs every call in order.</summary>
     public void Invoke()
     {
-        foreach (Call call in calls)
+        foreach (Call call in _calls)
         {
             call.Action();
         }

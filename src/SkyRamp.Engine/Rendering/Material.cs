@@ -12,8 +12,8 @@ public sealed class Material
     /// <summary>The main colour property name.</summary>
     public const string DiffuseColor = "_DiffuseColor";
 
-    private readonly Dictionary<string, Vector4> colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector4> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
 
     public Material(string shader = Shaders.Lit, string name = "Material")
     {
@@ -27,10 +27,10 @@ public sealed class Material
         ArgumentNullException.ThrowIfNull(source);
         Shader = source.Shader;
         Name = source.Name;
-        foreach (var (k, v) in source.colors)
-            colors[k] = v;
-        foreach (var (k, v) in source.floats)
-            floats[k] = v;
+        foreach (var (k, v) in source._colors)
+            _colors[k] = v;
+        foreach (var (k, v) in source._floats)
+            _floats[k] = v;
     }
 
     public string Name { get; set; }
@@ -51,25 +51,25 @@ public sealed class Material
     /// <summary>True when the main colour's alpha is below 1: drawn after opaque surfaces, blended.</summary>
     public bool IsTransparent => Color.W < 0.999f;
 
-    public bool HasProperty(string name) => colors.ContainsKey(name) || floats.ContainsKey(name);
+    public bool HasProperty(string name) => _colors.ContainsKey(name) || _floats.ContainsKey(name);
 
-    public Vector4 GetColor(string name) => colors.TryGetValue(name, out var c) ? c : Vector4.One;
+    public Vector4 GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Vector4.One;
 
     public void SetColor(string name, Vector4 value)
     {
-        if (colors.TryGetValue(name, out var old) && old == value)
+        if (_colors.TryGetValue(name, out var old) && old == value)
             return;
-        colors[name] = value;
+        _colors[name] = value;
         Version++;
     }
 
-    public float GetFloat(string name) => floats.TryGetValue(name, out var f) ? f : 0f;
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
 
     public void SetFloat(string name, float value)
     {
-        if (floats.TryGetValue(name, out var old) && old.Equals(value))
+        if (_floats.TryGetValue(name, out var old) && old.Equals(value))
             return;
-        floats[name] = value;
+        _floats[name] = value;
         Version++;
     }
 }

@@ -8,10 +8,10 @@ namespace SkyRamp.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    private Vector3[] vertices = [];
-    private Vector3[] normals = [];
-    private Vector4[] colors = [];
-    private int[] triangles = [];
+    private Vector3[] _vertices = [];
+    private Vector3[] _normals = [];
+    private Vector4[] _colors = [];
+    private int[] _triangles = [];
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -23,20 +23,20 @@ public sealed class Mesh
     /// <summary>Local bounding box, kept up to date by <see cref="SetData"/>.</summary>
     public Bounds Bounds { get; private set; }
 
-    public ReadOnlySpan<Vector3> Vertices => vertices;
+    public ReadOnlySpan<Vector3> Vertices => _vertices;
 
     /// <summary>One unit normal per vertex.</summary>
-    public ReadOnlySpan<Vector3> Normals => normals;
+    public ReadOnlySpan<Vector3> Normals => _normals;
 
     /// <summary>Optional RGBA (0…1) per vertex, multiplied with the material colour; empty means white.</summary>
-    public ReadOnlySpan<Vector4> Colors => colors;
+    public ReadOnlySpan<Vector4> Colors => _colors;
 
     /// <summary>Three vertex indices per triangle.</summary>
-    public ReadOnlySpan<int> Triangles => triangles;
+    public ReadOnlySpan<int> Triangles => _triangles;
 
-    public int VertexCount => vertices.Length;
+    public int VertexCount => _vertices.Length;
 
-    public int TriangleCount => triangles.Length / 3;
+    public int TriangleCount => _triangles.Length / 3;
 
     /// <summary>
     /// Replaces the whole mesh. Without <paramref name="normals"/> they are computed from the faces
@@ -60,10 +60,10 @@ public sealed class Mesh
         if (colors != null && colors.Length != 0 && colors.Length != vertices.Length)
             throw new ArgumentException($"Mesh '{Name}': {colors.Length} colours for {vertices.Length} vertices", nameof(colors));
 
-        this.vertices = vertices;
-        this.triangles = triangles;
-        this.colors = colors ?? [];
-        this.normals = normals ?? ComputeNormals(vertices, triangles);
+        _vertices = vertices;
+        _triangles = triangles;
+        _colors = colors ?? [];
+        _normals = normals ?? ComputeNormals(vertices, triangles);
         Bounds = Bounds.FromPoints(vertices);
         Version++;
     }

@@ -7,36 +7,36 @@ namespace SkyRamp.Engine.Rendering;
 /// </summary>
 public sealed class MeshBuilder
 {
-    private readonly List<Vector3> positions = [];
-    private readonly List<Vector3> normals = [];
-    private readonly List<Vector4> colors = [];
-    private readonly List<int> indices = [];
-    private bool anyColor;
+    private readonly List<Vector3> _positions = [];
+    private readonly List<Vector3> _normals = [];
+    private readonly List<Vector4> _colors = [];
+    private readonly List<int> _indices = [];
+    private bool _anyColor;
 
-    public int VertexCount => positions.Count;
+    public int VertexCount => _positions.Count;
 
     /// <summary>Adds one vertex (unit <paramref name="normal"/>, optional RGBA colour) and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector4? color = null)
     {
-        positions.Add(position);
-        normals.Add(normal);
-        colors.Add(color ?? Vector4.One);
-        anyColor |= color.HasValue;
-        return positions.Count - 1;
+        _positions.Add(position);
+        _normals.Add(normal);
+        _colors.Add(color ?? Vector4.One);
+        _anyColor |= color.HasValue;
+        return _positions.Count - 1;
     }
 
     /// <summary>Adds a triangle of existing vertices facing the side their normals point to.</summary>
     public void AddTriangle(int a, int b, int c)
     {
-        var face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        var face = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
         if (face.LengthSquared() < 1e-14f)
             return; // degenerate (a pole of a sphere): nothing to draw
-        var outward = normals[a] + normals[b] + normals[c];
+        var outward = _normals[a] + _normals[b] + _normals[c];
         if (Vector3.Dot(face, outward) < 0)
             (b, c) = (c, b);
-        indices.Add(a);
-        indices.Add(b);
-        indices.Add(c);
+        _indices.Add(a);
+        _indices.Add(b);
+        _indices.Add(c);
     }
 
     /// <summary>Adds a flat triangle with its own vertices, facing <paramref name="facing"/>.</summary>
@@ -84,7 +84,7 @@ public sealed class MeshBuilder
     /// <summary>Appends another mesh moved by <paramref name="transform"/> (normals follow its rotation).</summary>
     public void AddMesh(Mesh mesh, Matrix4x4 transform, Vector4? color = null)
     {
-        var offset = positions.Count;
+        var offset = _positions.Count;
         var vs = mesh.Vertices;
         var ns = mesh.Normals;
         var cs = mesh.Colors;
@@ -105,16 +105,16 @@ public sealed class MeshBuilder
     public Mesh ToMesh(string name = "Mesh")
     {
         var mesh = new Mesh(name);
-        mesh.SetData([.. positions], [.. indices], [.. normals], anyColor ? [.. colors] : null);
+        mesh.SetData([.. _positions], [.. _indices], [.. _normals], _anyColor ? [.. _colors] : null);
         return mesh;
     }
 
     public void Clear()
     {
-        positions.Clear();
-        normals.Clear();
-        colors.Clear();
-        indices.Clear();
-        anyColor = false;
+        _positions.Clear();
+        _normals.Clear();
+        _colors.Clear();
+        _indices.Clear();
+        _anyColor = false;
     }
 }

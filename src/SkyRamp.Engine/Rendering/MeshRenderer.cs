@@ -8,8 +8,8 @@ namespace SkyRamp.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private Material[] sharedMaterials = [];
-    private bool ownsMaterials;
+    private Material[] _sharedMaterials = [];
+    private bool _ownsMaterials;
 
     /// <summary>Enabled renderers on active objects; the platform draws these.</summary>
     public static IReadOnlyList<MeshRenderer> AllRenderers => RenderSettings.Read.Renderers;
@@ -31,17 +31,17 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The materials as assigned, possibly shared with other renderers.</summary>
     public Material[] SharedMaterials
     {
-        get => sharedMaterials;
+        get => _sharedMaterials;
         set
         {
-            sharedMaterials = value ?? [];
-            ownsMaterials = false;
+            _sharedMaterials = value ?? [];
+            _ownsMaterials = false;
         }
     }
 
     public Material? SharedMaterial
     {
-        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
         set => SharedMaterials = value == null ? [] : [value];
     }
 
@@ -53,20 +53,20 @@ public sealed class MeshRenderer : Behaviour
     {
         get
         {
-            if (!ownsMaterials)
+            if (!_ownsMaterials)
             {
-                var copies = new Material[sharedMaterials.Length];
+                var copies = new Material[_sharedMaterials.Length];
                 for (var i = 0; i < copies.Length; i++)
-                    copies[i] = new Material(sharedMaterials[i]);
-                sharedMaterials = copies;
-                ownsMaterials = true;
+                    copies[i] = new Material(_sharedMaterials[i]);
+                _sharedMaterials = copies;
+                _ownsMaterials = true;
             }
-            return sharedMaterials;
+            return _sharedMaterials;
         }
         set
         {
-            sharedMaterials = value ?? [];
-            ownsMaterials = true;
+            _sharedMaterials = value ?? [];
+            _ownsMaterials = true;
         }
     }
 

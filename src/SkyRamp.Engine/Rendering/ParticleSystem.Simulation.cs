@@ -7,8 +7,8 @@ public sealed partial class ParticleSystem
     // Bursts are kept in time order; burstIndex is the first one not yet fired this cycle.
     private void EmitBursts()
     {
-        for (; burstIndex < Bursts.Count && Bursts[burstIndex].Time <= cycleTime; burstIndex++)
-            Emit(Thinned(Bursts[burstIndex].Count));
+        for (; _burstIndex < Bursts.Count && Bursts[_burstIndex].Time <= _cycleTime; _burstIndex++)
+            Emit(Thinned(Bursts[_burstIndex].Count));
     }
 
     // The quality level's effects density thins bursts and the rate; a burst never thins to nothing.
@@ -24,11 +24,11 @@ public sealed partial class ParticleSystem
         var n = ParticleCount;
         for (var i = 0; i < n;)
         {
-            ref var p = ref particles[i];
+            ref var p = ref _particles[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                particles[i] = particles[--n]; // order does not matter to soft sprites
+                _particles[i] = _particles[--n]; // order does not matter to soft sprites
                 continue;
             }
             p.Velocity = (p.Velocity + gravity) * keep;
@@ -102,19 +102,19 @@ public sealed partial class ParticleSystem
     // xorshift: effects must not draw from the game's seeded random source.
     private float Next()
     {
-        random ^= random << 13;
-        random ^= random >> 17;
-        random ^= random << 5;
-        return (random >> 8) * (1f / 16777216f);
+        _random ^= _random << 13;
+        _random ^= _random >> 17;
+        _random ^= _random << 5;
+        return (_random >> 8) * (1f / 16777216f);
     }
 
     private void EnsureCapacity(int needed)
     {
-        if (needed <= particles.Length)
+        if (needed <= _particles.Length)
             return;
-        var size = particles.Length;
+        var size = _particles.Length;
         while (size < needed)
             size *= 2;
-        Array.Resize(ref particles, size);
+        Array.Resize(ref _particles, size);
     }
 }

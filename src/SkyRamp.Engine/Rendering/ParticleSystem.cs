@@ -10,11 +10,11 @@ namespace SkyRamp.Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour
 {
-    private Particle[] particles = new Particle[16];
-    private uint random;
-    private float cycleTime;
-    private float emitCarry;
-    private int burstIndex;
+    private Particle[] _particles = new Particle[16];
+    private uint _random;
+    private float _cycleTime;
+    private float _emitCarry;
+    private int _burstIndex;
 
     public static IReadOnlyList<ParticleSystem> AllSystems => RenderSettings.Read.Particles;
 
@@ -107,7 +107,7 @@ public sealed partial class ParticleSystem : Behaviour
     public int ParticleCount { get; private set; }
 
     /// <summary>The live particles, valid until the next simulation step.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, ParticleCount);
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, ParticleCount);
 
     /// <summary>Starts (or restarts the cycle of) emission; particles alive stay.</summary>
     public void Play()
@@ -115,9 +115,9 @@ public sealed partial class ParticleSystem : Behaviour
         // Room for the whole limit up front, so a playing effect never grows its buffer mid-game.
         EnsureCapacity(Math.Min(MaxParticles, 4096));
         IsEmitting = true;
-        cycleTime = 0;
-        burstIndex = 0;
-        emitCarry = 0;
+        _cycleTime = 0;
+        _burstIndex = 0;
+        _emitCarry = 0;
     }
 
     /// <summary>Stops emitting; particles already out live on unless <paramref name="clear"/>.</summary>
@@ -140,7 +140,7 @@ public sealed partial class ParticleSystem : Behaviour
         var origin = LocalSpace ? Vector3.Zero : Transform.Position;
         var rotation = LocalSpace ? Quaternion.Identity : Transform.Rotation;
         for (var i = 0; i < room; i++)
-            particles[ParticleCount++] = Spawn(origin, rotation);
+            _particles[ParticleCount++] = Spawn(origin, rotation);
     }
 
     /// <summary>Advances the simulation by <paramref name="dt"/> seconds (what <c>Update</c> does each frame).</summary>
@@ -151,18 +151,18 @@ public sealed partial class ParticleSystem : Behaviour
         Age(dt);
         if (!IsEmitting)
             return;
-        cycleTime += dt;
+        _cycleTime += dt;
         EmitBursts();
-        emitCarry += RateOverTime * QualitySettings.EffectsDensity * dt;
-        var n = (int)emitCarry;
-        emitCarry -= n;
+        _emitCarry += RateOverTime * QualitySettings.EffectsDensity * dt;
+        var n = (int)_emitCarry;
+        _emitCarry -= n;
         Emit(n);
-        if (cycleTime >= Duration)
+        if (_cycleTime >= Duration)
         {
             if (Loop)
             {
-                cycleTime %= MathF.Max(Duration, 1e-3f);
-                burstIndex = 0;
+                _cycleTime %= MathF.Max(Duration, 1e-3f);
+                _burstIndex = 0;
                 EmitBursts();
             }
             else
@@ -172,7 +172,7 @@ public sealed partial class ParticleSystem : Behaviour
         }
     }
 
-    protected internal override void Awake() => random = (uint)GetHashCode() | 1;
+    protected internal override void Awake() => _random = (uint)GetHashCode() | 1;
 
     protected internal override void OnEnable()
     {

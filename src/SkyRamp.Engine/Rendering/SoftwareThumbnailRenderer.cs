@@ -18,8 +18,8 @@ public sealed class SoftwareThumbnailRenderer : IThumbnailRenderer
     private static readonly Vector3 SkyAmbient = new(0.55f, 0.62f, 0.75f);
     private static readonly Vector3 GroundAmbient = new(0.3f, 0.28f, 0.26f);
 
-    private float[] depth = [];
-    private Vector3[] color = [];
+    private float[] _depth = [];
+    private Vector3[] _color = [];
 
     public static SoftwareThumbnailRenderer Instance { get; } = new();
 
@@ -33,19 +33,19 @@ public sealed class SoftwareThumbnailRenderer : IThumbnailRenderer
             return new Picture(width, height);
         }
 
-        if (depth.Length < w * h)
+        if (_depth.Length < w * h)
         {
-            depth = new float[w * h];
-            color = new Vector3[w * h];
+            _depth = new float[w * h];
+            _color = new Vector3[w * h];
         }
 
-        Array.Fill(depth, float.PositiveInfinity, 0, w * h);
+        Array.Fill(_depth, float.PositiveInfinity, 0, w * h);
         foreach (var part in parts)
         {
-            DrawPart(part, view, scale, offset, w, h, depth, color);
+            DrawPart(part, view, scale, offset, w, h, _depth, _color);
         }
 
-        return Resolve(width, height, depth, color, bottom);
+        return Resolve(width, height, _depth, _color, bottom);
     }
 
     // Scale and offset that put the model's view-space outline inside the frame; false for an empty model.

@@ -6,14 +6,14 @@ namespace SkyRamp.Engine.Timing;
 /// </summary>
 public sealed class Hold : IDisposable
 {
-    private readonly HoldSet set;
-    private float value;
+    private readonly HoldSet _set;
+    private float _value;
 
     internal Hold(HoldSet set, string owner, float value)
     {
-        this.set = set;
+        _set = set;
         Owner = owner;
-        this.value = Sanitize(value);
+        _value = Sanitize(value);
     }
 
     /// <summary>Who took the hold (for the log and for tests).</summary>
@@ -22,11 +22,11 @@ public sealed class Hold : IDisposable
     /// <summary>The held value: the time scale for a time hold (below 0 counts as 0, not finite as 1); unused by a pause hold.</summary>
     public float Value
     {
-        get => value;
+        get => _value;
         set
         {
-            this.value = Sanitize(value);
-            set.Changed();
+            _value = Sanitize(value);
+            _set.Changed();
         }
     }
 
@@ -34,7 +34,7 @@ public sealed class Hold : IDisposable
     public bool IsActive { get; internal set; } = true;
 
     /// <summary>Gives the claim up; a second call does nothing.</summary>
-    public void Release() => set.Remove(this);
+    public void Release() => _set.Remove(this);
 
     public void Dispose() => Release();
 
@@ -44,9 +44,9 @@ public sealed class Hold : IDisposable
 /// <summary>The active holds on one piece of state, with the lowest held value cached.</summary>
 internal sealed class HoldSet
 {
-    private readonly List<Hold> active = [];
+    private readonly List<Hold> _active = [];
 
-    public int Count => active.Count;
+    public int Count => _active.Count;
 
     /// <summary>The lowest value held, or +∞ without holds.</summary>
     public float Lowest { get; private set; } = float.PositiveInfinity;
@@ -54,14 +54,14 @@ internal sealed class HoldSet
     public Hold Add(string owner, float value)
     {
         var hold = new Hold(this, owner, value);
-        active.Add(hold);
+        _active.Add(hold);
         Changed();
         return hold;
     }
 
     public void Remove(Hold hold)
     {
-        if (active.Remove(hold))
+        if (_active.Remove(hold))
         {
             hold.IsActive = false;
             Changed();
@@ -70,21 +70,21 @@ internal sealed class HoldSet
 
     public void Clear()
     {
-        foreach (var hold in active)
+        foreach (var hold in _active)
         {
             hold.IsActive = false;
         }
-        active.Clear();
+        _active.Clear();
         Changed();
     }
 
     /// <summary>Owners of the active holds, oldest first.</summary>
     public string[] Owners()
     {
-        var owners = new string[active.Count];
+        var owners = new string[_active.Count];
         for (int i = 0; i < owners.Length; i++)
         {
-            owners[i] = active[i].Owner;
+            owners[i] = _active[i].Owner;
         }
         return owners;
     }
@@ -92,7 +92,7 @@ internal sealed class HoldSet
     internal void Changed()
     {
         float lowest = float.PositiveInfinity;
-        foreach (var hold in active)
+        foreach (var hold in _active)
         {
             lowest = MathF.Min(lowest, hold.Value);
         }

@@ -18,13 +18,13 @@ public abstract class Tween
         Killed,
     }
 
-    private Phase phase;
-    private bool begun;
-    private float clock;
-    private float delayLeft;
-    private Action? started;
-    private Action? stepped;
-    private Action? done;
+    private Phase _phase;
+    private bool _begun;
+    private float _clock;
+    private float _delayLeft;
+    private Action? _started;
+    private Action? _stepped;
+    private Action? _done;
 
     /// <summary>Creates the tween and hands it to the runner; it starts on the next tween update.</summary>
     protected Tween(float duration)
@@ -65,13 +65,13 @@ public abstract class Tween
     public bool Paused { get; set; }
 
     /// <summary>True until the tween completes or is killed.</summary>
-    public bool IsActive => phase is Phase.Waiting or Phase.Running;
+    public bool IsActive => _phase is Phase.Waiting or Phase.Running;
 
     /// <summary>True once the delay has passed (the start callbacks have run).</summary>
-    public bool HasStarted => begun;
+    public bool HasStarted => _begun;
 
     /// <summary>True when the tween reached its end (by time or by <see cref="Finish"/>).</summary>
-    public bool IsCompleted => phase == Phase.Completed;
+    public bool IsCompleted => _phase == Phase.Completed;
 
     /// <summary>Delay plus all passes, in seconds; infinite for endless loops.</summary>
     public float TotalDuration => Delay + (Loops < 0 ? float.PositiveInfinity : Duration * Loops);
@@ -83,10 +83,10 @@ public abstract class Tween
     internal TweenChain? Owner { get; set; }
 
     /// <summary>Seconds fed to this tween so far, delay included.</summary>
-    internal float Clock => clock;
+    internal float Clock => _clock;
 
     /// <summary>True while nothing has been fed to the tween yet, so it may still be reconfigured or chained.</summary>
-    internal bool IsFresh => phase == Phase.Waiting && clock == 0f;
+    internal bool IsFresh => _phase == Phase.Waiting && _clock == 0f;
 
     private float PassDuration { get; }
 
@@ -99,7 +99,7 @@ public abstract class Tween
         {
             return;
         }
-        if (phase == Phase.Waiting)
+        if (_phase == Phase.Waiting)
         {
             EnterRunning(runCallbacks);
             if (!IsActive)
@@ -111,9 +111,9 @@ public abstract class Tween
     }
 
     /// <summary>Stops the tween where it stands; no callback runs.</summary>
-    public virtual void Kill() => phase = Phase.Killed;
+    public virtual void Kill() => _phase = Phase.Killed;
 
-    internal void SetDelay(float seconds) => Delay = delayLeft = seconds > 0f ? seconds : 0f;
+    internal void SetDelay(float seconds) => Delay = _delayLeft = seconds > 0f ? seconds : 0f;
 
     internal void SetEasing(Easing easing) => Easing = easing;
 
@@ -125,11 +125,11 @@ public abstract class Tween
 
     internal void SetBinding(EngineObject? binding) => Binding = binding;
 
-    internal void AddStarted(Action action) => started += action;
+    internal void AddStarted(Action action) => _started += action;
 
-    internal void AddStepped(Action action) => stepped += action;
+    internal void AddStepped(Action action) => _stepped += action;
 
-    internal void AddDone(Action action) => done += action;
+    internal void AddDone(Action action) => _done += action;
 
     /// <summary>Feeds <paramref name="dt"/> seconds of frame time.</summary>
     internal void Advance(float dt)
@@ -143,11 +143,11 @@ public abstract class Tween
             Kill();
             return;
         }
-        clock += dt;
-        if (phase == Phase.Waiting)
+        _clock += dt;
+        if (_phase == Phase.Waiting)
         {
-            delayLeft -= dt;
-            if (delayLeft > 0f)
+            _delayLeft -= dt;
+            if (_delayLeft > 0f)
             {
                 return;
             }
@@ -157,15 +157,15 @@ public abstract class Tween
                 return;
             }
         }
-        Step(clock - Delay);
+        Step(_clock - Delay);
     }
 
     /// <summary>Feeds time until this tween's own clock reads <paramref name="localTime"/>.</summary>
     internal void AdvanceTo(float localTime)
     {
-        if (localTime > clock)
+        if (localTime > _clock)
         {
-            Advance(localTime - clock);
+            Advance(localTime - _clock);
         }
     }
 
@@ -196,7 +196,7 @@ public abstract class Tween
         int index = pass > 0f ? (int)(elapsed / pass) : 0;
         float progress = pass > 0f ? (elapsed - (index * pass)) / pass : 1f;
         Apply(EasingCurves.Evaluate(Easing, progress), LoopStyle == LoopStyle.PingPong && (index & 1) == 1);
-        stepped?.Invoke();
+        _stepped?.Invoke();
     }
 
     /// <summary>Puts the tween at its final value and completes it.</summary>
@@ -211,23 +211,23 @@ public abstract class Tween
     /// <summary>Marks the tween completed and runs the step and completion callbacks.</summary>
     protected void Complete(bool runCallbacks)
     {
-        phase = Phase.Completed;
+        _phase = Phase.Completed;
         if (runCallbacks)
         {
-            stepped?.Invoke();
-            done?.Invoke();
+            _stepped?.Invoke();
+            _done?.Invoke();
         }
     }
 
     private void EnterRunning(bool runCallbacks)
     {
-        delayLeft = 0f;
-        phase = Phase.Running;
-        begun = true;
+        _delayLeft = 0f;
+        _phase = Phase.Running;
+        _begun = true;
         Begin();
         if (runCallbacks)
         {
-            started?.Invoke();
+            _started?.Invoke();
         }
     }
 }

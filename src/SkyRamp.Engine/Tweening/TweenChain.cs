@@ -8,9 +8,9 @@ namespace SkyRamp.Engine.Tweening;
 /// </summary>
 public sealed class TweenChain : Tween
 {
-    private readonly List<Entry> entries = [];
-    private float end;
-    private float latestStart;
+    private readonly List<Entry> _entries = [];
+    private float _end;
+    private float _latestStart;
 
     internal TweenChain()
         : base(0f)
@@ -18,15 +18,15 @@ public sealed class TweenChain : Tween
     }
 
     /// <summary>Length of the timeline in seconds (the chain's own delay not included).</summary>
-    public override float Duration => end;
+    public override float Duration => _end;
 
     /// <summary>Appends <paramref name="tween"/> at the end of the timeline.</summary>
     public TweenChain Then(Tween tween)
     {
         Adopt(tween);
-        latestStart = end;
-        entries.Add(new Entry(end, tween, null));
-        end += tween.TotalDuration;
+        _latestStart = _end;
+        _entries.Add(new Entry(_end, tween, null));
+        _end += tween.TotalDuration;
         return this;
     }
 
@@ -34,8 +34,8 @@ public sealed class TweenChain : Tween
     public TweenChain With(Tween tween)
     {
         Adopt(tween);
-        entries.Add(new Entry(latestStart, tween, null));
-        end = MathF.Max(end, latestStart + tween.TotalDuration);
+        _entries.Add(new Entry(_latestStart, tween, null));
+        _end = MathF.Max(_end, _latestStart + tween.TotalDuration);
         return this;
     }
 
@@ -43,8 +43,8 @@ public sealed class TweenChain : Tween
     public TweenChain Wait(float seconds)
     {
         EnsureFresh();
-        latestStart = end;
-        end += MathF.Max(seconds, 0f);
+        _latestStart = _end;
+        _end += MathF.Max(seconds, 0f);
         return this;
     }
 
@@ -53,8 +53,8 @@ public sealed class TweenChain : Tween
     {
         ArgumentNullException.ThrowIfNull(action);
         EnsureFresh();
-        latestStart = end;
-        entries.Add(new Entry(end, null, action));
+        _latestStart = _end;
+        _entries.Add(new Entry(_end, null, action));
         return this;
     }
 
@@ -62,7 +62,7 @@ public sealed class TweenChain : Tween
     public override void Kill()
     {
         base.Kill();
-        foreach (Entry entry in entries)
+        foreach (Entry entry in _entries)
         {
             entry.Tween?.Kill();
         }
@@ -76,15 +76,15 @@ public sealed class TweenChain : Tween
     /// <inheritdoc />
     protected override void Step(float elapsed)
     {
-        if (elapsed >= end)
+        if (elapsed >= _end)
         {
             FinishRunning(true);
             return;
         }
         // Entries are kept in order of start time, so the first one not yet due ends the pass.
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
-            Entry entry = entries[i];
+            Entry entry = _entries[i];
             if (entry.Done)
             {
                 continue;
@@ -95,7 +95,7 @@ public sealed class TweenChain : Tween
             }
             if (entry.Tween is null)
             {
-                entries[i] = entry with { Done = true };
+                _entries[i] = entry with { Done = true };
                 entry.Action!();
             }
             else
@@ -103,7 +103,7 @@ public sealed class TweenChain : Tween
                 entry.Tween.AdvanceTo(elapsed - entry.Start);
                 if (!entry.Tween.IsActive)
                 {
-                    entries[i] = entry with { Done = true };
+                    _entries[i] = entry with { Done = true };
                 }
             }
             if (!IsActive)
@@ -116,14 +116,14 @@ public sealed class TweenChain : Tween
     /// <inheritdoc />
     protected override void FinishRunning(bool runCallbacks)
     {
-        for (int i = 0; i < entries.Count; i++)
+        for (int i = 0; i < _entries.Count; i++)
         {
-            Entry entry = entries[i];
+            Entry entry = _entries[i];
             if (entry.Done)
             {
                 continue;
             }
-            entries[i] = entry with { Done = true };
+            _entries[i] = entry with { Done = true };
             if (entry.Tween is not null)
             {
                 entry.Tween.Finish(runCallbacks);

@@ -7,11 +7,11 @@ namespace SkyRamp.Engine.Tweening;
 public sealed class ValueTween<T> : Tween
     where T : struct
 {
-    private readonly Func<T>? getter;
-    private readonly Action<T> setter;
-    private readonly Func<T, T, float, T> interpolate;
-    private readonly bool fixedStart;
-    private T start;
+    private readonly Func<T>? _getter;
+    private readonly Action<T> _setter;
+    private readonly Func<T, T, float, T> _interpolate;
+    private readonly bool _fixedStart;
+    private T _start;
 
     internal ValueTween(Func<T>? getter, Action<T> setter, T? start, T end, float duration, Func<T, T, float, T> interpolate)
         : base(duration)
@@ -21,16 +21,16 @@ public sealed class ValueTween<T> : Tween
         {
             throw new ArgumentNullException(nameof(getter), "A tween without a start value needs a getter.");
         }
-        this.getter = getter;
-        this.setter = setter;
-        this.interpolate = interpolate;
-        fixedStart = start.HasValue;
-        this.start = start.GetValueOrDefault();
+        _getter = getter;
+        _setter = setter;
+        _interpolate = interpolate;
+        _fixedStart = start.HasValue;
+        _start = start.GetValueOrDefault();
         EndValue = end;
     }
 
     /// <summary>The start value; read through the getter when the tween starts unless it was given.</summary>
-    public T StartValue => start;
+    public T StartValue => _start;
 
     /// <summary>The value the tween ends at.</summary>
     public T EndValue { get; }
@@ -48,13 +48,13 @@ public sealed class ValueTween<T> : Tween
     /// <inheritdoc />
     protected override void Begin()
     {
-        if (!fixedStart)
+        if (!_fixedStart)
         {
-            start = getter!();
+            _start = _getter!();
         }
     }
 
     /// <inheritdoc />
     protected override void Apply(float eased, bool backward) =>
-        setter(backward ? interpolate(EndValue, start, eased) : interpolate(start, EndValue, eased));
+        _setter(backward ? _interpolate(EndValue, _start, eased) : _interpolate(_start, EndValue, eased));
 }

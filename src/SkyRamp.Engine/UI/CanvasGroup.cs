@@ -9,13 +9,13 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
-    private float alpha = 1f;
+    private float _alpha = 1f;
 
     /// <summary>Opacity 0…1 (clamped); default 1.</summary>
     public float Alpha
     {
-        get => alpha;
-        set => alpha = Math.Clamp(value, 0f, 1f);
+        get => _alpha;
+        set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Whether widgets below accept input; default true.</summary>

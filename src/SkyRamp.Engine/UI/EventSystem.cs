@@ -14,42 +14,42 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class EventSystem
 {
-    private readonly UISystem owner;
-    private readonly PointerEventData data = new();
-    private readonly List<GameObject> hoverChain = [];
-    private readonly List<GameObject> newChain = [];
-    private Vector2 lastPosition;
-    private bool hasLast;
-    private GameObject? hovered;
-    private GameObject? clickTarget;
-    private GameObject? dragTarget;
+    private readonly UISystem _owner;
+    private readonly PointerEventData _data = new();
+    private readonly List<GameObject> _hoverChain = [];
+    private readonly List<GameObject> _newChain = [];
+    private Vector2 _lastPosition;
+    private bool _hasLast;
+    private GameObject? _hovered;
+    private GameObject? _clickTarget;
+    private GameObject? _dragTarget;
 
-    internal EventSystem(UISystem owner) => this.owner = owner;
+    internal EventSystem(UISystem owner) => _owner = owner;
 
     /// <summary>Pixels the pointer must move while held before a drag begins; default 10.</summary>
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The reused event data (the pointer as of the last dispatch).</summary>
-    public PointerEventData Pointer => data;
+    public PointerEventData Pointer => _data;
 
     /// <summary>True when the pointer is over an interface graphic that blocks the pointer.</summary>
-    public bool IsPointerOverGameObject() => data.PointerCurrentRaycast is not null;
+    public bool IsPointerOverGameObject() => _data.PointerCurrentRaycast is not null;
 
     /// <summary>The top-most object hit at <paramref name="screenPoint"/> in the current draw list, or null.</summary>
-    public GameObject? RaycastAt(Vector2 screenPoint) => owner.DrawList.Raycast(screenPoint);
+    public GameObject? RaycastAt(Vector2 screenPoint) => _owner.DrawList.Raycast(screenPoint);
 
     /// <summary>Dispatches one frame of pointer input (the draw list must be current).</summary>
     public void Process(InputState input)
     {
         var position = input.PointerPosition;
-        data.Delta = hasLast ? position - lastPosition : Vector2.Zero;
-        data.Position = position;
-        data.ScrollDelta = new Vector2(0, input.ScrollDelta);
-        lastPosition = position;
-        hasLast = true;
+        _data.Delta = _hasLast ? position - _lastPosition : Vector2.Zero;
+        _data.Position = position;
+        _data.ScrollDelta = new Vector2(0, input.ScrollDelta);
+        _lastPosition = position;
+        _hasLast = true;
 
         var hit = RaycastAt(position);
-        data.PointerCurrentRaycast = hit;
+        _data.PointerCurrentRaycast = hit;
         UpdateHover(hit);
 
         if (input.PointerDown)
@@ -57,7 +57,7 @@ public sealed class EventSystem
             Press(hit);
         }
 
-        if (input.PointerHeld && dragTarget is not null)
+        if (input.PointerHeld && _dragTarget is not null)
         {
             Drag();
         }
@@ -67,7 +67,7 @@ public sealed class EventSystem
             Release(hit);
         }
 
-        if (data.ScrollDelta != Vector2.Zero && hit is not null)
+        if (_data.ScrollDelta != Vector2.Zero && hit is not null)
         {
             Send<IScrollHandler>(Find<IScrollHandler>(hit), static (h, d) => h.OnScroll(d));
         }
@@ -75,113 +75,113 @@ public sealed class EventSystem
 
     private void Press(GameObject? hit)
     {
-        data.PressPosition = data.Position;
-        data.EligibleForClick = true;
-        data.Dragging = false;
-        data.Used = false;
+        _data.PressPosition = _data.Position;
+        _data.EligibleForClick = true;
+        _data.Dragging = false;
+        _data.Used = false;
         if (hit is null)
         {
-            data.PointerPress = null;
-            clickTarget = null;
-            dragTarget = null;
+            _data.PointerPress = null;
+            _clickTarget = null;
+            _dragTarget = null;
             return;
         }
 
         var down = Find<IPointerDownHandler>(hit);
-        clickTarget = OwnerOf(Find<IPointerClickHandler>(hit));
-        data.PointerPress = OwnerOf(down) ?? clickTarget;
-        dragTarget = OwnerOf(Find<IDragHandler>(hit));
-        data.PointerDrag = dragTarget;
+        _clickTarget = OwnerOf(Find<IPointerClickHandler>(hit));
+        _data.PointerPress = OwnerOf(down) ?? _clickTarget;
+        _dragTarget = OwnerOf(Find<IDragHandler>(hit));
+        _data.PointerDrag = _dragTarget;
         Send<IPointerDownHandler>(down, static (h, d) => h.OnPointerDown(d));
     }
 
     private void Drag()
     {
-        if (!data.Dragging)
+        if (!_data.Dragging)
         {
-            if (Vector2.Distance(data.Position, data.PressPosition) < DragThreshold)
+            if (Vector2.Distance(_data.Position, _data.PressPosition) < DragThreshold)
             {
                 return;
             }
 
-            data.Dragging = true;
-            Send<IBeginDragHandler>(Get<IBeginDragHandler>(dragTarget), static (h, d) => h.OnBeginDrag(d));
-            if (data.PointerPress is not null && data.PointerPress != dragTarget)
+            _data.Dragging = true;
+            Send<IBeginDragHandler>(Get<IBeginDragHandler>(_dragTarget), static (h, d) => h.OnBeginDrag(d));
+            if (_data.PointerPress is not null && _data.PointerPress != _dragTarget)
             {
                 // The drag takes the press away: release it without a click.
-                Send<IPointerUpHandler>(Get<IPointerUpHandler>(data.PointerPress), static (h, d) => h.OnPointerUp(d));
-                data.PointerPress = null;
-                data.EligibleForClick = false;
-                clickTarget = null;
+                Send<IPointerUpHandler>(Get<IPointerUpHandler>(_data.PointerPress), static (h, d) => h.OnPointerUp(d));
+                _data.PointerPress = null;
+                _data.EligibleForClick = false;
+                _clickTarget = null;
             }
         }
 
-        if (data.Delta != Vector2.Zero || data.Dragging)
+        if (_data.Delta != Vector2.Zero || _data.Dragging)
         {
-            Send<IDragHandler>(Get<IDragHandler>(dragTarget), static (h, d) => h.OnDrag(d));
+            Send<IDragHandler>(Get<IDragHandler>(_dragTarget), static (h, d) => h.OnDrag(d));
         }
     }
 
     private void Release(GameObject? hit)
     {
-        if (data.PointerPress is not null)
+        if (_data.PointerPress is not null)
         {
-            Send<IPointerUpHandler>(Get<IPointerUpHandler>(data.PointerPress), static (h, d) => h.OnPointerUp(d));
+            Send<IPointerUpHandler>(Get<IPointerUpHandler>(_data.PointerPress), static (h, d) => h.OnPointerUp(d));
         }
 
         var under = hit is null ? null : OwnerOf(Find<IPointerClickHandler>(hit));
-        if (data.EligibleForClick && clickTarget is not null && under == clickTarget)
+        if (_data.EligibleForClick && _clickTarget is not null && under == _clickTarget)
         {
-            Send<IPointerClickHandler>(Get<IPointerClickHandler>(clickTarget), static (h, d) => h.OnPointerClick(d));
+            Send<IPointerClickHandler>(Get<IPointerClickHandler>(_clickTarget), static (h, d) => h.OnPointerClick(d));
         }
 
-        if (data.Dragging)
+        if (_data.Dragging)
         {
-            Send<IEndDragHandler>(Get<IEndDragHandler>(dragTarget), static (h, d) => h.OnEndDrag(d));
+            Send<IEndDragHandler>(Get<IEndDragHandler>(_dragTarget), static (h, d) => h.OnEndDrag(d));
         }
 
-        data.PointerPress = null;
-        data.PointerDrag = null;
-        data.Dragging = false;
-        data.EligibleForClick = false;
-        clickTarget = null;
-        dragTarget = null;
+        _data.PointerPress = null;
+        _data.PointerDrag = null;
+        _data.Dragging = false;
+        _data.EligibleForClick = false;
+        _clickTarget = null;
+        _dragTarget = null;
     }
 
     private void UpdateHover(GameObject? hit)
     {
-        if (hit == hovered)
+        if (hit == _hovered)
         {
             return;
         }
 
-        newChain.Clear();
+        _newChain.Clear();
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            newChain.Add(t.GameObject);
+            _newChain.Add(t.GameObject);
         }
 
         // Exit the objects left behind (deepest first), enter the new ones (outermost first).
-        foreach (var go in hoverChain)
+        foreach (var go in _hoverChain)
         {
-            if (!newChain.Contains(go) && EngineObject.IsAlive(go))
+            if (!_newChain.Contains(go) && EngineObject.IsAlive(go))
             {
                 Send<IPointerExitHandler>(Get<IPointerExitHandler>(go), static (h, d) => h.OnPointerExit(d));
             }
         }
 
-        for (var i = newChain.Count - 1; i >= 0; i--)
+        for (var i = _newChain.Count - 1; i >= 0; i--)
         {
-            var go = newChain[i];
-            if (!hoverChain.Contains(go))
+            var go = _newChain[i];
+            if (!_hoverChain.Contains(go))
             {
                 Send<IPointerEnterHandler>(Get<IPointerEnterHandler>(go), static (h, d) => h.OnPointerEnter(d));
             }
         }
 
-        hoverChain.Clear();
-        hoverChain.AddRange(newChain);
-        hovered = hit;
+        _hoverChain.Clear();
+        _hoverChain.AddRange(_newChain);
+        _hovered = hit;
     }
 
     private static GameObject? OwnerOf(object? handler) => (handler as Component)?.GameObject;
@@ -233,7 +233,7 @@ public sealed class EventSystem
 
         try
         {
-            call(handler, data);
+            call(handler, _data);
         }
         catch (Exception e)
         {

@@ -6,7 +6,7 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class Gradient
 {
-    private readonly List<(float Time, Vector4 Color)> keys = [];
+    private readonly List<(float Time, Vector4 Color)> _keys = [];
 
     public Gradient()
     {
@@ -20,47 +20,47 @@ public sealed class Gradient
     }
 
     /// <summary>Number of keys.</summary>
-    public int KeyCount => keys.Count;
+    public int KeyCount => _keys.Count;
 
     /// <summary>Adds a key at <paramref name="time"/> (clamped to 0…1), keeping the keys in time order.</summary>
     public Gradient AddKey(float time, Vector4 color)
     {
         time = Math.Clamp(time, 0f, 1f);
-        var index = keys.Count;
-        while (index > 0 && keys[index - 1].Time > time)
+        var index = _keys.Count;
+        while (index > 0 && _keys[index - 1].Time > time)
         {
             index--;
         }
 
-        keys.Insert(index, (time, color));
+        _keys.Insert(index, (time, color));
         return this;
     }
 
     /// <summary>The colour at <paramref name="time"/> (clamped to 0…1).</summary>
     public Vector4 Evaluate(float time)
     {
-        if (keys.Count == 0)
+        if (_keys.Count == 0)
         {
             return Vector4.One;
         }
 
         time = Math.Clamp(time, 0f, 1f);
-        if (time <= keys[0].Time)
+        if (time <= _keys[0].Time)
         {
-            return keys[0].Color;
+            return _keys[0].Color;
         }
 
-        for (var i = 1; i < keys.Count; i++)
+        for (var i = 1; i < _keys.Count; i++)
         {
-            var (t1, c1) = keys[i];
+            var (t1, c1) = _keys[i];
             if (time <= t1)
             {
-                var (t0, c0) = keys[i - 1];
+                var (t0, c0) = _keys[i - 1];
                 var span = t1 - t0;
                 return span <= 0 ? c1 : Vector4.Lerp(c0, c1, (time - t0) / span);
             }
         }
 
-        return keys[^1].Color;
+        return _keys[^1].Color;
     }
 }

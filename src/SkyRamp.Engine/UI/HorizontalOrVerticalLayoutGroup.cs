@@ -7,7 +7,7 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    private readonly List<float> mainSizes = [];
+    private readonly List<float> _mainSizes = [];
 
     /// <summary>Gap between neighbours in reference units.</summary>
     public float Spacing { get; set; }
@@ -75,12 +75,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var alignMain = IsVertical ? 1 - align.Y : align.X;
         var alignCross = IsVertical ? align.X : 1 - align.Y;
 
-        mainSizes.Clear();
+        _mainSizes.Clear();
         float total = 0, weights = 0;
         foreach (var child in items)
         {
             var s = ChildSize(child, MainAxis);
-            mainSizes.Add(s);
+            _mainSizes.Add(s);
             total += s;
             weights += Weight(child);
         }
@@ -92,8 +92,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         {
             var i = ReverseArrangement ? items.Count - 1 - n : n;
             var child = items[i];
-            var slot = mainSizes[i] + (weights > 0 ? spare * Weight(child) / weights : 0);
-            var main = Controls(MainAxis) ? slot : mainSizes[i];
+            var slot = _mainSizes[i] + (weights > 0 ? spare * Weight(child) / weights : 0);
+            var main = Controls(MainAxis) ? slot : _mainSizes[i];
             var offsetInSlot = (slot - main) * alignMain;
 
             var cross = Controls(CrossAxis)

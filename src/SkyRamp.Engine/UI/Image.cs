@@ -7,7 +7,7 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic
 {
-    private float fillAmount = 1f;
+    private float _fillAmount = 1f;
 
     /// <summary>Resource path of the picture, or null for a plain colour.</summary>
     public string? Sprite { get; set; }
@@ -27,8 +27,8 @@ public sealed class Image : Graphic
     /// <summary>Filled fraction 0…1 (clamped); default 1. Drawn only when <see cref="Type"/> is <see cref="ImageType.Filled"/>.</summary>
     public float FillAmount
     {
-        get => fillAmount;
-        set => fillAmount = Math.Clamp(value, 0f, 1f);
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Corner radius in reference units for rounded panels and buttons; 0 (default) = square.</summary>
@@ -62,11 +62,11 @@ public sealed class Image : Graphic
 
         if (FillMethod == FillMethod.Horizontal)
         {
-            var w = size.X * fillAmount;
+            var w = size.X * _fillAmount;
             return (FillOrigin == 1 ? new Vector2(min.X + size.X - w, min.Y) : min, new Vector2(w, size.Y));
         }
 
-        var h = size.Y * fillAmount;
+        var h = size.Y * _fillAmount;
         return (FillOrigin == 1 ? new Vector2(min.X, min.Y + size.Y - h) : min, new Vector2(size.X, h));
     }
 }

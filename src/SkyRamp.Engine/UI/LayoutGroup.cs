@@ -9,7 +9,7 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
-    private readonly List<RectTransform> children = [];
+    private readonly List<RectTransform> _children = [];
 
     /// <summary>Space kept free inside the element's edges.</summary>
     public RectOffset Padding { get; set; }
@@ -41,18 +41,18 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>The children taking part, in child order (a reused list).</summary>
     protected List<RectTransform> Children()
     {
-        children.Clear();
+        _children.Clear();
         var t = Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
             var child = t.GetChild(i);
             if (child.GameObject.TryGetComponent<RectTransform>(out var rect) && LayoutUtility.TakesPart(rect))
             {
-                children.Add(rect);
+                _children.Add(rect);
             }
         }
 
-        return children;
+        return _children;
     }
 
     /// <summary>

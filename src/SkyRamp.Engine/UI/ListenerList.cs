@@ -10,50 +10,50 @@ namespace SkyRamp.Engine.UI;
 public class ListenerList<TDelegate>
     where TDelegate : Delegate
 {
-    private readonly List<TDelegate> listeners = [];
-    private TDelegate[] snapshot = [];
-    private bool dirty;
+    private readonly List<TDelegate> _listeners = [];
+    private TDelegate[] _snapshot = [];
+    private bool _dirty;
 
     /// <summary>Number of listeners added and not removed.</summary>
-    public int ListenerCount => listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
     /// <summary>Adds a listener; adding the same one twice makes it run twice, as with C# events.</summary>
     public void AddListener(TDelegate listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        listeners.Add(listener);
-        dirty = true;
+        _listeners.Add(listener);
+        _dirty = true;
     }
 
     /// <summary>Removes one occurrence of a listener; a listener that is not there is ignored.</summary>
     public void RemoveListener(TDelegate listener)
     {
-        if (listener is not null && listeners.Remove(listener))
+        if (listener is not null && _listeners.Remove(listener))
         {
-            dirty = true;
+            _dirty = true;
         }
     }
 
     /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
-        if (listeners.Count > 0)
+        if (_listeners.Count > 0)
         {
-            listeners.Clear();
-            dirty = true;
+            _listeners.Clear();
+            _dirty = true;
         }
     }
 
     /// <summary>The listeners as they stand now, for invoking.</summary>
     protected TDelegate[] Snapshot()
     {
-        if (dirty)
+        if (_dirty)
         {
-            snapshot = [.. listeners];
-            dirty = false;
+            _snapshot = [.. _listeners];
+            _dirty = false;
         }
 
-        return snapshot;
+        return _snapshot;
     }
 }
 

@@ -15,8 +15,8 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    private Vector3 writtenLocalPosition;
-    private bool hasWritten;
+    private Vector3 _writtenLocalPosition;
+    private bool _hasWritten;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle; default (0.5, 0.5).</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
@@ -178,19 +178,19 @@ public sealed class RectTransform : Component
     {
         var local = Transform.LocalPosition;
         var moved = false;
-        if (hasWritten && local != writtenLocalPosition)
+        if (_hasWritten && local != _writtenLocalPosition)
         {
-            var delta = new Vector2(local.X - writtenLocalPosition.X, local.Y - writtenLocalPosition.Y);
+            var delta = new Vector2(local.X - _writtenLocalPosition.X, local.Y - _writtenLocalPosition.Y);
             AnchoredPosition += delta;
             pivotOffsetFromParent += delta;
             moved = true;
         }
 
-        writtenLocalPosition = new Vector3(pivotOffsetFromParent, local.Z);
-        hasWritten = true;
-        if (writtenLocalPosition != local)
+        _writtenLocalPosition = new Vector3(pivotOffsetFromParent, local.Z);
+        _hasWritten = true;
+        if (_writtenLocalPosition != local)
         {
-            Transform.LocalPosition = writtenLocalPosition;
+            Transform.LocalPosition = _writtenLocalPosition;
         }
 
         return moved;

@@ -52,27 +52,27 @@ public static class RichText
     /// <summary>Walks a rich text as runs of visible characters with their colour; allocates nothing.</summary>
     public ref struct Reader
     {
-        private readonly string text;
-        private ColorStack stack;
-        private int depth;
-        private int index;
+        private readonly string _text;
+        private ColorStack _stack;
+        private int _depth;
+        private int _index;
 
         /// <summary>Starts at the beginning of <paramref name="text"/>; untagged runs get <paramref name="baseColor"/>.</summary>
         public Reader(string text, Vector4 baseColor)
         {
-            this.text = text ?? "";
-            stack[0] = baseColor;
+            _text = text ?? "";
+            _stack[0] = baseColor;
         }
 
         /// <summary>The next non-empty run and its colour; false at the end.</summary>
         public bool Next(out ReadOnlySpan<char> run, out Vector4 color)
         {
-            while (index < text.Length)
+            while (_index < _text.Length)
             {
-                var span = text.AsSpan(index);
+                var span = _text.AsSpan(_index);
                 if (span[0] == '<' && TryTag(span, out var consumed))
                 {
-                    index += consumed;
+                    _index += consumed;
                     continue;
                 }
 
@@ -84,8 +84,8 @@ public static class RichText
                 }
 
                 run = span[..end];
-                color = stack[depth];
-                index += end;
+                color = _stack[_depth];
+                _index += end;
                 return true;
             }
 
@@ -95,20 +95,20 @@ public static class RichText
         }
 
         private readonly bool IsTag(ReadOnlySpan<char> span)
-            => (span.StartsWith(CloseTag, StringComparison.OrdinalIgnoreCase) && depth > 0) || ParseOpen(span, out _, out _);
+            => (span.StartsWith(CloseTag, StringComparison.OrdinalIgnoreCase) && _depth > 0) || ParseOpen(span, out _, out _);
 
         private bool TryTag(ReadOnlySpan<char> span, out int consumed)
         {
-            if (span.StartsWith(CloseTag, StringComparison.OrdinalIgnoreCase) && depth > 0)
+            if (span.StartsWith(CloseTag, StringComparison.OrdinalIgnoreCase) && _depth > 0)
             {
-                depth--;
+                _depth--;
                 consumed = CloseTag.Length;
                 return true;
             }
 
-            if (ParseOpen(span, out consumed, out var color) && depth < ColorStack.Capacity - 1)
+            if (ParseOpen(span, out consumed, out var color) && _depth < ColorStack.Capacity - 1)
             {
-                stack[++depth] = color;
+                _stack[++_depth] = color;
                 return true;
             }
 
@@ -141,6 +141,6 @@ public static class RichText
     private struct ColorStack
     {
         public const int Capacity = 8;
-        private Vector4 element;
+        private Vector4 _element;
     }
 }

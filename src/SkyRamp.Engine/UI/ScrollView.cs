@@ -11,11 +11,11 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    private Vector2 pointerStart;
-    private Vector2 contentStart;
-    private Vector2 lastPosition;
-    private bool hasLast;
-    private bool dragging;
+    private Vector2 _pointerStart;
+    private Vector2 _contentStart;
+    private Vector2 _lastPosition;
+    private bool _hasLast;
+    private bool _dragging;
 
     /// <summary>Raised with <see cref="NormalizedPosition"/> after the content moved.</summary>
     public UIEvent<Vector2> OnValueChanged { get; } = new();
@@ -98,23 +98,23 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
             return;
         }
 
-        dragging = true;
+        _dragging = true;
         Velocity = Vector2.Zero;
         // From the press point, so the content stays under the finger.
-        pointerStart = ToCanvas(eventData.PressPosition);
-        contentStart = Content.AnchoredPosition;
+        _pointerStart = ToCanvas(eventData.PressPosition);
+        _contentStart = Content.AnchoredPosition;
     }
 
     /// <inheritdoc/>
     public void OnDrag(PointerEventData eventData)
     {
-        if (!dragging || Content is null)
+        if (!_dragging || Content is null)
         {
             return;
         }
 
-        var delta = (ToCanvas(eventData.Position) - pointerStart) / ParentScale();
-        var target = contentStart + Mask(delta);
+        var delta = (ToCanvas(eventData.Position) - _pointerStart) / ParentScale();
+        var target = _contentStart + Mask(delta);
         var before = Content.AnchoredPosition;
         Content.AnchoredPosition = target;
         var overshoot = Overshoot();
@@ -136,7 +136,7 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <inheritdoc/>
-    public void OnEndDrag(PointerEventData eventData) => dragging = false;
+    public void OnEndDrag(PointerEventData eventData) => _dragging = false;
 
     /// <inheritdoc/>
     public void OnScroll(PointerEventData eventData)
@@ -168,19 +168,19 @@ public sealed class ScrollView : Behaviour, IBeginDragHandler, IDragHandler, IEn
         }
 
         var dt = Time.UnscaledDeltaTime;
-        if (!dragging && dt > 0)
+        if (!_dragging && dt > 0)
         {
             Settle(dt);
         }
 
         var position = Content.AnchoredPosition;
-        if (hasLast && position != lastPosition)
+        if (_hasLast && position != _lastPosition)
         {
             OnValueChanged.Invoke(NormalizedPosition);
         }
 
-        lastPosition = position;
-        hasLast = true;
+        _lastPosition = position;
+        _hasLast = true;
     }
 
     private void Settle(float dt)

@@ -14,11 +14,11 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private const float PressSpeed = 30f;
     private const float ReleaseSeconds = 0.2f;
     private const float ReleaseOvershoot = 0.06f;
-    private float releaseClock = -1f;
-    private float releaseFrom = 1f;
-    private bool focused;
-    private Vector4 ownOutlineColor;
-    private float ownOutlineWidth;
+    private float _releaseClock = -1f;
+    private float _releaseFrom = 1f;
+    private bool _focused;
+    private Vector4 _ownOutlineColor;
+    private float _ownOutlineWidth;
 
     /// <summary>Whether the widget reacts to the pointer; default true. Opacity groups above can also switch it off.</summary>
     public bool Interactable { get; set; } = true;
@@ -71,28 +71,28 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>True while keys or pad focus this widget (<see cref="UINavigation"/>).</summary>
     public bool IsFocused
     {
-        get => focused;
+        get => _focused;
         internal set
         {
-            if (focused == value)
+            if (_focused == value)
             {
                 return;
             }
 
-            focused = value;
+            _focused = value;
             if ((FocusGraphic ?? TargetGraphic) is Image image && EngineObject.IsAlive(image))
             {
                 if (value)
                 {
-                    ownOutlineColor = image.OutlineColor;
-                    ownOutlineWidth = image.OutlineWidth;
+                    _ownOutlineColor = image.OutlineColor;
+                    _ownOutlineWidth = image.OutlineWidth;
                     image.OutlineColor = FocusRingOn(image.Color);
                     image.OutlineWidth = FocusRingWidth;
                 }
                 else
                 {
-                    image.OutlineColor = ownOutlineColor;
-                    image.OutlineWidth = ownOutlineWidth;
+                    image.OutlineColor = _ownOutlineColor;
+                    image.OutlineWidth = _ownOutlineWidth;
                 }
             }
         }
@@ -145,9 +145,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         if (GameObject.TryGetComponent<RectTransform>(out var rect))
         {
-            releaseFrom = PressedScale;
+            _releaseFrom = PressedScale;
             rect.FeedbackScale = PressedScale;
-            releaseClock = 0f;
+            _releaseClock = 0f;
         }
     }
 
@@ -156,7 +156,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         IsPressed = false;
         IsHovered = false;
         IsFocused = false;
-        releaseClock = -1f;
+        _releaseClock = -1f;
         if (GameObject.TryGetComponent<RectTransform>(out var rect))
         {
             rect.FeedbackScale = 1f;
@@ -180,7 +180,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (IsInteractable())
         {
             IsPressed = true;
-            releaseClock = -1f;
+            _releaseClock = -1f;
         }
     }
 
@@ -189,8 +189,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     {
         if (IsPressed && GameObject.TryGetComponent<RectTransform>(out var rect))
         {
-            releaseFrom = rect.FeedbackScale;
-            releaseClock = 0f;
+            _releaseFrom = rect.FeedbackScale;
+            _releaseClock = 0f;
         }
 
         IsPressed = false;
@@ -209,22 +209,22 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             return current + ((PressedScale - current) * Math.Min(1f, PressSpeed * dt));
         }
 
-        if (releaseClock < 0f)
+        if (_releaseClock < 0f)
         {
-            return focused ? current + ((FocusedScale - current) * Math.Min(1f, 12f * dt)) : 1f;
+            return _focused ? current + ((FocusedScale - current) * Math.Min(1f, 12f * dt)) : 1f;
         }
 
         // Spring back: from the pressed scale up past 1, then settle at 1.
-        releaseClock += dt;
-        var t = releaseClock / ReleaseSeconds;
+        _releaseClock += dt;
+        var t = _releaseClock / ReleaseSeconds;
         if (t >= 1f)
         {
-            releaseClock = -1f;
+            _releaseClock = -1f;
             return 1f;
         }
 
         var peak = 1f + (ReleaseOvershoot * (1f - PressedScale) / 0.08f);
-        return t < 0.5f ? releaseFrom + ((peak - releaseFrom) * (t * 2f)) : peak + ((1f - peak) * ((t - 0.5f) * 2f));
+        return t < 0.5f ? _releaseFrom + ((peak - _releaseFrom) * (t * 2f)) : peak + ((1f - peak) * ((t - 0.5f) * 2f));
     }
 
     private void ApplyTint()
@@ -236,7 +236,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
         TargetGraphic.TintColor = !IsInteractable() ? DisabledColor
             : IsPressed ? PressedColor
-            : IsHovered || focused ? HighlightedColor
+            : IsHovered || _focused ? HighlightedColor
             : NormalColor;
     }
 }

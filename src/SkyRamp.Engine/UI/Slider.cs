@@ -8,9 +8,9 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
-    private float value;
-    private float minValue;
-    private float maxValue = 1f;
+    private float _value;
+    private float _minValue;
+    private float _maxValue = 1f;
 
     /// <summary>Raised with the new value when it changes (not by <see cref="SetValueWithoutNotify"/>).</summary>
     public UIEvent<float> OnValueChanged { get; } = new();
@@ -31,36 +31,36 @@ public sealed class Slider : Selectable, IDragHandler
 
     public float MinValue
     {
-        get => minValue;
+        get => _minValue;
         set
         {
-            minValue = value;
-            Set(this.value, true);
+            _minValue = value;
+            Set(_value, true);
         }
     }
 
     public float MaxValue
     {
-        get => maxValue;
+        get => _maxValue;
         set
         {
-            maxValue = value;
-            Set(this.value, true);
+            _maxValue = value;
+            Set(_value, true);
         }
     }
 
     /// <summary>The value, clamped to the range (and rounded when <see cref="WholeNumbers"/>).</summary>
     public float Value
     {
-        get => value;
+        get => _value;
         set => Set(value, true);
     }
 
     /// <summary>The value as a fraction 0…1 of the range.</summary>
     public float NormalizedValue
     {
-        get => Mathf.InverseLerp(minValue, maxValue, value);
-        set => Value = minValue + ((maxValue - minValue) * value);
+        get => Mathf.InverseLerp(_minValue, _maxValue, _value);
+        set => Value = _minValue + ((_maxValue - _minValue) * value);
     }
 
     /// <summary>Sets the value without raising <see cref="OnValueChanged"/>.</summary>
@@ -110,24 +110,24 @@ public sealed class Slider : Selectable, IDragHandler
 
     private void Set(float newValue, bool notify)
     {
-        var lo = Math.Min(minValue, maxValue);
-        var hi = Math.Max(minValue, maxValue);
+        var lo = Math.Min(_minValue, _maxValue);
+        var hi = Math.Max(_minValue, _maxValue);
         newValue = Math.Clamp(newValue, lo, hi);
         if (WholeNumbers)
         {
             newValue = MathF.Round(newValue, MidpointRounding.AwayFromZero);
         }
 
-        if (newValue == value)
+        if (newValue == _value)
         {
             return;
         }
 
-        value = newValue;
+        _value = newValue;
         UpdateVisuals();
         if (notify)
         {
-            OnValueChanged.Invoke(value);
+            OnValueChanged.Invoke(_value);
         }
     }
 

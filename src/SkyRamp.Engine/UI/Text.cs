@@ -9,21 +9,21 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private readonly List<Action> dirtyLayoutCallbacks = [];
-    private string text = "";
-    private float fontSize = 32f;
-    private string? font;
+    private readonly List<Action> _dirtyLayoutCallbacks = [];
+    private string _text = "";
+    private float _fontSize = 32f;
+    private string? _font;
 
     /// <summary>The string shown; null is stored as "".</summary>
     public string Value
     {
-        get => text;
+        get => _text;
         set
         {
             value ??= "";
-            if (!string.Equals(text, value, StringComparison.Ordinal))
+            if (!string.Equals(_text, value, StringComparison.Ordinal))
             {
-                text = value;
+                _text = value;
                 SetLayoutDirty();
             }
         }
@@ -32,12 +32,12 @@ public sealed class Text : Graphic
     /// <summary>Font size in reference units (the height of a line before spacing); default 32.</summary>
     public float FontSize
     {
-        get => fontSize;
+        get => _fontSize;
         set
         {
-            if (fontSize != value)
+            if (_fontSize != value)
             {
-                fontSize = value;
+                _fontSize = value;
                 SetLayoutDirty();
             }
         }
@@ -46,12 +46,12 @@ public sealed class Text : Graphic
     /// <summary>Font file under the content resources by path, or null for the game's font.</summary>
     public string? Font
     {
-        get => font;
+        get => _font;
         set
         {
-            if (!string.Equals(font, value, StringComparison.Ordinal))
+            if (!string.Equals(_font, value, StringComparison.Ordinal))
             {
-                font = value;
+                _font = value;
                 SetLayoutDirty();
             }
         }
@@ -79,7 +79,7 @@ public sealed class Text : Graphic
     public override UIDrawKind Kind => UIDrawKind.Text;
 
     /// <summary>Width of the text on one line (no wrapping), in reference units.</summary>
-    public float PreferredWidth => TextMetrics.Measure(text, font, fontSize, 0, RichText).X;
+    public float PreferredWidth => TextMetrics.Measure(_text, _font, _fontSize, 0, RichText).X;
 
     /// <summary>Height of the text wrapped at the current width (when wrapping), in reference units.</summary>
     public float PreferredHeight
@@ -87,7 +87,7 @@ public sealed class Text : Graphic
         get
         {
             var width = WordWrap ? (RectTransform?.Size.X ?? 0) : 0;
-            return TextMetrics.Measure(text, font, fontSize, width, RichText).Y;
+            return TextMetrics.Measure(_text, _font, _fontSize, width, RichText).Y;
         }
     }
 
@@ -95,19 +95,19 @@ public sealed class Text : Graphic
     public void RegisterDirtyLayoutCallback(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        dirtyLayoutCallbacks.Add(callback);
+        _dirtyLayoutCallbacks.Add(callback);
     }
 
     /// <summary>Stops telling <paramref name="callback"/>.</summary>
-    public void UnregisterDirtyLayoutCallback(Action callback) => dirtyLayoutCallbacks.Remove(callback);
+    public void UnregisterDirtyLayoutCallback(Action callback) => _dirtyLayoutCallbacks.Remove(callback);
 
     /// <summary>Tells the listeners that the size may have changed.</summary>
     public void SetLayoutDirty()
     {
         // Index walk: a callback may unregister itself.
-        for (var i = 0; i < dirtyLayoutCallbacks.Count; i++)
+        for (var i = 0; i < _dirtyLayoutCallbacks.Count; i++)
         {
-            dirtyLayoutCallbacks[i]();
+            _dirtyLayoutCallbacks[i]();
         }
     }
 }

@@ -6,8 +6,8 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
-    private bool isOn;
-    private ToggleGroup? group;
+    private bool _isOn;
+    private ToggleGroup? _group;
 
     /// <summary>Raised with the new state when it changes (not by <see cref="SetIsOnWithoutNotify"/>).</summary>
     public UIEvent<bool> OnValueChanged { get; } = new();
@@ -18,15 +18,15 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>The group this toggle belongs to, or null.</summary>
     public ToggleGroup? Group
     {
-        get => group;
+        get => _group;
         set
         {
-            group?.Remove(this);
-            group = value;
-            group?.Add(this);
-            if (isOn)
+            _group?.Remove(this);
+            _group = value;
+            _group?.Add(this);
+            if (_isOn)
             {
-                group?.NotifyOn(this);
+                _group?.NotifyOn(this);
             }
         }
     }
@@ -34,7 +34,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>The state.</summary>
     public bool IsOn
     {
-        get => isOn;
+        get => _isOn;
         set => Set(value, true);
     }
 
@@ -46,37 +46,37 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (IsActiveAndEnabled && IsInteractable())
         {
-            IsOn = !isOn;
+            IsOn = !_isOn;
         }
     }
 
     protected internal override void OnEnable() => UpdateGraphic();
 
-    protected internal override void OnDestroy() => group?.Remove(this);
+    protected internal override void OnDestroy() => _group?.Remove(this);
 
     private void Set(bool value, bool notify)
     {
-        if (value == isOn)
+        if (value == _isOn)
         {
             return;
         }
 
         // The last toggle of a group that forbids "none on" stays on.
-        if (!value && group is not null && !group.AllowSwitchOff && group.IsOnlyOn(this))
+        if (!value && _group is not null && !_group.AllowSwitchOff && _group.IsOnlyOn(this))
         {
             return;
         }
 
-        isOn = value;
+        _isOn = value;
         UpdateGraphic();
-        if (isOn)
+        if (_isOn)
         {
-            group?.NotifyOn(this);
+            _group?.NotifyOn(this);
         }
 
         if (notify)
         {
-            OnValueChanged.Invoke(isOn);
+            OnValueChanged.Invoke(_isOn);
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (Graphic is not null)
         {
-            Graphic.Enabled = isOn;
+            Graphic.Enabled = _isOn;
         }
     }
 }

@@ -5,7 +5,7 @@ namespace SkyRamp.Engine.UI;
 /// <summary>Keeps at most one of its toggles on.</summary>
 public sealed class ToggleGroup : Behaviour
 {
-    private readonly List<Toggle> toggles = [];
+    private readonly List<Toggle> _toggles = [];
 
     /// <summary>Whether every toggle may be off; default false.</summary>
     public bool AllowSwitchOff { get; set; }
@@ -13,7 +13,7 @@ public sealed class ToggleGroup : Behaviour
     /// <summary>True when some toggle of the group is on.</summary>
     public bool AnyTogglesOn()
     {
-        foreach (var toggle in toggles)
+        foreach (var toggle in _toggles)
         {
             if (toggle.IsOn)
             {
@@ -26,17 +26,17 @@ public sealed class ToggleGroup : Behaviour
 
     internal void Add(Toggle toggle)
     {
-        if (!toggles.Contains(toggle))
+        if (!_toggles.Contains(toggle))
         {
-            toggles.Add(toggle);
+            _toggles.Add(toggle);
         }
     }
 
-    internal void Remove(Toggle toggle) => toggles.Remove(toggle);
+    internal void Remove(Toggle toggle) => _toggles.Remove(toggle);
 
     internal bool IsOnlyOn(Toggle toggle)
     {
-        foreach (var other in toggles)
+        foreach (var other in _toggles)
         {
             if (other != toggle && other.IsOn)
             {
@@ -49,9 +49,9 @@ public sealed class ToggleGroup : Behaviour
 
     internal void NotifyOn(Toggle toggle)
     {
-        for (var i = 0; i < toggles.Count; i++)
+        for (var i = 0; i < _toggles.Count; i++)
         {
-            var other = toggles[i];
+            var other = _toggles[i];
             if (other != toggle && other.IsOn)
             {
                 // Switching the others off must not be refused by the "last one on" rule.

@@ -10,21 +10,21 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class UIDrawList
 {
-    private UIDrawItem[] items = new UIDrawItem[128];
-    private int count;
-    private float screenHeight;
+    private UIDrawItem[] _items = new UIDrawItem[128];
+    private int _count;
+    private float _screenHeight;
 
     /// <summary>The items in drawing order.</summary>
-    public ReadOnlySpan<UIDrawItem> Items => items.AsSpan(0, count);
+    public ReadOnlySpan<UIDrawItem> Items => _items.AsSpan(0, _count);
 
     /// <summary>Number of items.</summary>
-    public int Count => count;
+    public int Count => _count;
 
     /// <summary>Rebuilds the list from <paramref name="canvases"/> (already in sorting order), running their layout first.</summary>
     public void Build(IReadOnlyList<Canvas> canvases)
     {
-        count = 0;
-        screenHeight = Screen.Height;
+        _count = 0;
+        _screenHeight = Screen.Height;
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
@@ -55,11 +55,11 @@ public sealed class UIDrawList
     /// <summary>The top-most object whose graphic the point hits, or null.</summary>
     public GameObject? Raycast(Vector2 screenPoint)
     {
-        for (var i = count - 1; i >= 0; i--)
+        for (var i = _count - 1; i >= 0; i--)
         {
-            if (items[i].Hits(screenPoint))
+            if (_items[i].Hits(screenPoint))
             {
-                return items[i].Graphic.GameObject;
+                return _items[i].Graphic.GameObject;
             }
         }
 
@@ -114,9 +114,9 @@ public sealed class UIDrawList
 
     private void Add(Graphic graphic, Transform node, in UIGeometry geometry, in VisitState state)
     {
-        if (count == items.Length)
+        if (_count == _items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref _items, _items.Length * 2);
         }
 
         var screen = ToScreen(geometry.Min, geometry.ScaledSize, state);
@@ -130,7 +130,7 @@ public sealed class UIDrawList
         var color = graphic.EffectiveColor;
         color.W *= state.Alpha;
         var pivot = geometry.PivotPosition * state.Scale;
-        items[count++] = new UIDrawItem
+        _items[_count++] = new UIDrawItem
         {
             Graphic = graphic,
             Kind = graphic.Kind,
@@ -140,7 +140,7 @@ public sealed class UIDrawList
             GroupAlpha = state.Alpha,
             PixelScale = state.Scale * MathF.Abs(geometry.Scale.Y),
             Rotation = node.LocalEulerAngles.Z,
-            PivotPoint = new Vector2(pivot.X + state.Offset.X, screenHeight - pivot.Y + state.Offset.Y),
+            PivotPoint = new Vector2(pivot.X + state.Offset.X, _screenHeight - pivot.Y + state.Offset.Y),
             Clip = state.Clip,
             HasClip = state.HasClip,
             RaycastTarget = graphic.RaycastTarget && state.Blocks,
@@ -149,7 +149,7 @@ public sealed class UIDrawList
 
     private Rect ToScreen(Vector2 min, Vector2 size, in VisitState state)
     {
-        var (topLeft, px) = RectMath.CanvasToScreen(min, size, state.Scale, screenHeight);
+        var (topLeft, px) = RectMath.CanvasToScreen(min, size, state.Scale, _screenHeight);
         return new Rect(topLeft.X + state.Offset.X, topLeft.Y + state.Offset.Y, px.X, px.Y);
     }
 

@@ -22,18 +22,18 @@ public sealed class UINavigation
     // How long a focus that vanished with its panel waits for the next panel's default to become reachable.
     private const float RefocusWindow = 1.5f;
 
-    private readonly UIDrawList drawList;
-    private readonly List<(Selectable Widget, Rect Rect)> candidates = [];
-    private Selectable? selected;
-    private Vector2 lastPointer;
-    private Vector2 heldDirection;
-    private float repeatClock;
-    private float refocusLeft;
+    private readonly UIDrawList _drawList;
+    private readonly List<(Selectable Widget, Rect Rect)> _candidates = [];
+    private Selectable? _selected;
+    private Vector2 _lastPointer;
+    private Vector2 _heldDirection;
+    private float _repeatClock;
+    private float _refocusLeft;
 
-    internal UINavigation(UIDrawList drawList) => this.drawList = drawList;
+    internal UINavigation(UIDrawList drawList) => _drawList = drawList;
 
     /// <summary>The focused widget, or null while the mouse is in use.</summary>
-    public Selectable? Selected => selected is not null && EngineObject.IsAlive(selected) ? selected : null;
+    public Selectable? Selected => _selected is not null && EngineObject.IsAlive(_selected) ? _selected : null;
 
     /// <summary>While true, keys and pad do nothing here (a key-binding screen reads them itself).</summary>
     public bool Suspended { get; set; }
@@ -44,17 +44,17 @@ public sealed class UINavigation
     /// <summary>Focuses <paramref name="widget"/> (null clears the focus).</summary>
     public void Select(Selectable? widget)
     {
-        if (selected == widget)
+        if (_selected == widget)
         {
             return;
         }
 
-        if (selected is not null && EngineObject.IsAlive(selected))
+        if (_selected is not null && EngineObject.IsAlive(_selected))
         {
-            selected.IsFocused = false;
+            _selected.IsFocused = false;
         }
 
-        selected = widget;
+        _selected = widget;
         if (widget is not null)
         {
             widget.IsFocused = true;
@@ -64,18 +64,18 @@ public sealed class UINavigation
     /// <summary>One frame of keys and pad; the draw list must be current.</summary>
     public void Process(InputState input, float unscaledDeltaTime)
     {
-        if (input.PointerPosition != lastPointer || input.PointerDown)
+        if (input.PointerPosition != _lastPointer || input.PointerDown)
         {
-            lastPointer = input.PointerPosition;
+            _lastPointer = input.PointerPosition;
             Select(null);
-            refocusLeft = 0f;
+            _refocusLeft = 0f;
         }
 
-        if (selected is not null && (!EngineObject.IsAlive(selected) || !selected.IsActiveAndEnabled || !selected.IsInteractable()))
+        if (_selected is not null && (!EngineObject.IsAlive(_selected) || !_selected.IsActiveAndEnabled || !_selected.IsInteractable()))
         {
             // The focus shown by keys went with its panel: the panel that follows gets it on its default.
             Select(null);
-            refocusLeft = RefocusWindow;
+            _refocusLeft = RefocusWindow;
         }
 
         if (Suspended)
@@ -83,13 +83,13 @@ public sealed class UINavigation
             return;
         }
 
-        if (refocusLeft > 0f && selected is null)
+        if (_refocusLeft > 0f && _selected is null)
         {
-            refocusLeft -= unscaledDeltaTime;
+            _refocusLeft -= unscaledDeltaTime;
             if (FindDefault() is { IsDefaultFocus: true } next)
             {
                 Select(next);
-                refocusLeft = 0f;
+                _refocusLeft = 0f;
             }
         }
 
@@ -182,7 +182,7 @@ public sealed class UINavigation
     private void PressBack()
     {
         Button? top = null;
-        var items = drawList.Items;
+        var items = _drawList.Items;
         for (var i = 0; i < items.Length; i++)
         {
             if (items[i].Graphic.GameObject.TryGetComponent<Button>(out var button) && button.IsBackButton
@@ -220,38 +220,38 @@ public sealed class UINavigation
             : new Vector2(0, MathF.Abs(y) > StickThreshold ? MathF.Sign(y) : 0);
         if (stick == Vector2.Zero)
         {
-            heldDirection = Vector2.Zero;
+            _heldDirection = Vector2.Zero;
             return Vector2.Zero;
         }
 
-        if (stick != heldDirection)
+        if (stick != _heldDirection)
         {
-            heldDirection = stick;
-            repeatClock = RepeatDelay;
+            _heldDirection = stick;
+            _repeatClock = RepeatDelay;
             return stick;
         }
 
-        repeatClock -= dt;
-        if (repeatClock > 0)
+        _repeatClock -= dt;
+        if (_repeatClock > 0)
         {
             return Vector2.Zero;
         }
 
-        repeatClock = RepeatInterval;
+        _repeatClock = RepeatInterval;
         return stick;
     }
 
     private void Collect()
     {
-        candidates.Clear();
-        var items = drawList.Items;
+        _candidates.Clear();
+        var items = _drawList.Items;
         for (var i = 0; i < items.Length; i++)
         {
             var go = items[i].Graphic.GameObject;
             if (go.TryGetComponent<Selectable>(out var widget) && widget.Navigable && widget.IsActiveAndEnabled
                 && widget.IsInteractable() && widget.TargetGraphic == items[i].Graphic && Uncovered(widget, items[i].ScreenRect))
             {
-                candidates.Add((widget, items[i].ScreenRect));
+                _candidates.Add((widget, items[i].ScreenRect));
             }
         }
     }
@@ -259,7 +259,7 @@ public sealed class UINavigation
     private bool IsReachable(Selectable widget)
     {
         Collect();
-        foreach (var (w, _) in candidates)
+        foreach (var (w, _) in _candidates)
         {
             if (w == widget)
             {
@@ -272,7 +272,7 @@ public sealed class UINavigation
 
     private bool Uncovered(Selectable widget, Rect rect)
     {
-        var hit = drawList.Raycast(new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
+        var hit = _drawList.Raycast(new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
             if (t == widget.Transform)
@@ -290,7 +290,7 @@ public sealed class UINavigation
         Collect();
         Selectable? first = null;
         Selectable? chosen = null;
-        foreach (var (w, _) in candidates)
+        foreach (var (w, _) in _candidates)
         {
             if (w.IsDefaultFocus)
             {
@@ -306,20 +306,20 @@ public sealed class UINavigation
     private Selectable? NextInOrder(Selectable current, int step)
     {
         Collect();
-        var at = candidates.FindIndex(c => c.Widget == current);
-        if (candidates.Count == 0)
+        var at = _candidates.FindIndex(c => c.Widget == current);
+        if (_candidates.Count == 0)
         {
             return null;
         }
 
-        return candidates[(at + step + candidates.Count) % candidates.Count].Widget;
+        return _candidates[(at + step + _candidates.Count) % _candidates.Count].Widget;
     }
 
     private Selectable? FindInDirection(Selectable current, Vector2 direction)
     {
         Collect();
         Rect from = default;
-        foreach (var (w, r) in candidates)
+        foreach (var (w, r) in _candidates)
         {
             if (w == current)
             {
@@ -332,7 +332,7 @@ public sealed class UINavigation
         var origin = Centre(from);
         Selectable? best = null;
         var bestScore = float.MaxValue;
-        foreach (var (w, r) in candidates)
+        foreach (var (w, r) in _candidates)
         {
             if (w == current)
             {

@@ -10,8 +10,8 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public sealed class UISystem : IEngineSystem
 {
-    private readonly List<Canvas> canvases = [];
-    private readonly List<Canvas> sorted = [];
+    private readonly List<Canvas> _canvases = [];
+    private readonly List<Canvas> _sorted = [];
 
     private UISystem()
     {
@@ -37,7 +37,7 @@ public sealed class UISystem : IEngineSystem
         get
         {
             Sort();
-            return sorted;
+            return _sorted;
         }
     }
 
@@ -66,15 +66,15 @@ public sealed class UISystem : IEngineSystem
 
     internal void Register(Canvas canvas)
     {
-        if (!canvases.Contains(canvas))
+        if (!_canvases.Contains(canvas))
         {
-            canvases.Add(canvas);
+            _canvases.Add(canvas);
         }
     }
 
     internal void Unregister(Canvas canvas)
     {
-        canvases.Remove(canvas);
+        _canvases.Remove(canvas);
     }
 
     // World-space canvases are part of the scene, so they go under every overlay.
@@ -84,19 +84,19 @@ public sealed class UISystem : IEngineSystem
     // Sorting order can change at any time, so the order is rebuilt every time it is asked for (a stable insertion sort).
     private void Sort()
     {
-        sorted.Clear();
-        sorted.AddRange(canvases);
-        for (var i = 1; i < sorted.Count; i++)
+        _sorted.Clear();
+        _sorted.AddRange(_canvases);
+        for (var i = 1; i < _sorted.Count; i++)
         {
-            var item = sorted[i];
+            var item = _sorted[i];
             var j = i - 1;
-            while (j >= 0 && Later(sorted[j], item))
+            while (j >= 0 && Later(_sorted[j], item))
             {
-                sorted[j + 1] = sorted[j];
+                _sorted[j + 1] = _sorted[j];
                 j--;
             }
 
-            sorted[j + 1] = item;
+            _sorted[j + 1] = item;
         }
     }
 }

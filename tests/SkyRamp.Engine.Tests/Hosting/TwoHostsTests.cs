@@ -1,5 +1,7 @@
+using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Runtime;
@@ -127,6 +129,48 @@ public sealed class TwoHostsTests
         Assert.Null(GameLoop.Current);
         Assert.Equal(new Seen(1f, 1f, 60, 10, "Menu", false, 0, 800), results[0]);
         Assert.Equal(new Seen(0.5f, 0.5f, 60, 99, "Level", false, 3, 1920), results[1]);
+    }
+
+    [Fact]
+    public void Each_host_reads_its_own_content_folder_and_draws_its_own_random_sequence()
+    {
+        var folders = new[] { "first", "second" }.Select(text =>
+        {
+            var folder = Directory.CreateTempSubdirectory("skyramp-two-content").FullName;
+            File.WriteAllText(Path.Combine(folder, "note.txt"), text);
+            return folder;
+        }).ToArray();
+        try
+        {
+            using var a = new TestHost(options: new HostOptions { ContentRoot = folders[0], Seed = 5 });
+            using var b = new TestHost(options: new HostOptions { ContentRoot = folders[1], Seed = 5 });
+            var drawsA = new List<int>();
+            var drawsB = new List<int>();
+            for (var i = 0; i < 5; i++)
+            {
+                using (a.Enter())
+                {
+                    drawsA.Add(GameRandom.Range(0, 1000));
+                }
+                drawsB.Add(GameRandom.Range(0, 1000));
+            }
+
+            Assert.Equal("second", Resources.LoadText("note"));
+            using (a.Enter())
+            {
+                Assert.Equal("first", Resources.LoadText("note"));
+            }
+            var alone = new Random(5);
+            Assert.Equal(Enumerable.Range(0, 5).Select(_ => alone.Next(0, 1000)), drawsA);
+            Assert.Equal(drawsA, drawsB);
+        }
+        finally
+        {
+            foreach (var folder in folders)
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+        }
     }
 
     [Fact]
