@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
+using SkyRamp.Proofs.Crash;
 
 namespace CrashProof;
 
@@ -14,17 +14,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args is ["--child", var dir])
+        if (CrashChild.Run(args) is { } exit)
         {
-            return Child.Run(dir, save: true);
-        }
-        if (args is ["--verify", var verifyDir])
-        {
-            return Child.Run(verifyDir, save: false);
-        }
-        if (args is ["--play" or "--play-verify", var playDir, var playSeed])
-        {
-            return PlaySession.Run(playDir, int.Parse(playSeed, CultureInfo.InvariantCulture), play: args[0] == "--play");
+            return exit;
         }
 
         var play = args.Length > 0 && args[0] == "play";
@@ -52,17 +44,8 @@ public static class Program
             }
         }
 
-        var root = Directory.CreateTempSubdirectory("skyramp-crashproof").FullName;
         var clock = Stopwatch.StartNew();
-        var results = new Tally[workers];
-        Parallel.For(0, workers, new ParallelOptions { MaxDegreeOfParallelism = workers }, w =>
-        {
-            var share = (kills / workers) + (w < kills % workers ? 1 : 0);
-            var dir = Path.Combine(root, "w" + w.ToString(CultureInfo.InvariantCulture));
-            results[w] = play ? new PlayKiller(dir, seed: 1000 + w).Run(share) : new Killer(dir, seed: 1000 + w).Run(share);
-        });
-
-        var total = Tally.Sum(results);
+        var total = CrashRun.Run(play, kills, workers, ChildCommand.ThisProgram());
         Console.WriteLine(play
             ? $"workers: {workers}, time: {clock.Elapsed.TotalSeconds:0.0} s, states shown: {total.Confirmed}, reloads that found a state newer than the grace asks: {total.Ahead}"
             : $"workers: {workers}, time: {clock.Elapsed.TotalSeconds:0.0} s, writes confirmed: {total.Confirmed}, reloads that found an unconfirmed write whole: {total.Ahead}");
@@ -71,7 +54,6 @@ public static class Program
         {
             Console.WriteLine("  " + problem);
         }
-        Directory.Delete(root, recursive: true);
         Console.WriteLine($"{total.Kills} kills, {total.Lost} lost, {total.Corrupt} corrupt");
         return total.Lost == 0 && total.Corrupt == 0 ? 0 : 1;
     }

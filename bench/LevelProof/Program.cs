@@ -1,4 +1,5 @@
 using LevelProof;
+using SkyRamp.Proofs.Levels;
 
 // Drives every shipped level headless with the scripted driver; one line per level, then the totals.
 // Options vary the clock, the car, the driver and the start (see ProofOptions.Usage).

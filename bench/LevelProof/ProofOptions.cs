@@ -1,19 +1,7 @@
 using System.Globalization;
+using SkyRamp.Proofs.Levels;
 
 namespace LevelProof;
-
-/// <summary>Which driver sits in the car.</summary>
-public enum DriverKind
-{
-    /// <summary>The level's scripted route.</summary>
-    Route,
-
-    /// <summary>Full throttle, no steering, no nitro.</summary>
-    Throttle,
-
-    /// <summary>Nothing pressed.</summary>
-    None,
-}
 
 /// <summary>The command line of the proof: which levels, clock, car, driver and sweeps.</summary>
 public sealed class ProofOptions

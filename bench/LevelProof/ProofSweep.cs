@@ -1,5 +1,6 @@
 using System.Globalization;
 using SkyRamp.Game.Flow;
+using SkyRamp.Proofs.Levels;
 
 namespace LevelProof;
 

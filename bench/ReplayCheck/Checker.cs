@@ -1,12 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
-using SkyRamp.Engine.Scenes;
-using SkyRamp.Game.Flow;
 using SkyRamp.Game.Replay;
-using SkyRamp.Scenes;
+using SkyRamp.Proofs;
 
 namespace ReplayCheck;
 
@@ -76,39 +72,16 @@ public sealed class Checker(CheckOptions options)
         {
             return new ReplayOutcome(false, "error: " + e.Problem + " (" + e.Field + ")", null);
         }
-        var data = Path.Combine(Path.GetTempPath(), "skyramp-replaycheck-" + Guid.NewGuid().ToString("N"));
-        var errors = new List<string>();
-        void Listen(LogEntry e)
-        {
-            if (e.Level >= LogLevel.Error)
-            {
-                errors.Add(e.Message);
-            }
-        }
-        Log.MessageLogged += Listen;
         try
         {
-            using var host = new HeadlessHost(new HostOptions { DataDirectory = data, ContentRoot = options.ContentRoot, FrameTime = 1.0 / options.Rate });
-            SceneManager.ClearRegistry();
-            GameScene.Register();
-            SceneManager.Register(GameManager.MainMenuSceneName, _ => new GameObject("Menu"));
-            var outcome = ReplayVerifier.Play(host, replay, file);
-            return errors.Count == 0 ? outcome : outcome with { Match = false, Detail = outcome.Detail + "; error logged: " + errors[0] };
+            using var run = new ProofHost("replaycheck", new HostOptions { ContentRoot = options.ContentRoot, FrameTime = 1.0 / options.Rate });
+            ProofHost.RegisterGameScene();
+            var outcome = ReplayVerifier.Play(run.Host, replay, file);
+            return run.Errors.Count == 0 ? outcome : outcome with { Match = false, Detail = outcome.Detail + "; error logged: " + run.Errors[0] };
         }
         catch (ReplayFormatException e)
         {
             return new ReplayOutcome(false, "error: " + e.Problem + " (" + e.Field + ")", null);
-        }
-        finally
-        {
-            Log.MessageLogged -= Listen;
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
         }
     }
 

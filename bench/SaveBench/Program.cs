@@ -4,12 +4,15 @@ using BenchmarkDotNet.Running;
 using SaveBench;
 using SkyRamp.Base.Data;
 using SkyRamp.Base.Data.Nrbf;
+using SkyRamp.Engine.Hosting;
 using SkyRamp.Tests.Base.Data;
 
 // dotnet run -c Release --project bench/SaveBench                 save/load benchmarks against the reference formatter
 // dotnet run -c Release --project bench/SaveBench -- fuzz [n] [seed] a long fuzz run of FileData.Load (default 1 000 000)
 // dotnet run -c Release --project bench/SaveBench -- p99 [saves]     main-thread cost of saves on the disk, allocations of a load
 // dotnet run -c Release --project bench/SaveBench -- bounds [loads]  load times of the largest files the save bounds accept
+// The file store and the data objects belong to a host: the command-line runs get one of their own.
+using var host = args.Length > 0 ? new HeadlessHost(new HostOptions()) : null;
 if (args.Length > 0 && args[0] == "bounds")
 {
     return BoundsBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200);

@@ -3,6 +3,7 @@ using System.Runtime.Serialization.Formatters.Binary;
 using BenchmarkDotNet.Attributes;
 using SkyRamp.Base.Data;
 using SkyRamp.Base.Data.Nrbf;
+using SkyRamp.Engine.Hosting;
 
 namespace SaveBench;
 
@@ -19,7 +20,11 @@ public class SaveLoadBenchmarks
     {
         // Benchmark processes are generated without the project's runtime settings.
         AppContext.SetSwitch("System.Runtime.Serialization.EnableUnsafeBinaryFormatterSerialization", true);
-        _record = FullRecord.Build();
+        using (new HeadlessHost(new HostOptions()))
+        {
+            _record = FullRecord.Build(); // the data objects report their changes to a host
+        }
+
         _ours = NrbfWriter.ToBytes(_record);
         using var stream = new MemoryStream();
         new BinaryFormatter().Serialize(stream, _record);

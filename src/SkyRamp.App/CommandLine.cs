@@ -27,6 +27,7 @@ public sealed record CommandLine
           --level MODE:N        start level N (from 1) of a mode directly: CarClimb, Campain or SatisfyingCar
           --autopilot           with --level: the level's scripted driver drives (to watch a level play)
           --replay FILE         play a saved .skyreplay from its start (P pause, 1/2/3 ×0.25/×1/×4, C free camera)
+          --crash-replay S      with --level: show the crash replay S seconds into the run (as T would)
           --content DIR         lay a content folder over the shipped one (its files replace the shipped ones)
           --editor [FILE]       open the level editor, on FILE (a level's JSON) or on a new level
           --save-as OUT         with --editor FILE: save the level unedited to OUT after --frames frames and exit
@@ -77,6 +78,9 @@ public sealed record CommandLine
 
     /// <summary>--autopilot: the level's scripted driver drives.</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>Seconds into the run --crash-replay shows the crash replay, or 0.</summary>
+    public int CrashReplayAfter { get; init; }
 
     /// <summary>The replay file of --replay, or null.</summary>
     public string? Replay { get; init; }
@@ -264,7 +268,7 @@ public sealed record CommandLine
                     }
                     result = result with { Screenshot = file };
                     break;
-                case "--frames" or "--bench-frames" or "--demo-boxes":
+                case "--frames" or "--bench-frames" or "--demo-boxes" or "--crash-replay":
                     var text = Value();
                     if (!TryPositive(text, out var n))
                     {
@@ -275,6 +279,7 @@ public sealed record CommandLine
                     {
                         "--frames" => result with { Frames = n },
                         "--demo-boxes" => result with { DemoBoxes = n },
+                        "--crash-replay" => result with { CrashReplayAfter = n },
                         _ => result with { BenchFrames = n },
                     };
                     break;

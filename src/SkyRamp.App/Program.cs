@@ -99,6 +99,10 @@ public static class Program
         }
         else if (line.Editor)
         {
+            if (line.EditorFile is { } editorFile)
+            {
+                EditorState.Open(editorFile);
+            }
             SceneManager.LoadScene(EditorScene.Name);
         }
         else if (line.Replay is { } replayFile)
@@ -124,6 +128,11 @@ public static class Program
             if (line.Autopilot)
             {
                 SceneManager.SceneLoaded += DriveLoadedLevel;
+            }
+            if (line.CrashReplayAfter > 0)
+            {
+                var after = line.CrashReplayAfter;
+                SceneManager.SceneLoaded += scene => CrashReplayCue.AddTo(scene.Name, after);
             }
             SceneManager.LoadScene(GameScene.Name);
         }
@@ -217,7 +226,8 @@ public static class Program
         {
             try
             {
-                EditorState.Open(file);
+                // Checked here for the exit status; opened once the host (and its session) runs.
+                EditorLevel.Load(file);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or EditorFormatException)
             {
@@ -241,7 +251,8 @@ public static class Program
     // --autopilot: each time the game scene loads, the level's scripted driver takes the wheel.
     private static void DriveLoadedLevel(Scene scene)
     {
-        if (scene.Name == GameScene.Name && LevelLoader.Load(GameManager.LevelPath(GameManager.Mode, GameDefault.LevelSelection))?.Autopilot is { } route)
+        // A crash replay drives the run itself.
+        if (scene.Name == GameScene.Name && !CrashReplay.Resimulating && LevelLoader.Load(GameManager.LevelPath(GameManager.Mode, GameDefault.LevelSelection))?.Autopilot is { } route)
         {
             new SkyRamp.Engine.Core.GameObject("Autopilot").AddComponent<LevelAutopilot>(a => a.path = route);
         }

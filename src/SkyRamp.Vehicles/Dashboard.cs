@@ -32,8 +32,8 @@ public sealed class Dashboard : Behaviour
     private readonly bool[] _pressed = new bool[5];
     private DashboardDisplayMode _mode = DashboardDisplayMode.Full;
 
-    /// <summary>The live dashboard, if any.</summary>
-    public static Dashboard? Current { get; private set; }
+    /// <summary>The current loop's live dashboard, if any.</summary>
+    public static Dashboard? Current => VehicleState.Peek?.Dashboard;
 
     /// <summary>The object holding the on-screen driving buttons.</summary>
     public GameObject? Buttons;
@@ -67,15 +67,16 @@ public sealed class Dashboard : Behaviour
         _pressed[(int)control] && (Buttons is null || (EngineObject.IsAlive(Buttons) && Buttons.ActiveInHierarchy));
 
     /// <inheritdoc/>
-    protected override void OnEnable() => Current = this;
+    protected override void OnEnable() => VehicleState.Current.Dashboard = this;
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
         Array.Clear(_pressed);
-        if (Current == this)
+        var state = VehicleState.Current;
+        if (state.Dashboard == this)
         {
-            Current = null;
+            state.Dashboard = null;
         }
     }
 }

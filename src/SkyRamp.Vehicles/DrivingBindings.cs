@@ -17,8 +17,12 @@ public sealed class DrivingBindings
     private readonly KeyCode[] _keys = new KeyCode[ControlCount * KeySlots];
     private readonly GamepadButton?[] _buttons = new GamepadButton?[ControlCount];
 
-    /// <summary>The bindings the input reader uses.</summary>
-    public static DrivingBindings Current { get; set; } = CreateDefault();
+    /// <summary>The bindings the current loop's input reader uses (each host starts with the defaults; with no loop on the thread, a fresh default set).</summary>
+    public static DrivingBindings Current
+    {
+        get => VehicleState.Peek?.Bindings ?? CreateDefault();
+        set => VehicleState.Current.Bindings = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Keys no control may take: they pause, confirm or switch the window.</summary>
     public static bool IsReserved(KeyCode key) => key is KeyCode.Escape or KeyCode.Return or KeyCode.F11 or KeyCode.None or KeyCode.Count;

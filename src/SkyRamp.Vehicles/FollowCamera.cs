@@ -30,8 +30,8 @@ public sealed partial class FollowCamera : Behaviour
     private Vector3 _rig;
     private bool _placed;
 
-    /// <summary>The newest enabled follow camera, if any.</summary>
-    public static FollowCamera? Current { get; private set; }
+    /// <summary>The current loop's newest enabled follow camera, if any.</summary>
+    public static FollowCamera? Current => VehicleState.Peek?.Camera;
 
     /// <summary>View mode.</summary>
     public CameraMode Mode = CameraMode.ThirdPerson;
@@ -107,7 +107,7 @@ public sealed partial class FollowCamera : Behaviour
     /// <inheritdoc/>
     protected override void OnEnable()
     {
-        Current = this;
+        VehicleState.Current.Camera = this;
         if (!TryGetComponent<ImpactFeel>(out _))
         {
             GameObject.AddComponent<ImpactFeel>();
@@ -120,9 +120,10 @@ public sealed partial class FollowCamera : Behaviour
     {
         ShowGlass();
         Unsubscribe();
-        if (Current == this)
+        var state = VehicleState.Current;
+        if (state.Camera == this)
         {
-            Current = null;
+            state.Camera = null;
         }
     }
 

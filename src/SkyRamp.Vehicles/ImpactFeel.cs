@@ -19,11 +19,15 @@ public sealed class ImpactFeel : Behaviour
     private float _cooldown;
     private Hold? _hold;
 
-    /// <summary>The newest enabled instance, if any.</summary>
-    public static ImpactFeel? Current { get; private set; }
+    /// <summary>The current loop's newest enabled instance, if any.</summary>
+    public static ImpactFeel? Current => VehicleState.Peek?.ImpactFeel;
 
-    /// <summary>Off turns the whole effect off (benchmarks, tests of timing).</summary>
-    public static bool Allowed { get; set; } = true;
+    /// <summary>Off turns the whole effect off in the current loop (benchmarks, tests of timing); default on.</summary>
+    public static bool Allowed
+    {
+        get => VehicleState.Peek?.ImpactAllowed ?? true;
+        set => VehicleState.Current.ImpactAllowed = value;
+    }
 
     /// <summary>Real seconds of the hit-stop (default 0.06).</summary>
     public float HitStopSeconds = 0.06f;
@@ -92,15 +96,16 @@ public sealed class ImpactFeel : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnEnable() => Current = this;
+    protected override void OnEnable() => VehicleState.Current.ImpactFeel = this;
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
         Release();
-        if (Current == this)
+        var state = VehicleState.Current;
+        if (state.ImpactFeel == this)
         {
-            Current = null;
+            state.ImpactFeel = null;
         }
     }
 

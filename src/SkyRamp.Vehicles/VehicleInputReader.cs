@@ -21,8 +21,8 @@ public sealed class VehicleInputReader : Behaviour
     private bool _recoverPending;
     private int _recoverSeenFrame = -1;
 
-    /// <summary>The reader of the player's vehicle, if any.</summary>
-    public static VehicleInputReader? Current { get; private set; }
+    /// <summary>The current loop's reader of the player's vehicle, if any.</summary>
+    public static VehicleInputReader? Current => VehicleState.Peek?.InputReader;
 
     /// <summary>When set, each step's inputs come from here and the devices are not read (a replay).</summary>
     public IDrivingPlayback? Playback { get; set; }
@@ -52,7 +52,17 @@ public sealed class VehicleInputReader : Behaviour
     /// The player asked to be put back on the wheels, with the car concerned. The level's respawn listens here;
     /// with no listener the car is set upright on the spot when it lies tipped over.
     /// </summary>
-    public static event Action<VehicleController>? RecoverRequested;
+    public static event Action<VehicleController>? RecoverRequested
+    {
+        add => VehicleState.Current.RecoverRequested += value;
+        remove
+        {
+            if (VehicleState.Peek is { } state)
+            {
+                state.RecoverRequested -= value;
+            }
+        }
+    }
 
     /// <summary>How far over (the roof's up component below this) a car must lie for the on-the-spot fallback.</summary>
     public const float TippedUp = 0.7f;
@@ -61,16 +71,17 @@ public sealed class VehicleInputReader : Behaviour
     protected override void OnEnable()
     {
         _car = GetComponent<VehicleController>();
-        Current = this;
+        VehicleState.Current.InputReader = this;
     }
 
     /// <inheritdoc/>
     protected override void OnDisable()
     {
         _recoverPending = false;
-        if (Current == this)
+        var state = VehicleState.Current;
+        if (state.InputReader == this)
         {
-            Current = null;
+            state.InputReader = null;
         }
     }
 
@@ -161,7 +172,7 @@ public sealed class VehicleInputReader : Behaviour
     /// <summary>Hands a recover press to the listeners, or rights a tipped car itself when there are none.</summary>
     public static void RequestRecover(VehicleController car)
     {
-        var listeners = RecoverRequested;
+        var listeners = VehicleState.Current.RecoverRequested;
         if (listeners is not null)
         {
             listeners(car);

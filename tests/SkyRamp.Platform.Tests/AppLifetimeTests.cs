@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using SkyRamp.Proofs.Crash;
 using Xunit;
 
 namespace SkyRamp.Platform.Tests;
@@ -104,18 +105,13 @@ public sealed partial class AppLifetimeTests
     [Fact]
     public void A_short_crash_run_finds_every_reload_whole()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true };
-        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "CrashProof.dll"), "12", "--workers", "3"])
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), output);
+        var child = new ChildCommand("dotnet", Path.Combine(AppContext.BaseDirectory, "SkyRamp.CrashChild.dll"));
 
-        Assert.True(p.ExitCode == 0, output);
-        Assert.EndsWith("12 kills, 0 lost, 0 corrupt", output.TrimEnd());
-        Assert.Contains("temporary files left after the last reload: ", output);
+        var tally = CrashRun.Run(play: false, kills: 12, workers: 3, child);
+
+        var problems = string.Join("\n", tally.Problems);
+        Assert.True(tally is { Kills: 12, Lost: 0, Corrupt: 0 }, $"{tally.Kills} kills, {tally.Lost} lost, {tally.Corrupt} corrupt\n{problems}");
+        Assert.True(tally.Confirmed > 0, "no write was confirmed before a kill\n" + problems);
     }
 
     [LibraryImport("libc", EntryPoint = "kill")]

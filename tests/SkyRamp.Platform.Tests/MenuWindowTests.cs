@@ -151,6 +151,7 @@ public sealed class MenuWindowTests
         string run = Path.Combine(folder, "run.png"), revive = Path.Combine(folder, "revive.png"), complete = Path.Combine(folder, "complete.png");
         var step = 0;
         var started = -1.0;
+        var bonus = -1; // read while the window's host still runs
         window.RunWhile(frame =>
         {
             var now = Engine.Timing.Time.UnscaledTime;
@@ -188,6 +189,7 @@ public sealed class MenuWindowTests
                     break;
                 case 4 when t > 10:
                     ScreenCapture.CaptureScreenshot(complete);
+                    bonus = GameDefault.CoinsCompleteBonus;
                     step = 5;
                     break;
                 case 5:
@@ -201,7 +203,7 @@ public sealed class MenuWindowTests
         static bool Green((int R, int G, int B) c) => c.G > 160 && c.R < 110 && c.B < 110;
         Assert.True(new PngPixels(revive).Count(0, 0, 1280, 720, Green) > 3000, "no green revive button");
         Assert.True(new PngPixels(complete).Count(0, 0, 1280, 720, c => c.R > 220 && c.G > 170 && c.B < 90) > 800, "no gold coins or stars on the complete panel");
-        Assert.Equal(500, GameDefault.CoinsCompleteBonus);
+        Assert.Equal(500, bonus);
         log.Verify();
     }
 }

@@ -1,18 +1,30 @@
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
 
 namespace SkyRamp.Testing;
 
 /// <summary>
-/// Records every log line while alive. Error and exception lines fail the test at <see cref="Verify"/> unless
-/// an expectation registered with <see cref="Expect"/> matches them.
+/// Records log lines while alive: every line, or once <see cref="Follow"/> names a loop, only the lines of that loop
+/// and those logged off any loop (workers), so hosts running beside it stay out. Error and exception lines fail the
+/// test at <see cref="Verify"/> unless an expectation registered with <see cref="Expect"/> matches them.
 /// </summary>
 public sealed class LogRecorder : IDisposable
 {
     private readonly Lock _lock = new();
     private readonly List<LogEntry> _lines = [];
     private readonly List<(LogLevel Level, string Text)> _expected = [];
+    private readonly bool _waitForLoop;
+    private volatile GameLoop? _loop;
 
-    public LogRecorder() => Log.MessageLogged += OnMessage;
+    /// <summary>Starts recording; with <paramref name="waitForLoop"/>, lines of loops are left out until <see cref="Follow"/>.</summary>
+    public LogRecorder(bool waitForLoop = false)
+    {
+        _waitForLoop = waitForLoop;
+        Log.MessageLogged += OnMessage;
+    }
+
+    /// <summary>From now on records only the lines of <paramref name="loop"/> and those logged off any loop.</summary>
+    public void Follow(GameLoop loop) => _loop = loop;
 
     /// <summary>A copy of the lines so far.</summary>
     public IReadOnlyList<LogEntry> Lines
@@ -94,6 +106,10 @@ public sealed class LogRecorder : IDisposable
 
     private void OnMessage(LogEntry entry)
     {
+        if (entry.Loop is { } from && (_loop is { } own ? !ReferenceEquals(own, from) : _waitForLoop))
+        {
+            return;
+        }
         lock (_lock)
         {
             _lines.Add(entry);

@@ -1,15 +1,14 @@
-using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Engine.Loop;
-using SkyRamp.Engine.Scenes;
 
 namespace SkyRamp.Testing;
 
 /// <summary>
 /// A headless host for one test: a fresh temporary data folder, a log recorder that fails the test on an
-/// unexpected error line, and the manual clock's stepping methods. Dispose it at the end of the test
-/// (<c>using var host = new TestHost();</c>).
+/// unexpected error line of this host (lines of other hosts running at the same time stay out; lines logged off any
+/// loop are kept), and the manual clock's stepping methods. Each host has its own engine state, so several may run
+/// in one process. Dispose it at the end of the test (<c>using var host = new TestHost();</c>).
 /// </summary>
 public sealed class TestHost : IDisposable
 {
@@ -21,10 +20,9 @@ public sealed class TestHost : IDisposable
     {
         _ownsData = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "skyramp-test-" + Guid.NewGuid().ToString("N"));
-        Log = new LogRecorder();
-        SceneManager.ClearRegistry();
-        Resources.ClearPrefabs();
-        Host = new HeadlessHost((options ?? new HostOptions()) with { DataDirectory = DataDirectory });
+        Log = new LogRecorder(waitForLoop: true);
+        // The recorder follows the loop as soon as it exists: lines the host logs while starting are its own.
+        Host = new HeadlessHost((options ?? new HostOptions()) with { DataDirectory = DataDirectory }, Log.Follow);
     }
 
     public HeadlessHost Host { get; private set; }
@@ -32,6 +30,9 @@ public sealed class TestHost : IDisposable
     public LogRecorder Log { get; }
 
     public GameLoop Loop => Host.Loop;
+
+    /// <summary>Makes this host's loop current on the calling thread until disposed (<see cref="GameLoop.Enter"/>).</summary>
+    public LoopScope Enter() => Host.Loop.Enter();
 
     public string DataDirectory { get; }
 
@@ -60,9 +61,7 @@ public sealed class TestHost : IDisposable
         {
             Host.Dispose();
         }
-        SceneManager.ClearRegistry();
-        Resources.ClearPrefabs();
-        Host = new HeadlessHost(Host.Options);
+        Host = new HeadlessHost(Host.Options, Log.Follow);
     }
 
     public void Dispose()

@@ -5,16 +5,19 @@ namespace SkyRamp.Engine.Audio;
 
 /// <summary>
 /// Sound clips under the content resources (WAV files, by path without extension, e.g. "Sounds/click").
-/// Each file is decoded once and shared.
+/// Each file is decoded once and shared by every host of the process.
 /// </summary>
 public static class AudioResources
 {
-    private static readonly Dictionary<string, AudioClip?> cache = new(StringComparer.Ordinal);
+    // Decoded clips of the content folders, per process: the same files hold the same sound for every host. Keyed
+    // by the folders as well, so a host with its own content never gets another's clip.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(string? Overlay, string Root, string Path), AudioClip?> cache = new();
 
     /// <summary>The clip at <paramref name="path"/>, or null (logged) when missing or unreadable.</summary>
     public static AudioClip? Load(string path)
     {
-        if (cache.TryGetValue(path, out var clip))
+        var key = Key(path);
+        if (cache.TryGetValue(key, out var clip))
             return clip;
         var file = Resources.ResolveFile(path, ".wav");
         if (file == null)
@@ -23,7 +26,7 @@ public static class AudioResources
             return null;
         }
         clip = Read(file);
-        cache[path] = clip;
+        cache[key] = clip;
         return clip;
     }
 
@@ -39,9 +42,9 @@ public static class AudioResources
         var clips = new List<AudioClip>();
         foreach (var (path, file) in files)
         {
-            var relative = path[..^4];
-            if (!cache.TryGetValue(relative, out var clip))
-                cache[relative] = clip = Read(file);
+            var key = Key(path[..^4]);
+            if (!cache.TryGetValue(key, out var clip))
+                cache[key] = clip = Read(file);
             if (clip != null)
                 clips.Add(clip);
         }
@@ -50,6 +53,8 @@ public static class AudioResources
 
     /// <summary>Forgets the decoded clips (a test that swaps the content folder).</summary>
     public static void Clear() => cache.Clear();
+
+    private static (string?, string, string) Key(string path) => (Resources.Overlay, Resources.Root, path);
 
     private static bool FolderExists(string folder)
     {

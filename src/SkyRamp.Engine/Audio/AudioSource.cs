@@ -9,6 +9,7 @@ namespace SkyRamp.Engine.Audio;
 /// </summary>
 public sealed partial class AudioSource : Behaviour
 {
+    // Unique across the process so a voice is never mistaken for another host's; no order depends on it.
     private static int nextOwner;
     private readonly int owner = Interlocked.Increment(ref nextOwner);
     private AudioSystem? system;

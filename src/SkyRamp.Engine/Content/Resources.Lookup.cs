@@ -37,9 +37,9 @@ public static partial class Resources
 
     private static IEnumerable<string> Layers()
     {
-        if (_overlay is not null)
+        if (Overlay is { } overlay)
         {
-            yield return _overlay;
+            yield return overlay;
         }
         yield return Root;
     }

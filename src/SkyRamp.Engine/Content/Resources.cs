@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
 
 namespace SkyRamp.Engine.Content;
 
@@ -17,9 +18,9 @@ namespace SkyRamp.Engine.Content;
 /// </summary>
 public static partial class Resources
 {
-    private static readonly Dictionary<string, Prefab> Prefabs = new(StringComparer.Ordinal);
-    private static string? _root;
-    private static string? _overlay;
+    // The folders used where no loop chose its own: set before any host starts (the command line), or found.
+    private static string? s_defaultRoot;
+    private static string? s_defaultOverlay;
 
     /// <summary>Options used for JSON assets: fields included, names case-insensitive, enums by name or number.</summary>
     public static JsonSerializerOptions JsonOptions { get; } = new()
@@ -31,28 +32,56 @@ public static partial class Resources
         Converters = { new JsonStringEnumConverter() },
     };
 
-    /// <summary>The content folder. Defaults to <c>SKYRAMP_CONTENT_DIR</c>, else <c>content/Resources</c> beside the program or above it.</summary>
+    /// <summary>
+    /// The content folder. Defaults to <c>SKYRAMP_CONTENT_DIR</c>, else <c>content/Resources</c> beside the program
+    /// or above it. A set applies to the current loop only (its host's content); with no loop on the thread it
+    /// sets the folder of the process, which every loop without its own uses.
+    /// </summary>
     public static string Root
     {
-        get => _root ??= FindDefaultRoot();
-        set => _root = Path.GetFullPath(value);
+        get => GameLoop.Current?.Content.Root ?? (s_defaultRoot ??= FindDefaultRoot());
+        set
+        {
+            var full = Path.GetFullPath(value);
+            if (GameLoop.Current is { } loop)
+            {
+                loop.Content.Root = full;
+            }
+            else
+            {
+                s_defaultRoot = full;
+            }
+        }
     }
 
     /// <summary>
     /// A content folder laid over <see cref="Root"/> (a mod, levels being written, null for none): a file there
-    /// replaces the shipped file of the same path, everything else comes from <see cref="Root"/>.
+    /// replaces the shipped file of the same path, everything else comes from <see cref="Root"/>. Like
+    /// <see cref="Root"/>, a set applies to the current loop, or with no loop to the process.
     /// </summary>
     public static string? Overlay
     {
-        get => _overlay;
-        set => _overlay = value is null ? null : Path.GetFullPath(value).TrimEnd(Path.DirectorySeparatorChar);
+        get => GameLoop.Current is { Content.HasOverlay: true } loop ? loop.Content.Overlay : s_defaultOverlay;
+        set
+        {
+            var full = value is null ? null : Path.GetFullPath(value).TrimEnd(Path.DirectorySeparatorChar);
+            if (GameLoop.Current is { } loop)
+            {
+                loop.Content.HasOverlay = true;
+                loop.Content.Overlay = full;
+            }
+            else
+            {
+                s_defaultOverlay = full;
+            }
+        }
     }
 
-    /// <summary>Registers (or replaces) the template at <paramref name="path"/>.</summary>
-    public static void RegisterPrefab(string path, Prefab prefab) => Prefabs[path] = prefab;
+    /// <summary>Registers (or replaces) the template at <paramref name="path"/> in the current loop.</summary>
+    public static void RegisterPrefab(string path, Prefab prefab) => GameLoop.Require().Content.Prefabs[path] = prefab;
 
-    /// <summary>The template registered at <paramref name="path"/>, or null.</summary>
-    public static Prefab? LoadPrefab(string path) => Prefabs.GetValueOrDefault(path);
+    /// <summary>The template registered at <paramref name="path"/> in the current loop, or null.</summary>
+    public static Prefab? LoadPrefab(string path) => GameLoop.Current?.Content.Prefabs.GetValueOrDefault(path);
 
     /// <summary>
     /// The full path of the file for <paramref name="path"/>, trying the path as given and then each of
@@ -66,7 +95,7 @@ public static partial class Resources
         {
             return null;
         }
-        if (_overlay is { } overlay && ResolveIn(overlay, path, extensions, out bool refused) is var found && (found is not null || refused))
+        if (Overlay is { } overlay && ResolveIn(overlay, path, extensions, out bool refused) is var found && (found is not null || refused))
         {
             return found;
         }
@@ -129,8 +158,8 @@ public static partial class Resources
         }
     }
 
-    /// <summary>Forgets registered templates (tests).</summary>
-    public static void ClearPrefabs() => Prefabs.Clear();
+    /// <summary>Forgets the current loop's registered templates (tests).</summary>
+    public static void ClearPrefabs() => GameLoop.Current?.Content.Prefabs.Clear();
 
     private static string FindDefaultRoot()
     {

@@ -1,22 +1,41 @@
+using SkyRamp.Engine.Loop;
+
 namespace SkyRamp.Engine.Diagnostics;
 
 /// <summary>
-/// The console log. Lines go to <see cref="MessageLogged"/> subscribers (tests record them) and, when
-/// <see cref="EchoToConsole"/> is set, to the process's standard error. Safe to call from any thread;
-/// subscribers run on the calling thread.
+/// The console log of the process. Lines go to <see cref="MessageLogged"/> subscribers (tests record them), each
+/// stamped with the loop current where it was logged, and, when <see cref="EchoToConsole"/> is set, to the
+/// process's standard error. Safe to call from any thread; subscribers run on the calling thread.
 /// </summary>
 public static class Log
 {
     private static readonly Lock EchoLock = new();
 
-    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    // The echo settings of lines logged off any loop, and the ones each new loop starts with: the command line
+    // sets them before a host exists.
+    private static readonly EchoSettings s_defaults = new();
+
+    /// <summary>Raised for every line of every host, on the thread that logged it (<see cref="LogEntry.Loop"/> tells whose).</summary>
     public static event Action<LogEntry>? MessageLogged;
 
-    /// <summary>Write lines to standard error as well (default false; the app turns it on).</summary>
-    public static bool EchoToConsole { get; set; }
+    /// <summary>
+    /// Write lines to standard error as well (default false; the app turns it on). Kept by the current loop; with no
+    /// loop on the thread, the setting of lines logged off any loop and of loops made later.
+    /// </summary>
+    public static bool EchoToConsole
+    {
+        get => Settings.ToConsole;
+        set => Settings.ToConsole = value;
+    }
 
-    /// <summary>Lowest level echoed to the console (default <see cref="LogLevel.Info"/>).</summary>
-    public static LogLevel EchoLevel { get; set; } = LogLevel.Info;
+    /// <summary>Lowest level echoed to the console (default <see cref="LogLevel.Info"/>); kept like <see cref="EchoToConsole"/>.</summary>
+    public static LogLevel EchoLevel
+    {
+        get => Settings.Level;
+        set => Settings.Level = value;
+    }
+
+    private static EchoSettings Settings => GameLoop.Current?.Echo ?? s_defaults;
 
     /// <summary>A detail line, echoed only when <see cref="EchoLevel"/> is <see cref="LogLevel.Debug"/>.</summary>
     public static void Debug(string message) => Write(new LogEntry(LogLevel.Debug, message));
@@ -34,10 +53,16 @@ public static class Log
     public static void Exception(Exception exception) =>
         Write(new LogEntry(LogLevel.Exception, exception.GetType().Name + ": " + exception.Message, exception));
 
-    private static void Write(in LogEntry entry)
+    /// <summary>Lines logged off any loop go to the console too from now on (a host that echoes its own lines asks this).</summary>
+    internal static void EchoUnownedLines() => s_defaults.ToConsole = true;
+
+    private static void Write(LogEntry entry)
     {
+        var loop = GameLoop.Current;
+        entry = entry with { Loop = loop };
         MessageLogged?.Invoke(entry);
-        if (EchoToConsole && entry.Level >= EchoLevel)
+        var echo = loop?.Echo ?? s_defaults;
+        if (echo.ToConsole && entry.Level >= echo.Level)
         {
             lock (EchoLock)
             {
@@ -51,5 +76,16 @@ public static class Log
                 });
             }
         }
+    }
+
+    /// <summary>Whether and from which level one loop's lines (or those of no loop) go to the console.</summary>
+    internal sealed class EchoSettings
+    {
+        public bool ToConsole { get; set; }
+
+        public LogLevel Level { get; set; } = LogLevel.Info;
+
+        /// <summary>A loop's own settings, starting from the process's.</summary>
+        internal static EchoSettings FromDefaults() => new() { ToConsole = s_defaults.ToConsole, Level = s_defaults.Level };
     }
 }

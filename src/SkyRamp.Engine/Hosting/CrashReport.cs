@@ -9,6 +9,7 @@ namespace SkyRamp.Engine.Hosting;
 /// </summary>
 public static class CrashReport
 {
+    // The unhandled-exception hook is the process's, so is the folder it writes to.
     private static string? _directory;
 
     /// <summary>Installs the handler once for the process; later calls only change the folder.</summary>

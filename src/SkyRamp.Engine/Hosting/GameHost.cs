@@ -3,60 +3,46 @@ using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
-using SkyRamp.Engine.Timing;
-using SkyRamp.Engine.Tweening;
 
 namespace SkyRamp.Engine.Hosting;
 
 /// <summary>
-/// Owns a <see cref="GameLoop"/> and the engine's static state for one run: resets time, randomness and
-/// application facts, opens the preferences in the data folder (written at the end of each frame with changes),
-/// and on shutdown destroys the world. One host
-/// at a time. Main thread only.
+/// Owns a <see cref="GameLoop"/> and with it the engine's state for one run (time, randomness, application facts,
+/// screen, preferences, scenes, render settings…; the static facades read the current loop's), opens the preferences
+/// in the data folder (written at the end of each frame with changes), and on shutdown destroys the world. Several
+/// hosts may live in one process, each on one thread at a time: the host's loop is current on the thread that made
+/// it and during each of its methods.
 /// </summary>
 public abstract class GameHost : IDisposable
 {
     private bool _disposed;
     private bool _paused;
-    private readonly string? _outerContentRoot;
-    private readonly string? _outerOverlay;
-    private readonly bool _ownOverlay;
 
-    protected GameHost(HostOptions? options)
+    /// <summary>Starts a host; <paramref name="loopMade"/> hears of the loop before anything runs in it (a log recorder follows it).</summary>
+    protected GameHost(HostOptions? options, Action<GameLoop>? loopMade = null)
     {
         Options = options ?? new HostOptions();
-        if (GameLoop.Current is not null)
-        {
-            throw new InvalidOperationException("Another host is running; dispose it first.");
-        }
-        // Checked before any static state changes, so a refused folder leaves nothing half set up.
+        // Checked before the loop exists, so a refused folder leaves nothing half set up.
         DataDirectory = DataPaths.Resolve(Options.DataDirectory);
         DataPaths.Prepare(DataDirectory);
-        Time.Reset();
-        Application.Reset();
-        MainThread.Clear();
-        TweenManager.Reset();
-        Rendering.RenderSettings.Reset();
-        Audio.AudioListener.Reset();
+        Loop = new GameLoop();
+        loopMade?.Invoke(Loop);
         GameRandom.Seed(Options.Seed);
-        Screen.SetMetrics(1280, 720);
-        Log.EchoToConsole = Options.EchoLog;
+        if (Options.EchoLog)
+        {
+            Log.EchoToConsole = true;
+            Log.EchoUnownedLines();
+        }
         if (Options.ContentRoot is not null)
         {
-            // The host's own content folder lasts as long as the host: the next one starts from the usual folder.
-            _outerContentRoot = Resources.Root;
             Resources.Root = Options.ContentRoot;
         }
         if (Options.ContentOverlay is not null)
         {
-            _ownOverlay = true;
-            _outerOverlay = Resources.Overlay;
             Resources.Overlay = Options.ContentOverlay;
         }
         Application.PersistentDataPath = DataDirectory;
-        SaveStatus.Reset();
         Preferences.Store = new PreferenceStore(Path.Combine(DataDirectory, "prefs.json"));
-        Loop = new GameLoop();
         Loop.AddSystem(new PreferenceAutosave());
     }
 
@@ -79,6 +65,7 @@ public abstract class GameHost : IDisposable
         {
             return;
         }
+        using var scope = Loop.Enter();
         _paused = paused;
         Application.IsFocused = !paused;
         Loop.SendApplicationPause(paused);
@@ -95,8 +82,11 @@ public abstract class GameHost : IDisposable
         {
             return;
         }
-        Loop.SendApplicationQuit();
-        Preferences.Save();
+        using (Loop.Enter())
+        {
+            Loop.SendApplicationQuit();
+            Preferences.Save();
+        }
         Dispose();
     }
 
@@ -108,25 +98,20 @@ public abstract class GameHost : IDisposable
             return;
         }
         _disposed = true;
-        Loop.Shutdown();
+        using (Loop.Enter())
+        {
+            Loop.Shutdown();
+        }
         // Writes already asked for finish before the folder can go (tests delete it) or the next host opens it.
         StorageWriter.Flush();
-        TweenManager.Reset();
-        MainThread.Clear();
-        Time.TimeScale = 1f;
-        if (_outerContentRoot is not null)
+        using (Loop.Enter())
         {
-            Resources.Root = _outerContentRoot;
+            OnDisposed();
         }
-        if (_ownOverlay)
-        {
-            Resources.Overlay = _outerOverlay;
-        }
-        OnDisposed();
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>Releases what a subclass holds, after the world is gone.</summary>
+    /// <summary>Releases what a subclass holds, after the world is gone (its loop is current meanwhile).</summary>
     protected virtual void OnDisposed()
     {
     }

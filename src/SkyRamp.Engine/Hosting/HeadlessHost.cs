@@ -1,3 +1,5 @@
+using SkyRamp.Engine.Loop;
+
 namespace SkyRamp.Engine.Hosting;
 
 /// <summary>
@@ -9,6 +11,12 @@ public sealed class HeadlessHost : GameHost
 {
     public HeadlessHost(HostOptions? options = null)
         : base(options)
+    {
+    }
+
+    /// <summary>Starts a host and tells <paramref name="loopMade"/> of its loop before anything runs in it.</summary>
+    public HeadlessHost(HostOptions? options, Action<GameLoop>? loopMade)
+        : base(options, loopMade)
     {
     }
 
@@ -25,6 +33,7 @@ public sealed class HeadlessHost : GameHost
     /// <summary>Runs <paramref name="frames"/> frames.</summary>
     public void RunFrames(int frames)
     {
+        using var scope = Loop.Enter();
         for (var i = 0; i < frames; i++)
         {
             Step();
@@ -44,6 +53,7 @@ public sealed class HeadlessHost : GameHost
     /// </summary>
     public bool RunSteps(int steps = 1)
     {
+        using var scope = Loop.Enter();
         var target = Timing.Time.FixedStepCount + steps;
         var framesPerStep = (int)Math.Ceiling((Timing.Time.FixedDeltaTime / FrameTime) - 1e-9);
         var budget = ((long)steps + 1) * Math.Max(1, framesPerStep);
@@ -60,6 +70,7 @@ public sealed class HeadlessHost : GameHost
     /// </summary>
     public bool RunUntil(Func<bool> condition, double timeoutSeconds)
     {
+        using var scope = Loop.Enter();
         var frames = (int)Math.Ceiling(timeoutSeconds / FrameTime);
         for (var i = 0; i <= frames; i++)
         {

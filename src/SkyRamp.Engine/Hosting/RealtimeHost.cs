@@ -28,6 +28,7 @@ public sealed class RealtimeHost : GameHost
     /// <summary>Runs until closed; sends quit and saves on the way out.</summary>
     public void Run()
     {
+        using var scope = Loop.Enter();
         var last = _platform.Now();
         while (!IsShutDown)
         {

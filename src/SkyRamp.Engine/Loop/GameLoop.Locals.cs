@@ -2,6 +2,7 @@ namespace SkyRamp.Engine.Loop;
 
 public sealed partial class GameLoop
 {
+    // Slots are handed out once per LoopLocal declaration, the same for every loop.
     private static int s_localSlots;
     private object?[] _locals = [];
 

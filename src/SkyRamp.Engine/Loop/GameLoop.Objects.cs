@@ -141,7 +141,7 @@ public sealed partial class GameLoop
         if (delay > 0f)
         {
             // Counted in whole fixed steps, like every game-time wait.
-            _delayedDestroys.Add((obj, Time.FixedStepCount + Time.StepsFor(delay)));
+            _delayedDestroys.Add((obj, Clock.FixedStepCount + Time.StepsFor(delay)));
             return;
         }
         if (!obj.IsDestroyRequested)
@@ -156,7 +156,7 @@ public sealed partial class GameLoop
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (obj, at) = _delayedDestroys[i];
-            if (Time.FixedStepCount >= at)
+            if (Clock.FixedStepCount >= at)
             {
                 _delayedDestroys.RemoveAt(i);
                 RequestDestroy(obj, 0f);
@@ -304,6 +304,7 @@ public sealed partial class GameLoop
 
     private void Broadcast(LifecycleHook hook)
     {
+        using var scope = Enter();
         _walk.Clear();
         _walk.AddRange(_objects);
         var targets = new List<Behaviour>();
@@ -327,9 +328,14 @@ public sealed partial class GameLoop
         }
     }
 
+    /// <summary>True once <see cref="Shutdown"/> ran.</summary>
+    public bool IsShutDown { get; private set; }
+
     /// <summary>Destroys every object, stops routines and systems, and stops being current.</summary>
     public void Shutdown()
     {
+        // Left when done: this loop is not brought back, the one current before is (if still running).
+        using var scope = Enter();
         var roots = new List<GameObject>();
         Scenes.ActiveScene.GetRootGameObjects(roots);
         Scenes.Persistent.GetRootGameObjects(roots);
@@ -360,9 +366,8 @@ public sealed partial class GameLoop
         }
         _systems.Clear();
         DisposeLocals();
-        if (ReferenceEquals(Current, this))
-        {
-            Current = null;
-        }
+        Tweens.Reset();
+        Work.Clear();
+        IsShutDown = true;
     }
 }

@@ -1,15 +1,14 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Scenes;
-using SkyRamp.Engine.Timing;
-using SkyRamp.Engine.Tweening;
 
 namespace SkyRamp.Engine.Loop;
 
 /// <summary>
 /// The world of one host: every object, the lifecycle lists, routines, scenes and plugged-in systems, and
-/// the frame step that drives them (order in docs/architecture.md). One loop is current at a time
-/// (<see cref="Current"/>); main thread only.
+/// the frame step that drives them (order in docs/architecture.md), and the engine state the static facades
+/// read (time, screen, preferences…). One loop is current per thread (<see cref="Current"/>); a loop is used
+/// from one thread at a time.
 /// </summary>
 public sealed partial class GameLoop
 {
@@ -23,22 +22,19 @@ public sealed partial class GameLoop
     private double _fixedAccumulator;
     private int _buildDepth;
 
-    /// <summary>Creates a loop and makes it <see cref="Current"/>.</summary>
+    /// <summary>Creates a loop and makes it <see cref="Current"/> on the calling thread.</summary>
     public GameLoop()
     {
-        Scheduler = new CoroutineScheduler(static () => Time.FrameCount);
+        Scheduler = new CoroutineScheduler(() => Clock.FrameCount);
         Scenes = new SceneRuntime(this);
-        Current = this;
+        SetCurrent(this);
     }
-
-    /// <summary>The loop objects are created in; null when no host runs.</summary>
-    public static GameLoop? Current { get; private set; }
 
     /// <summary>At most this many fixed steps run in one frame; the rest of a long frame is dropped (default 8).</summary>
     public int MaxFixedStepsPerFrame { get; set; } = 8;
 
     /// <summary>Fraction of a fixed step of scaled time not yet simulated, 0 to 1; used to interpolate drawing.</summary>
-    public float FixedStepAlpha => (float)Math.Clamp(_fixedAccumulator / Time.FixedDeltaTime, 0.0, 1.0);
+    public float FixedStepAlpha => (float)Math.Clamp(_fixedAccumulator / Clock.FixedDeltaTime, 0.0, 1.0);
 
     /// <summary>Input of the current frame, filled by the platform or by tests.</summary>
     public Input.InputState Input { get; } = new();
@@ -84,21 +80,24 @@ public sealed partial class GameLoop
         return null;
     }
 
-    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds (negative or NaN counts as 0).</summary>
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds (negative or NaN counts as 0); the loop is current meanwhile.</summary>
     public void Step(double frameSeconds)
     {
+        using var scope = Enter();
         if (!(frameSeconds > 0))
         {
             frameSeconds = 0;
         }
-        Time.FrameCount++;
-        var scaled = frameSeconds * Time.TimeScale;
-        Time.UnscaledDeltaTime = (float)frameSeconds;
-        Time.UnscaledTimeExact += frameSeconds;
-        Time.DeltaTime = (float)scaled;
-        Time.GameTimeExact += scaled;
+        var clock = Clock;
+        clock.FrameCount++;
+        var scaled = frameSeconds * clock.TimeScale;
+        clock.UnscaledDeltaTime = (float)frameSeconds;
+        clock.UnscaledTimeExact += frameSeconds;
+        clock.DeltaTime = (float)scaled;
+        clock.GameTimeExact += scaled;
 
-        MainThread.Drain();
+        Work.Drain();
+        MainThread.DrainUnowned();
         Scenes.Process();
         for (var i = 0; i < _systems.Count; i++)
         {
@@ -113,7 +112,7 @@ public sealed partial class GameLoop
         RunStarts();
         _updates.Walk(this, LifecycleHook.Update);
         Scheduler.Tick(CoroutineScheduler.Phase.Frame);
-        TweenManager.Update((float)scaled, (float)frameSeconds);
+        Tweens.Update((float)scaled, (float)frameSeconds);
         _lateUpdates.Walk(this, LifecycleHook.LateUpdate);
         for (var i = 0; i < _systems.Count; i++)
         {
@@ -127,10 +126,11 @@ public sealed partial class GameLoop
 
     private void RunFixedSteps(double scaled)
     {
-        var step = (double)Time.FixedDeltaTime;
+        var clock = Clock;
+        var step = (double)clock.FixedDeltaTime;
         _fixedAccumulator += scaled;
         var steps = 0;
-        var frameDelta = Time.DeltaTime;
+        var frameDelta = clock.DeltaTime;
         // A hair of tolerance so 0.02 s of frames always yields exactly one step despite rounding.
         while (_fixedAccumulator >= step - 1e-9 && steps < MaxFixedStepsPerFrame)
         {
@@ -141,11 +141,11 @@ public sealed partial class GameLoop
                 RunStarts();
             }
             steps++;
-            Time.InFixedStep = true;
-            Time.DeltaTime = (float)step;
-            Time.FixedTimeExact += step;
-            Time.FixedStepCount++;
-            TweenManager.FixedStep((float)step);
+            clock.InFixedStep = true;
+            clock.DeltaTime = (float)step;
+            clock.FixedTimeExact += step;
+            clock.FixedStepCount++;
+            Tweens.FixedStep((float)step);
             _fixedUpdates.Walk(this, LifecycleHook.FixedUpdate);
             for (var i = 0; i < _systems.Count; i++)
             {
@@ -153,8 +153,8 @@ public sealed partial class GameLoop
             }
             Scheduler.Tick(CoroutineScheduler.Phase.Fixed);
             RunDelayedDestroys();
-            Time.InFixedStep = false;
-            Time.DeltaTime = frameDelta;
+            clock.InFixedStep = false;
+            clock.DeltaTime = frameDelta;
         }
         if (steps == MaxFixedStepsPerFrame && _fixedAccumulator > step)
         {
@@ -250,6 +250,7 @@ public sealed partial class GameLoop
     /// <summary>Ends a build; at the outermost end, deferred components wake and enable in creation order.</summary>
     public void EndBuild()
     {
+        using var scope = Enter();
         if (_buildDepth == 0)
         {
             throw new InvalidOperationException("EndBuild without BeginBuild.");

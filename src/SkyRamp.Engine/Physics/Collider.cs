@@ -1,6 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Loop;
 
 namespace SkyRamp.Engine.Physics;
 
@@ -13,13 +14,12 @@ namespace SkyRamp.Engine.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    private static int s_nextId;
-
     private bool _isTrigger;
     private float _friction = 0.6f;
     private float _bounciness;
 
-    internal readonly int PhysicsId = Interlocked.Increment(ref s_nextId);
+    // Unique in its world and in creation order, so the same level builds the same contact order in every host.
+    internal readonly int PhysicsId = GameLoop.Require().NextColliderId();
     internal readonly List<RigidBodyShape> Shapes = [];
     internal PhysicsBody? Body;
     internal Vector3 BuiltScale = Vector3.One;

@@ -9,17 +9,16 @@ namespace SkyRamp.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> active = [];
 
     /// <summary>Enabled cameras in the order they were enabled (the platform sorts by depth).</summary>
-    public static IReadOnlyList<Camera> AllCameras => active;
+    public static IReadOnlyList<Camera> AllCameras => RenderSettings.Read.Cameras;
 
     /// <summary>The first enabled camera tagged "MainCamera", else null.</summary>
     public static Camera? Main
     {
         get
         {
-            foreach (var c in active)
+            foreach (var c in RenderSettings.Read.Cameras)
             {
                 if (c.CompareTag("MainCamera"))
                     return c;
@@ -86,9 +85,8 @@ public sealed class Camera : Behaviour
         return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
 
-    protected internal override void OnEnable() => active.Add(this);
+    protected internal override void OnEnable() => GameObject.Loop.Render.Cameras.Add(this);
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable() => GameObject.Loop.Render.Cameras.Remove(this);
 
-    internal static void ResetAll() => active.Clear();
 }

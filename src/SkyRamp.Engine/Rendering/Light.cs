@@ -8,9 +8,8 @@ namespace SkyRamp.Engine.Rendering;
 /// </summary>
 public sealed class Light : Behaviour
 {
-    private static readonly List<Light> active = [];
 
-    public static IReadOnlyList<Light> AllLights => active;
+    public static IReadOnlyList<Light> AllLights => RenderSettings.Read.Lights;
 
     public LightType Type { get; set; } = LightType.Directional;
 
@@ -32,7 +31,7 @@ public sealed class Light : Behaviour
         get
         {
             Light? best = null;
-            foreach (var l in active)
+            foreach (var l in RenderSettings.Read.Lights)
             {
                 if (l.Type == LightType.Directional && (best == null || l.Intensity > best.Intensity))
                     best = l;
@@ -41,9 +40,8 @@ public sealed class Light : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => active.Add(this);
+    protected internal override void OnEnable() => GameObject.Loop.Render.Lights.Add(this);
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable() => GameObject.Loop.Render.Lights.Remove(this);
 
-    internal static void ResetAll() => active.Clear();
 }

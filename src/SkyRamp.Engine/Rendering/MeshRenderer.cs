@@ -8,12 +8,11 @@ namespace SkyRamp.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private static readonly List<MeshRenderer> active = [];
     private Material[] sharedMaterials = [];
     private bool ownsMaterials;
 
     /// <summary>Enabled renderers on active objects; the platform draws these.</summary>
-    public static IReadOnlyList<MeshRenderer> AllRenderers => active;
+    public static IReadOnlyList<MeshRenderer> AllRenderers => RenderSettings.Read.Renderers;
 
     public Mesh? Mesh { get; set; }
 
@@ -102,9 +101,8 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    protected internal override void OnEnable() => active.Add(this);
+    protected internal override void OnEnable() => GameObject.Loop.Render.Renderers.Add(this);
 
-    protected internal override void OnDisable() => active.Remove(this);
+    protected internal override void OnDisable() => GameObject.Loop.Render.Renderers.Remove(this);
 
-    internal static void ResetAll() => active.Clear();
 }

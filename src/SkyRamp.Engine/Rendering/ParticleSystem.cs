@@ -10,14 +10,13 @@ namespace SkyRamp.Engine.Rendering;
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour
 {
-    private static readonly List<ParticleSystem> active = [];
     private Particle[] particles = new Particle[16];
     private uint random;
     private float cycleTime;
     private float emitCarry;
     private int burstIndex;
 
-    public static IReadOnlyList<ParticleSystem> AllSystems => active;
+    public static IReadOnlyList<ParticleSystem> AllSystems => RenderSettings.Read.Particles;
 
     /// <summary>Length of one emission cycle in seconds (default 1).</summary>
     public float Duration { get; set; } = 1f;
@@ -177,18 +176,17 @@ public sealed partial class ParticleSystem : Behaviour
 
     protected internal override void OnEnable()
     {
-        active.Add(this);
+        GameObject.Loop.Render.Particles.Add(this);
         if (PlayOnAwake)
             Play();
     }
 
     protected internal override void OnDisable()
     {
-        active.Remove(this);
+        GameObject.Loop.Render.Particles.Remove(this);
         Stop(true);
     }
 
     protected internal override void Update() => Simulate(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
-    internal static void ResetAll() => active.Clear();
 }

@@ -4,8 +4,9 @@ namespace SkyRamp.Engine.Rendering;
 
 /// <summary>
 /// The engine's graphics quality levels (Low, Medium, High, Ultra by index 0–3) and what the current one
-/// asks of the platform. The game may replace the table (<see cref="SetLevels"/>). Every host starts at
-/// <see cref="DefaultLevel"/> with the built-in table. Main thread only.
+/// asks of the platform. The game may replace the table (<see cref="SetLevels"/>). Level and table belong to the
+/// current loop: every host starts at <see cref="DefaultLevel"/> with the built-in table. With no loop on the
+/// thread, reads give those and changes are an error. Main thread only.
 /// </summary>
 public static class QualitySettings
 {
@@ -21,39 +22,53 @@ public static class QualitySettings
         new(80f, 4, 1f, 1f),
     ];
 
-    private static readonly QualityLevel[] levels = (QualityLevel[])BuiltIn.Clone();
-    private static int level = DefaultLevel;
-
-    /// <summary>Raised after the level changed, with the new index.</summary>
-    public static event Action<int>? LevelChanged;
+    /// <summary>Raised after the current loop's level changed, with the new index.</summary>
+    public static event Action<int>? LevelChanged
+    {
+        add => RenderSettings.Write.QualityChanged += value;
+        remove
+        {
+            if (Loop.GameLoop.Current is { } loop)
+            {
+                loop.Render.QualityChanged -= value;
+            }
+        }
+    }
 
     public static IReadOnlyList<string> Names => LevelNames;
 
     /// <summary>The table: one entry per level, by index.</summary>
-    public static IReadOnlyList<QualityLevel> Levels => levels;
+    public static IReadOnlyList<QualityLevel> Levels => RenderSettings.Read.QualityLevels;
 
     /// <summary>The present level's entry.</summary>
-    public static QualityLevel Current => levels[level];
+    public static QualityLevel Current
+    {
+        get
+        {
+            var r = RenderSettings.Read;
+            return r.QualityLevels[r.QualityLevel];
+        }
+    }
 
     /// <summary>
     /// Edge smoothing the level asks for (0 = none; the table's 2, 4 or 8 are multisample counts). The
     /// desktop platform answers any non-zero value with one post pass, which it can switch at any frame.
     /// </summary>
-    public static int AntiAliasing => levels[level].AntiAliasing;
+    public static int AntiAliasing => Current.AntiAliasing;
 
     /// <summary>Resolution scaling factor of the level (1 = native).</summary>
-    public static float ResolutionScalingFixedDpiFactor => levels[level].ResolutionScale;
+    public static float ResolutionScalingFixedDpiFactor => Current.ResolutionScale;
 
     /// <summary>Shadow distance in metres (0 = no shadows).</summary>
-    public static float ShadowDistance => levels[level].ShadowDistance;
+    public static float ShadowDistance => Current.ShadowDistance;
 
     /// <summary>Whether the level draws sun shadows at all.</summary>
-    public static bool Shadows => levels[level].ShadowDistance > 0;
+    public static bool Shadows => Current.ShadowDistance > 0;
 
     /// <summary>Fraction of their particles that effects emit (rate and bursts).</summary>
-    public static float EffectsDensity => levels[level].EffectsDensity;
+    public static float EffectsDensity => Current.EffectsDensity;
 
-    public static int GetQualityLevel() => level;
+    public static int GetQualityLevel() => RenderSettings.Read.QualityLevel;
 
     /// <summary>Switches to level <paramref name="index"/> (clamped to 0–3).</summary>
     public static void SetQualityLevel(int index, bool applyExpensiveChanges = true)
@@ -61,10 +76,11 @@ public static class QualitySettings
         var clamped = Math.Clamp(index, 0, LevelNames.Length - 1);
         if (clamped != index)
             Log.Warning($"[QualitySettings] level {index} does not exist; using {clamped}");
-        if (clamped == level)
+        var r = RenderSettings.Write;
+        if (clamped == r.QualityLevel)
             return;
-        level = clamped;
-        LevelChanged?.Invoke(level);
+        r.QualityLevel = clamped;
+        r.QualityChanged?.Invoke(clamped);
     }
 
     /// <summary>
@@ -76,17 +92,15 @@ public static class QualitySettings
         ArgumentNullException.ThrowIfNull(table);
         if (table.Count != LevelNames.Length)
             throw new ArgumentException($"a quality table needs {LevelNames.Length} levels, got {table.Count}", nameof(table));
-        var before = levels[level];
+        var r = RenderSettings.Write;
+        var levels = r.QualityLevels;
+        var before = levels[r.QualityLevel];
         for (var i = 0; i < levels.Length; i++)
             levels[i] = table[i].Clamped();
-        if (levels[level] != before)
-            LevelChanged?.Invoke(level);
+        if (levels[r.QualityLevel] != before)
+            r.QualityChanged?.Invoke(r.QualityLevel);
     }
 
-    /// <summary>Back to the built-in table at the default level (a new host).</summary>
-    internal static void Reset()
-    {
-        BuiltIn.CopyTo(levels, 0);
-        level = DefaultLevel;
-    }
+    /// <summary>A copy of the built-in table, for a new loop.</summary>
+    internal static QualityLevel[] BuiltInLevels() => (QualityLevel[])BuiltIn.Clone();
 }

@@ -2,45 +2,58 @@ namespace SkyRamp.Engine.Rendering;
 
 /// <summary>
 /// Scene-wide look: the sky material, the hemisphere ambient and distance fog (colours RGBA 0…1,
-/// distances in metres). Reset by every new host, with the quality level. Main thread only.
+/// distances in metres), per loop: every host starts with the default day look. With no loop on the thread, reads
+/// give the defaults and changes are an error. Main thread only.
 /// </summary>
 public static class RenderSettings
 {
     /// <summary>Sky material (<see cref="Shaders.SkyGradient"/> or <see cref="Shaders.SkyStars"/>); null = camera background colour.</summary>
-    public static Material? Skybox { get; set; }
-
-    /// <summary>Ambient light arriving from above.</summary>
-    public static Vector4 AmbientSkyColor { get; set; }
-
-    /// <summary>Ambient light bounced from below.</summary>
-    public static Vector4 AmbientGroundColor { get; set; }
-
-    public static bool Fog { get; set; }
-
-    public static Vector4 FogColor { get; set; }
-
-    public static float FogStartDistance { get; set; }
-
-    public static float FogEndDistance { get; set; }
-
-    /// <summary>Back to the default day look: cool sky ambient, warm ground bounce, fog off.</summary>
-    public static void Reset()
+    public static Material? Skybox
     {
-        Skybox = null;
-        AmbientSkyColor = new Vector4(0.4f, 0.46f, 0.58f, 1f);
-        AmbientGroundColor = new Vector4(0.27f, 0.24f, 0.21f, 1f);
-        Fog = false;
-        FogColor = new Vector4(0.8f, 0.88f, 0.96f, 1f);
-        FogStartDistance = 60f;
-        FogEndDistance = 400f;
-        Camera.ResetAll();
-        Light.ResetAll();
-        MeshRenderer.ResetAll();
-        ParticleSystem.ResetAll();
-        QualitySettings.Reset();
+        get => Read.Skybox;
+        set => Write.Skybox = value;
     }
 
-    static RenderSettings() => Reset();
+    /// <summary>Ambient light arriving from above.</summary>
+    public static Vector4 AmbientSkyColor
+    {
+        get => Read.AmbientSkyColor;
+        set => Write.AmbientSkyColor = value;
+    }
+
+    /// <summary>Ambient light bounced from below.</summary>
+    public static Vector4 AmbientGroundColor
+    {
+        get => Read.AmbientGroundColor;
+        set => Write.AmbientGroundColor = value;
+    }
+
+    public static bool Fog
+    {
+        get => Read.Fog;
+        set => Write.Fog = value;
+    }
+
+    public static Vector4 FogColor
+    {
+        get => Read.FogColor;
+        set => Write.FogColor = value;
+    }
+
+    public static float FogStartDistance
+    {
+        get => Read.FogStartDistance;
+        set => Write.FogStartDistance = value;
+    }
+
+    public static float FogEndDistance
+    {
+        get => Read.FogEndDistance;
+        set => Write.FogEndDistance = value;
+    }
+
+    /// <summary>Back to the default day look of the current loop: cool sky ambient, warm ground bounce, fog off.</summary>
+    public static void Reset() => Write.ResetLook();
 
     /// <summary>A day sky: deep blue overhead, pale at the horizon, a few clouds.</summary>
     public static Material CreateDaySky()
@@ -63,4 +76,8 @@ public static class RenderSettings
         m.SetFloat(Shaders.StarDensity, 0.7f);
         return m;
     }
+
+    internal static RenderState Read => Loop.GameLoop.Current?.Render ?? RenderState.Defaults;
+
+    internal static RenderState Write => Loop.GameLoop.Require().Render;
 }

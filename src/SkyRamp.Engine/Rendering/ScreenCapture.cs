@@ -5,11 +5,16 @@ namespace SkyRamp.Engine.Rendering;
 /// <summary>
 /// Screenshots and off-screen camera renders. A window platform installs its <see cref="Backend"/>;
 /// without one (headless) a capture is a picture of the camera's background colour, so the code that
-/// writes store pictures still runs end to end in tests.
+/// writes store pictures still runs end to end in tests. The backend belongs to the current loop (its host's window).
 /// </summary>
 public static class ScreenCapture
 {
-    public static IScreenCapture? Backend { get; set; }
+    /// <summary>The current loop's capture backend; null headless (and with no loop on the thread).</summary>
+    public static IScreenCapture? Backend
+    {
+        get => RenderSettings.Read.ScreenCapture;
+        set => RenderSettings.Write.ScreenCapture = value;
+    }
 
     /// <summary>Saves the screen as PNG to <paramref name="path"/> (folders are created) at the end of this frame.</summary>
     public static void CaptureScreenshot(string path)
@@ -18,9 +23,9 @@ public static class ScreenCapture
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null)
             Directory.CreateDirectory(folder);
-        if (Backend != null)
+        if (Backend is { } backend)
         {
-            Backend.CaptureScreenshot(path);
+            backend.CaptureScreenshot(path);
             return;
         }
         var cam = Camera.Main;
@@ -34,6 +39,6 @@ public static class ScreenCapture
         ArgumentNullException.ThrowIfNull(camera);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        return Backend != null ? Backend.RenderCamera(camera, width, height) : Picture.Filled(width, height, camera.BackgroundColor);
+        return Backend is { } backend ? backend.RenderCamera(camera, width, height) : Picture.Filled(width, height, camera.BackgroundColor);
     }
 }

@@ -7,13 +7,11 @@ namespace SkyRamp.Engine.Rendering;
 /// The one lookup of interface pictures by name: a picture registered with <see cref="RuntimeSprites"/>, else a
 /// PNG file under the content resources (path without extension, case ignored like every resource path), else
 /// the placeholder — a magenta and black checker that cannot pass for a real picture — with a warning once per
-/// name. Main thread only.
+/// name and host. Main thread only.
 /// </summary>
 public static class SpriteLookup
 {
     public const int PlaceholderSize = 64;
-
-    private static readonly HashSet<string> warned = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>What a missing picture shows: 8 × 8 squares of magenta and black.</summary>
     public static Picture Placeholder { get; } = MakePlaceholder();
@@ -29,7 +27,7 @@ public static class SpriteLookup
         {
             return new SpriteSource(null, file, false);
         }
-        if (warned.Add(name))
+        if (Loop.GameLoop.Current?.Render.WarnedPictures.Add(name) ?? true)
         {
             Log.Warning($"[Resources] picture '{name}' not found under the content resources; showing the placeholder");
         }

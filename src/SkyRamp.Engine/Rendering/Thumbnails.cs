@@ -3,7 +3,7 @@ namespace SkyRamp.Engine.Rendering;
 /// <summary>
 /// Off-screen pictures of small models (the garage's car thumbnails). A platform may install a
 /// <see cref="Backend"/>; without one the <see cref="SoftwareThumbnailRenderer"/> draws them, so headless hosts and
-/// tests get the same real picture.
+/// tests get the same real picture. The backend belongs to the current loop.
 /// </summary>
 public static class Thumbnails
 {
@@ -13,7 +13,12 @@ public static class Thumbnails
     /// <summary>How far the view looks down on the model, degrees.</summary>
     public const float Pitch = 18f;
 
-    public static IThumbnailRenderer? Backend { get; set; }
+    /// <summary>The current loop's renderer, or null for the software one.</summary>
+    public static IThumbnailRenderer? Backend
+    {
+        get => RenderSettings.Read.Thumbnails;
+        set => RenderSettings.Write.Thumbnails = value;
+    }
 
     /// <summary>Draws <paramref name="parts"/> into a new <paramref name="width"/>×<paramref name="height"/> picture.</summary>
     public static Picture Render(IReadOnlyList<ThumbnailPart> parts, int width, int height)

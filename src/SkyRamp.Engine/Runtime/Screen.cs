@@ -1,28 +1,35 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Loop;
 
 namespace SkyRamp.Engine.Runtime;
 
-/// <summary>Window metrics in pixels, set by the platform each frame (tests set them directly).</summary>
+/// <summary>
+/// Window metrics of the current loop in pixels, set by the platform each frame (tests set them directly).
+/// With no loop on the thread, reads give the defaults and <see cref="SetMetrics"/> is an error.
+/// </summary>
 public static class Screen
 {
     /// <summary>Width in pixels (default 1280).</summary>
-    public static int Width { get; private set; } = 1280;
+    public static int Width => Read.Width;
 
     /// <summary>Height in pixels (default 720).</summary>
-    public static int Height { get; private set; } = 720;
+    public static int Height => Read.Height;
 
     /// <summary>Dots per inch (default 96).</summary>
-    public static float Dpi { get; private set; } = 96f;
+    public static float Dpi => Read.Dpi;
 
     /// <summary>The area not covered by notches or system bars; the whole window on the desktop.</summary>
-    public static Rect SafeArea { get; private set; } = new(0, 0, 1280, 720);
+    public static Rect SafeArea => Read.SafeArea;
 
     /// <summary>Sets the metrics; a null safe area means the whole window.</summary>
     public static void SetMetrics(int width, int height, float dpi = 96f, Rect? safeArea = null)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
-        Dpi = dpi > 0 ? dpi : 96f;
-        SafeArea = safeArea ?? new Rect(0, 0, Width, Height);
+        var s = GameLoop.Require().Display;
+        s.Width = Math.Max(1, width);
+        s.Height = Math.Max(1, height);
+        s.Dpi = dpi > 0 ? dpi : 96f;
+        s.SafeArea = safeArea ?? new Rect(0, 0, s.Width, s.Height);
     }
+
+    private static ScreenState Read => GameLoop.Current?.Display ?? ScreenState.Defaults;
 }

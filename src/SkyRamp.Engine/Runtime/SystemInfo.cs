@@ -1,6 +1,9 @@
 namespace SkyRamp.Engine.Runtime;
 
-/// <summary>Facts about the machine.</summary>
+/// <summary>
+/// Facts about the machine, one set per process (every host runs on the same machine). The setters are for tests
+/// that pick a machine: such tests share the process's facts and must not run beside each other.
+/// </summary>
 public static class SystemInfo
 {
     /// <summary>Memory of the machine in megabytes; settable so tests can pick a quality tier.</summary>

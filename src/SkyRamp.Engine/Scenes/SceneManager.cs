@@ -6,40 +6,50 @@ namespace SkyRamp.Engine.Scenes;
 /// <summary>
 /// Scenes are built by code: register a builder per name (build index = registration order, or given), then
 /// load by name or index. A single load replaces every loaded scene except objects kept with
-/// DontDestroyOnLoad; it happens at the start of the next frame. Main thread only.
+/// DontDestroyOnLoad; it happens at the start of the next frame. The registry and the loaded scenes belong to the
+/// current loop: each host registers its own scenes. Main thread only.
 /// </summary>
 public static class SceneManager
 {
-    private static readonly List<Entry> Registry = [];
-
-    /// <summary>Raised after a scene's objects were built and woke.</summary>
-    public static event Action<Scene>? SceneLoaded;
+    /// <summary>Raised after a scene of the current loop was built and woke.</summary>
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => GameLoop.Require().Scenes.SceneLoaded += value;
+        remove
+        {
+            if (GameLoop.Current is { } loop)
+            {
+                loop.Scenes.SceneLoaded -= value;
+            }
+        }
+    }
 
     /// <summary>The scene new objects go to.</summary>
     public static Scene ActiveScene => GameLoop.Require().Scenes.ActiveScene;
 
-    /// <summary>Number of registered scenes.</summary>
-    public static int SceneCountInBuild => Registry.Count;
+    /// <summary>Number of scenes registered in the current loop (0 with none).</summary>
+    public static int SceneCountInBuild => GameLoop.Current?.Scenes.Registry.Count ?? 0;
 
     /// <summary>Registers (or replaces) the builder of scene <paramref name="name"/> at the next build index.</summary>
     public static void Register(string name, Action<Scene> build)
     {
-        var existing = Registry.FindIndex(e => e.Name == name);
+        var registry = GameLoop.Require().Scenes.Registry;
+        var existing = registry.FindIndex(e => e.Name == name);
         if (existing >= 0)
         {
-            Registry[existing] = new Entry(name, existing, build);
+            registry[existing] = new Entry(name, existing, build);
         }
         else
         {
-            Registry.Add(new Entry(name, Registry.Count, build));
+            registry.Add(new Entry(name, registry.Count, build));
         }
     }
 
     /// <summary>True when a scene of that name is registered.</summary>
-    public static bool IsRegistered(string name) => Registry.Exists(e => e.Name == name);
+    public static bool IsRegistered(string name) => GameLoop.Current?.Scenes.Registry.Exists(e => e.Name == name) ?? false;
 
-    /// <summary>Forgets every registered scene (tests).</summary>
-    public static void ClearRegistry() => Registry.Clear();
+    /// <summary>Forgets every scene registered in the current loop (tests).</summary>
+    public static void ClearRegistry() => GameLoop.Current?.Scenes.Registry.Clear();
 
     /// <summary>Replaces the loaded scenes with scene <paramref name="name"/> at the start of the next frame.</summary>
     public static void LoadScene(string name)
@@ -75,11 +85,9 @@ public static class SceneManager
         return entry is null ? null : GameLoop.Require().Scenes.RequestAsync(entry);
     }
 
-    internal static void RaiseSceneLoaded(Scene scene) => SceneLoaded?.Invoke(scene);
-
     private static Entry? Find(string name)
     {
-        var e = Registry.Find(x => x.Name == name);
+        var e = GameLoop.Require().Scenes.Registry.Find(x => x.Name == name);
         if (e is null)
         {
             Log.Error("Scene '" + name + "' couldn't be loaded because it has not been registered.");
@@ -89,12 +97,13 @@ public static class SceneManager
 
     private static Entry? Find(int index)
     {
-        if (index < 0 || index >= Registry.Count)
+        var registry = GameLoop.Require().Scenes.Registry;
+        if (index < 0 || index >= registry.Count)
         {
             Log.Error("Scene with build index " + index + " couldn't be loaded because it has not been registered.");
             return null;
         }
-        return Registry.Find(x => x.BuildIndex == index) ?? Registry[index];
+        return registry.Find(x => x.BuildIndex == index) ?? registry[index];
     }
 
     internal sealed record Entry(string Name, int BuildIndex, Action<Scene> Build);

@@ -23,6 +23,11 @@ internal sealed class SceneRuntime
 
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>The scenes this loop can load, by build index.</summary>
+    public List<SceneManager.Entry> Registry { get; } = [];
+
+    public Action<Scene>? SceneLoaded { get; set; }
+
     public Scene Persistent { get; }
 
     /// <summary>Set while a builder runs, so its objects land in the new scene.</summary>
@@ -98,6 +103,6 @@ internal sealed class SceneRuntime
             Building = null;
             _loop.EndBuild();
         }
-        SceneManager.RaiseSceneLoaded(scene);
+        SceneLoaded?.Invoke(scene);
     }
 }

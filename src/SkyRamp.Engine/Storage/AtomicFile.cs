@@ -9,6 +9,7 @@ namespace SkyRamp.Engine.Storage;
 public static class AtomicFile
 {
     /// <summary>Test seam: called with the target path after the temporary file is durable and before the rename.</summary>
+    // Per process: writes run on the storage writer thread, which serves every host.
     internal static Action<string>? BeforeCommit { get; set; }
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; with <paramref name="backupPath"/>, the old file is kept there.</summary>

@@ -9,6 +9,7 @@ namespace SkyRamp.Engine.Storage;
 /// </summary>
 public static class StorageWriter
 {
+    // One writer thread for the process: every host's files go to the disk one after another.
     private static readonly object Gate = new();
     private static readonly List<Job> Pending = [];
     private static Thread? _thread;

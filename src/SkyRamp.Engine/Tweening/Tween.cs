@@ -34,7 +34,7 @@ public abstract class Tween
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts a finite, non-negative number of seconds.");
         }
         PassDuration = duration;
-        TweenRunner.Add(this);
+        Loop.GameLoop.Require().Tweens.Add(this);
     }
 
     /// <summary>Seconds of one pass (without delay and loops).</summary>

@@ -1,20 +1,20 @@
 namespace SkyRamp.Engine.Tweening;
 
 /// <summary>
-/// Holds the live tweens and advances them once per frame. The list is reused from frame to frame and compacted in
+/// Holds the _live tweens of one loop and advances them once per frame (fixed-step tweens once per step). The list is reused from frame to frame and compacted in
 /// place, so a frame allocates nothing. Tweens created during an update first advance on the next frame.
 /// </summary>
-internal static class TweenRunner
+internal sealed class TweenRunner
 {
-    private static readonly List<Tween> live = new(128);
+    private readonly List<Tween> _live = new(128);
 
     /// <summary>Tweens still running or waiting, chain entries not counted.</summary>
-    internal static int ActiveCount
+    internal int ActiveCount
     {
         get
         {
             int count = 0;
-            foreach (Tween tween in live)
+            foreach (Tween tween in _live)
             {
                 if (IsLiveTopLevel(tween))
                 {
@@ -25,14 +25,14 @@ internal static class TweenRunner
         }
     }
 
-    internal static void Add(Tween tween) => live.Add(tween);
+    internal void Add(Tween tween) => _live.Add(tween);
 
-    internal static void Update(float scaledDelta, float unscaledDelta)
+    internal void Update(float scaledDelta, float unscaledDelta)
     {
-        int count = live.Count;
-        for (int i = 0; i < count && i < live.Count; i++)
+        int count = _live.Count;
+        for (int i = 0; i < count && i < _live.Count; i++)
         {
-            Tween tween = live[i];
+            Tween tween = _live[i];
             if (!IsLiveTopLevel(tween) || tween.FixedStep)
             {
                 continue;
@@ -50,12 +50,12 @@ internal static class TweenRunner
     }
 
     /// <summary>Advances the fixed-step tweens by one step of <paramref name="dt"/> seconds.</summary>
-    internal static void FixedStep(float dt)
+    internal void FixedStep(float dt)
     {
-        int count = live.Count;
-        for (int i = 0; i < count && i < live.Count; i++)
+        int count = _live.Count;
+        for (int i = 0; i < count && i < _live.Count; i++)
         {
-            Tween tween = live[i];
+            Tween tween = _live[i];
             if (!IsLiveTopLevel(tween) || !tween.FixedStep)
             {
                 continue;
@@ -72,13 +72,13 @@ internal static class TweenRunner
     }
 
     /// <summary>Finishes (or kills) every top-level tween tagged <paramref name="tag"/>; returns how many.</summary>
-    internal static int ForEachTagged(object tag, bool finish, bool runCallbacks)
+    internal int ForEachTagged(object tag, bool finish, bool runCallbacks)
     {
         int hits = 0;
-        int count = live.Count;
-        for (int i = 0; i < count && i < live.Count; i++)
+        int count = _live.Count;
+        for (int i = 0; i < count && i < _live.Count; i++)
         {
-            Tween tween = live[i];
+            Tween tween = _live[i];
             if (!IsLiveTopLevel(tween) || !Equals(tween.Tag, tag))
             {
                 continue;
@@ -101,9 +101,9 @@ internal static class TweenRunner
         return hits;
     }
 
-    internal static bool AnyTagged(object tag)
+    internal bool AnyTagged(object tag)
     {
-        foreach (Tween tween in live)
+        foreach (Tween tween in _live)
         {
             if (IsLiveTopLevel(tween) && Equals(tween.Tag, tag))
             {
@@ -113,14 +113,14 @@ internal static class TweenRunner
         return false;
     }
 
-    /// <summary>Kills every tween without callbacks (a host reset).</summary>
-    internal static void Reset()
+    /// <summary>Kills every tween without callbacks (the loop shuts down).</summary>
+    internal void Reset()
     {
-        for (int i = 0; i < live.Count; i++)
+        for (int i = 0; i < _live.Count; i++)
         {
-            live[i].Kill();
+            _live[i].Kill();
         }
-        live.Clear();
+        _live.Clear();
     }
 
     // Chain entries are advanced by their chain, not here.
@@ -133,17 +133,17 @@ internal static class TweenRunner
         TweenFailure.Report(tween, e);
     }
 
-    private static void Compact()
+    private void Compact()
     {
         int write = 0;
-        for (int read = 0; read < live.Count; read++)
+        for (int read = 0; read < _live.Count; read++)
         {
-            Tween tween = live[read];
+            Tween tween = _live[read];
             if (IsLiveTopLevel(tween))
             {
-                live[write++] = tween;
+                _live[write++] = tween;
             }
         }
-        live.RemoveRange(write, live.Count - write);
+        _live.RemoveRange(write, _live.Count - write);
     }
 }

@@ -17,7 +17,7 @@ public static class Tweens
     private static readonly Func<Quaternion, Quaternion, float, Quaternion> SlerpRotation = Quaternion.Slerp;
 
     /// <summary>Tweens, not counting chain entries, that are still running or waiting.</summary>
-    public static int ActiveCount => TweenRunner.ActiveCount;
+    public static int ActiveCount => Loop.GameLoop.Current?.Tweens.ActiveCount ?? 0;
 
     /// <summary>Tweens a float from its value at the start (read through <paramref name="getter"/>) to <paramref name="end"/>.</summary>
     public static ValueTween<float> Float(Func<float> getter, Action<float> setter, float end, float duration) =>
@@ -65,20 +65,20 @@ public static class Tweens
     public static int FinishAll(object tag, bool runCallbacks = true)
     {
         ArgumentNullException.ThrowIfNull(tag);
-        return TweenRunner.ForEachTagged(tag, finish: true, runCallbacks);
+        return Loop.GameLoop.Current?.Tweens.ForEachTagged(tag, finish: true, runCallbacks) ?? 0;
     }
 
     /// <summary>Stops every tween tagged <paramref name="tag"/> where it stands, without callbacks. Returns how many.</summary>
     public static int KillAll(object tag)
     {
         ArgumentNullException.ThrowIfNull(tag);
-        return TweenRunner.ForEachTagged(tag, finish: false, runCallbacks: false);
+        return Loop.GameLoop.Current?.Tweens.ForEachTagged(tag, finish: false, runCallbacks: false) ?? 0;
     }
 
     /// <summary>True while a tween tagged <paramref name="tag"/> runs or waits.</summary>
     public static bool IsTweening(object tag)
     {
         ArgumentNullException.ThrowIfNull(tag);
-        return TweenRunner.AnyTagged(tag);
+        return Loop.GameLoop.Current?.Tweens.AnyTagged(tag) ?? false;
     }
 }

@@ -6,8 +6,12 @@ namespace SkyRamp.Engine.UI;
 /// </summary>
 public static class TextMetrics
 {
-    /// <summary>The platform's measurer, or null for the approximation.</summary>
-    public static ITextMeasurer? Measurer { get; set; }
+    /// <summary>The measurer of the current loop's platform, or null for the approximation (and with no loop on the thread).</summary>
+    public static ITextMeasurer? Measurer
+    {
+        get => Loop.GameLoop.Current?.TextMeasurer;
+        set => Loop.GameLoop.Require().TextMeasurer = value;
+    }
 
     /// <summary>Line height as a multiple of the font size used by the approximation.</summary>
     public const float ApproximateLineHeight = 1.2f;
@@ -25,7 +29,7 @@ public static class TextMetrics
 
         Span<char> buffer = text.Length <= 512 ? stackalloc char[text.Length] : new char[text.Length];
         var visible = richText ? RichText.StripTags(text, buffer) : text.AsSpan();
-        return Measurer?.Measure(visible, font, fontSize, maxWidth) ?? Approximate(visible, fontSize, maxWidth);
+        return Loop.GameLoop.Current?.TextMeasurer?.Measure(visible, font, fontSize, maxWidth) ?? Approximate(visible, fontSize, maxWidth);
     }
 
     private static Vector2 Approximate(ReadOnlySpan<char> text, float fontSize, float maxWidth)

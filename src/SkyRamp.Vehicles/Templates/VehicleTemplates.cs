@@ -7,7 +7,8 @@ namespace SkyRamp.Vehicles.Templates;
 /// <summary>Loads vehicle templates from <c>Vehicles/&lt;name&gt;</c> in the content folder, once each.</summary>
 public static partial class VehicleTemplates
 {
-    private static readonly Dictionary<string, VehicleTemplate> Cache = new(StringComparer.Ordinal);
+    // Templates read from the content folders, per process: the same file gives every host the same car.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, VehicleTemplate> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The names of the shipped templates, in garage order.</summary>
     public static readonly IReadOnlyList<string> Shipped =

@@ -6,6 +6,7 @@ using SkyRamp.Engine.UI;
 using SkyRamp.Game.Editor;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.MyLevels;
 
 namespace SkyRamp.Scenes;
 
@@ -45,7 +46,12 @@ public static class EditorScene
             c.FarClipPlane = 1500;
         });
         EditorCamera camera = lens.AddComponent<EditorCamera>();
-        new GameObject("EditorView").AddComponent<EditorView>();
+        EditorView view = new GameObject("EditorView").AddComponent<EditorView>();
+        camera.mouse = new GameObject("EditorMouse").AddComponent<EditorMouse>(m =>
+        {
+            m.view = view;
+            m.lens = lens.GetComponent<Camera>();
+        });
 
         GameObject canvas = ScreenKit.Canvas("EditorCanvas");
         GameObject top = ScreenKit.Element("Top", canvas.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 150));
@@ -57,12 +63,20 @@ public static class EditorScene
         Text problem = ScreenKit.Label("Problem", bottom.Transform, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(1860, 50), "", 28, ScreenKit.Orange);
         ScreenKit.Label("Keys", bottom.Transform, new Vector2(0.5f, 0), new Vector2(0, 35), new Vector2(1880, 50), EditorControls.Keys, 20);
 
+        GameObject side = ScreenKit.Element("Fields", canvas.Transform, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-20, 10), new Vector2(640, 520));
+        ScreenKit.Panel(side, ScreenKit.Shade, 16f, 0f);
+        Text fields = ScreenKit.Label(ScreenKit.Element("Lines", side.Transform, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-36, -28)),
+            "", 22, ScreenKit.White, TextAnchor.UpperLeft);
+        // Names and values come from level files anyone can write: shown as they are, never as markup.
+        fields.RichText = false;
+
         new GameObject("EditorControls").AddComponent<EditorControls>(c =>
         {
             c.camera = camera;
             c.status = status;
             c.palette = palette;
             c.problem = problem;
+            c.fields = fields;
             c.testDrive = TestDrive;
             c.leave = () => SceneManager.LoadScene(MainMenuScene.Name);
         });
@@ -87,14 +101,15 @@ public static class EditorScene
         SceneManager.LoadScene(GameScene.Name);
     }
 
-    // In a test drive the game scene gets the way back; anywhere else the test level is dropped.
+    // In a test drive the game scene gets the way back; anywhere else the test level is dropped (one of the
+    // player's own levels being played keeps it: MyLevelPlay drops it when that ends).
     private static void AfterLoad(Scene scene)
     {
         if (scene.Name == GameScene.Name && EditorState.TestDriving)
         {
             new GameObject("EditorReturn").AddComponent<EditorReturn>(r => r.editorScene = Name);
         }
-        else if (scene.Name != Name)
+        else if (scene.Name != Name && MyLevelPlay.Playing is null)
         {
             EditorState.TestDriving = false;
             GameManager.TestLevel = null;

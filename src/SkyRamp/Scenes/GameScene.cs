@@ -57,10 +57,20 @@ public static class GameScene
         var managerObject = new GameObject("GameManager");
         var spawner = managerObject.AddComponent<VehicleSpawner>();
         // Before the run controller, so it sees each step before the car does.
-        if (ReplayDriver.CreateIfPending(spawner) is null)
+        var crash = CrashReplay.Active;
+        var driver = ReplayDriver.CreateIfPending(spawner);
+        if (driver is null)
         {
             new GameObject("RunRecorder").AddComponent<RunRecorder>();
+        }
+        else if (crash is not null)
+        {
+            CrashReplayView.Create(crash, driver, ui.Pause.GameObject);
+        }
+        if (driver is null || crash is not null)
+        {
             GhostCar.Create(ui.Root);
+            CrashReplayPrompt.Create(ui.Root);
         }
         GameManager manager = managerObject.AddComponent<GameManager>(m =>
         {

@@ -10,7 +10,7 @@ namespace SkyRamp.Scenes;
 /// <summary>
 /// The game scene's screens: the pause button, the level-complete and reward panels with the car puzzle,
 /// the revive offer, the fail and pause panels, the rating prompt and the loading overlay, each shown by a
-/// state listener. The level run controller's scene adds them with <see cref="Build"/>.
+/// state listener (the complete panel by the win's announcement). The level run controller's scene adds them with <see cref="Build"/>.
 /// </summary>
 public static partial class GameScreens
 {
@@ -51,16 +51,17 @@ public static partial class GameScreens
             u.uIRate = rate;
             u.CameraUI = root;
         });
+        // The complete panel shows a settled win: the result step's announcement opens it, never the state alone.
+        root.AddComponent<LevelWonListener>(l => l.onWon = _ =>
+        {
+            foreach (var item in hud ?? [])
+            {
+                item.SetActive(false);
+            }
+            complete.SetShow();
+        });
         root.AddComponent<GameStateListeners>(l =>
         {
-            l.events.Add(On(GameState.Complete, "completeUI.SetShow", () =>
-            {
-                foreach (var item in hud ?? [])
-                {
-                    item.SetActive(false);
-                }
-                complete.SetShow();
-            }));
             l.events.Add(On(GameState.ReviceContinue, "reviveUI.SetShow", () => revive.SetShow()));
             l.events.Add(On(GameState.GameOver, "failUI.SetShow", () =>
             {

@@ -112,7 +112,7 @@ public static class MainMenuInterface
         var anim = ScreenKit.Screen("SelectLevelUI", parent, MovePosition.RightScreenEdge);
         var panel = ScreenKit.At("Panel", anim.Transform, Centre, new Vector2(0, -30), new Vector2(1560, 800));
         ScreenKit.Panel(panel, ScreenKit.PanelColor);
-        ScreenKit.Title(panel.Transform, "SELECT LEVEL");
+        var title = ScreenKit.Title(panel.Transform, "SELECT LEVEL");
         var grid = ScreenKit.At("Levels", panel.Transform, Centre, new Vector2(0, 10), new Vector2(1420, 460));
         grid.AddComponent<GridLayoutGroup>(g =>
         {
@@ -128,6 +128,7 @@ public static class MainMenuInterface
             l.btnBack = back;
             l.levelBtnPrefab = LevelButton;
         });
+        MyLevelsPanel.Build(panel, grid, title);
         return anim;
     }
 

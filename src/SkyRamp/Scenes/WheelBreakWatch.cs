@@ -1,6 +1,7 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Scenes;
@@ -26,8 +27,8 @@ public sealed class WheelBreakWatch : Behaviour
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
-        GameManager? manager = GameManager.Instance;
-        if (!IsAlive(manager) || manager.PlayerCar is not { } car)
+        var session = GameSession.Current;
+        if (session.RunController is not { } manager || manager.PlayerCar is not { } car)
         {
             return;
         }
@@ -38,7 +39,7 @@ public sealed class WheelBreakWatch : Behaviour
             stranded = 0f;
             shown = false;
         }
-        if (GameDefault.isComplete || GameStateManager.CurrentState != GameState.Play || !car.canControl || !car.Enabled)
+        if (session.Run.IsComplete || session.State != GameState.Play || !car.canControl || !car.Enabled)
         {
             stranded = 0f;
             return;

@@ -1,5 +1,4 @@
 using SkyRamp.Engine.Audio;
-using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Testing;
@@ -17,7 +16,6 @@ public sealed class AudioResourcesTests
         File.WriteAllBytes(Path.Combine(content, "Sounds", "click.wav"), WavFile.Pcm16(new short[800], 1, 8000));
         File.WriteAllBytes(Path.Combine(content, "Sounds", "Cars", "horn.wav"), WavFile.Pcm16(new short[1600], 2, 8000));
         File.WriteAllText(Path.Combine(content, "Sounds", "broken.wav"), "not a wav");
-        var previousRoot = Resources.Root; // static: later tests must get the real content folder back
         using var host = new TestHost(options: new HostOptions { ContentRoot = content });
         AudioResources.Clear();
         try
@@ -38,7 +36,6 @@ public sealed class AudioResourcesTests
         finally
         {
             AudioResources.Clear();
-            Resources.Root = previousRoot;
         }
     }
 }

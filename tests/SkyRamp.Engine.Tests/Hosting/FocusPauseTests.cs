@@ -48,10 +48,11 @@ public sealed class FocusPauseTests
     [InlineData(false, new bool[0])]
     public void Losing_focus_pauses_and_regaining_it_resumes_only_when_asked_to(bool pauseOnFocusLoss, bool[] expected)
     {
-        using var log = new LogRecorder();
+        using var log = new LogRecorder(waitForLoop: true);
         var data = Directory.CreateTempSubdirectory("skyramp-focus").FullName;
         var platform = new BlurringPlatform();
         var host = new RealtimeHost(platform, new HostOptions { DataDirectory = data }) { PauseOnFocusLoss = pauseOnFocusLoss };
+        log.Follow(host.Loop);
         var probe = new GameObject("probe").AddComponent<PauseProbe>();
         host.AfterFrame = h => h.Frames < 10;
 

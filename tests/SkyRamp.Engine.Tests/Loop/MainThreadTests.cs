@@ -13,12 +13,13 @@ public sealed class MainThreadTests
         using var host = new TestHost();
         host.ExpectLog(LogLevel.Exception, "one bad action");
         var seen = new List<(int Thread, int Index)>();
+        var loop = host.Loop;
         var workers = Enumerable.Range(0, 4).Select(t => new Thread(() =>
         {
             for (int i = 0; i < 500; i++)
             {
                 int index = i;
-                MainThread.Post(() => seen.Add((t, index)));
+                loop.Post(() => seen.Add((t, index)));
             }
         })).ToList();
         workers.ForEach(w => w.Start());
@@ -38,5 +39,43 @@ public sealed class MainThreadTests
         Assert.False(later); // posted while draining: next frame
         host.Step();
         Assert.True(later);
+    }
+
+    [Fact]
+    public void Work_posted_on_a_host_thread_runs_in_that_host_only()
+    {
+        using var a = new TestHost();
+        using var b = new TestHost();
+        var ranIn = new List<string>();
+        using (a.Loop.Enter())
+        {
+            MainThread.Post(() => ranIn.Add("a"));
+        }
+        MainThread.Post(() => ranIn.Add("b"));
+
+        a.Step();
+        Assert.Equal(["a"], ranIn);
+        b.Step();
+        Assert.Equal(["a", "b"], ranIn);
+    }
+}
+
+/// <summary>Work from a thread with no loop is run by whichever loop steps next: no other host may run meanwhile.</summary>
+[Collection(SerialEngineCollection.Name)]
+public sealed class UnownedWorkTests
+{
+    [Fact]
+    public void Work_posted_from_a_thread_with_no_loop_runs_in_the_next_frame()
+    {
+        using var host = new TestHost();
+        var ran = false;
+        var worker = new Thread(() => MainThread.Post(() => ran = true));
+        worker.Start();
+        worker.Join();
+        Assert.False(ran);
+
+        host.Step();
+
+        Assert.True(ran);
     }
 }

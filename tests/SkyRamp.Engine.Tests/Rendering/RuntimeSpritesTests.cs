@@ -17,6 +17,7 @@ public class RuntimeSpritesTests
     [Fact]
     public void Registered_pictures_replace_and_go_and_ignore_case()
     {
+        using var host = new TestHost();
         var first = Picture.Filled(4, 4, Vector4.One);
         var second = Picture.Filled(8, 8, Vector4.UnitW);
         RuntimeSprites.Register("Thumbnails/Sedan", first);

@@ -5,6 +5,8 @@ using Xunit;
 
 namespace SkyRamp.Engine.Tests.Storage;
 
+// The failing-write hook is the storage writer's, shared by every host of the process.
+[Collection(SerialEngineCollection.Name)]
 public sealed class PreferencesTests
 {
     [Fact]

@@ -1,16 +1,16 @@
 using SkyRamp.Engine.Tweening;
+using SkyRamp.Testing;
 using Xunit;
 
 namespace SkyRamp.Engine.Tests.Tweening;
 
-/// <summary>Drives the tween runner directly with chosen frame times.</summary>
+/// <summary>Drives a host's tween runner directly with chosen frame times.</summary>
 public sealed class TweenTests : IDisposable
 {
     private const float Frame = 0.1f;
+    private readonly TestHost _host = new();
 
-    public TweenTests() => TweenRunner.Reset();
-
-    public void Dispose() => TweenRunner.Reset();
+    public void Dispose() => _host.Dispose();
 
     [Fact]
     public void Float_tween_waits_its_delay_reads_its_start_then_runs_to_the_end()
@@ -98,7 +98,7 @@ public sealed class TweenTests : IDisposable
         for (int i = 0; i < 12; i++)
         {
             now += Frame;
-            TweenRunner.Update(Frame, Frame);
+            _host.Loop.Tweens.Update(Frame, Frame);
         }
 
         Assert.Equal(["a 0.2", "b 0.4", "call 0.7", "a back from 1", "chain 0.9"], log);
@@ -221,11 +221,11 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
-    private static void Run(int frames)
+    private void Run(int frames)
     {
         for (int i = 0; i < frames; i++)
         {
-            TweenRunner.Update(Frame, Frame);
+            _host.Loop.Tweens.Update(Frame, Frame);
         }
     }
 

@@ -1,6 +1,6 @@
-using LevelProof;
 using SkyRamp.Engine.Content;
 using SkyRamp.Game.Flow;
+using SkyRamp.Proofs.Levels;
 using SkyRamp.Testing;
 using Xunit;
 

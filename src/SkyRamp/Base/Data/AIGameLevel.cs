@@ -1,13 +1,12 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
 
-/// <summary>Derives computer rivals' strength from the player's level point. One static instance, kept alive
+/// <summary>Derives computer rivals' strength from the player's level point. One instance per host, kept alive
 /// across scene loads; without it the lists are empty.</summary>
 public sealed class AIGameLevel : Behaviour
 {
-    private static AIGameLevel? instance;
-
     public ValueCurve realTimeCurve = ValueCurve.Linear;
     public float _scaleUp = 0.15f;
     public float _scaleDown = 1f;
@@ -18,7 +17,9 @@ public sealed class AIGameLevel : Behaviour
     public AILevelData levelLow = new() { pointRate = 0.2f, type = AILevelType.LOW };
 
     /// <summary>The live instance, or null.</summary>
-    public static AIGameLevel? Instance => IsAlive(instance) ? instance : null;
+    public static AIGameLevel? Instance => IsAlive(S.AILevel) ? S.AILevel : null;
+
+    private static GameSession.DataState S => GameSession.Current.Data;
 
     /// <summary>Sets the three tiers' point rates (high, medium, low) when more than two are given.</summary>
     public static void SetAILevel(List<float> pointRates)
@@ -97,15 +98,15 @@ public sealed class AIGameLevel : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        S.AILevel = this;
         DontDestroyOnLoad(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (S.AILevel == this)
         {
-            instance = null;
+            S.AILevel = null;
         }
     }
 

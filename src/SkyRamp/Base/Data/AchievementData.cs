@@ -1,3 +1,5 @@
+using SkyRamp.Session;
+
 namespace SkyRamp.Base.Data;
 
 /// <summary>An achievement meter: progress fills towards <see cref="processComplete"/>; claiming pays a reward that
@@ -17,7 +19,11 @@ public class AchievementData
     public float scaleRewardOnNextLevel = 2f;
 
     /// <summary>Raised when an achievement's progress changes.</summary>
-    public static event Action<AchievementData>? OnAchievementChanged;
+    public static event Action<AchievementData>? OnAchievementChanged
+    {
+        add => GameSession.Current.Data.OnAchievementChanged += value;
+        remove => GameSession.Current.Data.OnAchievementChanged -= value;
+    }
 
     /// <summary>Progress; writing a different value raises <see cref="OnAchievementChanged"/>.</summary>
     public float process
@@ -28,7 +34,7 @@ public class AchievementData
             if (value != _process)
             {
                 _process = value;
-                OnAchievementChanged?.Invoke(this);
+                GameSession.Current.Data.OnAchievementChanged?.Invoke(this);
             }
         }
     }

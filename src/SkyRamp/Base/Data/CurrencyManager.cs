@@ -2,17 +2,16 @@ using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
 
 /// <summary>
 /// Changes the soft and hard totals of the user data on behalf of rewards and shows them in two labels, with an
-/// optional particle flight from the reward to the label. The last one to wake is the static instance. Main thread.
+/// optional particle flight from the reward to the label. The last one to wake is its host's instance. Main thread.
 /// </summary>
 public sealed class CurrencyManager : Behaviour
 {
-    private static CurrencyManager? instance;
-
     public Text? softLabel;
     public Text? hardLabel;
     public string softName = "Cash";
@@ -23,19 +22,21 @@ public sealed class CurrencyManager : Behaviour
     public Transform? hardFXPos;
 
     /// <summary>The last soft addition whose label update waits for the particles.</summary>
-    public static int SoftChanged { get; set; }
+    public static int SoftChanged { get => S.SoftChanged; set => S.SoftChanged = value; }
 
     /// <summary>The last hard addition whose label update waits for the particles.</summary>
-    public static int HardChanged { get; set; }
+    public static int HardChanged { get => S.HardChanged; set => S.HardChanged = value; }
 
     /// <summary>Reset to 0 when the game enters Main, Init, Restart or Next.</summary>
-    public static int SoftEarned { get; set; }
+    public static int SoftEarned { get => S.SoftEarned; set => S.SoftEarned = value; }
 
     /// <summary>Reset to 0 when the game enters Main, Init, Restart or Next.</summary>
-    public static int HardEarned { get; set; }
+    public static int HardEarned { get => S.HardEarned; set => S.HardEarned = value; }
 
     /// <summary>The live instance, or null.</summary>
-    public static CurrencyManager? Instance => IsAlive(instance) ? instance : null;
+    public static CurrencyManager? Instance => IsAlive(S.Currency) ? S.Currency : null;
+
+    private static GameSession.DataState S => GameSession.Current.Data;
 
     public static string SoftName => Instance?.softName ?? "Cash";
 
@@ -134,7 +135,7 @@ public sealed class CurrencyManager : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        S.Currency = this;
         DataManager.OnLoaded += OnDataLoaded;
         GameStateManager.OnGameStateChanged += OnGameStateChanged;
     }
@@ -166,9 +167,9 @@ public sealed class CurrencyManager : Behaviour
             hardParticle.OnArrived -= OnHardArrived;
         }
 
-        if (instance == this)
+        if (S.Currency == this)
         {
-            instance = null;
+            S.Currency = null;
         }
     }
 
@@ -203,8 +204,9 @@ public sealed class CurrencyManager : Behaviour
     {
         if (current is GameState.Main or GameState.Init or GameState.Restart or GameState.Next)
         {
-            SoftEarned = 0;
-            HardEarned = 0;
+            var s = S;
+            s.SoftEarned = 0;
+            s.HardEarned = 0;
         }
     }
 }

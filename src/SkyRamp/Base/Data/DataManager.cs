@@ -7,13 +7,15 @@ using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
 
 /// <summary>
 /// The game's data manager: holds the saved record and the working copies of the catalogues, loads at start,
 /// saves on pause, quit and important changes, and counts plays and wins from the game states. One instance
-/// lives for the whole run (a later copy destroys itself); the statics are the one access point to the data.
+/// per host lives for the whole run (a later copy destroys itself); the statics are the one access point to the
+/// data and forward to the host's session, so two hosts in one process keep their own records.
 /// Main thread.
 /// </summary>
 public sealed partial class DataManager : DataManagerBase
@@ -24,8 +26,6 @@ public sealed partial class DataManager : DataManagerBase
     public const string VehicleDatasPath = "Data/VehicleDatas";
     public const string WheelDatasPath = "Data/WheelDatas";
     public const string PaintDatasPath = "Data/PaintDatas";
-
-    private static DataManager? instance;
 
     /// <summary>The build's version number, written into the user data at each load.</summary>
     public int bundleVersion;
@@ -47,37 +47,39 @@ public sealed partial class DataManager : DataManagerBase
     public Text? playerInfo;
 
     /// <summary>Raised each time a load finishes.</summary>
-    public static event LoadedDelegate? OnLoaded;
+    public static event LoadedDelegate? OnLoaded { add => S.OnLoaded += value; remove => S.OnLoaded -= value; }
 
     /// <summary>The live record; null until the first load.</summary>
-    public static GameData? GameData { get; private set; }
+    public static GameData? GameData { get => S.GameData; private set => S.GameData = value; }
 
     /// <summary>The live configuration (the record's <c>gameConfig</c>); null until the first load.</summary>
-    public static GameConfig? GameConfig { get; private set; }
+    public static GameConfig? GameConfig { get => S.GameConfig; private set => S.GameConfig = value; }
 
     /// <summary>The live user data (the record's <c>userData</c>); null until the first load.</summary>
-    public static UserData? UserData { get; private set; }
+    public static UserData? UserData { get => S.UserData; private set => S.UserData = value; }
 
     /// <summary>Working copy of the stage catalogue; made only by <see cref="ForceLevelVarial"/>.</summary>
-    public static StageDatas? StageDatas { get; private set; }
+    public static StageDatas? StageDatas { get => S.StageDatas; private set => S.StageDatas = value; }
 
-    public static VehicleDatas? VehicleDatas { get; private set; }
+    public static VehicleDatas? VehicleDatas { get => S.VehicleDatas; private set => S.VehicleDatas = value; }
 
-    public static WheelDatas? WheelDatas { get; private set; }
+    public static WheelDatas? WheelDatas { get => S.WheelDatas; private set => S.WheelDatas = value; }
 
-    public static PaintDatas? PaintDatas { get; private set; }
+    public static PaintDatas? PaintDatas { get => S.PaintDatas; private set => S.PaintDatas = value; }
 
     /// <summary>True once a load has completed.</summary>
-    public static bool IsLoaded { get; private set; }
+    public static bool IsLoaded { get => S.IsLoaded; private set => S.IsLoaded = value; }
 
     /// <summary>The live manager, or null.</summary>
-    public static DataManager? Instance => EngineObject.IsAlive(instance) ? instance : null;
+    public static DataManager? Instance => EngineObject.IsAlive(S.Manager) ? S.Manager : null;
 
     /// <summary>The live manager's build number, or 0 without a manager.</summary>
     public static int BundleVersion => Instance?.bundleVersion ?? 0;
 
     /// <summary>Always false.</summary>
     public static bool InReview => false;
+
+    private static GameSession.DataState S => GameSession.Current.Data;
 
     /// <summary>Soft currency for a rewarded action: floor((ads × rewardLevelScale + 1) × rewardByAd), kept within
     /// rewardByAd .. 5 × rewardByAd (500 with no user data).</summary>
@@ -118,6 +120,7 @@ public sealed partial class DataManager : DataManagerBase
     /// <summary>Writes the live record with the catalogues' saved state; refused (logged) without a manager or before the first load.</summary>
     public static void Save()
     {
+        var s = S;
         var manager = Instance;
         if (manager == null)
         {
@@ -125,36 +128,36 @@ public sealed partial class DataManager : DataManagerBase
             return;
         }
 
-        if (!IsLoaded || GameData == null)
+        if (!s.IsLoaded || s.GameData is not { } record)
         {
-            Log.Error("DataManager IsLoaded: " + (IsLoaded ? "True" : "False"));
+            Log.Error("DataManager IsLoaded: " + (s.IsLoaded ? "True" : "False"));
             return;
         }
 
-        GameData.gameConfig = GameConfig!;
-        GameData.userData = UserData!;
-        if (StageDatas != null)
+        record.gameConfig = s.GameConfig!;
+        record.userData = s.UserData!;
+        if (s.StageDatas != null)
         {
-            GameData.stageDatas = StageDatas.saveDataList;
+            record.stageDatas = s.StageDatas.saveDataList;
         }
 
-        if (VehicleDatas != null)
+        if (s.VehicleDatas != null)
         {
-            GameData.vehicleDatas = VehicleDatas.saveDataList;
+            record.vehicleDatas = s.VehicleDatas.saveDataList;
         }
 
-        if (WheelDatas != null)
+        if (s.WheelDatas != null)
         {
-            GameData.wheelDatas = WheelDatas.saveList;
+            record.wheelDatas = s.WheelDatas.saveList;
         }
 
-        if (PaintDatas != null)
+        if (s.PaintDatas != null)
         {
-            GameData.paintDatas = PaintDatas.saveList;
+            record.paintDatas = s.PaintDatas.saveList;
         }
 
         manager.retryAt = double.PositiveInfinity; // this save carries everything a failed one held
-        manager.Save(GameData, manager.onSaveFailed ??= manager.OnSaveFailed);
+        manager.Save(record, manager.onSaveFailed ??= manager.OnSaveFailed);
     }
 
     /// <summary>Makes the stage working copy from the default catalogue or variant "A"/"B", and merges the saved stages into it.</summary>
@@ -175,7 +178,7 @@ public sealed partial class DataManager : DataManagerBase
 
     protected override void Awake()
     {
-        if (Instance != null && instance != this)
+        if (Instance != null && S.Manager != this)
         {
             // Only the live manager counts states; a copy that is going away must not count them twice.
             Destroy(GameObject);
@@ -183,7 +186,7 @@ public sealed partial class DataManager : DataManagerBase
         }
 
         SAVEFILE = Application.Identifier;
-        instance = this;
+        S.Manager = this;
         DontDestroyOnLoad(GameObject);
         gameData ??= Resources.LoadJson(GameDataPath, GameJsonContext.Default.GameData) ?? new GameData();
         stageDatas ??= Resources.LoadJson(StageDatasPath, GameJsonContext.Default.StageDatas);
@@ -197,7 +200,7 @@ public sealed partial class DataManager : DataManagerBase
 
     protected override void Start()
     {
-        if (instance == this && loadOnStart && !IsLoaded)
+        if (S.Manager == this && loadOnStart && !IsLoaded)
         {
             StartCoroutine(LoadRoutine());
         }
@@ -205,7 +208,8 @@ public sealed partial class DataManager : DataManagerBase
 
     protected override void OnDestroy()
     {
-        if (instance != this)
+        var s = S;
+        if (s.Manager != this)
         {
             return;
         }
@@ -213,22 +217,23 @@ public sealed partial class DataManager : DataManagerBase
         UnsubscribeStates();
         VehicleBase.OnUpgradeChanged -= OnUpgradeChanged;
         SaveStatus.Failed -= TellSaveFailed;
-        instance = null;
-        ClearStatics();
+        s.Manager = null;
+        ClearRecord(s);
     }
 
     protected override void SaveData() => Save();
 
-    private static void ClearStatics()
+    // A manager that goes takes its record with it: a later manager of this host loads afresh.
+    private static void ClearRecord(GameSession.DataState s)
     {
-        GameData = null;
-        GameConfig = null;
-        UserData = null;
-        StageDatas = null;
-        VehicleDatas = null;
-        WheelDatas = null;
-        PaintDatas = null;
-        IsLoaded = false;
+        s.GameData = null;
+        s.GameConfig = null;
+        s.UserData = null;
+        s.StageDatas = null;
+        s.VehicleDatas = null;
+        s.WheelDatas = null;
+        s.PaintDatas = null;
+        s.IsLoaded = false;
     }
 
     private IEnumerator LoadRoutine()
@@ -247,7 +252,7 @@ public sealed partial class DataManager : DataManagerBase
 
     private void NotifyLoaded()
     {
-        OnLoaded?.Invoke();
+        S.OnLoaded?.Invoke();
         onLoadCompleted.Invoke();
     }
 
@@ -297,9 +302,10 @@ public sealed partial class DataManager : DataManagerBase
 
     private static void Use(GameData record)
     {
-        GameData = record;
-        GameConfig = record.gameConfig;
-        UserData = record.userData;
+        var s = S;
+        s.GameData = record;
+        s.GameConfig = record.gameConfig;
+        s.UserData = record.userData;
     }
 
     private void OnUpgradeChanged(UpgradeItem item) => UpdateInfo();

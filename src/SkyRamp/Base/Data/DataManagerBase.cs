@@ -1,13 +1,14 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Storage;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
 
 /// <summary>The framework's data manager: one save file, generic load and save, save on pause and quit.</summary>
 public abstract class DataManagerBase : Behaviour
 {
-    /// <summary>Base name of the save file; the first data manager to wake replaces it with the package identifier.</summary>
-    public static string SAVEFILE = "game";
+    /// <summary>Base name of this host's save file; the first data manager to wake replaces it with the package identifier.</summary>
+    public static string SAVEFILE { get => GameSession.Current.Data.SaveFile; set => GameSession.Current.Data.SaveFile = value; }
 
     /// <summary>Load the data when the component starts (default true).</summary>
     public bool loadOnStart = true;

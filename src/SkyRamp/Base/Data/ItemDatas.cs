@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
 
 namespace SkyRamp.Base.Data;
 
@@ -13,10 +14,14 @@ public partial class ItemDatas<T>
     /// <summary>The items in authored order.</summary>
     public List<T> list = [];
 
+    // Per host and per item type: each closed catalogue type gets its own slot in the loop, so a change in one
+    // host never reaches another's listeners, and no lookup by type is needed on the way.
+    private static readonly LoopLocal<Listeners> PerHost = new(static _ => new Listeners());
+
     internal T? _current;
 
     /// <summary>Raised when the current item of this item type changes, or on <see cref="SetChanged"/>.</summary>
-    public static event DataChangedDelegate<T>? OnChanged;
+    public static event DataChangedDelegate<T>? OnChanged { add => PerHost.Value.OnChanged += value; remove => PerHost.Value.OnChanged -= value; }
 
     /// <summary>
     /// The current item: when none is set (or its name is empty), the first selected and owned item, else the first
@@ -57,7 +62,7 @@ public partial class ItemDatas<T>
             {
                 value.isSelected = true;
                 Log.Info(value.GetType().Name + " Current OnChanged " + value.id);
-                OnChanged?.Invoke(value);
+                PerHost.Value.OnChanged?.Invoke(value);
             }
         }
     }
@@ -99,7 +104,7 @@ public partial class ItemDatas<T>
     }
 
     /// <summary>Raises <see cref="OnChanged"/> with <paramref name="data"/>.</summary>
-    public void SetChanged(T data) => OnChanged?.Invoke(data);
+    public void SetChanged(T data) => PerHost.Value.OnChanged?.Invoke(data);
 
     /// <summary>Takes over the saved state of each copy whose id matches an item (others are dropped), then works
     /// out the current item. Nothing for a missing list.</summary>
@@ -173,5 +178,10 @@ public partial class ItemDatas<T>
         copy.list = list.ConvertAll(i => (T)i.CloneItem());
         copy._current = null;
         return copy;
+    }
+
+    private sealed class Listeners
+    {
+        public DataChangedDelegate<T>? OnChanged;
     }
 }

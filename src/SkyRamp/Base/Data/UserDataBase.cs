@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
 
@@ -29,16 +30,18 @@ public class UserDataBase : PlayerDataBase
     internal string _abTesting = "";
 
     /// <summary>Raised after <see cref="isVIP"/> changes.</summary>
-    public static event Action<bool>? OnVIPChanged;
+    public static event Action<bool>? OnVIPChanged { add => S.OnVIPChanged += value; remove => S.OnVIPChanged -= value; }
 
     /// <summary>Raised after <see cref="isRemovedAds"/> changes.</summary>
-    public static event Action<bool>? OnRemovedAdsChanged;
+    public static event Action<bool>? OnRemovedAdsChanged { add => S.OnRemovedAdsChanged += value; remove => S.OnRemovedAdsChanged -= value; }
 
     /// <summary>Raised after the soft total changes: (size of the change, always positive; new total).</summary>
-    public static event Action<int, int>? OnSoftCurrencyChanged;
+    public static event Action<int, int>? OnSoftCurrencyChanged { add => S.OnSoftCurrencyChanged += value; remove => S.OnSoftCurrencyChanged -= value; }
 
     /// <summary>Raised after the hard total changes: (size of the change, always positive; new total).</summary>
-    public static event Action<int, int>? OnHardCurrencyChanged;
+    public static event Action<int, int>? OnHardCurrencyChanged { add => S.OnHardCurrencyChanged += value; remove => S.OnHardCurrencyChanged -= value; }
+
+    private static GameSession.DataState S => GameSession.Current.Data;
 
     public string user_id { get; set; } = "";
 
@@ -57,7 +60,7 @@ public class UserDataBase : PlayerDataBase
         {
             if (Track(ref _isRemovedAds, value, "is_removed_ads"))
             {
-                OnRemovedAdsChanged?.Invoke(value);
+                S.OnRemovedAdsChanged?.Invoke(value);
             }
         }
     }
@@ -69,7 +72,7 @@ public class UserDataBase : PlayerDataBase
         {
             if (Track(ref _isVip, value, "is_VIP"))
             {
-                OnVIPChanged?.Invoke(value);
+                S.OnVIPChanged?.Invoke(value);
             }
         }
     }
@@ -86,7 +89,7 @@ public class UserDataBase : PlayerDataBase
             }
 
             var change = ChangeTotal(ref _totalSoftCurrency, value, ref _totalSoftSpend, ref _totalSoftEarn, "soft_currency");
-            OnSoftCurrencyChanged?.Invoke(change, value);
+            S.OnSoftCurrencyChanged?.Invoke(change, value);
         }
     }
 
@@ -102,7 +105,7 @@ public class UserDataBase : PlayerDataBase
             }
 
             var change = ChangeTotal(ref _totalHardCurrency, value, ref _totalHardSpend, ref _totalHardEarn, "hard_currency");
-            OnHardCurrencyChanged?.Invoke(change, value);
+            S.OnHardCurrencyChanged?.Invoke(change, value);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
 
@@ -11,8 +12,12 @@ namespace SkyRamp.Base.Data;
 /// </summary>
 public static class UserProperties
 {
-    /// <summary>Where reports go (title, value text); set by the analytics service.</summary>
-    public static Action<string, string>? Sink { get; set; }
+    /// <summary>Where this host's reports go (title, value text); set by the analytics service.</summary>
+    public static Action<string, string>? Sink
+    {
+        get => GameSession.Current.Data.UserPropertySink;
+        set => GameSession.Current.Data.UserPropertySink = value;
+    }
 
     /// <summary>Sends one user property.</summary>
     public static void SetUserProperty(string title, object value)

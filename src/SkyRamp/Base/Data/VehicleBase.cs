@@ -1,5 +1,6 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
 
@@ -26,7 +27,11 @@ public class VehicleBase : VehicleData
     private SpecialItem? _glass;
 
     /// <summary>Raised when an upgrade of any vehicle was bought (<see cref="SetUpgradeChanged"/>).</summary>
-    public static event Action<UpgradeItem>? OnUpgradeChanged;
+    public static event Action<UpgradeItem>? OnUpgradeChanged
+    {
+        add => GameSession.Current.Data.OnUpgradeChanged += value;
+        remove => GameSession.Current.Data.OnUpgradeChanged -= value;
+    }
 
     public UpgradeItem? topSpeed => Cached(ref _topSpeed, "top_speed");
 
@@ -92,7 +97,7 @@ public class VehicleBase : VehicleData
     }
 
     /// <summary>Announces a bought upgrade.</summary>
-    public void SetUpgradeChanged(UpgradeItem item) => OnUpgradeChanged?.Invoke(item);
+    public void SetUpgradeChanged(UpgradeItem item) => GameSession.Current.Data.OnUpgradeChanged?.Invoke(item);
 
     public override ItemData CloneItem()
     {

@@ -1,31 +1,32 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Storage;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.Diagnostics;
 
 /// <summary>
 /// The hidden debug mode: ten taps on the version label switch it on, one more switches it off. The mode is kept in
-/// the stored preference "DebugModeIsOn" (1 on, 0 off) and survives restarts; the tap count does not. One instance,
+/// the stored preference "DebugModeIsOn" (1 on, 0 off) and survives restarts; the tap count does not. One instance per host,
 /// kept alive across scene loads; a later copy destroys itself. Main thread.
 /// </summary>
 public sealed class DebugMode : Behaviour
 {
     public const string PreferenceKey = "DebugModeIsOn";
 
-    private static DebugMode? instance;
-
     /// <summary>The mode as last read or written.</summary>
-    public static bool isOn;
+    public static bool isOn { get => S.IsOn; set => S.IsOn = value; }
 
     /// <summary>Taps counted so far.</summary>
     public int count;
 
     /// <summary>Raised when the mode changes, and once at start-up with the stored mode.</summary>
-    public static event Action<bool>? OnChanged;
+    public static event Action<bool>? OnChanged { add => S.OnChanged += value; remove => S.OnChanged -= value; }
 
     /// <summary>The live instance, or null.</summary>
-    public static DebugMode? Instance => IsAlive(instance) ? instance : null;
+    public static DebugMode? Instance => IsAlive(S.DebugMode) ? S.DebugMode : null;
+
+    private static GameSession.DiagnosticsState S => GameSession.Current.Diagnostics;
 
     /// <summary>The tap count (0 without an instance). Writing (ignored without an instance): exactly 10 switches the
     /// mode on; above 10 the count restarts at 0 and the mode switches off.</summary>
@@ -71,35 +72,35 @@ public sealed class DebugMode : Behaviour
                 Log.Info("Debug mode is OFF");
             }
 
-            OnChanged?.Invoke(value);
+            S.OnChanged?.Invoke(value);
         }
     }
 
     protected override void Awake()
     {
-        if (Instance != null && instance != this)
+        if (Instance != null && S.DebugMode != this)
         {
             Destroy(GameObject);
             return;
         }
 
-        instance = this;
+        S.DebugMode = this;
         DontDestroyOnLoad(GameObject);
     }
 
     protected override void Start()
     {
-        if (instance == this)
+        if (S.DebugMode == this)
         {
-            OnChanged?.Invoke(IsOn);
+            S.OnChanged?.Invoke(IsOn);
         }
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (S.DebugMode == this)
         {
-            instance = null;
+            S.DebugMode = null;
         }
     }
 }

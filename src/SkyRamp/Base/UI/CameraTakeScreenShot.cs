@@ -4,6 +4,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.UI;
 
@@ -22,24 +23,23 @@ public sealed class CameraTakeScreenShot : Behaviour
     /// <summary>Objects photographed one at a time.</summary>
     public List<GameObject> gameObjects = [];
 
-    private static string? desktopFolder;
-
     /// <summary>Where "desktop" pictures go: the user's desktop folder, or the app's data folder where there is none (settable for tests).</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static string DesktopFolder
     {
         get
         {
-            if (!string.IsNullOrEmpty(desktopFolder))
+            var chosen = GameSession.Current.UI.DesktopFolder;
+            if (!string.IsNullOrEmpty(chosen))
             {
-                return desktopFolder;
+                return chosen;
             }
 
             var desktop = Environment.GetFolderPath(Environment.SpecialFolder.DesktopDirectory);
             return string.IsNullOrEmpty(desktop) ? Application.PersistentDataPath : desktop;
         }
 
-        set => desktopFolder = value;
+        set => GameSession.Current.UI.DesktopFolder = value;
     }
 
     /// <summary>Renders the camera into a PNG on the desktop; an empty name becomes "SS-" + time + ".png". Returns the full path.</summary>

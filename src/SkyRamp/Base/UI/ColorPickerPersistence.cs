@@ -1,16 +1,15 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Storage;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.UI;
 
 /// <summary>
 /// Saves and restores a <see cref="ColorPicker"/>'s colour under a key: in the stored preferences as "#RRGGBBAA"
-/// (written at the end of the frame), or in memory for the run. A missing or unreadable stored colour reads as opaque black.
+/// (written at the end of the frame), or in the host's memory for the run. A missing or unreadable stored colour reads as opaque black.
 /// </summary>
 public sealed class ColorPickerPersistence : Behaviour
 {
-    private static readonly Dictionary<string, Vector4> memory = new(StringComparer.Ordinal);
-
     public ColorPicker? picker;
     public ColorPersistence strategy = ColorPersistence.Preferences;
 
@@ -35,7 +34,7 @@ public sealed class ColorPickerPersistence : Behaviour
         var color = picker.Color;
         if (strategy == ColorPersistence.Memory)
         {
-            memory[key] = color;
+            GameSession.Current.UI.PickerColors[key] = color;
             return;
         }
 
@@ -45,7 +44,7 @@ public sealed class ColorPickerPersistence : Behaviour
 
     /// <summary>The colour kept under <see cref="key"/> (black when none).</summary>
     public Vector4 Load() => strategy == ColorPersistence.Memory
-        ? memory.GetValueOrDefault(key, new Vector4(0, 0, 0, 1))
+        ? GameSession.Current.UI.PickerColors.GetValueOrDefault(key, new Vector4(0, 0, 0, 1))
         : ReadStored(key);
 
     protected override void OnEnable()

@@ -1,31 +1,31 @@
 using SkyRamp.Engine.Core;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.UI;
 
 /// <summary>
 /// The framework's object pool: <see cref="Spawn"/> reuses a parked instance of a prefab or builds one;
 /// <see cref="Recycle(GameObject)"/> parks an object that came from the pool (inactive, under the pool's
-/// holder) and destroys any other. Parked objects belong to the current loop; a new host starts empty.
+/// holder) and destroys any other. Parked objects belong to the host's session; a new host starts empty.
 /// </summary>
 public static class ObjectPool
 {
-    private static readonly Dictionary<GameObject, Prefab> Origins = [];
-    private static readonly Dictionary<Prefab, Stack<GameObject>> Parked = [];
-    private static GameObject? holder;
-
     /// <summary>Objects out of the pool and in use.</summary>
-    public static int CountSpawned { get; private set; }
+    public static int CountSpawned => S.PoolSpawned;
+
+    private static GameSession.UIState S => GameSession.Current.UI;
 
     /// <summary>Objects of <paramref name="prefab"/> parked for reuse.</summary>
-    public static int CountParked(Prefab prefab) => Parked.TryGetValue(prefab, out var stack) ? stack.Count : 0;
+    public static int CountParked(Prefab prefab) => S.PoolParked.TryGetValue(prefab, out var stack) ? stack.Count : 0;
 
     /// <summary>An active instance of <paramref name="prefab"/> under <paramref name="parent"/>, reused when one is parked.</summary>
     public static GameObject Spawn(Prefab prefab, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(prefab);
-        Prune();
+        var s = S;
+        Prune(s);
         GameObject go;
-        if (Parked.TryGetValue(prefab, out var stack) && stack.Count > 0)
+        if (s.PoolParked.TryGetValue(prefab, out var stack) && stack.Count > 0)
         {
             go = stack.Pop();
             go.Transform.SetParent(parent, false);
@@ -34,10 +34,10 @@ public static class ObjectPool
         else
         {
             go = EngineObject.Instantiate(prefab, parent);
-            Origins[go] = prefab;
+            s.PoolOrigins[go] = prefab;
         }
 
-        CountSpawned++;
+        s.PoolSpawned++;
         return go;
     }
 
@@ -49,15 +49,16 @@ public static class ObjectPool
             return;
         }
 
-        if (!Origins.TryGetValue(go, out var prefab))
+        var s = S;
+        if (!s.PoolOrigins.TryGetValue(go, out var prefab))
         {
             EngineObject.Destroy(go);
             return;
         }
 
-        if (!Parked.TryGetValue(prefab, out var stack))
+        if (!s.PoolParked.TryGetValue(prefab, out var stack))
         {
-            Parked[prefab] = stack = new Stack<GameObject>();
+            s.PoolParked[prefab] = stack = new Stack<GameObject>();
         }
 
         if (stack.Contains(go))
@@ -66,31 +67,31 @@ public static class ObjectPool
         }
 
         go.SetActive(false);
-        go.Transform.SetParent(Holder().Transform, false);
+        go.Transform.SetParent(Holder(s).Transform, false);
         stack.Push(go);
-        CountSpawned = Math.Max(0, CountSpawned - 1);
+        s.PoolSpawned = Math.Max(0, s.PoolSpawned - 1);
     }
 
     /// <summary>Parks or destroys the object of <paramref name="transform"/>.</summary>
     public static void Recycle(Transform? transform) => Recycle(transform?.GameObject);
 
-    private static GameObject Holder()
+    private static GameObject Holder(GameSession.UIState s)
     {
-        if (!EngineObject.IsAlive(holder))
+        if (!EngineObject.IsAlive(s.PoolHolder))
         {
-            holder = new GameObject("[ObjectPool]");
-            holder.SetActive(false);
-            EngineObject.DontDestroyOnLoad(holder);
+            s.PoolHolder = new GameObject("[ObjectPool]");
+            s.PoolHolder.SetActive(false);
+            EngineObject.DontDestroyOnLoad(s.PoolHolder);
         }
 
-        return holder;
+        return s.PoolHolder;
     }
 
     // Objects destroyed elsewhere (a scene unload, a host reset) leave the books.
-    private static void Prune()
+    private static void Prune(GameSession.UIState s)
     {
         List<GameObject>? dead = null;
-        foreach (var go in Origins.Keys)
+        foreach (var go in s.PoolOrigins.Keys)
         {
             if (!EngineObject.IsAlive(go))
             {
@@ -105,10 +106,10 @@ public static class ObjectPool
 
         foreach (var go in dead)
         {
-            Origins.Remove(go);
+            s.PoolOrigins.Remove(go);
         }
 
-        foreach (var stack in Parked.Values)
+        foreach (var stack in s.PoolParked.Values)
         {
             var alive = stack.Where(EngineObject.IsAlive).Reverse().ToArray();
             stack.Clear();

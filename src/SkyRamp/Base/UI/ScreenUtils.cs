@@ -2,12 +2,13 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.UI;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.UI;
 
 /// <summary>
 /// Watches the interface root's rectangle after every frame's updates; when it changes, derives the
-/// orientation, the aspect ratio and a per-aspect scale factor, publishes them in static fields and raises
+/// orientation, the aspect ratio and a per-aspect scale factor, publishes them in the host's session and raises
 /// the scene's events so layouts can adapt.
 /// </summary>
 public sealed class ScreenUtils : Behaviour
@@ -16,10 +17,10 @@ public sealed class ScreenUtils : Behaviour
     public RectTransform? uiRectTransform;
 
     /// <summary>Orientation of the last measurement; lives for the run of the app.</summary>
-    public static ScreenOrientation currentOrientation = ScreenOrientation.Portrait;
+    public static ScreenOrientation currentOrientation { get => S.CurrentOrientation; set => S.CurrentOrientation = value; }
 
     /// <summary>The last measurement; lives for the run of the app.</summary>
-    public static UIScreenRect uiScreenRect = new();
+    public static UIScreenRect uiScreenRect { get => S.ScreenRect; set => S.ScreenRect = value; }
 
     /// <summary>Raised with the rectangle's size after each change.</summary>
     public UIEvent<Vector2> onSizeChanged = new();
@@ -75,6 +76,8 @@ public sealed class ScreenUtils : Behaviour
         _ => (0.9f, AspectBand.Is219),
     };
 
+    private static GameSession.UIState S => GameSession.Current.UI;
+
     /// <summary>Greatest common divisor (Euclid).</summary>
     public static int Factor(int a, int b)
     {
@@ -105,25 +108,27 @@ public sealed class ScreenUtils : Behaviour
     /// <summary>Publishes the measured rectangle, orientation and ratio, raises the events and logs the factor.</summary>
     public void UpdateUIScreenRect()
     {
-        uiScreenRect.size = uiRect.Size;
-        uiScreenRect.position = new Vector2(uiRect.X, uiRect.Y);
+        var s = S;
+        var rect = s.ScreenRect;
+        rect.size = uiRect.Size;
+        rect.position = new Vector2(uiRect.X, uiRect.Y);
         int w = Screen.Width, h = Screen.Height;
         var g = Math.Max(1, Factor(w, h));
         if (uiRect.Width > uiRect.Height)
         {
-            currentOrientation = ScreenOrientation.Landscape;
+            s.CurrentOrientation = ScreenOrientation.Landscape;
             screenRatio = uiRect.Width / uiRect.Height;
-            uiScreenRect.ratio = new Vector2(w / g, h / g);
+            rect.ratio = new Vector2(w / g, h / g);
         }
         else
         {
-            currentOrientation = ScreenOrientation.Portrait;
+            s.CurrentOrientation = ScreenOrientation.Portrait;
             screenRatio = uiRect.Height / uiRect.Width;
-            uiScreenRect.ratio = new Vector2(h / g, w / g);
+            rect.ratio = new Vector2(h / g, w / g);
         }
 
         onSizeChanged.Invoke(uiRect.Size);
-        Log.Info("Screen " + currentOrientation + " scaleRatio " + scaleRatio);
+        Log.Info("Screen " + s.CurrentOrientation + " scaleRatio " + scaleRatio);
     }
 
     protected override void Awake()

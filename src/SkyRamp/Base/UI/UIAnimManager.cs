@@ -2,38 +2,41 @@ using System.Collections;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.UI;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.UI;
 
 /// <summary>
 /// Sits on the interface root: holds the root geometry from which the off-screen positions of panels
 /// are computed and the registries that keep two screens (or two popups) from animating in together.
-/// The newest manager wins. Its state is static and lives for the run of the app.
+/// The newest manager wins. Its state lives in the host's session for the run of the app.
 /// </summary>
 public sealed class UIAnimManager : Behaviour
 {
     private const string Prefix = "[UIAnimaion] ";
 
     /// <summary>The current manager.</summary>
-    public static UIAnimManager? instance;
+    public static UIAnimManager? instance { get => S.AnimManager; set => S.AnimManager = value; }
 
     /// <summary>The interface root.</summary>
-    public static Transform? RootTransform;
+    public static Transform? RootTransform { get => S.RootTransform; set => S.RootTransform = value; }
 
     /// <summary>The safe-area container (recorded only).</summary>
-    public static Transform? SafeAreaTransform;
+    public static Transform? SafeAreaTransform { get => S.SafeAreaTransform; set => S.SafeAreaTransform = value; }
 
     /// <summary>Every <see cref="NavigationType.Screen"/> panel ever shown, in order of first show (destroyed ones are dropped).</summary>
-    public static readonly List<UIAnim> ScreenList = [];
+    public static List<UIAnim> ScreenList => S.ScreenList;
 
     /// <summary>Every <see cref="NavigationType.Popup"/> panel ever shown, in order of first show (destroyed ones are dropped).</summary>
-    public static readonly List<UIAnim> PopupList = [];
+    public static List<UIAnim> PopupList => S.PopupList;
 
     /// <summary>The root rectangle; its size is the reference "screen".</summary>
-    public static RectTransform? RootRectTransform;
+    public static RectTransform? RootRectTransform { get => S.RootRectTransform; set => S.RootRectTransform = value; }
 
     /// <summary>Added to the coordinate that an edge position leaves unchanged.</summary>
-    public static Vector2 startAnchoredPosition2D = Vector2.Zero;
+    public static Vector2 startAnchoredPosition2D { get => S.StartAnchoredPosition2D; set => S.StartAnchoredPosition2D = value; }
+
+    private static GameSession.UIState S => GameSession.Current.UI;
 
     /// <summary>
     /// The anchored position at which <paramref name="rectTransform"/> lies at <paramref name="position"/>:
@@ -41,39 +44,42 @@ public sealed class UIAnimManager : Behaviour
     /// </summary>
     public static Vector2 GetPosBy(RectTransform rectTransform, MovePosition position)
     {
+        var s = S;
         try
         {
-            if (!IsAlive(RootTransform) || !IsAlive(RootRectTransform))
+            if (!IsAlive(s.RootTransform) || !IsAlive(s.RootRectTransform))
             {
-                RootTransform = IsAlive(instance) ? instance.Transform : null;
-                RootRectTransform = IsAlive(instance) ? instance.GetComponent<RectTransform>() : null;
+                var manager = s.AnimManager;
+                s.RootTransform = IsAlive(manager) ? manager.Transform : null;
+                s.RootRectTransform = IsAlive(manager) ? manager.GetComponent<RectTransform>() : null;
             }
 
             if (position == MovePosition.ParentPosition)
             {
-                return RootRectTransform?.AnchoredPosition ?? Vector2.Zero;
+                return s.RootRectTransform?.AnchoredPosition ?? Vector2.Zero;
             }
 
-            if (RootRectTransform is null)
+            if (s.RootRectTransform is null)
             {
                 throw new InvalidOperationException("there is no interface root");
             }
 
             ArgumentNullException.ThrowIfNull(rectTransform);
-            var root = RootRectTransform.Size;
+            var root = s.RootRectTransform.Size;
+            var start = s.StartAnchoredPosition2D;
             var panel = rectTransform.Size;
             var w = (root.X * 0.5f) + (panel.X * rectTransform.Pivot.X);
             var h = (root.Y * 0.5f) + (panel.Y * rectTransform.Pivot.Y);
             switch (position)
             {
                 case MovePosition.TopScreenEdge:
-                    return new Vector2(startAnchoredPosition2D.X, h);
+                    return new Vector2(start.X, h);
                 case MovePosition.BottomScreenEdge:
-                    return new Vector2(startAnchoredPosition2D.X, -h);
+                    return new Vector2(start.X, -h);
                 case MovePosition.RightScreenEdge:
-                    return new Vector2(w, startAnchoredPosition2D.Y);
+                    return new Vector2(w, start.Y);
                 case MovePosition.LeftScreenEdge:
-                    return new Vector2(-w, startAnchoredPosition2D.Y);
+                    return new Vector2(-w, start.Y);
                 default:
                     Log.Warning(Prefix + "This should not happen! DoMoveIn in UIAnimator went to the default setting!");
                     return Vector2.Zero;
@@ -90,21 +96,10 @@ public sealed class UIAnimManager : Behaviour
     /// <summary>Runs a routine on the manager's object; nothing without a manager.</summary>
     public static void StartDoCoroutine(IEnumerator routine)
     {
-        if (IsAlive(instance))
+        if (S.AnimManager is { } manager && IsAlive(manager))
         {
-            instance.StartCoroutine(routine);
+            manager.StartCoroutine(routine);
         }
-    }
-
-    /// <summary>Forgets both registries and the root (a fresh start, such as a new test host).</summary>
-    public static void ClearRegistries()
-    {
-        ScreenList.Clear();
-        PopupList.Clear();
-        RootTransform = null;
-        RootRectTransform = null;
-        SafeAreaTransform = null;
-        instance = null;
     }
 
     /// <summary>True when another panel of <paramref name="anim"/>'s registry is still animating in.</summary>

@@ -2,6 +2,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Engine.UI;
+using SkyRamp.Session;
 
 namespace SkyRamp.Base.UI;
 
@@ -34,10 +35,12 @@ public sealed class UILoading : Behaviour
     public string[] tipTricks = [];
 
     /// <summary>The live overlay (the latest one created).</summary>
-    public static UILoading? instance;
+    public static UILoading? instance { get => S.Loading; set => S.Loading = value; }
 
     /// <summary>The next background picture; lives for the run of the app so pictures rotate across scenes.</summary>
-    public static int indexSprite;
+    public static int indexSprite { get => S.LoadingSprite; set => S.LoadingSprite = value; }
+
+    private static GameSession.UIState S => GameSession.Current.UI;
 
     /// <summary>A random tip, or <see cref="DefaultTip"/> when there is no overlay or no tips.</summary>
     public static string TipTrick
@@ -56,7 +59,8 @@ public sealed class UILoading : Behaviour
     /// </summary>
     public static void Show(Action? onDone, float value = 1f, string? status = null)
     {
-        var overlay = instance;
+        var s = S;
+        var overlay = s.Loading;
         if (!IsAlive(overlay))
         {
             return;
@@ -64,13 +68,13 @@ public sealed class UILoading : Behaviour
 
         if (overlay.sprites.Length > 0)
         {
-            indexSprite %= overlay.sprites.Length;
+            s.LoadingSprite %= overlay.sprites.Length;
             if (overlay.imageBackground is not null)
             {
-                overlay.imageBackground.Sprite = overlay.sprites[indexSprite];
+                overlay.imageBackground.Sprite = overlay.sprites[s.LoadingSprite];
             }
 
-            indexSprite++;
+            s.LoadingSprite++;
         }
 
         overlay.StopBar();

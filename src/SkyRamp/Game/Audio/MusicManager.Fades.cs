@@ -8,7 +8,8 @@ public sealed partial class MusicManager
     /// <summary>Time the current track takes to fade out before another one starts, seconds.</summary>
     public const float CrossFadeOutSeconds = 0.55f;
 
-    // Tag of every music fade: starting one stops the running one.
+    // Tag of every music fade: starting one stops the running one. Per process, as it only names them (the tweens are
+    // the host's).
     private static readonly object fadeTag = new();
 
     /// <summary>Loads the track at resource path <paramref name="fileName"/> and starts it; nothing when it is missing.</summary>

@@ -3,6 +3,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Audio;
 
@@ -16,7 +17,9 @@ public sealed partial class MusicManager : Behaviour
     /// <summary>Preference key of the music volume.</summary>
     public const string VolumeKey = "MusicManager";
 
-    private static float volume = 0.75f;
+    private static float volume { get => S.Volume; set => S.Volume = value; }
+
+    private static GameSession.MusicState S => GameSession.Current.Music;
 
     /// <summary>The player (its own one when not set).</summary>
     public AudioSource? audioSource;
@@ -37,10 +40,10 @@ public sealed partial class MusicManager : Behaviour
     public float maxVolume = 0.75f;
 
     /// <summary>The track loaded now (none at first).</summary>
-    public static AudioClip? currrentClip;
+    public static AudioClip? currrentClip { get => S.CurrentClip; set => S.CurrentClip = value; }
 
     /// <summary>The manager created last.</summary>
-    public static MusicManager? instance;
+    public static MusicManager? instance { get => S.Instance; set => S.Instance = value; }
 
     // Fade level 0..1 that the fades move; the player's volume is volume × fade.
     private float fade = 1f;
@@ -49,7 +52,7 @@ public sealed partial class MusicManager : Behaviour
     private bool heldBySilence;
 
     /// <summary>Raised with the new music volume on every change of <see cref="Volume"/>.</summary>
-    public static event Action<float>? OnVolumeChanged;
+    public static event Action<float>? OnVolumeChanged { add => S.OnVolumeChanged += value; remove => S.OnVolumeChanged -= value; }
 
     /// <summary>The music volume, 0 = silent. Setting it stores it under "MusicManager" at once.</summary>
     public static float Volume
@@ -65,7 +68,7 @@ public sealed partial class MusicManager : Behaviour
             Preferences.SetFloat(VolumeKey, value);
             Preferences.Save();
             Live?.FollowVolume();
-            OnVolumeChanged?.Invoke(volume);
+            S.OnVolumeChanged?.Invoke(volume);
         }
     }
 
@@ -100,15 +103,6 @@ public sealed partial class MusicManager : Behaviour
             m.defaultClip = clip;
             m.volumeBySettings = true;
         });
-    }
-
-    /// <summary>Back to a fresh start: volume 0.75, no track, no manager (tests).</summary>
-    internal static void ResetStatics()
-    {
-        volume = 0.75f;
-        currrentClip = null;
-        instance = null;
-        OnVolumeChanged = null;
     }
 
     /// <inheritdoc />

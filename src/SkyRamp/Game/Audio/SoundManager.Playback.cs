@@ -8,7 +8,7 @@ namespace SkyRamp.Game.Audio;
 public sealed partial class SoundManager
 {
     // Temporary players still sounding, so a pause can hold them too.
-    private static readonly List<SoundObj> temporary = [];
+    private static List<SoundObj> temporary => S.Temporary;
 
     /// <summary>Plays the sound named <paramref name="fileName"/> (under <see cref="soundPath"/>, no extension) on a pooled player.</summary>
     public static void Play(string fileName)

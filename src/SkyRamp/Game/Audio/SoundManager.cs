@@ -3,12 +3,13 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Audio;
 
 /// <summary>
 /// Short effects for one scene: named sounds from the resource folder <see cref="soundPath"/>, a pool of reusable
-/// players and one-shot temporary players. The effect volume, the clip cache and the pool list are static and
+/// players and one-shot temporary players. The effect volume, the clip cache and the pool list are the host's and
 /// outlive the scene; the volume is stored under "SoundManager" whenever it changes. A settings slider or toggle
 /// is bound when the scene starts.
 /// </summary>
@@ -17,8 +18,11 @@ public sealed partial class SoundManager : Behaviour
     /// <summary>Preference key of the effect volume.</summary>
     public const string VolumeKey = "SoundManager";
 
-    private static float volume = 1f;
-    private static bool paused;
+    private static float volume { get => S.Volume; set => S.Volume = value; }
+
+    private static bool paused { get => S.Paused; set => S.Paused = value; }
+
+    private static GameSession.SoundState S => GameSession.Current.Sound;
 
     /// <summary>Load every clip of the sound folder and build the pool when the scene starts.</summary>
     public bool loadAllSoundsAtStart;
@@ -51,21 +55,21 @@ public sealed partial class SoundManager : Behaviour
     public int soundObjTempList = 10;
 
     /// <summary>The manager created last.</summary>
-    public static SoundManager? instance;
+    public static SoundManager? instance { get => S.Instance; set => S.Instance = value; }
 
     /// <summary>Clip name → clip; filled by <see cref="LoadAllSounds"/> and by <see cref="Play"/>.</summary>
-    public static readonly Dictionary<string, AudioClip> allSounds = new(StringComparer.Ordinal);
+    public static Dictionary<string, AudioClip> allSounds => S.AllSounds;
 
     /// <summary>The pool of reusable players (players of an unloaded scene stay listed and count as busy).</summary>
-    public static readonly List<SoundObj> soundObjList = [];
+    public static List<SoundObj> soundObjList => S.Pool;
 
     /// <summary>The volume remembered by <see cref="Pause"/>.</summary>
-    public static float tempVolume = 1f;
+    public static float tempVolume { get => S.TempVolume; set => S.TempVolume = value; }
 
     private Transform? parrentTransform;
 
     /// <summary>Raised with the new effect volume on every change of <see cref="Volume"/> (also pause and resume).</summary>
-    public static event Action<float>? OnVolumeChanged;
+    public static event Action<float>? OnVolumeChanged { add => S.OnVolumeChanged += value; remove => S.OnVolumeChanged -= value; }
 
     /// <summary>
     /// The effect volume heard now, 0 = silent (0 while paused). Setting it stores it under "SoundManager" at
@@ -160,19 +164,6 @@ public sealed partial class SoundManager : Behaviour
             m.volumeBySettings = slider is null && toggle is null;
         });
 
-    /// <summary>Back to a fresh start: volume 1, nothing cached or pooled, no manager (tests).</summary>
-    internal static void ResetStatics()
-    {
-        volume = 1f;
-        tempVolume = 1f;
-        paused = false;
-        allSounds.Clear();
-        soundObjList.Clear();
-        temporary.Clear();
-        instance = null;
-        OnVolumeChanged = null;
-    }
-
     /// <inheritdoc />
     protected override void Awake()
     {
@@ -245,6 +236,6 @@ public sealed partial class SoundManager : Behaviour
                 live.audioSource.Play();
             }
         }
-        OnVolumeChanged?.Invoke(volume);
+        S.OnVolumeChanged?.Invoke(volume);
     }
 }

@@ -15,6 +15,9 @@ public sealed class EditorCamera : Behaviour
     private const float LookSpeed = 0.25f;
     private const float StickLook = 90f;
 
+    /// <summary>The mouse's picking and dragging; while it drags an object the camera does not look.</summary>
+    public EditorMouse? mouse;
+
     private Vector2 lastPointer;
 
     /// <summary>The point on the road (height 0) the camera looks at, or ahead of it when it looks up.</summary>
@@ -41,7 +44,7 @@ public sealed class EditorCamera : Behaviour
         float dt = Time.UnscaledDeltaTime;
         Vector2 angles = EditorState.CameraAngles;
         Vector2 pointer = GameInput.PointerPosition;
-        if (GameInput.PointerHeld && !GameInput.PointerDown)
+        if (GameInput.PointerHeld && !GameInput.PointerDown && mouse is not { Dragging: true })
         {
             angles += (pointer - lastPointer) * LookSpeed;
         }

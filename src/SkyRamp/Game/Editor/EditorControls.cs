@@ -5,6 +5,7 @@ using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.MyLevels;
 
 namespace SkyRamp.Game.Editor;
 
@@ -14,13 +15,16 @@ namespace SkyRamp.Game.Editor;
 /// </summary>
 public sealed partial class EditorControls : Behaviour
 {
-    public const string Keys = "WASD/R/F fly · drag/wheel look · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
-        + " · T/G scale · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · P route · V prove · Ctrl+S save · F5 drive · F12 picture · Esc menu";
+    public const string Keys = "WASD/R/F fly · drag/wheel look · click pick · drag it move (Shift turn, Alt scale) · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
+        + " · T/G scale · I/K field · J/L change it (Shift ×10) · O default · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · P route · V prove · Ctrl+S save · Ctrl+F finish · Ctrl+E export · F5 drive · F12 picture · Esc menu";
 
     public EditorCamera? camera;
     public Text? status;
     public Text? palette;
     public Text? problem;
+
+    /// <summary>The settings panel: the selected object's settings, or the level's missions and mode.</summary>
+    public Text? fields;
 
     /// <summary>Runs the level in the game scene (set by the scene builder; the editor stays in <see cref="EditorState"/>).</summary>
     public Action? testDrive;
@@ -35,9 +39,17 @@ public sealed partial class EditorControls : Behaviour
     private float nextAutosave = AutosaveSeconds;
     private string note = "";
     private int noteVersion = -1;
-    private (int, EditorObject?, int, bool, string, int) shown = (-1, null, -1, false, "", -1);
+    private (int, EditorObject?, int, bool, string, int, int) shown = (-1, null, -1, false, "", -1, -1);
 
     protected override void Awake() => prefabs = [.. LevelPrefabs.Names];
+
+    protected override void Start()
+    {
+        if (EditorState.Session is { Restored: { } autosave } session && session.History.UndoCount == 1)
+        {
+            Note(session, "Restored the unsaved edits from " + Path.GetFileName(autosave) + " (Ctrl+Z: the file as saved)");
+        }
+    }
 
     protected override void Update()
     {
@@ -97,6 +109,14 @@ public sealed partial class EditorControls : Behaviour
         {
             Save(session);
         }
+        else if (Down(KeyCode.F))
+        {
+            Finish(session);
+        }
+        else if (Down(KeyCode.E))
+        {
+            Export(session);
+        }
     }
 
     private void Edits(EditorSession session, bool shift)
@@ -148,6 +168,7 @@ public sealed partial class EditorControls : Behaviour
         {
             session.SuggestRoute();
         }
+        Fields(session, shift);
         if (Down(KeyCode.V))
         {
             Prove(session);
@@ -167,6 +188,37 @@ public sealed partial class EditorControls : Behaviour
         if (Down(KeyCode.Escape) || Pressed(GamepadButton.Select))
         {
             leave?.Invoke();
+        }
+    }
+
+    // I/K choose a line of the settings panel, J/L step it, O puts a setting back to its default.
+    private static void Fields(EditorSession session, bool shift)
+    {
+        bool choose = Down(KeyCode.I) || Down(KeyCode.K);
+        bool change = Down(KeyCode.J) || Down(KeyCode.L);
+        if (!choose && !change && !Down(KeyCode.O))
+        {
+            return;
+        }
+        List<EditorField> all = EditorFields.For(session);
+        if (all.Count == 0)
+        {
+            return;
+        }
+        int at = Math.Clamp(EditorState.Field, 0, all.Count - 1);
+        if (choose)
+        {
+            at = (at + (Down(KeyCode.K) ? 1 : all.Count - 1)) % all.Count;
+        }
+        EditorState.Field = at;
+        EditorField field = all[at];
+        if (change)
+        {
+            EditorFields.Step(session, field, Down(KeyCode.L) ? 1 : -1, shift, EditorState.Defaults(session.Selected?.Prefab ?? ""));
+        }
+        else if (Down(KeyCode.O))
+        {
+            EditorFields.Reset(session, field);
         }
     }
 
@@ -207,6 +259,36 @@ public sealed partial class EditorControls : Behaviour
         {
             Note(session, "Not saved: " + e.Message);
             Log.Error("[Editor] the level could not be saved: " + e.Message);
+        }
+    }
+
+    private void Finish(EditorSession session)
+    {
+        try
+        {
+            Note(session, "Finished: the default car wins it; saved " + session.Finish(Application.PersistentDataPath, EditorState.Proof));
+        }
+        catch (InvalidOperationException e)
+        {
+            Note(session, "Not finished: " + e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Note(session, "Not finished: " + e.Message);
+            Log.Error("[Editor] the level could not be marked finished: " + e.Message);
+        }
+    }
+
+    private void Export(EditorSession session)
+    {
+        try
+        {
+            Note(session, "Exported: play it anywhere with --content " + MyLevelExport.Export(session.Level, session.Name, Application.PersistentDataPath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Note(session, "Not exported: " + e.Message);
+            Log.Error("[Editor] the level could not be exported: " + e.Message);
         }
     }
 

@@ -44,4 +44,12 @@ public static class EditorEdits
 
         public void Revert() => level.SetRoot(key, before?.DeepClone());
     }
+
+    /// <summary>The whole level from one state to another (an autosave taken over the saved file).</summary>
+    public sealed class Whole(EditorLevel level, EditorLevel before, EditorLevel after) : IEditorEdit
+    {
+        public void Apply() => level.CopyFrom(after);
+
+        public void Revert() => level.CopyFrom(before);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
@@ -44,6 +45,19 @@ public sealed partial class EditorLevel
     /// <exception cref="EditorFormatException">Not JSON, or not a level's shape at all.</exception>
     public static EditorLevel Parse(string json)
     {
+        try
+        {
+            return Read(json);
+        }
+        catch (ArgumentException e)
+        {
+            // The tree reads its fields on first use: a field given twice shows only then.
+            throw new EditorFormatException("not valid JSON: a field is given twice (" + e.Message + ")");
+        }
+    }
+
+    private static EditorLevel Read(string json)
+    {
         JsonNode? node;
         try
         {
@@ -83,14 +97,46 @@ public sealed partial class EditorLevel
     }
 
     /// <summary>Reads the level file at <paramref name="file"/> (bounded as the game bounds level files).</summary>
+    /// <exception cref="EditorFormatException">Not a file a level can be in (empty, a FIFO, too large), or not a level's shape.</exception>
+    /// <exception cref="IOException">It cannot be read.</exception>
     public static EditorLevel Load(string file)
     {
-        long length = new FileInfo(file).Length;
-        if (length > LevelLimits.MaxFileBytes)
+        if (!File.Exists(file))
         {
-            throw new EditorFormatException("the file is larger than " + (LevelLimits.MaxFileBytes >> 20) + " MiB");
+            throw new FileNotFoundException("no such file", file);
         }
-        return Parse(File.ReadAllText(file));
+        // A FIFO would block the read for good; a huge file would fill the memory.
+        if (ContentFile.FileProblem(file, LevelLimits.MaxFileBytes) is { } problem)
+        {
+            throw new EditorFormatException(problem);
+        }
+        return Parse(ContentFile.ReadAllText(file, LevelLimits.MaxFileBytes));
+    }
+
+    /// <summary>A deep copy.</summary>
+    public EditorLevel Copy()
+    {
+        var copy = new EditorLevel((JsonObject)root.DeepClone());
+        foreach (EditorObject o in Objects)
+        {
+            copy.Objects.Add(o.Clone());
+        }
+        return copy;
+    }
+
+    /// <summary>Becomes a copy of <paramref name="other"/> (every root field and object).</summary>
+    public void CopyFrom(EditorLevel other)
+    {
+        root.Clear();
+        foreach ((string key, JsonNode? value) in other.root)
+        {
+            root[key] = value?.DeepClone();
+        }
+        Objects.Clear();
+        foreach (EditorObject o in other.Objects)
+        {
+            Objects.Add(o.Clone());
+        }
     }
 
     /// <summary>A root field ("missions", "autopilot", "checkPoint", "description"), or null.</summary>
@@ -168,15 +214,18 @@ public sealed partial class EditorLevel
     public void Save(string file) => AtomicFile.WriteAllText(file, ToText());
 
     /// <summary>The mode the level's opening asks for: a start gate is a campaign level, a satisfying start a satisfying-car one.</summary>
-    public ModeType Mode()
+    public ModeType Mode() => ModeOf(All().Select(o => o.Prefab));
+
+    /// <summary>The mode a level of these prefabs plays in (the first opening found decides).</summary>
+    public static ModeType ModeOf(IEnumerable<string> prefabs)
     {
-        foreach (EditorObject o in All())
+        foreach (string prefab in prefabs)
         {
-            if (o.Prefab == "StartGate")
+            if (prefab == "StartGate")
             {
                 return ModeType.Campain;
             }
-            if (o.Prefab == "SatisfyingStart")
+            if (prefab == "SatisfyingStart")
             {
                 return ModeType.SatisfyingCar;
             }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text.RegularExpressions;
 using SkyRamp.Game.Flow;
 
 namespace SkyRamp.Game.Editor;
@@ -7,7 +8,7 @@ namespace SkyRamp.Game.Editor;
 /// Proves the level in the background: writes it as the one level of a content folder in the data folder and runs
 /// bench/LevelProof on that folder for every car, in a child process, collecting its lines. One proof at a time.
 /// </summary>
-public sealed class EditorProof : IDisposable
+public sealed partial class EditorProof : IDisposable
 {
     private readonly object gate = new();
     private readonly List<string> lines = [];
@@ -21,6 +22,15 @@ public sealed class EditorProof : IDisposable
 
     /// <summary>Bumped when <see cref="Result"/> changes.</summary>
     public int Version { get; private set; }
+
+    /// <summary>The level's text as it was proven (set when the proof starts).</summary>
+    public string ProvenText { get; private set; } = "";
+
+    /// <summary>True once the proof has ended with the default car (the garage's first, which every player owns) winning.</summary>
+    public bool DefaultCarWon { get; private set; }
+
+    /// <summary>True when the proof has ended and the default car won <paramref name="level"/> as it stands now.</summary>
+    public bool Proves(EditorLevel level) => !Running && DefaultCarWon && ProvenText == level.ToText();
 
     /// <summary>The bench/LevelProof project of the source tree the game runs from, or null when there is none.</summary>
     public static string? FindProject()
@@ -53,6 +63,8 @@ public sealed class EditorProof : IDisposable
         {
             Directory.Delete(folder, recursive: true);
         }
+        ProvenText = level.ToText();
+        DefaultCarWon = false;
         level.Save(Path.Combine(folder, "Levels" + mode, "Level 1.json"));
         var start = new ProcessStartInfo("dotnet")
         {
@@ -132,12 +144,37 @@ public sealed class EditorProof : IDisposable
     private void Finish()
     {
         process?.WaitForExit();
-        List<string> all = Lines();
+        Settle(ProvenText, Lines());
+    }
+
+    /// <summary>Takes the ended proof's <paramref name="all"/> lines as the result for the level text <paramref name="proven"/>.</summary>
+    internal void Settle(string proven, List<string> all)
+    {
+        ProvenText = proven;
         string summary = all.FindLast(l => l.EndsWith(" lost", StringComparison.Ordinal) && l.Contains(" won, ", StringComparison.Ordinal)) ?? "";
         string lost = string.Join("; ", all.FindAll(l => l.Contains(" lost ", StringComparison.Ordinal) && !l.Contains(" won, ", StringComparison.Ordinal)).Take(2));
+        DefaultCarWon = DefaultWon(all);
         Set(summary.Length == 0 ? "the proof ended without a result: " + (all.Count > 0 ? all[^1] : "no output") : summary + (lost.Length > 0 ? " — " + lost : ""));
         Running = false;
     }
+
+    /// <summary>True when the first car's line of a proof's <paramref name="lines"/> says won (the cars run in garage order).</summary>
+    public static bool DefaultWon(List<string> lines)
+    {
+        foreach (string line in lines)
+        {
+            Match m = CarLine().Match(line);
+            if (m.Success)
+            {
+                return m.Groups[1].Value == "won";
+            }
+        }
+        return false;
+    }
+
+    // "CarClimb      Level 1   Sedan        won      sim …": mode, level, car, outcome.
+    [GeneratedRegex(@"^\S+\s+Level\s+\d+\s+\S+\s+(won|lost)\b")]
+    private static partial Regex CarLine();
 
     private void Set(string result)
     {

@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.MyLevels;
 
 namespace SkyRamp.Game.Editor;
 
@@ -44,18 +46,17 @@ public sealed class EditorSession
 
     public void Select(EditorObject? o) => Selected = o;
 
-    /// <summary>Selects the next (or previous) object in file order, wrapping round.</summary>
+    /// <summary>Selects the next (or previous) object in file order; past either end comes nothing (the level's own fields), then round again.</summary>
     public void SelectNext(int direction)
     {
         var all = Level.All().ToList();
-        if (all.Count == 0)
+        int at = Selected is null ? all.Count : all.IndexOf(Selected);
+        if (at < 0)
         {
-            Selected = null;
-            return;
+            at = all.Count;
         }
-        int at = Selected is null ? -1 : all.IndexOf(Selected);
-        at = at < 0 ? (direction > 0 ? 0 : all.Count - 1) : (at + direction + all.Count) % all.Count;
-        Selected = all[at];
+        at = (at + (direction > 0 ? 1 : all.Count)) % (all.Count + 1);
+        Selected = at == all.Count ? null : all[at];
     }
 
     /// <summary>Places a new <paramref name="prefab"/> at <paramref name="at"/> (on the road there) and selects it.</summary>
@@ -107,6 +108,21 @@ public sealed class EditorSession
         Selected = null;
     }
 
+    /// <summary>The autosave taken over the file when the session was opened, or null.</summary>
+    public string? Restored { get; private set; }
+
+    /// <summary>Takes <paramref name="autosave"/>'s level over the one opened, as one edit (undo brings the file back).</summary>
+    public void Restore(EditorLevel level, string autosave)
+    {
+        History.Do(new EditorEdits.Whole(Level, Level.Copy(), level));
+        Selected = null;
+        Restored = autosave;
+    }
+
+    /// <summary>Sets a root field of the level ("missions", "checkPoint") as one edit.</summary>
+    public void SetRoot(string key, JsonNode? value) =>
+        History.Do(new EditorEdits.Root(Level, key, Level.Root(key)?.DeepClone(), value));
+
     /// <summary>Replaces the scripted driver's route with the suggested one (one edit).</summary>
     public void SuggestRoute() =>
         History.Do(new EditorEdits.Root(Level, "autopilot", Level.Root("autopilot")?.DeepClone(), EditorRoute.Suggest(Level)));
@@ -147,6 +163,24 @@ public sealed class EditorSession
         return file;
     }
 
+    /// <summary>
+    /// Saves the level and marks it finished in the player's records, for the text saved; only once
+    /// <paramref name="proof"/> has shown the default car winning the level as it stands.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The level is not proven as it stands.</exception>
+    public string Finish(string dataDirectory, EditorProof proof)
+    {
+        if (!proof.Proves(Level))
+        {
+            throw new InvalidOperationException(proof.Running ? "the proof is still running"
+                : proof.ProvenText == Level.ToText() ? "the default car did not win it: " + proof.Result
+                : "prove it first (V): it has not been proven as it stands");
+        }
+        string file = Save(dataDirectory);
+        MyLevelRecords.MarkFinished(dataDirectory, Name, MyLevelFolder.Digest(Level.ToText()));
+        return file;
+    }
+
     /// <summary>Beside the level's file: what was not saved yet, so a crash loses only the last seconds.</summary>
     public const string AutosaveSuffix = ".autosave";
 
@@ -170,11 +204,11 @@ public sealed class EditorSession
     /// <summary>The file of the player's level <paramref name="name"/>.</summary>
     public static string LevelFile(string dataDirectory, string name)
     {
-        if (name.Length == 0 || name.Length > 64 || name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.StartsWith('.'))
+        if (MyLevelFolder.NameProblem(name) is { } problem)
         {
-            throw new ArgumentException("a level name is 1 to 64 characters, no slashes and not starting with a dot: '" + name + "'", nameof(name));
+            throw new ArgumentException(problem + ": '" + MyLevel.Shown(name, 80) + "'", nameof(name));
         }
-        return Path.Combine(dataDirectory, "levels", name + ".json");
+        return Path.Combine(MyLevelFolder.Of(dataDirectory), name + ".json");
     }
 
     private Vector3 Snapped(Vector3 p) => Snap && Step > 0 ? EditorSnap.ToGrid(p, Step) : p;

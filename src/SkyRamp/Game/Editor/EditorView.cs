@@ -75,7 +75,7 @@ public sealed class EditorView : Behaviour
         GameObject go;
         try
         {
-            go = LevelPrefabs.Find(o.Prefab) is { } spec ? spec.Build(new PrefabContext(source, build)) : Stand(MissingColor);
+            go = LevelPrefabs.Find(o.Prefab) is { } spec ? spec.Build(new PrefabContext(source, build, EditorState.Defaults(o.Prefab))) : Stand(MissingColor);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or LevelFormatException or KeyNotFoundException)
         {
@@ -178,6 +178,60 @@ public sealed class EditorView : Behaviour
             max = Vector3.Max(max, r.WorldBounds.Max);
         }
         return Bounds.FromMinMax(min, max);
+    }
+
+    /// <summary>The object whose drawn bounds the ray meets first (the innermost when they meet at once), or null.</summary>
+    public EditorObject? Hit(Vector3 origin, Vector3 direction)
+    {
+        EditorObject? best = null;
+        float nearest = float.MaxValue;
+        foreach ((EditorObject o, GameObject go) in built)
+        {
+            if (Enter(BoundsOf(go), origin, direction) is { } t && t <= nearest)
+            {
+                nearest = t;
+                best = o;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Shows <paramref name="o"/>'s pose as its fields hold it now, before the edit is made (a drag in progress).</summary>
+    public void Preview(EditorObject o)
+    {
+        if (built.TryGetValue(o, out GameObject? go))
+        {
+            go.Transform.LocalPosition = o.Position;
+            go.Transform.LocalEulerAngles = o.Rotation;
+            go.Transform.LocalScale = o.Scale;
+            shownSelection = null;
+        }
+    }
+
+    // Where the ray enters the box (0 when it starts inside), or null when it misses.
+    private static float? Enter(Bounds box, Vector3 origin, Vector3 direction)
+    {
+        float near = 0f, far = float.MaxValue;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = direction[axis], min = box.Min[axis], max = box.Max[axis];
+            if (MathF.Abs(d) < 1e-8f)
+            {
+                if (o < min || o > max)
+                {
+                    return null;
+                }
+                continue;
+            }
+            float t1 = (min - o) / d, t2 = (max - o) / d;
+            near = MathF.Max(near, MathF.Min(t1, t2));
+            far = MathF.Min(far, MathF.Max(t1, t2));
+            if (near > far)
+            {
+                return null;
+            }
+        }
+        return near;
     }
 
     private static GameObject Stand(Vector4 color) => PrimitiveFactory.Create(PrimitiveType.Cube, color, "StandIn");

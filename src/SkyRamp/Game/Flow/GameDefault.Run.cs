@@ -1,131 +1,69 @@
+using SkyRamp.Session;
+
 namespace SkyRamp.Game.Flow;
 
-// The values of the running app that are not stored: run counters, completion counters and the run latch.
+// The values of the running app that are not stored: run counters, completion counters and the run latch. They are
+// the host's (its session's RunState); these names forward there.
 public static partial class GameDefault
 {
+    private static RunState S => GameSession.Current.Run;
+
     /// <summary>Completed levels since the main menu after which "next" and "restart" go to the menu. Default 5.</summary>
-    public static int CompleteLevelToMainMenu = 5;
+    public static int CompleteLevelToMainMenu { get => S.CompleteLevelToMainMenu; set => S.CompleteLevelToMainMenu = value; }
 
     /// <summary>Levels completed since the main menu last opened.</summary>
-    public static int completeLevelNumber;
+    public static int completeLevelNumber { get => S.CompleteLevelNumber; set => S.CompleteLevelNumber = value; }
 
     /// <summary>When 1, starting a level from the level list first requests an interstitial. Default 1.</summary>
-    public static int InterStart = 1;
+    public static int InterStart { get => S.InterStart; set => S.InterStart = value; }
 
     /// <summary>The current run has been decided (finish reached or failure triggered); cleared at level start,
     /// on revive and on recovery.</summary>
-    public static bool isComplete;
+    public static bool isComplete { get => S.IsComplete; set => S.IsComplete = value; }
 
     /// <summary>A fail surface has taken the car and the run waits for a revive or a retry: the goal ignores the car
     /// meanwhile. Cleared at level start, on revive, on recovery and by the retry.</summary>
-    public static bool isFailed;
+    public static bool isFailed { get => S.IsFailed; set => S.IsFailed = value; }
 
     /// <summary>The goal has been reached: the run completes and nothing can fail it any more. Cleared at level start.</summary>
-    public static bool isWon;
+    public static bool isWon { get => S.IsWon; set => S.IsWon = value; }
 
     /// <summary>Levels (by resource path) whose opening has been shown since the app started; those may be skipped.</summary>
-    internal static readonly HashSet<string> seenOpenings = new(StringComparer.Ordinal);
+    internal static HashSet<string> seenOpenings => S.SeenOpenings;
 
     /// <summary>Levels completed since the app started.</summary>
-    public static int numberComplete;
-
-    private static int coinsCompleteBonus;
-    private static float flyDistanceMission;
-    private static float flyTimeMission;
-    private static int collisionCharactorMission;
-    private static float getSpeedMission;
-    private static int getItemMission;
-    private static float timeNosMission;
+    public static int numberComplete { get => S.NumberComplete; set => S.NumberComplete = value; }
 
     /// <summary>After every assignment of <see cref="CoinsCompleteBonus"/>, with the bonus.</summary>
-    public static event Action<int>? OnCoinCompleteChanged;
+    public static event Action<int>? OnCoinCompleteChanged { add => S.OnCoinCompleteChanged += value; remove => S.OnCoinCompleteChanged -= value; }
 
     /// <summary>Raised by the garage (through <see cref="SelectChanged"/>) after it shows a vehicle's information.</summary>
-    public static event Action? OnSelectChanged;
+    public static event Action? OnSelectChanged { add => S.OnSelectChanged += value; remove => S.OnSelectChanged -= value; }
 
     /// <summary>After every assignment of a mission counter; the argument is always 0.</summary>
-    public static event Action<int>? onMissionChanged;
+    public static event Action<int>? onMissionChanged { add => S.OnMissionChanged += value; remove => S.OnMissionChanged -= value; }
 
     /// <summary>Coins paid by the latest completion; assigning it announces <see cref="OnCoinCompleteChanged"/>.</summary>
-    public static int CoinsCompleteBonus
-    {
-        get => coinsCompleteBonus;
-        set
-        {
-            coinsCompleteBonus = value;
-            OnCoinCompleteChanged?.Invoke(value);
-        }
-    }
+    public static int CoinsCompleteBonus { get => S.CoinsCompleteBonus; set => S.CoinsCompleteBonus = value; }
 
     /// <summary>Longest single flight of the run, metres from take-off to landing.</summary>
-    public static float FlyDistanceMission
-    {
-        get => flyDistanceMission;
-        set => SetMission(ref flyDistanceMission, value);
-    }
+    public static float FlyDistanceMission { get => S.FlyDistanceMission; set => S.FlyDistanceMission = value; }
 
     /// <summary>Longest single flight of the run, seconds.</summary>
-    public static float FlyTimeMission
-    {
-        get => flyTimeMission;
-        set => SetMission(ref flyTimeMission, value);
-    }
+    public static float FlyTimeMission { get => S.FlyTimeMission; set => S.FlyTimeMission = value; }
 
     /// <summary>Dummies hit in the run.</summary>
-    public static int CollisionCharactorMission
-    {
-        get => collisionCharactorMission;
-        set => SetMission(ref collisionCharactorMission, value);
-    }
+    public static int CollisionCharactorMission { get => S.CollisionCharactorMission; set => S.CollisionCharactorMission = value; }
 
     /// <summary>Seconds of the run at or above the vehicle's top speed.</summary>
-    public static float GetSpeedMission
-    {
-        get => getSpeedMission;
-        set => SetMission(ref getSpeedMission, value);
-    }
+    public static float GetSpeedMission { get => S.GetSpeedMission; set => S.GetSpeedMission = value; }
 
     /// <summary>Items picked up in the run.</summary>
-    public static int GetItemMission
-    {
-        get => getItemMission;
-        set => SetMission(ref getItemMission, value);
-    }
+    public static int GetItemMission { get => S.GetItemMission; set => S.GetItemMission = value; }
 
     /// <summary>Seconds of the run with nitro pressed.</summary>
-    public static float TimeNosMission
-    {
-        get => timeNosMission;
-        set => SetMission(ref timeNosMission, value);
-    }
+    public static float TimeNosMission { get => S.TimeNosMission; set => S.TimeNosMission = value; }
 
     /// <summary>Announces <see cref="OnSelectChanged"/>.</summary>
-    public static void SelectChanged() => OnSelectChanged?.Invoke();
-
-    /// <summary>Puts every run value back to its start value and drops the subscribers (a fresh start of the app).</summary>
-    internal static void ResetStatics()
-    {
-        CompleteLevelToMainMenu = 5;
-        completeLevelNumber = 0;
-        InterStart = 1;
-        isComplete = false;
-        isFailed = false;
-        isWon = false;
-        seenOpenings.Clear();
-        numberComplete = 0;
-        coinsCompleteBonus = 0;
-        flyDistanceMission = flyTimeMission = getSpeedMission = timeNosMission = 0f;
-        collisionCharactorMission = getItemMission = 0;
-        OnCoinChanged = null;
-        OnCoinCompleteChanged = null;
-        OnSelectChanged = null;
-        onMissionChanged = null;
-    }
-
-    /// <summary>Stores a mission counter and announces it (always 0) to the mission widgets.</summary>
-    private static void SetMission<T>(ref T counter, T value)
-    {
-        counter = value;
-        onMissionChanged?.Invoke(0);
-    }
+    public static void SelectChanged() => S.SelectChanged();
 }

@@ -11,7 +11,7 @@ namespace SkyRamp.Game.Flow;
 public static partial class GameDefault
 {
     /// <summary>After every change of <see cref="Coins"/>, with the stored balance.</summary>
-    public static event Action<int>? OnCoinChanged;
+    public static event Action<int>? OnCoinChanged { add => S.OnCoinChanged += value; remove => S.OnCoinChanged -= value; }
 
     /// <summary>The coin balance ("TotalCoins"). Setting it adds a rise to the <see cref="AchieveType.CollectCoins"/>
     /// progress or a fall to <see cref="AchieveType.useCoins"/>, stores it and announces it.</summary>
@@ -30,7 +30,7 @@ public static partial class GameDefault
                 SetAchieveValue(AchieveType.useCoins, -difference);
             }
             Preferences.SetInt("TotalCoins", value);
-            OnCoinChanged?.Invoke(Coins);
+            S.CoinChanged(Coins);
         }
     }
 

@@ -3,6 +3,7 @@ using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Level;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Flow;
@@ -11,7 +12,7 @@ namespace SkyRamp.Game.Flow;
 public sealed partial class GameManager
 {
     /// <summary>A level to play instead of the chosen one (the editor's test drive), or null; nothing is recorded for it.</summary>
-    public static LevelDefinition? TestLevel { get; set; }
+    public static LevelDefinition? TestLevel { get => GameSession.Current.Flow.TestLevel; set => GameSession.Current.Flow.TestLevel = value; }
 
     /// <summary>
     /// Loads the chosen level (or, when it is missing or malformed, the nearest level below it, storing that index),
@@ -124,9 +125,10 @@ public sealed partial class GameManager
     public void NextLevel()
     {
         int total = 0;
-        foreach (TotalLevelMode entry in MevoData.Instances?.totalLevel ?? [])
+        ModeType mode = Mode;
+        foreach (TotalLevelMode entry in GameSession.Current.Content?.totalLevel ?? [])
         {
-            if (entry.modeType == Mode)
+            if (entry.modeType == mode)
             {
                 total = entry.total;
             }

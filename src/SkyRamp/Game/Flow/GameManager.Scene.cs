@@ -2,6 +2,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.Tweening;
+using SkyRamp.Game.Replay;
 using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
@@ -42,7 +43,14 @@ public sealed partial class GameManager
     public void Continue() => Time.TimeScale = 1f;
 
     /// <summary>The interstitial after a finish; its outcome changes nothing.</summary>
-    public void ShowInterstitial() => GameSession.Current.Ads.ShowInterstitial(static (_, _) => { }, "ShowInterComplete", "default", false);
+    public void ShowInterstitial()
+    {
+        // The live run asked for it already; a crash replay driving the finish again does not ask twice.
+        if (!CrashReplay.Resimulating)
+        {
+            GameSession.Current.Ads.ShowInterstitial(static (_, _) => { }, "ShowInterComplete", "default", false);
+        }
+    }
 
     /// <summary>The finish camera takes the view over once per run, flying back from the follow camera's pose in 2 s.</summary>
     public void FinishCamera(GameObject _cam)

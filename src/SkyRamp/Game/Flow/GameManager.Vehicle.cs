@@ -18,12 +18,16 @@ public sealed partial class GameManager
     /// A choice the player made outside the car's inputs (revive, recover video, respawn button) has just acted;
     /// the run's recorder keeps it so a replay makes it again at the same step.
     /// </summary>
-    internal static event Action<RunEvent>? PlayerChoice;
+    internal static event Action<RunEvent>? PlayerChoice
+    {
+        add => GameSession.Current.Flow.PlayerChoice += value;
+        remove => GameSession.Current.Flow.PlayerChoice -= value;
+    }
 
     /// <summary>After a successful video: a new car at the current checkpoint, heading kept, with control.</summary>
     public void RevivePlayer()
     {
-        PlayerChoice?.Invoke(RunEvent.Revive);
+        GameSession.Current.Flow.PlayerChoice?.Invoke(RunEvent.Revive);
         GameDefault.isComplete = false;
         GameDefault.isFailed = false;
         controlGiven = true;
@@ -65,7 +69,7 @@ public sealed partial class GameManager
         {
             return;
         }
-        PlayerChoice?.Invoke(RunEvent.RecoverVideo);
+        GameSession.Current.Flow.PlayerChoice?.Invoke(RunEvent.RecoverVideo);
         GameDefault.isComplete = false;
         GameDefault.isFailed = false;
         WhellBreakCheck(false);
@@ -115,7 +119,7 @@ public sealed partial class GameManager
             return;
         }
         delayRespawn = true;
-        PlayerChoice?.Invoke(RunEvent.Respawn);
+        GameSession.Current.Flow.PlayerChoice?.Invoke(RunEvent.Respawn);
         car.ResetUpright(3f);
         car.GetComponent<VehiclesHealth>()?.ResetFlight();
         car.Enabled = true;

@@ -5,6 +5,7 @@ using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.Replay;
 using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
@@ -25,7 +26,7 @@ public sealed partial class GameManager : Behaviour
     public const string MainMenuSceneName = "MainMenu";
 
     /// <summary>The live controller of the scene (it keeps pointing at a destroyed one until the next scene makes its own).</summary>
-    public static GameManager? Instance;
+    public static GameManager? Instance { get => GameSession.Current.Flow.Manager; set => GameSession.Current.Flow.Manager = value; }
 
     /// <summary>The loaded level.</summary>
     public LevelControler? levels;
@@ -64,8 +65,11 @@ public sealed partial class GameManager : Behaviour
     private bool controlGiven;
     private bool delayRespawn;
 
+    // The run reached the game-over state: whatever asks for Complete afterwards, it is no win.
+    private bool runLost;
+
     /// <summary>The mode being played.</summary>
-    public static ModeType Mode => IsAlive(MevoData.Instances) ? MevoData.Instances.modeType : ModeType.CarClimb;
+    public static ModeType Mode => GameSession.Current.Content?.modeType ?? ModeType.CarClimb;
 
     /// <summary>The level number shown and logged: the 0-based index + 1.</summary>
     public static int LevelNumber => GameDefault.LevelSelection + 1;
@@ -88,25 +92,18 @@ public sealed partial class GameManager : Behaviour
             leveltxt.Value = "LEVEL " + LevelNumber;
         }
         WhellBreakCheck(false);
-        GameDefault.isComplete = false;
-        GameDefault.isFailed = false;
-        GameDefault.isWon = false;
-        GameDefault.FlyDistanceMission = 0f;
-        GameDefault.FlyTimeMission = 0f;
-        GameDefault.CollisionCharactorMission = 0;
-        GameDefault.GetSpeedMission = 0f;
-        GameDefault.GetItemMission = 0;
-        GameDefault.TimeNosMission = 0f;
-        GameDefault.CoinsCompleteBonus = 0;
+        var session = GameSession.Current;
+        session.Run.StartLevel();
+        session.Results.Last = null;
         AudioListener.Volume = 0f;
         AudioListener.Volume = 1f;
-        Instance = this;
+        session.Flow.Manager = this;
         GameStateManager.OnGameStateChanged += OnGameStateChanged;
         VehicleInputReader.RecoverRequested += OnRecoverPressed;
         isCheckSaw = false;
         isFirstPlay = false;
         controlGiven = false;
-        bool alreadyPlaying = GameStateManager.CurrentState == GameState.Play;
+        bool alreadyPlaying = session.State == GameState.Play;
         GameStateManager.Play();
         if (alreadyPlaying)
         {
@@ -118,9 +115,13 @@ public sealed partial class GameManager : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
-        GameSession.Current.Analytics.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
-        GameSession.Current.Analytics.LogLevelStartAll(LevelNumber);
-        GameSession.Current.Analytics.LogLevelPlayStart();
+        // A crash replay drives the run again from here; the live run has counted its start already.
+        if (!CrashReplay.Resimulating)
+        {
+            GameSession.Current.Analytics.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
+            GameSession.Current.Analytics.LogLevelStartAll(LevelNumber);
+            GameSession.Current.Analytics.LogLevelPlayStart();
+        }
         GameSession.Current.Ads.ShowBanner();
         LevelInit();
     }
@@ -162,14 +163,20 @@ public sealed partial class GameManager : Behaviour
                 Time.TimeScale = 1f;
                 break;
             case GameState.GameOver:
+                runLost = true;
                 GameSession.Current.Analytics.LogLevelFail(LevelNumber, VehicleSpawner.ChosenName);
                 GameSession.Current.Analytics.LogLevelFailAll(LevelNumber);
                 ShowControls(false);
                 break;
             case GameState.Complete:
+                ShowControls(false);
+                // A lost run (failed and not revived) is no win, however late a finish asks; a test drive records nothing.
+                if (runLost || GameDefault.isFailed)
+                {
+                    break;
+                }
                 GameSession.Current.Analytics.LogLevelWin(LevelNumber, VehicleSpawner.ChosenName);
                 GameSession.Current.Analytics.LogLevelWinAll(LevelNumber);
-                ShowControls(false);
                 if (TestLevel is null)
                 {
                     LevelResults.Win(Mode, GameDefault.LevelSelection);

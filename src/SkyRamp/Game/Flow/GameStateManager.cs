@@ -1,5 +1,6 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Flow;
 
@@ -16,7 +17,7 @@ public sealed partial class GameStateManager : Behaviour
         "GameStateManager could not find the GameStateManager object. Please ensure you have added the Base/GameStateManager Prefab to your scene.";
 
     /// <summary>The one live manager (check it with <see cref="EngineObject.IsAlive"/>).</summary>
-    public static GameStateManager? instance;
+    public static GameStateManager? instance { get => F.States; set => F.States = value; }
 
     /// <summary>The state before the most recent change; starts <see cref="GameState.None"/>.</summary>
     public GameState last;
@@ -28,15 +29,17 @@ public sealed partial class GameStateManager : Behaviour
     public object? data;
 
     /// <summary>Every announced change, to subscribers in subscription order. Subscribe when created, unsubscribe when destroyed.</summary>
-    public static event StateDelegate? OnGameStateChanged;
+    public static event StateDelegate? OnGameStateChanged { add => F.OnGameStateChanged += value; remove => F.OnGameStateChanged -= value; }
 
     /// <summary>The current state, or <see cref="GameState.None"/> when there is no live manager.</summary>
-    public static GameState CurrentState => HasManager ? instance!.current : GameState.None;
+    public static GameState CurrentState => GameSession.Current.State;
 
     /// <summary>The state before the latest change; needs a live manager.</summary>
     public static GameState Last => Require().last;
 
     private static bool HasManager => EngineObject.IsAlive(instance);
+
+    private static GameSession.FlowState F => GameSession.Current.Flow;
 
     /// <inheritdoc />
     protected override void Awake()
@@ -60,15 +63,8 @@ public sealed partial class GameStateManager : Behaviour
         }
     }
 
-    /// <summary>Forgets the manager and every subscriber (a host reset between runs).</summary>
-    internal static void ResetStatics()
-    {
-        instance = null;
-        OnGameStateChanged = null;
-    }
-
     private static GameStateManager Require() =>
-        HasManager ? instance! : throw new InvalidOperationException(MissingManagerMessage);
+        GameSession.Current.StateMachine ?? throw new InvalidOperationException(MissingManagerMessage);
 
     private static void Request(GameState state, object? payload)
     {
@@ -90,6 +86,6 @@ public sealed partial class GameStateManager : Behaviour
         GameState announcedCurrent = current;
         GameState announcedLast = last;
         object? announcedData = data;
-        OnGameStateChanged?.Invoke(announcedCurrent, announcedLast, announcedData);
+        F.OnGameStateChanged?.Invoke(announcedCurrent, announcedLast, announcedData);
     }
 }

@@ -5,9 +5,10 @@ namespace SkyRamp.Game.Flow;
 
 /// <summary>
 /// The one place where a won run becomes progress: pays the level's coins, marks its three missions, opens the
-/// next level, counts the win (adding a car piece on every second one), announces it once and saves. The run controller calls it when the state becomes
-/// <c>Complete</c>; the complete panel and the data manager's counters listen to <see cref="OnLevelWon"/>, so
-/// nothing the player taps (or fails to wait for) can lose what was won. Main thread.
+/// next level, counts the win (adding a car piece on every second one), announces it once and saves. The run
+/// controller calls it when the state becomes <c>Complete</c> on a run that was not lost (and is no test drive); the complete panel and the data manager's
+/// counters listen to <see cref="OnLevelWon"/>, so nothing the player taps (or fails to wait for) can lose what was
+/// won, and nothing else pays, unlocks or counts a win. The state is the host's session's. Main thread.
 /// </summary>
 public static class LevelResults
 {
@@ -18,7 +19,7 @@ public static class LevelResults
         remove => GameSession.Current.Results.OnLevelWon -= value;
     }
 
-    /// <summary>The latest win of this app run, or null.</summary>
+    /// <summary>The win of the level being played, or null until it is won (cleared when a level starts).</summary>
     public static LevelWin? Last => GameSession.Current.Results.Last;
 
     /// <summary>Coins a win of level index <paramref name="levelIndex"/> pays: 500 + 50 per index.</summary>

@@ -2,6 +2,7 @@ using SkyRamp.Content;
 using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Flow;
 
@@ -14,7 +15,7 @@ namespace SkyRamp.Game.Flow;
 public sealed class MevoData : Behaviour
 {
     /// <summary>The live content configuration (the newest one created).</summary>
-    public static MevoData? Instances;
+    public static MevoData? Instances { get => GameSession.Current.Flow.Content; set => GameSession.Current.Flow.Content = value; }
 
     /// <summary>Test switch: open everything when created.</summary>
     public bool isTest;
@@ -52,9 +53,8 @@ public sealed class MevoData : Behaviour
     public string materialSpace = "";
 
     /// <summary><see cref="Instances"/>, or a clear error when no content configuration exists yet.</summary>
-    internal static MevoData Live => IsAlive(Instances)
-        ? Instances!
-        : throw new InvalidOperationException("MevoData: no content configuration exists; the first scene must carry one.");
+    internal static MevoData Live => GameSession.Current.Content
+        ?? throw new InvalidOperationException("MevoData: no content configuration exists; the first scene must carry one.");
 
     /// <summary>The icon of the last entry of <c>collects</c> for <paramref name="_collectType"/>, else the first entry's icon.</summary>
     /// <exception cref="InvalidOperationException">The icon list is empty.</exception>

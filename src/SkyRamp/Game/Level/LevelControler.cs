@@ -1,5 +1,6 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Level;
 
@@ -11,7 +12,7 @@ namespace SkyRamp.Game.Level;
 public sealed class LevelControler : Behaviour
 {
     /// <summary>The level created last.</summary>
-    public static LevelControler? Instance;
+    public static LevelControler? Instance { get => GameSession.Current.Flow.Level; set => GameSession.Current.Flow.Level = value; }
 
     /// <summary>The object tagged "StartPoint": the vehicle spawns at its pose.</summary>
     public GameObject? startPoint;

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace SkyRamp.Game.Level;
 
 /// <summary>What a prefab setting holds.</summary>
@@ -34,7 +36,9 @@ public sealed record LevelPrefabSpec(string Name, IReadOnlyDictionary<string, Le
 /// <summary>The prefabs level files may name. The content kit registers them when the game scene is registered.</summary>
 public static class LevelPrefabs
 {
-    private static readonly Dictionary<string, LevelPrefabSpec> Specs = new(StringComparer.Ordinal);
+    // Per process: the kit's builders are code, the same for every host, and registering them again changes nothing;
+    // concurrent, since hosts on several threads may register at once.
+    private static readonly ConcurrentDictionary<string, LevelPrefabSpec> Specs = new(StringComparer.Ordinal);
 
     /// <summary>Every registered name, sorted.</summary>
     public static IEnumerable<string> Names => Specs.Keys.Order(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using SkyRamp.Engine.Core;
 
 namespace SkyRamp.Game.Level;
@@ -11,11 +12,14 @@ public sealed class PrefabContext
 {
     private readonly LevelObject source;
     private readonly LevelBuild build;
+    private readonly IDictionary<string, JsonNode?>? defaults;
 
-    internal PrefabContext(LevelObject source, LevelBuild build)
+    /// <param name="defaults">When given, each setting asked for is noted there with the default it falls back to (how the editor learns the kit's defaults).</param>
+    internal PrefabContext(LevelObject source, LevelBuild build, IDictionary<string, JsonNode?>? defaults = null)
     {
         this.source = source;
         this.build = build;
+        this.defaults = defaults;
     }
 
     /// <summary>The object's name in the level file.</summary>
@@ -24,13 +28,29 @@ public sealed class PrefabContext
     /// <summary>The object's scale in the level file.</summary>
     public Vector3 Scale => source.Scale;
 
-    public float Number(string key, float fallback) => source.Settings.TryGetValue(key, out JsonElement e) ? (float)e.GetDouble() : fallback;
+    public float Number(string key, float fallback)
+    {
+        defaults?.TryAdd(key, JsonValue.Create(Math.Round(fallback, 4)));
+        return source.Settings.TryGetValue(key, out JsonElement e) ? (float)e.GetDouble() : fallback;
+    }
 
-    public bool Bool(string key, bool fallback) => source.Settings.TryGetValue(key, out JsonElement e) ? e.GetBoolean() : fallback;
+    public bool Bool(string key, bool fallback)
+    {
+        defaults?.TryAdd(key, JsonValue.Create(fallback));
+        return source.Settings.TryGetValue(key, out JsonElement e) ? e.GetBoolean() : fallback;
+    }
 
-    public string Text(string key, string fallback) => source.Settings.TryGetValue(key, out JsonElement e) ? e.GetString() ?? fallback : fallback;
+    public string Text(string key, string fallback)
+    {
+        defaults?.TryAdd(key, JsonValue.Create(fallback));
+        return source.Settings.TryGetValue(key, out JsonElement e) ? e.GetString() ?? fallback : fallback;
+    }
 
-    public Vector3 Vector(string key, Vector3 fallback) => source.Settings.TryGetValue(key, out JsonElement e) ? LevelLoader.Vector(e, key) : fallback;
+    public Vector3 Vector(string key, Vector3 fallback)
+    {
+        defaults?.TryAdd(key, new JsonArray(Math.Round(fallback.X, 4), Math.Round(fallback.Y, 4), Math.Round(fallback.Z, 4)));
+        return source.Settings.TryGetValue(key, out JsonElement e) ? LevelLoader.Vector(e, key) : fallback;
+    }
 
     public List<Vector3> Vectors(string key)
     {

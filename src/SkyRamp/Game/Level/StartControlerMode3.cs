@@ -3,6 +3,7 @@ using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Tweening;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Level;
 
@@ -18,7 +19,7 @@ public sealed class StartControlerMode3 : SkippableOpening
     public const float HandOverSeconds = 11f;
 
     /// <summary>The start controller of the current level (a destroyed one counts as absent).</summary>
-    public static StartControlerMode3? Intances;
+    public static StartControlerMode3? Intances { get => GameSession.Current.Flow.Mode3Start; set => GameSession.Current.Flow.Mode3Start = value; }
 
     public GameObject? viewCam;
     public GameObject? finishObj;

@@ -6,6 +6,7 @@ using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Level;
@@ -180,19 +181,21 @@ public sealed class VehiclesHealth : Behaviour
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
-        if (!IsAlive(GameManager.Instance) || Car is not { } car)
+        var session = GameSession.Current;
+        if (session.RunController is null || Car is not { } car)
         {
             return;
         }
+        var run = session.Run;
         float dt = Time.DeltaTime;
         if (car.speed >= car.maxspeed * FullSpeedShare)
         {
-            GameDefault.GetSpeedMission += dt;
+            run.GetSpeedMission += dt;
         }
-        MeasureFlight(car, dt);
+        MeasureFlight(car, run, dt);
         if (car.boostInput > 0f)
         {
-            GameDefault.TimeNosMission += dt;
+            run.TimeNosMission += dt;
             // The stored achievement value takes the nitro time in whole-second steps (and the rest when the car goes),
             // so a frame with nitro writes no preference.
             nitroAchievement += dt;
@@ -215,7 +218,7 @@ public sealed class VehiclesHealth : Behaviour
         }
     }
 
-    private void MeasureFlight(VehicleController car, float dt)
+    private void MeasureFlight(VehicleController car, RunState run, float dt)
     {
         bool grounded = car.FrontLeftWheel.IsGrounded || car.FrontRightWheel.IsGrounded || car.RearLeftWheel.IsGrounded || car.RearRightWheel.IsGrounded;
         // A car spawned or put back a little above the road settles first: that drop is no flight.
@@ -230,13 +233,13 @@ public sealed class VehiclesHealth : Behaviour
             {
                 secondPosFly = Transform.Position;
                 float distance = Vector3.Distance(firstPosFly, secondPosFly);
-                if (distance > GameDefault.FlyDistanceMission)
+                if (distance > run.FlyDistanceMission)
                 {
-                    GameDefault.FlyDistanceMission = distance;
+                    run.FlyDistanceMission = distance;
                 }
-                if (timeFly > GameDefault.FlyTimeMission)
+                if (timeFly > run.FlyTimeMission)
                 {
-                    GameDefault.FlyTimeMission = timeFly;
+                    run.FlyTimeMission = timeFly;
                 }
                 GameDefault.SetAchieveValue(AchieveType.flightTime, timeFly);
             }

@@ -6,24 +6,28 @@ using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Settings;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Quality;
 
 /// <summary>
 /// The graphics quality level: chosen automatically on the first start (memory, and a software renderer kept to a
 /// level that holds 60 frames a second), then the stored choice ("GraphicManager"). An optional panel steps it
-/// (next, prev, reset) and shows it. The last manager to wake is the instance; the level itself is global.
+/// (next, prev, reset) and shows it. The last manager to wake is the instance; the level itself is the host's.
 /// Main thread.
 /// </summary>
 public sealed class QualityManager : Behaviour
 {
     public const string PreferenceKey = "GraphicManager";
 
-    private static QualityManager? instance;
-    private static QualityTable? table;
-
     /// <summary>The present level; <see cref="Quality.Unknown"/> until one is set.</summary>
-    public static Quality quality = Quality.Unknown;
+    public static Quality quality { get => S.Level; set => S.Level = value; }
+
+    private static QualityManager? instance { get => S.Instance; set => S.Instance = value; }
+
+    private static QualityTable? table { get => S.Table; set => S.Table = value; }
+
+    private static GameSession.QualityState S => GameSession.Current.Graphics;
 
     /// <summary>The panel's label and buttons (each optional).</summary>
     public Text? status;
@@ -32,11 +36,11 @@ public sealed class QualityManager : Behaviour
     public Button? reset;
 
     /// <summary>Raised after every level change, with the new level.</summary>
-    public static event Action<Quality>? OnQualityChanged;
+    public static event Action<Quality>? OnQualityChanged { add => S.OnQualityChanged += value; remove => S.OnQualityChanged -= value; }
 
     /// <summary>A level for this run only (the command line's --quality): used instead of the stored or automatic
     /// choice when a manager wakes, and not stored.</summary>
-    public static Quality? SessionLevel { get; set; }
+    public static Quality? SessionLevel { get => S.SessionLevel; set => S.SessionLevel = value; }
 
     public static QualityManager? Instance => IsAlive(instance) ? instance : null;
 
@@ -164,14 +168,6 @@ public sealed class QualityManager : Behaviour
         }
     }
 
-    /// <summary>Forgets the level and the table (tests: the level is static for a run).</summary>
-    internal static void ResetStatics()
-    {
-        quality = Quality.Unknown;
-        table = null;
-        SessionLevel = null;
-    }
-
     // The settings panel writes the same preference; its "automatic" (−1) stays stored, so every start chooses anew.
     private void OnSettingChanged(int level)
     {
@@ -204,7 +200,7 @@ public sealed class QualityManager : Behaviour
 
             Log.Info(TAG + "OnQualityChanged --> DPIFactor: " + EngineFacts());
             Instance?.UpdateStatus();
-            OnQualityChanged?.Invoke(value);
+            S.OnQualityChanged?.Invoke(value);
         }
         catch (Exception e)
         {

@@ -13,7 +13,7 @@ using SkyRamp.Vehicles.Templates;
 namespace SkyRamp.Game.Replay;
 
 /// <summary>
-/// The personal best of the chosen car on this level, shown as a translucent car along its route, with the time
+/// The personal best of the chosen car on this level, shown as a translucent, sky-tinted car along its route, with the time
 /// against it at each checkpoint reached ("−0.40 s" ahead, "+1.23 s" behind). The route is the poses the best run
 /// kept while it was driven (a pose every few steps, blended between them), not a second simulation: it costs
 /// nothing per step, cannot drift from what was driven, and needs no second world.
@@ -21,7 +21,13 @@ namespace SkyRamp.Game.Replay;
 public sealed class GhostCar : Behaviour
 {
     /// <summary>Opacity of the ghost's parts.</summary>
-    public const float Opacity = 0.6f;
+    public const float Opacity = 0.45f;
+
+    /// <summary>Share of <see cref="Tint"/> in every part's colour: the ghost reads as one light, tinted car.</summary>
+    public const float TintShare = 0.7f;
+
+    /// <summary>The ghost's tint, a pale sky blue.</summary>
+    public static readonly Vector4 Tint = new(0.62f, 0.88f, 1f, 1f);
 
     /// <summary>Seconds a split stays on screen.</summary>
     public const float SplitSeconds = 3f;
@@ -78,7 +84,7 @@ public sealed class GhostCar : Behaviour
             piece.AddComponent<MeshRenderer>(r =>
             {
                 r.Mesh = part.Mesh;
-                r.SharedMaterial = new Material(part.Unlit ? Shaders.Unlit : Shaders.Lit, "Ghost") { Color = part.Color with { W = Opacity } };
+                r.SharedMaterial = new Material(part.Unlit ? Shaders.Unlit : Shaders.Lit, "Ghost") { Color = Look(part.Color) };
             });
         }
         Place(0);
@@ -117,6 +123,12 @@ public sealed class GhostCar : Behaviour
             splitText.GameObject.SetActive(false);
         }
     }
+
+    /// <summary>
+    /// The colour a part of the ghost is drawn with: its own colour washed towards <see cref="Tint"/> at
+    /// <see cref="Opacity"/>, so dark glass and tyres do not make a dark ghost.
+    /// </summary>
+    public static Vector4 Look(Vector4 color) => Vector4.Lerp(color, Tint, TintShare) with { W = Opacity };
 
     private void ShowSplit(double seconds)
     {

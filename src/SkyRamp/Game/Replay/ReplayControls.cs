@@ -24,6 +24,9 @@ public sealed class ReplayControls : Behaviour
     private float _yaw;
     private float _pitch;
 
+    // Held here: a disabled follow camera is no longer FollowCamera.Current.
+    private FollowCamera? _camera;
+
     /// <summary>Play speed: 0.25, 1 or 4.</summary>
     public float Speed => _speed;
 
@@ -40,9 +43,9 @@ public sealed class ReplayControls : Behaviour
         _slow = null;
         _pause?.Release();
         _pause = null;
-        if (FreeCamera && FollowCamera.Current is { } follow)
+        if (FreeCamera && IsAlive(_camera))
         {
-            follow.Enabled = true;
+            _camera.Enabled = true;
         }
         FreeCamera = false;
     }
@@ -106,10 +109,11 @@ public sealed class ReplayControls : Behaviour
 
     private void ToggleFreeCamera()
     {
-        if (FollowCamera.Current is not { } follow)
+        if ((FreeCamera ? _camera : FollowCamera.Current) is not { } follow || !IsAlive(follow))
         {
             return;
         }
+        _camera = follow;
         FreeCamera = !FreeCamera;
         follow.Enabled = !FreeCamera;
         if (FreeCamera)
@@ -122,7 +126,7 @@ public sealed class ReplayControls : Behaviour
 
     private void Fly(float dt)
     {
-        if (FollowCamera.Current is not { } follow)
+        if (_camera is not { } follow || !IsAlive(follow))
         {
             return;
         }

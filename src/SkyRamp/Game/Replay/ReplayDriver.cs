@@ -5,6 +5,7 @@ using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Replay;
@@ -25,11 +26,30 @@ public sealed class ReplayDriver : Behaviour, IDrivingPlayback
     private VehicleController? _driven;
     private StateDelegate? _onState;
 
+    private bool _released;
+
     /// <summary>The replay the next game scene plays, taken when the scene is built.</summary>
-    public static Replay? Pending { get; set; }
+    public static Replay? Pending
+    {
+        get => GameSession.Current.Replays.Pending;
+        set => GameSession.Current.Replays.Pending = value;
+    }
 
     /// <summary>The driver of the running game scene, if any.</summary>
-    public static ReplayDriver? Current { get; private set; }
+    public static ReplayDriver? Current
+    {
+        get => GameSession.Current.Replays.Driver;
+        private set => GameSession.Current.Replays.Driver = value;
+    }
+
+    /// <summary>Most steps a frame may run (default 8; more to hurry through a run).</summary>
+    public int StepsPerFrame { get; set; } = DefaultMaxSteps;
+
+    /// <summary>No step past this one runs while set: the replay waits there.</summary>
+    public int? StopAt { get; set; }
+
+    /// <summary>The step the run started at.</summary>
+    public long StartStep => _startStep;
 
     /// <summary>The replay being played.</summary>
     public Replay Replay => _replay;
@@ -53,7 +73,10 @@ public sealed class ReplayDriver : Behaviour, IDrivingPlayback
         Pending = null;
         spawner.vehicleOverride = replay.CarIndex;
         var go = new GameObject("ReplayDriver");
-        go.AddComponent<ReplayControls>();
+        if (GameSession.Current.Replays.Crash is null)
+        {
+            ReplayLabel.Create(go.AddComponent<ReplayControls>());
+        }
         return go.AddComponent<ReplayDriver>(d => d._replay = replay);
     }
 
@@ -87,7 +110,7 @@ public sealed class ReplayDriver : Behaviour, IDrivingPlayback
         // Before the car's own components in every step: a new car (a revive) takes the tape from its first step.
         var manager = GameManager.Instance;
         var car = IsAlive(manager) ? manager.PlayerCar : null;
-        if (car is null || car == _driven)
+        if (_released || car is null || car == _driven)
         {
             return;
         }
@@ -109,6 +132,10 @@ public sealed class ReplayDriver : Behaviour, IDrivingPlayback
     /// <inheritdoc/>
     protected override void Update()
     {
+        if (_released)
+        {
+            return;
+        }
         var events = _replay.Events;
         while (_nextEvent < events.Count && events[_nextEvent].AfterStep <= Step)
         {
@@ -124,7 +151,27 @@ public sealed class ReplayDriver : Behaviour, IDrivingPlayback
             }
         }
         // The next frame stops at the step after which a choice was made, as the recorded frame did.
-        GameLoop.Require().MaxFixedStepsPerFrame = (int)Math.Clamp((long)next - Step, 0, DefaultMaxSteps);
+        if (StopAt is { } stop)
+        {
+            next = Math.Min(next, stop);
+        }
+        GameLoop.Require().MaxFixedStepsPerFrame = (int)Math.Clamp((long)next - Step, 0, Math.Max(1, StepsPerFrame));
+    }
+
+    /// <summary>
+    /// Gives the run back to the player where the replay stands: the cars read the devices again and no more choices
+    /// are made. The driver goes with its object.
+    /// </summary>
+    public void Release()
+    {
+        _released = true;
+        if (IsAlive(_driven) && _driven!.GetComponent<VehicleInputReader>() is { } reader && reader.Playback == this)
+        {
+            reader.Playback = null;
+        }
+        _driven = null;
+        GameLoop.Require().MaxFixedStepsPerFrame = DefaultMaxSteps;
+        Destroy(GameObject);
     }
 
     private static bool IsChoice(RunEvent kind) => kind is RunEvent.Revive or RunEvent.RecoverVideo or RunEvent.Respawn;

@@ -18,6 +18,7 @@ namespace SkyRamp.Game.Replay;
 public static class ReplayStore
 {
     /// <summary>Folder holding the per-level folders; null for "replays" in the data folder.</summary>
+    // Per process, like the content root: a command-line choice (LevelProof --replays) made before any host runs.
     public static string? Root { get; set; }
 
     /// <summary>The folder in use.</summary>

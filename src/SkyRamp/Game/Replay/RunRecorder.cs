@@ -5,6 +5,7 @@ using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Replay;
@@ -24,11 +25,8 @@ public sealed class RunRecorder : Behaviour
     /// <summary>Steps between two route poses.</summary>
     public const int RouteInterval = 5;
 
-    private static readonly InputStreamWriter SharedStream = new();
-    private static readonly List<GhostPose> SharedRoute = new(4096);
-
-    private readonly InputStreamWriter _stream = SharedStream;
-    private readonly List<GhostPose> _route = SharedRoute;
+    private readonly InputStreamWriter _stream = GameSession.Current.Replays.Stream;
+    private readonly List<GhostPose> _route = GameSession.Current.Replays.Route;
     private readonly List<(RunEvent Kind, int Argument)> _inStep = new(8);
     private StateDelegate? _onState;
     private Action<RunEvent>? _onChoice;
@@ -37,9 +35,15 @@ public sealed class RunRecorder : Behaviour
     private const int RunSeed = 0;
 
     private int _seed;
+    private CrashReplayPlan? _continues;
+    private long _continuesFrom;
 
     /// <summary>The recorder of the running game scene, if any.</summary>
-    public static RunRecorder? Current { get; private set; }
+    public static RunRecorder? Current
+    {
+        get => GameSession.Current.Replays.Recorder;
+        private set => GameSession.Current.Replays.Recorder = value;
+    }
 
     /// <summary>The whole run so far.</summary>
     public InputStreamWriter Stream => _stream;
@@ -53,10 +57,38 @@ public sealed class RunRecorder : Behaviour
     /// <summary>The replay saved when the run was won, or null.</summary>
     public string? SavedPath { get; private set; }
 
+    /// <summary>
+    /// Makes this recorder go on with the run of <paramref name="plan"/>, which a crash replay has driven again from
+    /// the scene's start at <paramref name="sceneStartStep"/>: it keeps the run's steps, events and route and does not
+    /// seed again. Call before it wakes.
+    /// </summary>
+    internal void Continue(CrashReplayPlan plan, long sceneStartStep)
+    {
+        _continues = plan;
+        _continuesFrom = sceneStartStep;
+    }
+
     /// <inheritdoc/>
     protected override void Awake()
     {
         Current = this;
+        _onState = OnStateChanged;
+        _onChoice = OnChoice;
+        GameStateManager.OnGameStateChanged += _onState;
+        GameManager.PlayerChoice += _onChoice;
+        if (_continues is { } plan)
+        {
+            TakeOver(plan);
+        }
+        else
+        {
+            Begin();
+        }
+        StartCoroutine(Record());
+    }
+
+    private void Begin()
+    {
         // One seed for every run, so a run (dents, debris) is a function of its inputs alone, whatever ran before.
         _seed = RunSeed;
         GameRandom.Seed(_seed);
@@ -64,11 +96,36 @@ public sealed class RunRecorder : Behaviour
         _stream.Reset();
         _route.Clear();
         Ring.Clear();
-        _onState = OnStateChanged;
-        _onChoice = OnChoice;
-        GameStateManager.OnGameStateChanged += _onState;
-        GameManager.PlayerChoice += _onChoice;
-        StartCoroutine(Record());
+    }
+
+    // The stream is written again from the run's inputs and events: the same calls give the same bytes.
+    private void TakeOver(CrashReplayPlan plan)
+    {
+        var run = plan.Run;
+        _seed = run.Seed;
+        _startStep = _continuesFrom;
+        _stream.Reset();
+        _route.Clear();
+        _route.AddRange(plan.Route);
+        Ring.Clear();
+        var next = 0;
+        for (var step = 0; step <= run.Steps.Length; step++)
+        {
+            while (next < run.Events.Count && run.Events[next].AfterStep <= step)
+            {
+                var e = run.Events[next++];
+                _stream.Event(e.Kind, e.Argument);
+                if (e.Kind == RunEvent.Checkpoint)
+                {
+                    _checkpoint = Math.Max(_checkpoint, e.Argument);
+                }
+            }
+            if (step < run.Steps.Length)
+            {
+                _stream.Step(run.Steps[step]);
+                Ring.Add(run.Steps[step]);
+            }
+        }
     }
 
     /// <inheritdoc/>
@@ -176,6 +233,41 @@ public sealed class RunRecorder : Behaviour
         {
             Log.Warning("[Replay] the replay could not be saved: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// The run so far as a crash replay: its last <paramref name="seconds"/> s in slow motion, going on from this step
+    /// afterwards. Null before the run has a step.
+    /// </summary>
+    internal CrashReplayPlan? PlanCrashReplay(float seconds)
+    {
+        var steps = _stream.Steps;
+        if (steps == 0)
+        {
+            return null;
+        }
+        var events = new List<ReplayEvent>();
+        var inputs = InputStream.Decode(_stream.Written(), steps, events);
+        var manager = GameManager.Instance;
+        var run = Describe(default, IsAlive(manager) ? manager.PlayerCar : null);
+        run = new Replay
+        {
+            BuildId = run.BuildId,
+            Mode = run.Mode,
+            Level = run.Level,
+            LevelHash = run.LevelHash,
+            Car = run.Car,
+            CarIndex = run.CarIndex,
+            Paint = run.Paint,
+            Physics = run.Physics,
+            Seed = run.Seed,
+            RecordedAt = run.RecordedAt,
+            Steps = inputs,
+            Events = events,
+            GhostInterval = RouteInterval,
+        };
+        var from = Math.Max(0, steps - (int)Time.StepsFor(seconds));
+        return new CrashReplayPlan(run, from, steps, [.. _route]);
     }
 
     private Replay Describe(ReplayEndState end, VehicleController? car)

@@ -17,7 +17,7 @@ public sealed partial class FakePlayerDataManager
     /// <summary>IP geolocation service; "/json/" + address is appended; empty = the local stand-in answers.</summary>
     public string geoLocationUrl = "";
 
-    private static ILocationLookup? lookup;
+    private static ILocationLookup? lookup { get => S.Lookup; set => S.Lookup = value; }
     private bool settingsTaken;
 
     /// <summary>The services the look-up asks: from the manager's addresses (both http or https), else the local

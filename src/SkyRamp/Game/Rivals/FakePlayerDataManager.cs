@@ -3,6 +3,7 @@ using SkyRamp.Engine.Content;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Rivals;
 
@@ -19,7 +20,7 @@ public sealed partial class FakePlayerDataManager : Behaviour
     public const string NicknamePath = "nickname";
     private const string LogPrefix = "[FakePlayerDataManager] ";
 
-    private static FakePlayerDataManager? instance;
+    private static FakePlayerDataManager? instance { get => S.Instance; set => S.Instance = value; }
 
     /// <summary>Flags used when no country matches.</summary>
     public List<string> flagDefaults = [];
@@ -28,12 +29,14 @@ public sealed partial class FakePlayerDataManager : Behaviour
     public List<string> flags = [];
 
     /// <summary>The roster; built on first use.</summary>
-    public static List<FakePlayerData> nameDatas = [];
+    public static List<FakePlayerData> nameDatas { get => S.Roster; set => S.Roster = value; }
 
     /// <summary>The last list handed out by <see cref="GetFakePlayerList"/>; reused by each call.</summary>
-    public static List<FakePlayerBase> tempUserFakes = [];
+    public static List<FakePlayerBase> tempUserFakes { get => S.LastList; set => S.LastList = value; }
 
     public static FakePlayerDataManager? Instance => IsAlive(instance) ? instance : null;
+
+    private static GameSession.RivalsState S => GameSession.Current.Rivals;
 
     /// <summary>The roster: the "nickname" resource, then 19 generated "Player N" names.</summary>
     public static List<FakePlayerData> NameDatas
@@ -139,14 +142,6 @@ public sealed partial class FakePlayerDataManager : Behaviour
         {
             instance = null;
         }
-    }
-
-    /// <summary>Forgets the roster, the last list and the look-up services (tests).</summary>
-    internal static void ResetStatics()
-    {
-        nameDatas = [];
-        tempUserFakes = [];
-        Lookup = null;
     }
 
     private static void BuildRoster()

@@ -8,6 +8,7 @@ namespace SkyRamp.Game.Rivals;
 /// </summary>
 public sealed class HttpLocationLookup : ILocationLookup
 {
+    // Per process: one thread-safe connection pool for every look-up; it keeps no game state.
     private static readonly HttpClient Client = new();
     private readonly Uri ipEcho;
     private readonly Uri geoBase;

@@ -4,6 +4,7 @@ using SkyRamp.Engine.Rendering;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 using SkyRamp.Vehicles.Templates;
 
@@ -18,7 +19,6 @@ public static class CarThumbnails
     public const int Width = 320;
     public const int Height = 200;
 
-    private static readonly Dictionary<string, (string Paint, Picture Picture)> made = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>
     /// The picture name of vehicle <paramref name="index"/>, rendered now if it is missing or the stored paint
@@ -26,6 +26,7 @@ public static class CarThumbnails
     /// </summary>
     public static string Ensure(int index)
     {
+        var made = GameSession.Current.Screens.Thumbnails;
         var list = MainMenu.Vehicles;
         if (index < 0 || index >= list.Length)
         {

@@ -19,7 +19,7 @@ namespace SkyRamp.Game.Screens;
 public sealed class MainMenu : Behaviour
 {
     /// <summary>The live controller.</summary>
-    public static MainMenu? Intances;
+    public static MainMenu? Intances { get => GameSession.Current.Screens.Menu; set => GameSession.Current.Screens.Menu = value; }
 
     public List<VehicleController?> _spawnedVehicles = [];
 
@@ -40,7 +40,7 @@ public sealed class MainMenu : Behaviour
     public event Action? PreviewChanged;
 
     /// <summary>The content's vehicle list, empty without content.</summary>
-    public static VehicleInfomation[] Vehicles => MevoData.Instances?.vehiclesData.vehicle ?? [];
+    public static VehicleInfomation[] Vehicles => GameSession.Current.Content?.vehiclesData.vehicle ?? [];
 
     protected override void Awake()
     {

@@ -1,5 +1,6 @@
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Timing;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -14,9 +15,16 @@ public static class ScreenFlow
     public const string GameScene = "GameScene";
 
     /// <summary>Stands in for the run controller (tests); null uses the live <see cref="Flow.GameManager"/>.</summary>
-    public static IScreenRoutes? Routes { get; set; }
+    public static IScreenRoutes? Routes { get => GameSession.Current.Screens.Routes; set => GameSession.Current.Screens.Routes = value; }
 
-    private static IScreenRoutes? Current => Routes ?? (Engine.Core.EngineObject.IsAlive(Flow.GameManager.Instance) ? new ManagerRoutes(Flow.GameManager.Instance) : null);
+    private static IScreenRoutes? Current
+    {
+        get
+        {
+            var session = GameSession.Current;
+            return session.Screens.Routes ?? (session.RunController is { } manager ? new ManagerRoutes(manager) : null);
+        }
+    }
 
     public static void NextLevel()
     {

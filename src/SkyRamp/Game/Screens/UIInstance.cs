@@ -1,5 +1,6 @@
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
+using SkyRamp.Session;
 
 namespace SkyRamp.Game.Screens;
 
@@ -11,7 +12,7 @@ namespace SkyRamp.Game.Screens;
 public sealed class UIInstance : Behaviour
 {
     /// <summary>The registry of the current scene (the latest one created).</summary>
-    public static UIInstance? instance;
+    public static UIInstance? instance { get => GameSession.Current.Screens.Panels; set => GameSession.Current.Screens.Panels = value; }
 
     public UIAnim? selectLevelUI;
     public UIAnim? rewardVehicle;

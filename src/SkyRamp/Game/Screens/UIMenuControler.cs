@@ -16,7 +16,7 @@ namespace SkyRamp.Game.Screens;
 public sealed partial class UIMenuControler : Behaviour
 {
     /// <summary>The live garage (set at its first activation).</summary>
-    public static UIMenuControler? Instance;
+    public static UIMenuControler? Instance { get => GameSession.Current.Screens.MenuControls; set => GameSession.Current.Screens.MenuControls = value; }
 
     public UIAnim? thisUiAnim;
     public Button? btnLeft;

@@ -18,7 +18,7 @@ public sealed class UIRate : Behaviour
     public const string RatedKey = "isRated";
 
     /// <summary>Cache of the stored answer.</summary>
-    public static int isRated;
+    public static int isRated { get => GameSession.Current.Screens.IsRated; set => GameSession.Current.Screens.IsRated = value; }
 
     public UIAnim? anim;
     public string iphoneAppId = "";

@@ -1,5 +1,6 @@
 using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Storage;
+using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Settings;
@@ -14,7 +15,7 @@ public static class DrivingBindingSettings
     private const string Prefix = "Binding.";
 
     /// <summary>Raised after any binding changed.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed { add => GameSession.Current.Screens.BindingsChanged += value; remove => GameSession.Current.Screens.BindingsChanged -= value; }
 
     /// <summary>The readable name of a control ("Steer left").</summary>
     public static string Name(DrivingControl control) => control switch
@@ -161,7 +162,7 @@ public static class DrivingBindingSettings
     private static void Finish()
     {
         Preferences.Save();
-        Changed?.Invoke();
+        GameSession.Current.Screens.BindingsChanged?.Invoke();
     }
 
     private static void StoreKey(DrivingControl control, int slot, KeyCode key) => Preferences.SetString(KeyKey(control, slot), key.ToString());

@@ -10,6 +10,7 @@ namespace SkyRamp.Game.Settings;
 /// </summary>
 public static class SettingsRuntime
 {
+    // Stateless forwarders to the current host, kept so a second start unsubscribes the very same delegates.
     private static readonly Action<float> ApplyShake = v => FollowCamera.ShakeScale = v;
     private static readonly Action<float> ApplySound = v => SoundManager.Volume = v;
     private static readonly Action<float> ApplyMusic = v => MusicManager.Volume = v;

@@ -13,7 +13,6 @@ public sealed class FireBaseLogTests : IDisposable
 
     public FireBaseLogTests()
     {
-        GameDefault.ResetStatics();
         new GameObject("MevoData").AddComponent<MevoData>(m =>
         {
             m.contentPath = "";
@@ -24,8 +23,6 @@ public sealed class FireBaseLogTests : IDisposable
     public void Dispose()
     {
         bed.Dispose();
-        MevoData.Instances = null;
-        GameDefault.ResetStatics();
     }
 
     public static TheoryData<string, Action, string, string, string?> Catalogue => new()

@@ -3,7 +3,6 @@ using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
-using SkyRamp.Game.Flow;
 using SkyRamp.Services;
 using SkyRamp.Tests.Services;
 using Xunit;
@@ -16,7 +15,6 @@ public sealed class FirebaseRemoteTests : IDisposable
 
     public FirebaseRemoteTests()
     {
-        GameStateManager.ResetStatics();
         bed = new AnalyticsBed();
         new GameObject("data").AddComponent<DataManager>();
         bed.Host.RunFrames(1);
@@ -25,7 +23,6 @@ public sealed class FirebaseRemoteTests : IDisposable
     public void Dispose()
     {
         bed.Dispose();
-        GameStateManager.ResetStatics();
     }
 
     private static GameConfig Config => DataManager.GameConfig!;

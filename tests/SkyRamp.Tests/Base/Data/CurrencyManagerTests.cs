@@ -1,7 +1,6 @@
 using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.UI;
-using SkyRamp.Game.Flow;
 using SkyRamp.Testing;
 using Xunit;
 
@@ -13,14 +12,12 @@ public sealed class CurrencyManagerTests : IDisposable
 
     public CurrencyManagerTests()
     {
-        GameStateManager.ResetStatics();
         _host = new TestHost();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        GameStateManager.ResetStatics();
     }
 
     [Fact]

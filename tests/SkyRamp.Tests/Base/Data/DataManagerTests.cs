@@ -1,4 +1,5 @@
 using SkyRamp.Base.Data;
+using SkyRamp.Base.Data.Nrbf;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Runtime;
@@ -10,20 +11,19 @@ namespace SkyRamp.Tests.Base.Data;
 
 public sealed class DataManagerTests : IDisposable
 {
-    private readonly ReportRecorder _reports = new();
     private readonly TestHost _host;
+    private readonly ReportRecorder _reports;
 
     public DataManagerTests()
     {
-        GameStateManager.ResetStatics();
         _host = new TestHost();
+        _reports = new ReportRecorder();
     }
 
     public void Dispose()
     {
-        _host.Dispose();
         _reports.Dispose();
-        GameStateManager.ResetStatics();
+        _host.Dispose();
     }
 
     [Fact]
@@ -245,8 +245,10 @@ public sealed class DataManagerTests : IDisposable
         Assert.Equal(3, FileData.Load<GameData>(Application.Identifier)!.userData.totalWin);
 
         DataManager.UserData.totalWin = 4;
+        var path = FileData.PathOf(Application.Identifier);
         _host.Host.Quit();
-        Assert.Equal(4, FileData.Load<GameData>(Application.Identifier)!.userData.totalWin);
+        // The host is gone with its save finished: the file itself holds the quit's record.
+        Assert.Equal(4, NrbfReader.Read<GameData>(File.ReadAllBytes(path)).userData.totalWin);
     }
 
     private DataManager StartManager(int bundleVersion, Action<DataManager>? init = null, bool loadCatalogues = true)

@@ -17,6 +17,9 @@ internal sealed class MemoryFileSystem : ISaveFileSystem
 
     public int Steps { get; private set; }
 
+    /// <summary>How long each durable write takes, as on a slow disk (none by default).</summary>
+    public TimeSpan WriteTime { get; init; }
+
     public bool Exists(string path)
     {
         Step();
@@ -29,6 +32,7 @@ internal sealed class MemoryFileSystem : ISaveFileSystem
 
     public void WriteDurable(string path, ReadOnlySpan<byte> bytes)
     {
+        Thread.Sleep(WriteTime);
         Step();
         Files[path] = [];
         for (var at = 0; at < bytes.Length; at += ChunkSize)

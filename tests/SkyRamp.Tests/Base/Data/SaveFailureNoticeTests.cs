@@ -2,7 +2,6 @@ using SkyRamp.Base.Ads;
 using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
-using SkyRamp.Game.Flow;
 using SkyRamp.Tests.Base.Ads;
 using Xunit;
 
@@ -13,7 +12,6 @@ public sealed class SaveFailureNoticeTests
     [Fact]
     public void The_player_is_told_on_screen_that_progress_cannot_be_saved_and_why()
     {
-        GameStateManager.ResetStatics();
         using var bed = new AdsBed();
         bed.Init();
         new GameObject("data").AddComponent<DataManager>(m => m.bundleVersion = 1);
@@ -27,6 +25,5 @@ public sealed class SaveFailureNoticeTests
 
         Assert.True(AdsToast.instance!.IsShowing);
         Assert.Equal("Progress cannot be saved: the disk is full.", AdsToast.instance.Shown, ignoreCase: true);
-        GameStateManager.ResetStatics();
     }
 }

@@ -1,8 +1,8 @@
 using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
-using SkyRamp.Game.Flow;
 using SkyRamp.Testing;
 using Xunit;
 
@@ -15,14 +15,12 @@ public sealed class SaveFailureTests : IDisposable
 
     public SaveFailureTests()
     {
-        GameStateManager.ResetStatics();
         host = new TestHost();
     }
 
     public void Dispose()
     {
         host.Dispose();
-        GameStateManager.ResetStatics();
     }
 
     [Fact]
@@ -88,7 +86,8 @@ public sealed class SaveFailureTests : IDisposable
     [Fact]
     public void A_save_holding_more_stages_than_the_catalogues_know_is_refused_kept_aside_and_the_backup_is_loaded()
     {
-        var path = FileData.PathOf(DataManagerBase.SAVEFILE);
+        // The manager's file, named after the app before the manager wakes.
+        var path = FileData.PathOf(Application.Identifier);
         var good = new GameData();
         good.userData.totalWin = 7;
         File.WriteAllBytes(path + ".bak", SkyRamp.Base.Data.Nrbf.NrbfWriter.ToBytes(good));

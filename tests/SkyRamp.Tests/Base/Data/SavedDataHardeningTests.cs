@@ -2,7 +2,6 @@ using SkyRamp.Base.Data;
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Runtime;
 using SkyRamp.Engine.Storage;
-using SkyRamp.Game.Flow;
 using SkyRamp.Testing;
 using Xunit;
 
@@ -15,14 +14,12 @@ public sealed class SavedDataHardeningTests : IDisposable
 
     public SavedDataHardeningTests()
     {
-        GameStateManager.ResetStatics();
         _host = new TestHost();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        GameStateManager.ResetStatics();
     }
 
     [Fact]

@@ -83,6 +83,7 @@ public class StageAndRivalTests
     [Fact]
     public void ClaimPaysTheLevelRewardAndSpendsTheProgress()
     {
+        using var host = new TestHost();
         var achievement = new AchievementData { process = 1500 };
 
         var reward = achievement.Claim();

@@ -14,17 +14,12 @@ public sealed class DebugModeTests : IDisposable
     private readonly List<bool> _changes = [];
     private readonly TestHost _host = new();
 
-    public DebugModeTests()
-    {
-        DebugMode.isOn = false;
-        DebugMode.OnChanged += OnChanged;
-    }
+    public DebugModeTests() => DebugMode.OnChanged += OnChanged;
 
     public void Dispose()
     {
         DebugMode.OnChanged -= OnChanged;
         _host.Dispose();
-        DebugMode.isOn = false;
     }
 
     [Fact]
@@ -44,7 +39,7 @@ public sealed class DebugModeTests : IDisposable
         Assert.Contains("VersionInfo 10 click", _host.Log.Matching("VersionInfo"));
 
         _host.Restart();
-        DebugMode.isOn = false;
+        DebugMode.OnChanged += OnChanged; // a new host: its listeners start empty
         _changes.Clear();
         label = NewLabel();
         _host.RunFrames(1);

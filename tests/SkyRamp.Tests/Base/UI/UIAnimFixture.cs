@@ -13,7 +13,6 @@ internal sealed class UIAnimFixture : IDisposable
 
     public UIAnimFixture()
     {
-        UIAnimManager.ClearRegistries();
         Host = new TestHost();
         Screen.SetMetrics((int)RootSize.X, (int)RootSize.Y);
         var root = new GameObject("UIRoot");
@@ -50,6 +49,5 @@ internal sealed class UIAnimFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        UIAnimManager.ClearRegistries();
     }
 }

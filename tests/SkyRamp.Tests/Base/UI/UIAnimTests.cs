@@ -285,7 +285,10 @@ public sealed class UIAnimTests
         Assert.Equal(Vector2.Zero, UIAnimManager.GetPosBy(panel.rectTransform, (MovePosition)9));
         Assert.Equal(1, ui.Warnings("[UIAnimaion] This should not happen! DoMoveIn in UIAnimator went to the default setting!"));
 
-        UIAnimManager.ClearRegistries();
+        // The root forgotten, with no manager to take it from again.
+        UIAnimManager.instance = null;
+        UIAnimManager.RootTransform = null;
+        UIAnimManager.RootRectTransform = null;
         ui.Host.ExpectLog(LogLevel.Error, "[UIAnimaion] GetPosition: Lost");
         Assert.Equal(Vector2.Zero, UIAnimManager.GetPosBy(panel.rectTransform, MovePosition.TopScreenEdge));
         Assert.Equal(1, ui.Host.Log.Count(LogLevel.Error, "[UIAnimaion] GetPosition: Lost"));

@@ -1,7 +1,6 @@
 using SkyRamp.Engine.Audio;
 using SkyRamp.Engine.Core;
 using SkyRamp.Game.Audio;
-using SkyRamp.Game.Flow;
 using SkyRamp.Testing;
 
 namespace SkyRamp.Tests.Game.Audio;
@@ -11,7 +10,6 @@ public abstract class AudioFixture : IDisposable
 {
     protected AudioFixture()
     {
-        Reset();
         Host = new TestHost();
     }
 
@@ -20,7 +18,6 @@ public abstract class AudioFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Reset();
         GC.SuppressFinalize(this);
     }
 
@@ -32,13 +29,4 @@ public abstract class AudioFixture : IDisposable
 
     protected static MusicManager NewMusicManager(Action<MusicManager>? init = null) =>
         new GameObject("MusicManager").AddComponent<MusicManager>(m => init?.Invoke(m));
-
-    private static void Reset()
-    {
-        SoundManager.ResetStatics();
-        MusicManager.ResetStatics();
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
-        MevoData.Instances = null;
-    }
 }

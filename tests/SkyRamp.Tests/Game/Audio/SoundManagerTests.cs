@@ -80,7 +80,6 @@ public sealed class SoundManagerTests : AudioFixture
 
         SoundManager.Pause();
         Host.Restart();
-        SoundManager.ResetStatics();
         NewSoundManager();
         Host.Step();
         Assert.Equal(0.7f, SoundManager.Volume);

@@ -55,6 +55,8 @@ public sealed class EditorLevelTests
     [InlineData("""{ "objects": {} }""", "field 'objects': expected a list of objects")]
     [InlineData("""{ "objects": [ { "prefab": "Group", "children": [ 3 ] } ] }""", "objects[0].children[0]: expected an object")]
     [InlineData("""{ "objects": [ """, "not valid JSON (line 1)")]
+    [InlineData("""{ "objects": [], "objects": [] }""", "not valid JSON")]
+    [InlineData("""{ "objects": [ { "prefab": "Box", "prefab": "Box" } ] }""", "not valid JSON")]
     public void A_file_that_is_not_a_level_at_all_is_refused_with_the_place(string text, string message)
     {
         var e = Assert.Throws<EditorFormatException>(() => EditorLevel.Parse(text));

@@ -1,6 +1,6 @@
-using LevelProof;
 using SkyRamp.Game.Editor;
 using SkyRamp.Game.Flow;
+using SkyRamp.Proofs.Levels;
 using Xunit;
 
 namespace SkyRamp.Tests.Game.Editor;

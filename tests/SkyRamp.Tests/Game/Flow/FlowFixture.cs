@@ -9,9 +9,6 @@ public abstract class FlowFixture : IDisposable
 {
     protected FlowFixture()
     {
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
-        MevoData.Instances = null;
         Host = new TestHost();
     }
 
@@ -23,8 +20,6 @@ public abstract class FlowFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
         GC.SuppressFinalize(this);
     }
 

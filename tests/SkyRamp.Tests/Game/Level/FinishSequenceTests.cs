@@ -140,8 +140,8 @@ public sealed class FinishSequenceTests
     /// <summary>A straight road with <paramref name="prefab"/> 40 m ahead and a driver heading through it at 60 km/h.</summary>
     private static LevelBed Bed(string prefab, ModeType mode = ModeType.CarClimb, bool drive = true, string settings = "{}")
     {
-        ImpactFeel.Allowed = false;
         var bed = new LevelBed(ownContent: true);
+        ImpactFeel.Allowed = false;
         bed.WriteLevel(mode, 1, """
             { "missions": [ { "missionType": "FlyTime", "number": 1 }, { "missionType": "FlyTime", "number": 1 }, { "missionType": "FlyTime", "number": 1 } ],
               "objects": [

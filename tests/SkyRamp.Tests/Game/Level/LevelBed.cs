@@ -22,13 +22,6 @@ internal sealed class LevelBed : IDisposable
     /// <param name="sandbox">Changes to the ad sandbox's behaviour.</param>
     public LevelBed(bool ownContent = false, Action<AdSandboxConfig>? sandbox = null)
     {
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
-        MevoData.Instances = null;
-        GameManager.Instance = null;
-        GameManager.TestLevel = null;
-        LevelControler.Instance = null;
-        StartControlerMode3.Intances = null;
         ads = new AdsBed(sandbox: sandbox);
         shipped = Resources.Root;
         if (ownContent)
@@ -110,8 +103,6 @@ internal sealed class LevelBed : IDisposable
     {
         Resources.Root = shipped;
         ads.Dispose();
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
     }
 
     private static void CopyContent(string from, string to)

@@ -1,6 +1,6 @@
-using LevelProof;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
+using SkyRamp.Proofs.Levels;
 using Xunit;
 
 namespace SkyRamp.Tests.Game.Level;

@@ -20,7 +20,6 @@ public sealed class QualityManagerTests : IDisposable
 
     public QualityManagerTests()
     {
-        QualityManager.ResetStatics();
         host = new TestHost();
         QualityManager.OnQualityChanged += changes.Add;
     }
@@ -29,7 +28,6 @@ public sealed class QualityManagerTests : IDisposable
     {
         QualityManager.OnQualityChanged -= changes.Add;
         host.Dispose();
-        QualityManager.ResetStatics();
         (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount) = machine;
     }
 
@@ -117,7 +115,6 @@ public sealed class QualityManagerTests : IDisposable
         QualityManager.Prev();
         host.Log.Clear();
         host.Restart();
-        QualityManager.ResetStatics();
         (SystemInfo.SystemMemorySize, SystemInfo.GraphicsDeviceName) = (512, "");
         NewManager();
 
@@ -133,7 +130,6 @@ public sealed class QualityManagerTests : IDisposable
         NewManager();
         Assert.Equal((Q.Ultra, 3), (QualityManager.Quality, Preferences.GetInt(QualityManager.PreferenceKey)));
 
-        QualityManager.ResetStatics();
         QualityManager.SessionLevel = Q.Low;
         NewManager();
         Assert.Equal((Q.Low, 0, 3), (QualityManager.Quality, QualitySettings.GetQualityLevel(), Preferences.GetInt(QualityManager.PreferenceKey)));
@@ -153,7 +149,6 @@ public sealed class QualityManagerTests : IDisposable
         Assert.Equal([Q.High, Q.Ultra, Q.Low], changes);
 
         host.Restart();
-        QualityManager.ResetStatics();
         NewManager();
         Assert.Equal((Q.Low, -1), (QualityManager.Quality, Preferences.GetInt(QualityManager.PreferenceKey)));
     }

@@ -48,6 +48,22 @@ public sealed class GhostCarTests
         }
     }
 
+    // Whatever the part (black tyre, dark glass, red body, white hub), the ghost draws it light and see-through.
+    [Theory]
+    [InlineData(0.05f, 0.05f, 0.05f)]
+    [InlineData(0.1f, 0.12f, 0.18f)]
+    [InlineData(0.9f, 0.1f, 0.1f)]
+    [InlineData(1f, 1f, 1f)]
+    public void Every_part_of_the_ghost_is_light_and_translucent(float r, float g, float b)
+    {
+        var look = GhostCar.Look(new System.Numerics.Vector4(r, g, b, 1f));
+
+        var luminance = (0.2126f * look.X) + (0.7152f * look.Y) + (0.0722f * look.Z);
+        Assert.InRange(luminance, 0.5f, 1f);
+        Assert.InRange(look.W, 0.3f, 0.6f);
+        Assert.True(look.Z >= look.X, "the ghost is not tinted blue");
+    }
+
     private static void Drive(LevelBed bed, double lateSeconds)
     {
         bed.Start(ModeType.Campain, 1, frames: 0);

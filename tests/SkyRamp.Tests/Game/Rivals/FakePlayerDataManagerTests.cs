@@ -15,13 +15,7 @@ public sealed class FakePlayerDataManagerTests : IDisposable
     private readonly List<FakePlayerData> answers = [];
     private TestHost host = null!;
 
-    public FakePlayerDataManagerTests() => FakePlayerDataManager.ResetStatics();
-
-    public void Dispose()
-    {
-        host.Dispose();
-        FakePlayerDataManager.ResetStatics();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void The_shipped_roster_gives_named_rivals_with_their_country_flags_in_one_reused_list()

@@ -24,8 +24,10 @@ public sealed class CompletePanelLayoutTests : ScreensFixture
         Host.ExpectLog(Engine.Diagnostics.LogLevel.Error, "ADMOB MREC AdmobMRec load failed: No fill");
         GameDefault.LevelSelection = 9;
 
-        // The first win: the coins card alone, in the middle of the panel; the run's read-outs are gone.
+        // The first win (settled as the run controller does): the coins card alone, in the middle of the panel;
+        // the run's read-outs are gone.
         GameStateManager.Complete(null);
+        LevelResults.Win(MevoData.Instances!.modeType, GameDefault.LevelSelection);
         Host.RunSeconds(4);
         var panel = Rect("CompleteUI", "Panel");
         var coins = Rect("CompleteUI", "Panel/Content/Body");

@@ -18,12 +18,6 @@ public sealed class EndToEndTests : IDisposable
 
     public EndToEndTests()
     {
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
-        MevoData.Instances = null;
-        GameManager.Instance = null;
-        LevelControler.Instance = null;
-        UIInstance.instance = null;
         bed = new AdsBed();
         bed.Init();
         GameScene.Register();
@@ -35,8 +29,6 @@ public sealed class EndToEndTests : IDisposable
     public void Dispose()
     {
         bed.Dispose();
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
     }
 
     private void Press(KeyCode key)

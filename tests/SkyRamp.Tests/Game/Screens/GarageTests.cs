@@ -39,8 +39,6 @@ public sealed class GarageTests : ScreensFixture
         Assert.Equal((1, 1), (GameDefault.SelectVehicle, MainMenu.Intances!.previewVehicleIndex));
 
         Host.Restart();
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
         new GameObject("MevoData").AddComponent<MevoData>();
         OpenMenu();
         Assert.Equal((1, 1), (GameDefault.SelectVehicle, MainMenu.Intances!.previewVehicleIndex));

@@ -91,10 +91,6 @@ public sealed class PaintShopTests : ScreensFixture
         Assert.False(Shop.btnBuy!.GameObject.ActiveSelf);
 
         Host.Restart(quitCleanly: false); // the purchase was written at once, not at quit
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
-        MevoData.Instances = null;
-        UIInstance.instance = null;
         OpenMenu();
         Assert.Equal(0, GameDefault.Coins);
         Assert.Equal(HtmlColor.ToHex(bought), HtmlColor.ToHex(PaintOf(0)));

@@ -15,10 +15,6 @@ public abstract class ScreensFixture : IDisposable
 {
     protected ScreensFixture()
     {
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
-        MevoData.Instances = null;
-        UIInstance.instance = null;
         Host = new TestHost();
     }
 
@@ -34,8 +30,6 @@ public abstract class ScreensFixture : IDisposable
         OnDispose();
         ScreenFlow.Routes = null;
         Host.Dispose();
-        GameStateManager.ResetStatics();
-        GameDefault.ResetStatics();
         GC.SuppressFinalize(this);
     }
 

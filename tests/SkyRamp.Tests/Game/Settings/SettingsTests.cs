@@ -16,8 +16,6 @@ public sealed class SettingsTests : IDisposable
     {
         DrivingBindings.Current = DrivingBindings.CreateDefault();
         FollowCamera.ShakeScale = 1f;
-        SoundManager.ResetStatics();
-        MusicManager.ResetStatics();
         host.Dispose();
     }
 

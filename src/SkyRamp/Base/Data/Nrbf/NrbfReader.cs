@@ -30,10 +30,13 @@ public sealed record NrbfReadLimits
 /// </summary>
 public sealed partial class NrbfReader
 {
+    // Per process: the classes a root type reaches follow from the types alone (locked for hosts on other threads).
     private static readonly Dictionary<Type, NrbfShape[]> ClassesByRoot = [];
     private static readonly Lock ClassesLock = new();
 
-    // One reader is kept between reads with its tables, so a load allocates little beyond the graph.
+    // Per thread, not per host: a scratch reader kept between reads with its tables (empty between them), so a
+    // load allocates little beyond the graph.
+    [ThreadStatic]
     private static NrbfReader? spare;
 
     private NrbfReadLimits _limits = NrbfReadLimits.Default;
@@ -109,7 +112,8 @@ public sealed partial class NrbfReader
             throw new SerializationException($"The stream is larger than {limits.MaxBytes} bytes.");
         }
 
-        var reader = Interlocked.Exchange(ref spare, null) ?? new NrbfReader();
+        var reader = spare ?? new NrbfReader();
+        spare = null;
         try
         {
             return (T)reader.ReadGraph(typeof(T), bytes, limits);

@@ -25,6 +25,7 @@ internal sealed class NrbfShape
     private const string SystemLibrary = "mscorlib, Version=4.0.0.0, Culture=neutral, PublicKeyToken=b77a5c561934e089";
     private const string ListTypeName = "System.Collections.Generic.List`1";
 
+    // Per process: the shapes are worked out from the types alone and never change once made (locked for hosts on other threads).
     private static readonly Dictionary<Type, NrbfShape> Cache = [];
     private static readonly Lock CacheLock = new();
 

@@ -16,6 +16,7 @@ public sealed partial class NrbfWriter
 {
     private const int RootId = 1;
 
+    // Per thread, not per host: a scratch writer and its buffer, holding nothing of a save once it is copied out.
     [ThreadStatic]
     private static NrbfWriter? cached;
 

@@ -1,0 +1,66 @@
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Flow;
+using SkyRamp.Session;
+
+namespace SkyRamp.Game.MyLevels;
+
+/// <summary>
+/// Plays one of the player's levels in the game scene: the level goes in as the game's test level (so nothing
+/// of the shipped progress is touched: no unlock, no coins, no mission marks) and a <see cref="MyLevelRun"/>
+/// keeps its stars and time. Leaving the game scene for anything else ends it.
+/// </summary>
+public static class MyLevelPlay
+{
+    /// <summary>The name of the player's level being played, or null.</summary>
+    public static string? Playing
+    {
+        get => GameSession.Current.Editor.PlayingMyLevel;
+        private set => GameSession.Current.Editor.PlayingMyLevel = value;
+    }
+
+    /// <summary>Hooks the game scene's loads (once per host; a second call changes nothing).</summary>
+    public static void Register()
+    {
+        SceneManager.SceneLoaded -= AfterLoad;
+        SceneManager.SceneLoaded += AfterLoad;
+    }
+
+    /// <summary>Makes <paramref name="level"/> the level the next game scene plays; false for a damaged one.</summary>
+    public static bool Prepare(MyLevel level)
+    {
+        if (level.Definition is not { } definition)
+        {
+            return false;
+        }
+        Register();
+        if (MevoData.Instances is { } data)
+        {
+            data.modeType = level.Mode;
+        }
+        GameManager.TestLevel = definition;
+        Playing = level.Name;
+        return true;
+    }
+
+    private static void AfterLoad(Scene scene)
+    {
+        if (Playing is not { } name)
+        {
+            return;
+        }
+        if (scene.Name == GameManager.GameSceneName && GameManager.TestLevel is { } level)
+        {
+            new GameObject("MyLevelRun").AddComponent<MyLevelRun>(r =>
+            {
+                r.levelName = name;
+                r.level = level;
+            });
+        }
+        else
+        {
+            Playing = null;
+            GameManager.TestLevel = null;
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using SkyRamp.Engine.Input;
+using SkyRamp.Engine.Physics;
+using SkyRamp.Engine.Timing;
+using SkyRamp.Game.Flow;
+using SkyRamp.Game.Replay;
+using SkyRamp.Tests.Game.Level;
+using SkyRamp.Vehicles;
+using Xunit;
+
+namespace SkyRamp.Tests.Game.Replay;
+
+public sealed class CrashReplayTests
+{
+    // A pit across the road before the goal: driving straight on fails the run.
+    private const string Pit = """, { "prefab": "FailZone", "name": "Pit", "position": [0, 1, 50], "settings": { "size": [20, 4, 4] } }""";
+
+    private readonly record struct Live(ulong Hash, int Steps, GameState State, Vector3 Position);
+
+    private static Live Snapshot(LevelBed bed) =>
+        new(PhysicsSystem.Current.StateHash(), RunRecorder.Current!.Steps, GameStateManager.CurrentState, bed.Car.Rigidbody.Position);
+
+    private static void AssertBackWhereItWas(LevelBed bed, Live live)
+    {
+        Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current is null && RunRecorder.Current is not null, 30), "the run was not given back");
+        Assert.Equal(live.Hash, PhysicsSystem.Current.StateHash());
+        Assert.Equal(live.Position, bed.Car.Rigidbody.Position);
+        Assert.Equal(live.Steps, RunRecorder.Current!.Steps);
+        Assert.Equal(live.State, GameStateManager.CurrentState);
+        Assert.Null(CrashReplay.Active);
+        Assert.Null(ReplayDriver.Current);
+        Assert.Null(bed.Car.GetComponent<VehicleInputReader>()!.Playback);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.DoesNotContain(Time.ScaleHolders(), o => o.StartsWith("crash replay", StringComparison.Ordinal));
+    }
+
+    // Wrecked in the pit: the replay drives the run again from its start, shows the last 8 s at a quarter speed
+    // with keys held that the tape never had, ends on the very state the run was in, and the revive then works.
+    [Fact]
+    public void After_a_fail_the_replay_ends_on_the_live_state_ignores_the_keys_and_gives_back_a_run_that_revives()
+    {
+        using var bed = LevelBed.OnRoad(Pit);
+        var input = bed.Host.Loop.Input;
+        input.SetKey(KeyCode.W, true);
+        Assert.True(bed.Host.RunUntil(() => GameStateManager.CurrentState == GameState.ReviceContinue, 20));
+        bed.Host.RunSeconds(0.5);
+        input.SetKey(KeyCode.W, false);
+        var live = Snapshot(bed);
+        var failedAfter = live.Steps;
+        Assert.True(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<CrashReplayPrompt>()!.Showing);
+
+        // T on the revive offer: the prompt asks for it between two frames, so the run stops at this very step.
+        input.SetKey(KeyCode.T, true);
+        bed.Host.Step(0);
+        input.SetKey(KeyCode.T, false);
+        Assert.NotNull(CrashReplay.Active);
+        Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current?.Phase == CrashReplayPhase.Watching, 10));
+        var view = CrashReplayView.Current!;
+        Assert.Equal(Math.Max(0, live.Steps - (int)Time.StepsFor(CrashReplay.WindowSeconds)), view.Plan.From);
+        Assert.Equal(CrashReplay.SlowMotion, Time.TimeScale);
+        Assert.Equal("REPLAY  ×0.25", view.Overlay!.Label.Value);
+        Assert.True(view.Overlay.Label.GameObject.ActiveInHierarchy);
+        Assert.True(view.Overlay.BackButton.GameObject.ActiveInHierarchy);
+        Assert.False(view.Overlay.Veil.ActiveInHierarchy);
+        Assert.Contains(SkyRamp.Engine.UI.UISystem.Current!.Canvases, c => c.GameObject.Name == "CrashReplayCanvas");
+        Assert.Contains(SkyRamp.Engine.UI.UISystem.Current.Canvases, c => c.GameObject.Name == "ScreensCanvas");
+        Assert.False(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<FollowCamera>()!.Enabled);
+
+        input.SetKey(KeyCode.S, true);
+        input.SetKey(KeyCode.A, true);
+        input.SetKey(KeyCode.LeftShift, true);
+        Assert.True(bed.Host.RunUntil(() => view.Phase == CrashReplayPhase.Ended, 60));
+        Assert.Equal(live.Hash, PhysicsSystem.Current.StateHash());
+        Assert.Equal(GameState.ReviceContinue, GameStateManager.CurrentState);
+        input.SetKey(KeyCode.S, false);
+        input.SetKey(KeyCode.A, false);
+        input.SetKey(KeyCode.LeftShift, false);
+
+        view.Back();
+        AssertBackWhereItWas(bed, live);
+        Assert.True(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<FollowCamera>()!.Enabled);
+
+        bed.Manager.RevivePlayer();
+        GameStateManager.Play();
+        input.SetKey(KeyCode.W, true);
+        bed.Host.RunSeconds(1);
+        Assert.Equal(GameState.Play, GameStateManager.CurrentState);
+        Assert.True(bed.Car.speed > 5f, "the revived car does not answer the keys");
+        Assert.True(RunRecorder.Current!.Steps > failedAfter);
+        Assert.Contains(RunRecorder.Current.PlanCrashReplay(1f)!.Run.Events, e => e.Kind == RunEvent.Revive && e.AfterStep >= failedAfter);
+    }
+
+    // Back while it still hurries to the window, or halfway through the slow motion: the rest runs at once and the
+    // run goes on from where it was, driven by the keys again.
+    [Theory]
+    [InlineData(CrashReplayPhase.Rewinding)]
+    [InlineData(CrashReplayPhase.Watching)]
+    public void Back_mid_replay_gives_back_the_run_where_it_was(CrashReplayPhase backIn)
+    {
+        // Longer than the window, so the replay first hurries through its start: 3 s on, then back and forth.
+        using var bed = new LevelBed(ownContent: true);
+        bed.WriteLevel(ModeType.CarClimb, 1, LevelJson.Road(goalZ: 190));
+        bed.Start(ModeType.CarClimb, 0);
+        var input = bed.Host.Loop.Input;
+        input.SetKey(KeyCode.W, true);
+        bed.Host.RunSeconds(3);
+        input.SetKey(KeyCode.W, false);
+        input.SetKey(KeyCode.S, true);
+        bed.Host.RunSeconds(6);
+        input.SetKey(KeyCode.S, false);
+        input.SetKey(KeyCode.W, true);
+        bed.Host.RunSeconds(1);
+        var live = Snapshot(bed);
+        Assert.Equal(GameState.Play, live.State);
+
+        Assert.True(CrashReplay.Start());
+        Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current?.Phase == backIn, 20));
+        if (backIn == CrashReplayPhase.Watching)
+        {
+            bed.Host.RunSeconds(1);
+        }
+        input.SetKey(KeyCode.T, true);
+        bed.Host.Step();
+        input.SetKey(KeyCode.T, false);
+
+        AssertBackWhereItWas(bed, live);
+        var speed = bed.Car.speed;
+        bed.Host.RunSeconds(0.5);
+        Assert.True(bed.Car.speed > speed, "the held key does not drive the car after the replay");
+    }
+
+    [Fact]
+    public void A_won_run_or_no_run_offers_no_replay()
+    {
+        using var bed = new LevelBed();
+        Assert.False(CrashReplay.CanStart);
+        Assert.False(CrashReplay.Start());
+
+        bed.Start(ModeType.CarClimb, 0);
+        bed.Host.RunSeconds(1);
+        Assert.True(CrashReplay.CanStart);
+        GameStateManager.Complete();
+        Assert.False(CrashReplay.CanStart);
+        Assert.False(CrashReplay.Start());
+        Assert.Null(CrashReplay.Active);
+    }
+}
