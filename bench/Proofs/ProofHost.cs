@@ -54,7 +54,8 @@ public sealed class ProofHost : IDisposable
 
     private void Listen(LogEntry e)
     {
-        if (e.Level >= LogLevel.Error)
+        // Another host's lines (a test beside this proof) are not this run's; lines off any loop may be.
+        if (e.Level >= LogLevel.Error && (e.Loop is null || Host is null || ReferenceEquals(e.Loop, Host.Loop)))
         {
             errors.Add(e.Message);
         }
