@@ -7,6 +7,7 @@ using SkyRamp.Services;
 using SkyRamp.Services.Ads;
 using SkyRamp.Session;
 using SkyRamp.Testing;
+using SkyRamp.Tests.Base.Ads;
 using Xunit;
 
 namespace SkyRamp.Tests.Services;
@@ -40,6 +41,36 @@ public sealed class ServicesStateTests
         AdsManager.SetStatus(AdType.Inter, AdEvent.LoadRequest, "p", "i", AdMediation.ADMOB, "");
         Assert.Empty(heardFirst);
         Assert.Equal(2, kept.Manager.TotalSuccess);
+    }
+
+    [Fact]
+    public void Two_hosts_at_once_each_get_their_own_ad_answers_counters_and_listeners()
+    {
+        using var one = new AdsBed();
+        using var two = new AdsBed();
+        using (one.Host.Enter())
+        {
+            one.Init();
+            AdsManager.ShowVideoReward(one.Callback, "revive", "car");
+        }
+
+        // One's network answers on its worker; the other host steps between each of its frames.
+        for (int frame = 0; frame < 600; frame++)
+        {
+            one.Host.Step();
+            two.Host.Step();
+        }
+
+        Assert.Equal((AdEvent.ShowSuccess, AdType.Reward), one.Heard[^1]);
+        using (one.Host.Enter())
+        {
+            Assert.Equal(1, AdsManager.TotalRewardSuccess);
+        }
+        using (two.Host.Enter())
+        {
+            Assert.Equal((0, AdEvent.None), (AdsManager.TotalSuccess, AdsManager.LastAdEvent));
+        }
+        Assert.Empty(two.Heard);
     }
 
     [Fact]

@@ -13,11 +13,14 @@ public abstract class AdComponent : Behaviour
 {
     private Coroutine? watchdog;
 
+    /// <summary>The loop this component lives in: SDK notifications arrive on a worker thread, which names no host.</summary>
+    protected GameLoop Home { get; } = GameLoop.Require();
+
     /// <summary>The pending request's outcome callback.</summary>
     protected Action<AdEvent, AdType>? callback;
 
     /// <summary>Hands an SDK notification to the main loop; dropped if the component is gone by then.</summary>
-    protected void Main(Action action) => MainThread.Post(() =>
+    protected void Main(Action action) => Home.Post(() =>
     {
         if (IsAlive(this))
         {

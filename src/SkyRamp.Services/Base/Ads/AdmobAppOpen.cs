@@ -1,7 +1,6 @@
 using System.Collections;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
-using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Timing;
 using SkyRamp.Services.Ads;
 using EngineLog = SkyRamp.Engine.Diagnostics.Log;
@@ -99,7 +98,7 @@ public sealed class AdmobAppOpen : AdComponent
         Status = AdEvent.LoadRequest;
         loadStarted = Time.UnscaledTime;
         string id = adUnitId.Trim();
-        AdSandbox.Current.AdMob.Load(SandboxFormat.AppOpen, id, (ad, error) => MainThread.Post(() =>
+        AdSandbox.Current.AdMob.Load(SandboxFormat.AppOpen, id, (ad, error) => Home.Post(() =>
         {
             if (!IsAlive(this) || status != AdEvent.LoadRequest)
             {

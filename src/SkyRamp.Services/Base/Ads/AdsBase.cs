@@ -44,6 +44,9 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
     /// <summary>An interstitial is up: from the show opening to its close or show failure.</summary>
     public bool InterOnScreen { get; private set; }
 
+    // Network notifications arrive on a worker thread, which names no host: they go to the loop the adapter lives in.
+    private readonly GameLoop home = GameLoop.Require();
+
     // One adapter of each network per host.
     private static readonly LoopLocal<Holder> PerLoop = new(static _ => new Holder());
 
@@ -114,8 +117,8 @@ public abstract partial class AdsBase<T> : Behaviour, IAdsBase where T : AdsBase
         }
     }
 
-    /// <summary>Hands a network notification to the main loop; dropped if the adapter is gone by then.</summary>
-    protected void OnMain(Action action) => MainThread.Post(() =>
+    /// <summary>Hands a network notification to this adapter's loop; dropped if the adapter is gone by then.</summary>
+    protected void OnMain(Action action) => home.Post(() =>
     {
         if (IsAlive(this))
         {

@@ -26,14 +26,6 @@ public sealed partial class AdsManager
 
     private static void DefaultSave() => Game.Save();
 
-    /// <summary>Reads the loaded record from the game again (undoes a test's replacement).</summary>
-    internal static void UseDataManager()
-    {
-        LoadedUserData = DefaultUserData;
-        LoadedGameConfig = DefaultGameConfig;
-        SaveRecord = DefaultSave;
-    }
-
     /// <summary>The loaded user data when there is one, else the cached fallback.</summary>
     public static IAdsUser? CurrentUserData
     {
@@ -71,8 +63,8 @@ public sealed partial class AdsManager
         timePlayToShowOpenAd = 15f,
     };
 
-    /// <summary>Puts fresh fallbacks in place (a new launch; tests).</summary>
-    internal static void ResetFallbacks(IAdsUser? user = null, ITunableConfig? config = null)
+    /// <summary>Puts these fallbacks in place (tests).</summary>
+    internal static void UseFallbacks(IAdsUser? user = null, ITunableConfig? config = null)
     {
         userData = user ?? new FallbackUser();
         gameConfig = config ?? NewFallbackConfig();

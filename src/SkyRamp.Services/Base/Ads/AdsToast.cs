@@ -26,6 +26,7 @@ public sealed partial class AdsToast : Behaviour
     public float elapsedTime;
 
     private static List<AdsToast> Alive => S.Alive;
+    private readonly GameLoop home = GameLoop.Require();
     private Coroutine? showing, fading;
     private bool counting, showingLoading;
 
@@ -80,7 +81,7 @@ public sealed partial class AdsToast : Behaviour
             return;
         }
         var toast = instance;
-        MainThread.Post(() =>
+        toast.home.Post(() =>
         {
             if (IsAlive(toast))
             {
@@ -103,8 +104,8 @@ public sealed partial class AdsToast : Behaviour
             return;
         }
         var toast = instance;
-        // Ad notices may come from a network's thread: the showing always happens on the main loop.
-        MainThread.Post(() =>
+        // The showing always happens at the start of the toast's loop's next frame.
+        toast.home.Post(() =>
         {
             if (IsAlive(toast))
             {

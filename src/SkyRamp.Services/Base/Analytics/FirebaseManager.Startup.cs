@@ -191,8 +191,11 @@ public sealed partial class FirebaseManager
         where T : Task =>
         task.ContinueWith(t => IsolatedCallbacks.Run(() => then((T)t), TAG + "start-up answer"), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
-    // Service tasks may finish on any thread; their outcome is handled at the start of the next frame.
+    // Service tasks may finish on any thread; their outcome is handled at the start of the asking loop's next frame.
     private static void OnMainLoop<T>(T task, Action<T> handle)
-        where T : Task =>
-        WhenDone(task, t => MainThread.Post(() => handle(t)));
+        where T : Task
+    {
+        var home = GameLoop.Require();
+        WhenDone(task, t => home.Post(() => handle(t)));
+    }
 }

@@ -26,8 +26,9 @@ public sealed partial class FirebaseManager : Behaviour
     private volatile FirebaseStatus status = FirebaseStatus.UnAvailable;
     private IMessagingService? messaging;
 
-    // This host's state, taken when the listeners are attached: the answers arrive on a worker thread.
+    // This host's state and loop, taken when the listeners are attached: the answers arrive on a worker thread.
     private State? services;
+    private GameLoop? home;
 
     /// <summary>
     /// Marks analytics as left off on purpose for this run (a level or the menu started directly, without the
@@ -120,6 +121,7 @@ public sealed partial class FirebaseManager : Behaviour
             // reports still meet the gate's warning.
             ServicesState.Current.Host.UserPropertySink = SetUser;
             services = S;
+            home = GameLoop.Require();
             messaging = GameServices.Messaging;
             messaging.TokenReceived += OnTokenReceived;
             messaging.MessageReceived += OnMessageReceived;
@@ -149,7 +151,7 @@ public sealed partial class FirebaseManager : Behaviour
     private void OnTokenReceived(string token)
     {
         var state = services!;
-        MainThread.Post(() => ReceiveToken(state, token));
+        home!.Post(() => ReceiveToken(state, token));
     }
 
     private static void ReceiveToken(State state, string token)
@@ -170,6 +172,6 @@ public sealed partial class FirebaseManager : Behaviour
     private void OnMessageReceived(MessagingMessage message)
     {
         var state = services!;
-        MainThread.Post(() => state.FirebaseMessage = message);
+        home!.Post(() => state.FirebaseMessage = message);
     }
 }

@@ -37,7 +37,7 @@ internal sealed class AdsBed : IDisposable
         AdsManager.Clock = () => Epoch.AddSeconds(Time.UnscaledTime);
         User = new UserData();
         Config = new GameConfig { timePlayToShowAd = 15f, timePlayToShowAdReduce = 0f, timeToWaitOpenAd = 5f, timePlayToShowOpenAd = 15f };
-        AdsManager.ResetFallbacks(User, Config);
+        AdsManager.UseFallbacks(User, Config);
         AdsManager.LoadedUserData = () => User;
         AdsManager.LoadedGameConfig = () => Config;
         AdsManager.SaveRecord = () => { };
