@@ -151,6 +151,18 @@ public sealed class CrashReplayTests
         var outcome = ReplayVerifier.Play(fresh.Host.Host, saved);
 
         Assert.True(outcome.Match, outcome.Detail);
+
+        // A replay file plays under its REPLAY label, which follows the speed keys.
+        var label = SkyRamp.Engine.Core.EngineObject.FindObjectOfType<ReplayLabel>()!;
+        fresh.Host.Step();
+        Assert.Equal("REPLAY  ×1", label.text!.Value);
+        label.controls!.SetSpeed(0.25f);
+        fresh.Host.Step();
+        Assert.Equal("REPLAY  ×0.25", label.text.Value);
+        label.controls.SetPaused(true);
+        fresh.Host.Step();
+        Assert.Equal("REPLAY  PAUSED", label.text.Value);
+        label.controls.SetPaused(false);
     }
 
     [Fact]
