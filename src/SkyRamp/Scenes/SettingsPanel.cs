@@ -9,13 +9,15 @@ using SkyRamp.Vehicles;
 namespace SkyRamp.Scenes;
 
 /// <summary>
-/// The settings popup: a general page (volumes, camera shake, quality, window, frame cap, focus loss) and a
+/// The settings popup: a general page (volumes, camera shake, the best run's ghost, quality, window, frame cap, focus loss) and a
 /// controls page (two keys and a pad button per driving control, with trade warnings). Every control
 /// writes its setting at once.
 /// </summary>
 public static class SettingsPanel
 {
-    private const float RowHeight = 66f;
+    // Ten rows of the general page fit above CLOSE at this height.
+    private const float RowHeight = 57f;
+    private const float ControlRowHeight = 70f;
     private static readonly Vector2 Left = new(0, 1);
     private static readonly Vector2 Right = new(1, 1);
 
@@ -68,10 +70,11 @@ public static class SettingsPanel
 
     private static void BuildGeneral(Transform page)
     {
-        var y = -230f;
+        var y = -225f;
         Slider(page, ref y, GameSettings.SoundVolume);
         Slider(page, ref y, GameSettings.MusicVolume);
         Slider(page, ref y, GameSettings.CameraShake);
+        Switch(page, ref y, GameSettings.Ghosts);
         Stepper(page, ref y, GameSettings.Quality, [-1, 0, 1, 2, 3], QualityName);
         Switch(page, ref y, GameSettings.Fullscreen);
         Switch(page, ref y, GameSettings.VSync);
@@ -186,7 +189,7 @@ public static class SettingsPanel
                 capture.slots.Add((button, button.GetComponentInChildren<Text>()!, control, slot));
             }
 
-            y -= RowHeight + 4;
+            y -= ControlRowHeight;
         }
 
         capture.warningText = ScreenKit.Label("Warning", page, new Vector2(0.5f, 0), new Vector2(0, 215), new Vector2(1120, 56), "", 30, ScreenKit.Orange);

@@ -14,7 +14,7 @@ namespace SkyRamp.Game.Replay;
 
 /// <summary>
 /// The personal best of the chosen car on this level, shown as a translucent, sky-tinted car along its route, with the time
-/// against it at each checkpoint reached ("−0.40 s" ahead, "+1.23 s" behind). The route is the poses the best run
+/// against it at each checkpoint reached ("-0.40 s" ahead, "+1.23 s" behind). The route is the poses the best run
 /// kept while it was driven (a pose every few steps, blended between them), not a second simulation: it costs
 /// nothing per step, cannot drift from what was driven, and needs no second world.
 /// </summary>
@@ -138,7 +138,7 @@ public sealed class GhostCar : Behaviour
             return;
         }
         var ahead = seconds <= 0;
-        splitText.Value = (ahead ? "−" : "+") + Math.Abs(seconds).ToString("0.00", CultureInfo.InvariantCulture) + " s";
+        splitText.Value = (ahead ? "-" : "+") + Math.Abs(seconds).ToString("0.00", CultureInfo.InvariantCulture) + " s";
         splitText.Color = ahead ? ScreenKit.Green : ScreenKit.Orange;
         splitText.GameObject.SetActive(true);
         _splitUntil = Time.UnscaledTime + SplitSeconds;

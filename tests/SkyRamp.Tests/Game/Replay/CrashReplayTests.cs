@@ -128,6 +128,43 @@ public sealed class CrashReplayTests
         Assert.True(bed.Car.speed > speed, "the held key does not drive the car after the replay");
     }
 
+    // The run given back is the live one: won after a crash replay, its saved replay (the steps before the replay
+    // written again, those after it recorded live) drives to the same end bit for bit on a fresh host.
+    [Fact]
+    public void A_run_won_after_a_crash_replay_saves_a_replay_that_matches()
+    {
+        SkyRamp.Game.Replay.Replay saved;
+        using (var bed = LevelBed.OnRoad(""))
+        {
+            var input = bed.Host.Loop.Input;
+            input.SetKey(KeyCode.W, true);
+            bed.Host.RunSeconds(1.5);
+            Assert.True(CrashReplay.Start());
+            Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current?.Phase == CrashReplayPhase.Watching, 10));
+            CrashReplayView.Current!.Back();
+            Assert.True(bed.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Complete, 30));
+            saved = ReplayFile.Load(RunRecorder.Current!.SavedPath!);
+        }
+        Assert.Equal(RunEvent.Finish, saved.Events[^1].Kind);
+
+        using var fresh = LevelBed.OnRoad("");
+        var outcome = ReplayVerifier.Play(fresh.Host.Host, saved);
+
+        Assert.True(outcome.Match, outcome.Detail);
+
+        // A replay file plays under its REPLAY label, which follows the speed keys.
+        var label = SkyRamp.Engine.Core.EngineObject.FindObjectOfType<ReplayLabel>()!;
+        fresh.Host.Step();
+        Assert.Equal("REPLAY  ×1", label.text!.Value);
+        label.controls!.SetSpeed(0.25f);
+        fresh.Host.Step();
+        Assert.Equal("REPLAY  ×0.25", label.text.Value);
+        label.controls.SetPaused(true);
+        fresh.Host.Step();
+        Assert.Equal("REPLAY  PAUSED", label.text.Value);
+        label.controls.SetPaused(false);
+    }
+
     [Fact]
     public void A_won_run_or_no_run_offers_no_replay()
     {
