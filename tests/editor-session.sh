@@ -85,6 +85,7 @@ test -f "$data/levels/My level.json" || { echo "editor-session: the level was no
 grep -q '"finished"' "$data/mylevels.json" || { echo "editor-session: the level was not marked finished" >&2; exit 1; }
 grep -E "\[Editor\] proof of My level:|\[MyLevels\]" "$data/game.log"
 grep -q "\[Editor\] proof of My level: 9 won, 0 lost" "$data/game.log" || { echo "editor-session: the proof was not won by every car" >&2; exit 1; }
+grep -q "\[MyLevels\] My level won" "$data/game.log" || { echo "editor-session: the run from MY LEVELS was not won" >&2; exit 1; }
 mkdir -p docs/screenshots
 for f in "$data"/screenshots/editor-*.png; do cp "$f" docs/screenshots/; done
 ls "$data"/screenshots

@@ -57,6 +57,8 @@ public static class EditorScene
         GameObject top = ScreenKit.Element("Top", canvas.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 150));
         ScreenKit.Panel(top, ScreenKit.Shade, 0f, 0f);
         Text palette = ScreenKit.Label("Palette", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(1860, 60), "", 40, ScreenKit.Gold);
+        Image picture = ScreenKit.Element("Picture", top.Transform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(16, -8), new Vector2(216, 135))
+            .AddComponent<Image>(i => i.RaycastTarget = false);
         Text status = ScreenKit.Label("Status", top.Transform, new Vector2(0.5f, 1), new Vector2(0, -105), new Vector2(1860, 50), "", 28);
         GameObject bottom = ScreenKit.Element("Bottom", canvas.Transform, Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 130));
         ScreenKit.Panel(bottom, ScreenKit.Shade, 0f, 0f);
@@ -77,6 +79,7 @@ public static class EditorScene
             c.palette = palette;
             c.problem = problem;
             c.fields = fields;
+            c.picture = picture;
             c.testDrive = TestDrive;
             c.leave = () => SceneManager.LoadScene(MainMenuScene.Name);
         });

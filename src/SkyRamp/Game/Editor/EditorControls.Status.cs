@@ -23,6 +23,10 @@ public sealed partial class EditorControls
         if (palette is not null)
         {
             int at = EditorState.Palette % prefabs.Length;
+            if (picture is not null)
+            {
+                picture.Sprite = EditorView.PalettePicture(prefabs[at]);
+            }
             palette.Value = "PLACE  < " + prefabs[(at + prefabs.Length - 1) % prefabs.Length] + "   [" + prefabs[at] + "]   " + prefabs[(at + 1) % prefabs.Length] + " >";
         }
         if (status is not null)

@@ -23,6 +23,9 @@ public sealed partial class EditorControls : Behaviour
     public Text? palette;
     public Text? problem;
 
+    /// <summary>The picture of the palette's chosen piece.</summary>
+    public Image? picture;
+
     /// <summary>The settings panel: the selected object's settings, or the level's missions and mode.</summary>
     public Text? fields;
 

@@ -135,15 +135,21 @@ public sealed class EditorView : Behaviour
     private void StripBehaviour(GameObject top)
     {
         parts.Clear();
-        top.GetComponentsInChildren(parts, includeInactive: true);
-        foreach (Component c in parts)
+        Strip(top, parts);
+    }
+
+    private static void Strip(GameObject top, List<Component>? scratch = null)
+    {
+        scratch ??= [];
+        top.GetComponentsInChildren(scratch, includeInactive: true);
+        foreach (Component c in scratch)
         {
             if (c is not (MeshRenderer or Engine.Core.Transform or Engine.UI.RectTransform))
             {
                 DestroyImmediate(c);
             }
         }
-        parts.Clear();
+        scratch.Clear();
     }
 
     private void Mark(ref GameObject? marker, string name, EditorObject? target, Vector4 color)
@@ -179,6 +185,54 @@ public sealed class EditorView : Behaviour
         }
         return Bounds.FromMinMax(min, max);
     }
+
+    /// <summary>
+    /// The palette's picture of a kit piece at its defaults ("EditorPalette/&lt;prefab&gt;"), drawn the first time it is
+    /// asked for from the meshes its own builder makes.
+    /// </summary>
+    public static string PalettePicture(string prefab)
+    {
+        string name = "EditorPalette/" + prefab;
+        if (RuntimeSprites.TryGet(name, out _))
+        {
+            return name;
+        }
+        var parts = new List<ThumbnailPart>();
+        var build = new LevelBuild();
+        var source = new LevelObject { Prefab = prefab, Name = prefab };
+        var model = new Prefab("PaletteModel", () =>
+        {
+            GameObject go;
+            try
+            {
+                go = LevelPrefabs.Find(prefab) is { } spec ? spec.Build(new PrefabContext(source, build)) : Stand(MissingColor);
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or LevelFormatException or KeyNotFoundException)
+            {
+                Log.Debug("[Editor] no picture of " + prefab + ": " + e.Message);
+                go = Stand(MissingColor);
+            }
+            build.Add(prefab, go);
+            build.Finish();
+            var renderers = new List<MeshRenderer>();
+            go.GetComponentsInChildren(renderers, includeInactive: true);
+            foreach (MeshRenderer r in renderers)
+            {
+                if (r.Mesh is { } mesh)
+                {
+                    parts.Add(new ThumbnailPart(mesh, r.Transform.LocalToWorldMatrix, (r.SharedMaterial?.Color ?? Vector4.One) with { W = 1 }));
+                }
+            }
+            Strip(go);
+            return go;
+        });
+        DestroyImmediate(model.Instantiate());
+        RuntimeSprites.Register(name, Thumbnails.Render(parts, PictureWidth, PictureHeight));
+        return name;
+    }
+
+    public const int PictureWidth = 240;
+    public const int PictureHeight = 150;
 
     /// <summary>The object whose drawn bounds the ray meets first (the innermost when they meet at once), or null.</summary>
     public EditorObject? Hit(Vector3 origin, Vector3 direction)
