@@ -1,6 +1,7 @@
 using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
+using SkyRamp.Engine.Loop;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Engine.Storage;
 using SkyRamp.Game.Flow;
@@ -16,6 +17,7 @@ public sealed class ProofHost : IDisposable
 {
     private readonly string data;
     private readonly List<string> errors = [];
+    private GameLoop? loop;
 
     /// <summary>Starts a host with <paramref name="options"/> on a new folder "skyramp-<paramref name="name"/>-…" in the temporary folder.</summary>
     public ProofHost(string name, HostOptions options)
@@ -24,7 +26,7 @@ public sealed class ProofHost : IDisposable
         Log.MessageLogged += Listen;
         try
         {
-            Host = new HeadlessHost(options with { DataDirectory = data });
+            Host = new HeadlessHost(options with { DataDirectory = data }, made => loop = made);
         }
         catch
         {
@@ -55,7 +57,7 @@ public sealed class ProofHost : IDisposable
     private void Listen(LogEntry e)
     {
         // Another host's lines (a test beside this proof) are not this run's; lines off any loop may be.
-        if (e.Level >= LogLevel.Error && (e.Loop is null || Host is null || ReferenceEquals(e.Loop, Host.Loop)))
+        if (e.Level >= LogLevel.Error && (e.Loop is null || ReferenceEquals(e.Loop, loop)))
         {
             errors.Add(e.Message);
         }

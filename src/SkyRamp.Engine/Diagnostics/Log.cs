@@ -9,6 +9,10 @@ namespace SkyRamp.Engine.Diagnostics;
 /// </summary>
 public static class Log
 {
+    // The loop a worker thread logs for while it has none of its own (OnBehalfOf).
+    [ThreadStatic]
+    private static GameLoop? t_onBehalfOf;
+
     private static readonly Lock EchoLock = new();
 
     // The echo settings of lines logged off any loop, and the ones each new loop starts with: the command line
@@ -56,9 +60,23 @@ public static class Log
     /// <summary>Lines logged off any loop go to the console too from now on (a host that echoes its own lines asks this).</summary>
     internal static void EchoUnownedLines() => s_defaults.ToConsole = true;
 
+    /// <summary>
+    /// Lines this thread logs with no current loop count as <paramref name="loop"/>'s until the scope is disposed:
+    /// work done off the loop on its behalf (a worker thread's callbacks), so a listener keeping to one host still
+    /// hears its own workers' failures and never another host's.
+    /// </summary>
+    public static LogOwnerScope OnBehalfOf(GameLoop? loop)
+    {
+        var previous = t_onBehalfOf;
+        t_onBehalfOf = loop;
+        return new LogOwnerScope(previous);
+    }
+
+    internal static void RestoreOwner(GameLoop? previous) => t_onBehalfOf = previous;
+
     private static void Write(LogEntry entry)
     {
-        var loop = GameLoop.Current;
+        var loop = GameLoop.Current ?? t_onBehalfOf;
         entry = entry with { Loop = loop };
         MessageLogged?.Invoke(entry);
         var echo = loop?.Echo ?? s_defaults;

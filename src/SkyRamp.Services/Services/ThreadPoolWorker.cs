@@ -1,3 +1,6 @@
+using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
+
 namespace SkyRamp.Services;
 
 /// <summary>
@@ -17,6 +20,14 @@ public sealed class ThreadPoolWorker : IBackgroundWorker
     public void Run(Action work)
     {
         ArgumentNullException.ThrowIfNull(work);
-        ThreadPool.QueueUserWorkItem(static w => IsolatedCallbacks.Run(w, "background work"), work, preferLocal: false);
+        // Its failures are the asking host's news, not that of a host beside it.
+        var owner = GameLoop.Current;
+        ThreadPool.QueueUserWorkItem(static job =>
+        {
+            using (Log.OnBehalfOf(job.Owner))
+            {
+                IsolatedCallbacks.Run(job.Work, "background work");
+            }
+        }, (Work: work, Owner: owner), preferLocal: false);
     }
 }

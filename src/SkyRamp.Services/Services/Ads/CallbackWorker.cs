@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
 
 namespace SkyRamp.Services.Ads;
 
@@ -14,6 +15,7 @@ internal sealed class CallbackWorker : IDisposable
     private readonly Thread thread;
     private readonly ManualResetEventSlim batchDone = new(false);
     private readonly List<(string Origin, Action Action)> batch = [];
+    private readonly GameLoop? owner = GameLoop.Current;
 
     public CallbackWorker()
     {
@@ -63,6 +65,8 @@ internal sealed class CallbackWorker : IDisposable
 
     private void Run()
     {
+        // The sandbox belongs to one host: what its callbacks log is that host's.
+        using var speaking = Log.OnBehalfOf(owner);
         foreach (var action in queue.GetConsumingEnumerable())
         {
             action();
