@@ -18,8 +18,11 @@ public sealed class SoftwareThumbnailRenderer : IThumbnailRenderer
     private static readonly Vector3 SkyAmbient = new(0.55f, 0.62f, 0.75f);
     private static readonly Vector3 GroundAmbient = new(0.3f, 0.28f, 0.26f);
 
-    private float[] _depth = [];
-    private Vector3[] _color = [];
+    // Scratch per thread: one renderer serves every host, and hosts may draw at once on their own threads.
+    [ThreadStatic]
+    private static float[]? t_depth;
+    [ThreadStatic]
+    private static Vector3[]? t_color;
 
     public static SoftwareThumbnailRenderer Instance { get; } = new();
 
@@ -33,19 +36,21 @@ public sealed class SoftwareThumbnailRenderer : IThumbnailRenderer
             return new Picture(width, height);
         }
 
-        if (_depth.Length < w * h)
+        if (t_depth is null || t_color is null || t_depth.Length < w * h)
         {
-            _depth = new float[w * h];
-            _color = new Vector3[w * h];
+            t_depth = new float[w * h];
+            t_color = new Vector3[w * h];
         }
 
-        Array.Fill(_depth, float.PositiveInfinity, 0, w * h);
+        var depth = t_depth;
+        var color = t_color;
+        Array.Fill(depth, float.PositiveInfinity, 0, w * h);
         foreach (var part in parts)
         {
-            DrawPart(part, view, scale, offset, w, h, _depth, _color);
+            DrawPart(part, view, scale, offset, w, h, depth, color);
         }
 
-        return Resolve(width, height, _depth, _color, bottom);
+        return Resolve(width, height, depth, color, bottom);
     }
 
     // Scale and offset that put the model's view-space outline inside the frame; false for an empty model.

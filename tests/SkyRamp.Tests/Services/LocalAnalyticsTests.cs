@@ -110,9 +110,17 @@ public sealed class LocalAnalyticsTests : IDisposable
     [Fact]
     public async Task Real_worker_runs_work_on_another_thread()
     {
-        var ranOn = new TaskCompletionSource<int>();
-        ThreadPoolWorker.Instance.Run(() => ranOn.SetResult(Environment.CurrentManagedThreadId));
-        Assert.NotEqual(Environment.CurrentManagedThreadId, await ranOn.Task.WaitAsync(TimeSpan.FromSeconds(10)));
+        // The caller waits, so work run inline (or on the caller's thread) would show the caller's id.
+        var caller = Environment.CurrentManagedThreadId;
+        var ranOn = 0;
+        using var done = new ManualResetEventSlim();
+        ThreadPoolWorker.Instance.Run(() =>
+        {
+            ranOn = Environment.CurrentManagedThreadId;
+            done.Set();
+        });
+        Assert.True(done.Wait(TimeSpan.FromSeconds(10)), "the work never ran");
+        Assert.NotEqual(caller, ranOn);
         Assert.Equal(DependencyStatus.Available, await new LocalAnalytics(log).CheckAndFixDependenciesAsync().WaitAsync(TimeSpan.FromSeconds(10)));
     }
 

@@ -12,7 +12,9 @@ public sealed class WorkerCallbackTests
     [Fact]
     public void Work_that_throws_on_the_thread_pool_is_logged_with_its_origin_and_the_process_lives_on()
     {
-        using var log = new LogRecorder();
+        // A host asks, so the pool thread's line is that host's and no host beside it hears it.
+        using var host = new TestHost();
+        host.ExpectLog(LogLevel.Error, "[Services] background work (WorkerCallbackTests.Throw) failed");
         using var logged = new ManualResetEventSlim();
         void Watch(LogEntry e)
         {
@@ -33,7 +35,7 @@ public sealed class WorkerCallbackTests
             Log.MessageLogged -= Watch;
         }
 
-        var line = Assert.Single(log.Matching("subscriber broke"));
+        var line = Assert.Single(host.Log.Matching("subscriber broke"));
         Assert.StartsWith("[Services] background work (WorkerCallbackTests.Throw) failed: System.InvalidOperationException: subscriber broke", line);
     }
 

@@ -8,6 +8,7 @@ using Xunit;
 namespace SkyRamp.Tests.Base.Ads;
 
 /// <summary>Requests that overlap, waits behind a paused game, late notifications and callers that throw.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class AdsHardeningTests
 {
     [Theory]

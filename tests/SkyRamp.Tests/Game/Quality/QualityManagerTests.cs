@@ -12,6 +12,7 @@ using Q = SkyRamp.Game.Quality.Quality;
 
 namespace SkyRamp.Tests.Game.Quality;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class QualityManagerTests : IDisposable
 {
     private readonly (int Ram, int Vram, string Gpu, int Cores) machine = (SystemInfo.SystemMemorySize, SystemInfo.GraphicsMemorySize, SystemInfo.GraphicsDeviceName, SystemInfo.ProcessorCount);

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace SkyRamp.Tests.Services.Ads;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class AdSandboxTests : IDisposable
 {
     private double now;
