@@ -3,7 +3,8 @@ using System.Runtime.CompilerServices;
 using System.Runtime.Loader;
 
 // Lists the mutable static state of built assemblies: static fields that are neither readonly nor const
-// (auto-property backing fields included, since they are as mutable) and static events.
+// (auto-property backing fields included, since they are as mutable) and static events, telling those that keep
+// their listeners in a static field from those whose add/remove forward elsewhere.
 // Usage: StaticCount [--list] ASSEMBLY.dll...
 bool list = args.Contains("--list");
 int exit = 0;
@@ -41,7 +42,11 @@ foreach (string path in args.Where(a => !a.StartsWith("--", StringComparison.Ord
         const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         var eventNames = type.GetEvents(flags).Select(e => e.Name).ToHashSet();
         foreach (EventInfo e in type.GetEvents(flags))
-            events.Add($"{Name(type)}.{e.Name}");
+        {
+            // A field-like event keeps its listeners in a static field of the same name; one without forwards them.
+            bool holds = type.GetField(e.Name, flags) is not null;
+            events.Add($"{Name(type)}.{e.Name}{(holds ? "" : " (forwards)")}");
+        }
         if (IsCompilerMade(type))
             continue;
         foreach (FieldInfo f in type.GetFields(flags))
@@ -60,7 +65,8 @@ foreach (string path in args.Where(a => !a.StartsWith("--", StringComparison.Ord
         }
     }
 
-    Console.WriteLine($"{Path.GetFileNameWithoutExtension(path)}: {fields.Count} mutable static fields, {events.Count} static events");
+    int forwarding = events.Count(e => e.EndsWith(" (forwards)", StringComparison.Ordinal));
+    Console.WriteLine($"{Path.GetFileNameWithoutExtension(path)}: {fields.Count} mutable static fields, {events.Count - forwarding} static events holding listeners, {forwarding} forwarding");
     if (list)
     {
         foreach (string f in fields.Order(StringComparer.Ordinal))
