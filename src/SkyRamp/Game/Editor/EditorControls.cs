@@ -194,11 +194,13 @@ public sealed partial class EditorControls : Behaviour
         }
     }
 
-    // I/K choose a line of the settings panel, J/L step it, O puts a setting back to its default.
+    // I/K (pad: B) choose a line of the settings panel, J/L (pad: D-pad down/up) step it, O puts a setting back to its default.
     private static void Fields(EditorSession session, bool shift)
     {
-        bool choose = Down(KeyCode.I) || Down(KeyCode.K);
-        bool change = Down(KeyCode.J) || Down(KeyCode.L);
+        bool next = Down(KeyCode.K) || Pressed(GamepadButton.East);
+        bool up = Down(KeyCode.L) || Pressed(GamepadButton.DpadUp);
+        bool choose = Down(KeyCode.I) || next;
+        bool change = Down(KeyCode.J) || Pressed(GamepadButton.DpadDown) || up;
         if (!choose && !change && !Down(KeyCode.O))
         {
             return;
@@ -211,13 +213,13 @@ public sealed partial class EditorControls : Behaviour
         int at = Math.Clamp(EditorState.Field, 0, all.Count - 1);
         if (choose)
         {
-            at = (at + (Down(KeyCode.K) ? 1 : all.Count - 1)) % all.Count;
+            at = (at + (next ? 1 : all.Count - 1)) % all.Count;
         }
         EditorState.Field = at;
         EditorField field = all[at];
         if (change)
         {
-            EditorFields.Step(session, field, Down(KeyCode.L) ? 1 : -1, shift, EditorState.Defaults(session.Selected?.Prefab ?? ""));
+            EditorFields.Step(session, field, up ? 1 : -1, shift, EditorState.Defaults(session.Selected?.Prefab ?? ""));
         }
         else if (Down(KeyCode.O))
         {
