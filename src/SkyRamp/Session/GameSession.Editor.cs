@@ -30,6 +30,9 @@ public sealed partial class GameSession
         /// <summary>The player's level being played from MY LEVELS, or null.</summary>
         public string? PlayingMyLevel;
 
+        /// <summary>The shipped level chosen before one of the player's own was played (given back when that ends).</summary>
+        public int SelectionBeforeMyLevel;
+
         public void Dispose() => Proof.Dispose();
     }
 }

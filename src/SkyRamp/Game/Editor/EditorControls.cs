@@ -15,7 +15,7 @@ namespace SkyRamp.Game.Editor;
 /// </summary>
 public sealed partial class EditorControls : Behaviour
 {
-    public const string Keys = "WASD/R/F fly · drag/wheel look · click pick · drag it move (Shift turn, Alt scale) · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
+    public const string Keys = "WASD/R/F fly · drag/wheel look · click pick · drag it move (Shift/orange turn, Alt/blue scale) · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
         + " · T/G scale · I/K field · J/L change it (Shift ×10) · O default · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · P route · V prove · Ctrl+S save · Ctrl+F finish · Ctrl+E export · F5 drive · F12 picture · Esc menu";
 
     public EditorCamera? camera;
@@ -194,11 +194,13 @@ public sealed partial class EditorControls : Behaviour
         }
     }
 
-    // I/K choose a line of the settings panel, J/L step it, O puts a setting back to its default.
+    // I/K (pad: B) choose a line of the settings panel, J/L (pad: D-pad down/up) step it, O puts a setting back to its default.
     private static void Fields(EditorSession session, bool shift)
     {
-        bool choose = Down(KeyCode.I) || Down(KeyCode.K);
-        bool change = Down(KeyCode.J) || Down(KeyCode.L);
+        bool next = Down(KeyCode.K) || Pressed(GamepadButton.East);
+        bool up = Down(KeyCode.L) || Pressed(GamepadButton.DpadUp);
+        bool choose = Down(KeyCode.I) || next;
+        bool change = Down(KeyCode.J) || Pressed(GamepadButton.DpadDown) || up;
         if (!choose && !change && !Down(KeyCode.O))
         {
             return;
@@ -211,13 +213,13 @@ public sealed partial class EditorControls : Behaviour
         int at = Math.Clamp(EditorState.Field, 0, all.Count - 1);
         if (choose)
         {
-            at = (at + (Down(KeyCode.K) ? 1 : all.Count - 1)) % all.Count;
+            at = (at + (next ? 1 : all.Count - 1)) % all.Count;
         }
         EditorState.Field = at;
         EditorField field = all[at];
         if (change)
         {
-            EditorFields.Step(session, field, Down(KeyCode.L) ? 1 : -1, shift, EditorState.Defaults(session.Selected?.Prefab ?? ""));
+            EditorFields.Step(session, field, up ? 1 : -1, shift, EditorState.Defaults(session.Selected?.Prefab ?? ""));
         }
         else if (Down(KeyCode.O))
         {

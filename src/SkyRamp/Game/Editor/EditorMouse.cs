@@ -7,8 +7,9 @@ namespace SkyRamp.Game.Editor;
 
 /// <summary>
 /// The mouse in the editor: a click picks the object under the pointer (or, on empty sky, nothing); a drag that
-/// starts on the selected object moves it over the ground, with Shift turns it, with Alt scales it, and is one edit
-/// when let go. Any other drag is the camera's look.
+/// starts on the selected object moves it over the ground (with Shift it turns it, with Alt scales it), one on the
+/// orange handle turns it and one on the blue handle scales it; each drag is one edit when let go. Any other drag is
+/// the camera's look.
 /// </summary>
 public sealed class EditorMouse : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class EditorMouse : Behaviour
     private EditorObject? dragging;
     private System.Text.Json.Nodes.JsonObject? before;
     private Vector3 grabOffset;
+    private EditorHandle handle;
 
     /// <summary>True while a drag moves, turns or scales the selection (the camera does not look then).</summary>
     public bool Dragging => dragging is not null;
@@ -41,8 +43,10 @@ public sealed class EditorMouse : Behaviour
         {
             pressed = true;
             pressedAt = last = pointer;
-            if (session.Selected is { } selected && Under(pointer) == selected)
+            EditorHandle on = session.Selected is null ? EditorHandle.None : HandleUnder(pointer);
+            if (session.Selected is { } selected && (on != EditorHandle.None || Under(pointer) == selected))
             {
+                handle = on;
                 dragging = selected;
                 before = selected.Snapshot();
                 grabOffset = selected.Position - (Ground(pointer, selected.Position.Y) ?? selected.Position);
@@ -64,12 +68,12 @@ public sealed class EditorMouse : Behaviour
         bool shift = GameInput.GetKey(KeyCode.LeftShift) || GameInput.GetKey(KeyCode.RightShift);
         bool alt = GameInput.GetKey(KeyCode.LeftAlt) || GameInput.GetKey(KeyCode.RightAlt);
         Vector2 delta = pointer - last;
-        if (shift)
+        if (handle == EditorHandle.Turn || (handle == EditorHandle.None && shift))
         {
             Vector3 r = o.Rotation;
             o.Rotation = new Vector3(r.X, r.Y + delta.X * TurnPerPixel, r.Z);
         }
-        else if (alt)
+        else if (handle == EditorHandle.Scale || alt)
         {
             o.Scale = Vector3.Clamp(o.Scale * (1f - delta.Y * ScalePerPixel), new Vector3(0.01f), new Vector3(Level.LevelLimits.MaxScale));
         }
@@ -96,10 +100,18 @@ public sealed class EditorMouse : Behaviour
         }
         dragging = null;
         before = null;
-        if (click)
+        bool onHandle = handle != EditorHandle.None;
+        handle = EditorHandle.None;
+        if (click && !onHandle)
         {
             session.Select(Under(pointer));
         }
+    }
+
+    private EditorHandle HandleUnder(Vector2 pointer)
+    {
+        (Vector3 origin, Vector3 direction) = Ray(pointer);
+        return view!.HandleUnder(origin, direction);
     }
 
     private EditorObject? Under(Vector2 pointer)

@@ -24,6 +24,8 @@ public sealed class EditorView : Behaviour
     private GameObject? root;
     private GameObject? selectedMarker;
     private GameObject? faultMarker;
+    private GameObject? turnHandle;
+    private GameObject? scaleHandle;
     private int shownVersion = -1;
     private EditorObject? shownSelection;
 
@@ -44,6 +46,7 @@ public sealed class EditorView : Behaviour
             shownSelection = session.Selected;
             Mark(ref selectedMarker, "Selected", session.Selected, SelectedColor);
             Mark(ref faultMarker, "Fault", session.ErrorObject, FaultColor);
+            Handles(session.Selected);
         }
     }
 
@@ -233,6 +236,58 @@ public sealed class EditorView : Behaviour
 
     public const int PictureWidth = 240;
     public const int PictureHeight = 150;
+
+    private static readonly Vector4 TurnColor = new(1f, 0.5f, 0.05f, 1f);
+    private static readonly Vector4 ScaleColor = new(0.1f, 0.45f, 1f, 1f);
+    private const float HandleSize = 1.6f;
+
+    /// <summary>Where the centre of <paramref name="handle"/> stands, or null while nothing is selected.</summary>
+    public Vector3? HandlePosition(EditorHandle handle) => handle switch
+    {
+        EditorHandle.Turn when IsAlive(turnHandle) => turnHandle.Transform.Position,
+        EditorHandle.Scale when IsAlive(scaleHandle) => scaleHandle.Transform.Position,
+        _ => null,
+    };
+
+    /// <summary>The handle the ray meets, or <see cref="EditorHandle.None"/>.</summary>
+    public EditorHandle HandleUnder(Vector3 origin, Vector3 direction)
+    {
+        var extents = new Vector3(HandleSize * 0.75f);
+        float? turn = HandlePosition(EditorHandle.Turn) is { } t ? Enter(new Bounds(t, extents), origin, direction) : null;
+        float? scale = HandlePosition(EditorHandle.Scale) is { } c ? Enter(new Bounds(c, extents), origin, direction) : null;
+        return (turn, scale) switch
+        {
+            ({ } a, { } b) => a <= b ? EditorHandle.Turn : EditorHandle.Scale,
+            ({ }, null) => EditorHandle.Turn,
+            (null, { }) => EditorHandle.Scale,
+            _ => EditorHandle.None,
+        };
+    }
+
+    // The turn and scale handles at the selection's right and over it.
+    private void Handles(EditorObject? target)
+    {
+        Destroy(turnHandle);
+        Destroy(scaleHandle);
+        turnHandle = scaleHandle = null;
+        if (target is null || !built.TryGetValue(target, out GameObject? go))
+        {
+            return;
+        }
+        Bounds bounds = BoundsOf(go);
+        turnHandle = Handle("TurnHandle", TurnColor, bounds.Center + new Vector3(bounds.Extents.X + HandleSize * 1.5f, 0, 0));
+        scaleHandle = Handle("ScaleHandle", ScaleColor, bounds.Center + new Vector3(0, bounds.Extents.Y + HandleSize * 1.5f, 0));
+    }
+
+    private GameObject Handle(string name, Vector4 color, Vector3 at)
+    {
+        GameObject handle = Stand(color);
+        handle.Name = name;
+        StripBehaviour(handle);
+        handle.Transform.Position = at;
+        handle.Transform.LocalScale = new Vector3(HandleSize);
+        return handle;
+    }
 
     /// <summary>The object whose drawn bounds the ray meets first (the innermost when they meet at once), or null.</summary>
     public EditorObject? Hit(Vector3 origin, Vector3 direction)

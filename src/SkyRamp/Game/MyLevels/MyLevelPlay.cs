@@ -8,7 +8,8 @@ namespace SkyRamp.Game.MyLevels;
 /// <summary>
 /// Plays one of the player's levels in the game scene: the level goes in as the game's test level (so nothing
 /// of the shipped progress is touched: no unlock, no coins, no mission marks) and a <see cref="MyLevelRun"/>
-/// keeps its stars and time. Leaving the game scene for anything else ends it.
+/// keeps its stars and time. Leaving the game scene for anything else ends it. (The run's NEXT and RESTART play
+/// the same level again.)
 /// </summary>
 public static class MyLevelPlay
 {
@@ -38,6 +39,11 @@ public static class MyLevelPlay
         {
             data.modeType = level.Mode;
         }
+        GameSession.EditorData state = GameSession.Current.Editor;
+        if (state.PlayingMyLevel is null)
+        {
+            state.SelectionBeforeMyLevel = GameDefault.LevelSelection;
+        }
         GameManager.TestLevel = definition;
         Playing = level.Name;
         return true;
@@ -59,8 +65,10 @@ public static class MyLevelPlay
         }
         else
         {
+            // The run's NEXT steps the shipped selection on: the player's choice there is given back.
             Playing = null;
             GameManager.TestLevel = null;
+            GameDefault.LevelSelection = GameSession.Current.Editor.SelectionBeforeMyLevel;
         }
     }
 }

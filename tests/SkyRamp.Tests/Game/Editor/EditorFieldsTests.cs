@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Scenes;
+using SkyRamp.Engine.UI;
 using SkyRamp.Game.Editor;
 using SkyRamp.Scenes;
 using SkyRamp.Testing;
@@ -42,6 +45,36 @@ public sealed class EditorFieldsTests
         Assert.Null(ramp.Setting("length"));
         session.Undo();
         Assert.Equal(27, EditorObject.Number(ramp.Setting("length")));
+    }
+
+    [Fact]
+    public void Keys_and_the_pad_choose_a_line_and_step_it_and_O_takes_the_setting_back_off()
+    {
+        using var host = new TestHost();
+        EditorScene.Register();
+        EditorSession session = EditorState.Open(null);
+        SceneManager.LoadScene(EditorScene.Name);
+        EditorObject ramp = session.Place("Ramp", new Vector3(0, 0, 60));
+        host.RunFrames(2);
+        var input = host.Loop.Input;
+        void Tap(Action<bool> set)
+        {
+            set(true);
+            host.RunFrames(1);
+            set(false);
+            host.RunFrames(1);
+        }
+
+        Tap(held => input.SetKey(KeyCode.K, held));
+        Tap(held => input.SetKey(KeyCode.L, held));
+        Tap(held => input.SetButton(GamepadButton.East, held));
+        Tap(held => input.SetButton(GamepadButton.DpadDown, held));
+
+        Assert.Equal(6, EditorObject.Number(ramp.Setting("height")));
+        Assert.Equal(7, EditorObject.Number(ramp.Setting("width")));
+        Tap(held => input.SetKey(KeyCode.O, held));
+        Assert.Null(ramp.Setting("width"));
+        Assert.StartsWith("SETTINGS of Ramp (Ramp)\n   length: 16 (default)", GameObject.Find("Lines")!.GetComponent<Text>()!.Value, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ namespace SkyRamp.Tests.Game.Editor;
 public sealed class EditorMouseTests
 {
     [Fact]
-    public void A_click_picks_the_object_under_the_pointer_and_a_drag_on_it_moves_it_as_one_edit_without_turning_the_camera()
+    public void A_click_picks_the_object_under_the_pointer_a_drag_on_it_moves_it_and_its_handles_turn_and_scale_it_each_as_one_edit()
     {
         using var host = new TestHost();
         EditorScene.Register();
@@ -57,6 +57,19 @@ public sealed class EditorMouseTests
         Assert.InRange(box.Position.Z, 39f, 41f);
         session.Undo();
         Assert.Equal(new Vector3(0, 0, 30), box.Position);
+        edits = session.History.UndoCount;
+
+        EditorView view = GameObject.Find("EditorView")!.GetComponent<EditorView>()!;
+        host.RunFrames(1);
+        Vector2 turn = OnScreen(view.HandlePosition(EditorHandle.Turn)!.Value);
+        Press(turn, turn + new Vector2(60, 0));
+        Assert.Equal(30f, box.Rotation.Y, 1);
+        host.RunFrames(1);
+        Vector2 grow = OnScreen(view.HandlePosition(EditorHandle.Scale)!.Value);
+        Press(grow, grow - new Vector2(0, 40));
+        Assert.True(box.Scale.X > 1.1f, "the blue handle did not scale: " + box.Scale);
+        Assert.Equal(edits + 2, session.History.UndoCount);
+        Assert.Same(box, session.Selected);
 
         Vector2 sky = new(Screen.Width / 2f, 5);
         Press(sky, sky);

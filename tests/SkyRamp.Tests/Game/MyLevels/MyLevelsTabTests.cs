@@ -94,10 +94,16 @@ public sealed class MyLevelsTabTests : IDisposable
         Assert.Equal(0, GameDefault.GetLevelMission(0, 1, ModeType.CarClimb));
         Assert.Equal(0, GameDefault.Coins);
 
+        GameManager won = GameManager.Instance!;
+        won.NextLevel();
+        Assert.True(Host.RunUntil(() => GameManager.Instance is { } m && m != won && EngineObject.IsAlive(m) && m.PlayerCar is not null, 5), "NEXT did not start a level");
+        Assert.Equal("Kick", LevelControler.Instance!.GameObject.Name);
+
         GameManager.Instance!.MainMenu();
         Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 5));
         Host.RunFrames(2);
         Assert.Null(GameManager.TestLevel);
         Assert.Null(MyLevelPlay.Playing);
+        Assert.Equal(0, GameDefault.LevelSelection);
     }
 }
