@@ -92,9 +92,10 @@ public sealed class CrashReplayTests
     // Back while it still hurries to the window, or halfway through the slow motion: the rest runs at once and the
     // run goes on from where it was, driven by the keys again.
     [Theory]
-    [InlineData(CrashReplayPhase.Rewinding)]
-    [InlineData(CrashReplayPhase.Watching)]
-    public void Back_mid_replay_gives_back_the_run_where_it_was(CrashReplayPhase backIn)
+    [InlineData(CrashReplayPhase.Rewinding, KeyCode.T)]
+    [InlineData(CrashReplayPhase.Watching, KeyCode.T)]
+    [InlineData(CrashReplayPhase.Watching, KeyCode.Escape)]
+    public void Back_mid_replay_gives_back_the_run_where_it_was(CrashReplayPhase backIn, KeyCode back)
     {
         // Longer than the window, so the replay first hurries through its start: 3 s on, then back and forth.
         using var bed = new LevelBed(ownContent: true);
@@ -118,9 +119,9 @@ public sealed class CrashReplayTests
         {
             bed.Host.RunSeconds(1);
         }
-        input.SetKey(KeyCode.T, true);
+        input.SetKey(back, true);
         bed.Host.Step();
-        input.SetKey(KeyCode.T, false);
+        input.SetKey(back, false);
 
         AssertBackWhereItWas(bed, live);
         var speed = bed.Car.speed;
