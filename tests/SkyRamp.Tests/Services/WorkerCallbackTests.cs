@@ -60,7 +60,8 @@ public sealed class WorkerCallbackTests
         using var bed = new AnalyticsBed();
         void Break(LogEntry e)
         {
-            if (e.Message == "Firebase CheckDependencies: Available")
+            // Only this bed's start-up: a host beside it starts up too.
+            if (e.Message == "Firebase CheckDependencies: Available" && ReferenceEquals(e.Loop, bed.Host.Loop))
             {
                 throw new InvalidOperationException("continuation broke");
             }

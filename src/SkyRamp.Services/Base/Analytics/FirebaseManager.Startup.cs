@@ -187,9 +187,19 @@ public sealed partial class FirebaseManager
     // Inline on the thread that finished the task (a worker for the real services, the test's own
     // thread for a manual worker), so nothing waits on the thread pool's scheduling. A continuation's own
     // failure would only fault the continuation task, which nobody reads: it is logged here.
+    // What it logs is the asking host's.
     private static void WhenDone<T>(T task, Action<T> then)
-        where T : Task =>
-        task.ContinueWith(t => IsolatedCallbacks.Run(() => then((T)t), TAG + "start-up answer"), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        where T : Task
+    {
+        var owner = GameLoop.Current;
+        task.ContinueWith(t =>
+        {
+            using (Log.OnBehalfOf(owner))
+            {
+                IsolatedCallbacks.Run(() => then((T)t), TAG + "start-up answer");
+            }
+        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
 
     // Service tasks may finish on any thread; their outcome is handled at the start of the asking loop's next frame.
     private static void OnMainLoop<T>(T task, Action<T> handle)
