@@ -46,7 +46,8 @@ public sealed class MyLevelsWindowTests
                     Engine.Core.EngineObject.FindObjectsOfType<MyLevelsList>()[0].tab!.OnClick.Invoke();
                     (step, settled) = (2, 0);
                     break;
-                case 2 when ++settled > 5:
+                // The folder is read off the frame: the cards come once it is done.
+                case 2 when !Engine.Core.EngineObject.FindObjectsOfType<MyLevelsList>()[0].Reading && ++settled > 5:
                     ScreenCapture.CaptureScreenshot(shot);
                     step = 3;
                     break;

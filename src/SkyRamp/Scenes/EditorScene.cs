@@ -81,7 +81,11 @@ public static class EditorScene
             c.fields = fields;
             c.picture = picture;
             c.testDrive = TestDrive;
-            c.leave = () => SceneManager.LoadScene(MainMenuScene.Name);
+            c.leave = () =>
+            {
+                MyLevelEdit.Leaving();
+                SceneManager.LoadScene(MainMenuScene.Name);
+            };
         });
     }
 

@@ -32,9 +32,9 @@ public static class MyLevelsPanel
         var next = ScreenKit.Secondary("Next", t, Bottom, new Vector2(210, 30), ">", new Vector2(110, 100));
         var page = ScreenKit.Label("Page", t, Bottom, new Vector2(0, 30), new Vector2(260, 100), "", 40);
         var empty = ScreenKit.Label("Empty", t, Centre, new Vector2(0, 10), new Vector2(1300, 200),
-            "No levels of your own yet.\nMake one in the EDITOR and save it (Ctrl+S).", 44);
+            MyLevelsList.EmptyText, 44);
         empty.GameObject.SetActive(false);
-        return panel.AddComponent<MyLevelsList>(l =>
+        MyLevelsList list = panel.AddComponent<MyLevelsList>(l =>
         {
             l.buttonPrefab = LevelButton;
             l.shippedGrid = shippedGrid;
@@ -47,6 +47,12 @@ public static class MyLevelsPanel
             l.pageLabel = page;
             l.emptyLabel = empty;
         });
+        // Back from one of the player's levels (its NEXT, or the editor opened from its card): the menu opens on this list.
+        if (MyLevelEdit.TakeMenuReturn())
+        {
+            new GameObject("MyLevelsReturn").AddComponent<MyLevelsReturn>(r => r.list = list);
+        }
+        return list;
     }
 
     private static MyLevelButton LevelButton(Transform grid)
@@ -64,6 +70,8 @@ public static class MyLevelsPanel
         var error = ScreenKit.Label("Error", go.Transform, Centre, new Vector2(0, -30), new Vector2(236, 130), "", 17, ScreenKit.Orange, TextAnchor.UpperCenter);
         error.RichText = false;
         var stars = ScreenKit.Stars(go.Transform, Bottom, new Vector2(0, 40), 48);
+        var edit = ScreenKit.Button("Edit", go.Transform, new Vector2(1, 1), new Vector2(-8, -8), new Vector2(84, 44), "EDIT", ScreenKit.Blue, 20f);
+        edit.Navigable = false;
         return go.AddComponent<MyLevelButton>(b =>
         {
             b.bg = bg;
@@ -71,6 +79,8 @@ public static class MyLevelsPanel
             b.statusTxt = status;
             b.errorTxt = error;
             b.star = stars;
+            b.editBtn = edit;
+            b.editorScene = EditorScene.Name;
         });
     }
 }

@@ -33,6 +33,15 @@ public sealed partial class GameSession
         /// <summary>The shipped level chosen before one of the player's own was played (given back when that ends).</summary>
         public int SelectionBeforeMyLevel;
 
+        /// <summary>The editor was opened from a card of MY LEVELS: leaving it goes back to that list.</summary>
+        public bool EditingFromMyLevels;
+
+        /// <summary>The next menu opens on the MY LEVELS list (after NEXT on one's own level, or leaving the editor opened from it).</summary>
+        public bool MenuOnMyLevels;
+
+        /// <summary>Bumped by every save into the levels folder, so a list read before it reads again.</summary>
+        public int LevelsSaved;
+
         public void Dispose() => Proof.Dispose();
     }
 }

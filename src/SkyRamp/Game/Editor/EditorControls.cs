@@ -259,6 +259,7 @@ public sealed partial class EditorControls : Behaviour
         try
         {
             Note(session, "Saved " + session.Save(Application.PersistentDataPath));
+            MyLevelsList.LevelSaved();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -272,6 +273,7 @@ public sealed partial class EditorControls : Behaviour
         try
         {
             Note(session, "Finished: the default car wins it; saved " + session.Finish(Application.PersistentDataPath, EditorState.Proof));
+            MyLevelsList.LevelSaved();
         }
         catch (InvalidOperationException e)
         {

@@ -3,6 +3,7 @@ using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Physics;
 using SkyRamp.Engine.Scenes;
 using SkyRamp.Game.Level;
+using SkyRamp.Game.MyLevels;
 using SkyRamp.Session;
 using SkyRamp.Vehicles;
 
@@ -121,9 +122,14 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Next level of the mode, or the menu after its last one.</summary>
+    /// <summary>Next level of the mode, or the menu after its last one (after one of the player's own levels, their list).</summary>
     public void NextLevel()
     {
+        if (MyLevelPlay.Next())
+        {
+            MainMenu();
+            return;
+        }
         int total = 0;
         ModeType mode = Mode;
         foreach (TotalLevelMode entry in GameSession.Current.Content?.totalLevel ?? [])

@@ -24,6 +24,9 @@ public sealed class MyLevel
 
     public bool Damaged => Definition is null;
 
+    /// <summary>True when the editor can open the file: a playable level, or one the loader refuses but whose text is a level's shape (the editor is where it gets mended).</summary>
+    public bool Editable { get; init; }
+
     /// <summary>The name as a label may show it: no control characters, at most 40 characters.</summary>
     public string ShownName => Shown(Name, 40);
 

@@ -80,9 +80,22 @@ public static class MyLevelFolder
         string digest = Digest(text);
         if (LevelLoader.Parse(name, text, out string? error) is not { } level)
         {
-            return new MyLevel { Name = name, File = file, Error = error ?? "not a level", Digest = digest };
+            return new MyLevel { Name = name, File = file, Error = error ?? "not a level", Digest = digest, Editable = EditorOpens(text) };
         }
-        return new MyLevel { Name = name, File = file, Definition = level, Mode = EditorLevel.ModeOf(Prefabs(level.Objects)), Digest = digest };
+        return new MyLevel { Name = name, File = file, Definition = level, Mode = EditorLevel.ModeOf(Prefabs(level.Objects)), Digest = digest, Editable = true };
+    }
+
+    private static bool EditorOpens(string text)
+    {
+        try
+        {
+            EditorLevel.Parse(text);
+            return true;
+        }
+        catch (EditorFormatException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Why <paramref name="name"/> cannot name a level of the folder, or null: the rule the editor saves by.</summary>

@@ -8,8 +8,8 @@ namespace SkyRamp.Game.MyLevels;
 /// <summary>
 /// Plays one of the player's levels in the game scene: the level goes in as the game's test level (so nothing
 /// of the shipped progress is touched: no unlock, no coins, no mission marks) and a <see cref="MyLevelRun"/>
-/// keeps its stars and time. Leaving the game scene for anything else ends it. (The run's NEXT and RESTART play
-/// the same level again.)
+/// keeps its stars and time. Leaving the game scene for anything else ends it. RESTART plays it again; NEXT goes
+/// back to the MY LEVELS list (the player's levels have no order to step on in, and the list shows the new stars).
 /// </summary>
 public static class MyLevelPlay
 {
@@ -46,6 +46,20 @@ public static class MyLevelPlay
         }
         GameManager.TestLevel = definition;
         Playing = level.Name;
+        return true;
+    }
+
+    /// <summary>
+    /// The run's NEXT while one of the player's levels is played: the menu to come opens on MY LEVELS. False
+    /// when a shipped level is played (NEXT steps on as ever).
+    /// </summary>
+    public static bool Next()
+    {
+        if (Playing is null)
+        {
+            return false;
+        }
+        GameSession.Current.Editor.MenuOnMyLevels = true;
         return true;
     }
 

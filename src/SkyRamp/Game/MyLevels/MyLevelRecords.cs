@@ -19,6 +19,23 @@ public static class MyLevelRecords
     public static MyLevelRecord Get(string dataDirectory, string name) =>
         Read(dataDirectory)["levels"]?[name] is JsonObject entry ? FromJson(entry) : MyLevelRecord.None;
 
+    /// <summary>Every level's record, by name: one read of the file for a whole list.</summary>
+    public static Dictionary<string, MyLevelRecord> All(string dataDirectory)
+    {
+        var all = new Dictionary<string, MyLevelRecord>(StringComparer.Ordinal);
+        if (Read(dataDirectory)["levels"] is JsonObject levels)
+        {
+            foreach ((string name, JsonNode? entry) in levels)
+            {
+                if (entry is JsonObject o)
+                {
+                    all[name] = FromJson(o);
+                }
+            }
+        }
+        return all;
+    }
+
     /// <summary>Counts a won run: the most stars and the shortest time are kept.</summary>
     public static MyLevelRecord RecordWin(string dataDirectory, string name, int stars, float seconds) =>
         Update(dataDirectory, name, r => r with

@@ -1,5 +1,8 @@
+using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Input;
 using SkyRamp.Engine.Scenes;
+using SkyRamp.Game.Editor;
 using SkyRamp.Game.Flow;
 using SkyRamp.Game.Level;
 using SkyRamp.Game.MyLevels;
@@ -64,6 +67,7 @@ public sealed class MyLevelsTabTests : IDisposable
         MyLevelsList list = EngineObject.FindObjectsOfType<MyLevelsList>()[0];
 
         list.tab!.OnClick.Invoke();
+        Assert.True(Host.RunUntil(() => !list.Reading, 5), "the folder was never read");
 
         Assert.True(list.ShowingMine);
         Assert.False(list.shippedGrid!.ActiveSelf);
@@ -94,16 +98,121 @@ public sealed class MyLevelsTabTests : IDisposable
         Assert.Equal(0, GameDefault.GetLevelMission(0, 1, ModeType.CarClimb));
         Assert.Equal(0, GameDefault.Coins);
 
-        GameManager won = GameManager.Instance!;
-        won.NextLevel();
-        Assert.True(Host.RunUntil(() => GameManager.Instance is { } m && m != won && EngineObject.IsAlive(m) && m.PlayerCar is not null, 5), "NEXT did not start a level");
-        Assert.Equal("Kick", LevelControler.Instance!.GameObject.Name);
-
-        GameManager.Instance!.MainMenu();
-        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 5));
-        Host.RunFrames(2);
+        // NEXT leads back to the list (showing the stars just won), not into the same level again.
+        GameManager.Instance!.NextLevel();
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 5), "NEXT did not lead to the menu");
+        MyLevelsList back = OnList();
         Assert.Null(GameManager.TestLevel);
         Assert.Null(MyLevelPlay.Playing);
         Assert.Equal(0, GameDefault.LevelSelection);
+        Assert.StartsWith("best ", back.buttons[1].statusTxt!.Value, StringComparison.Ordinal);
+        Assert.True(back.buttons[1].star[1].Color == back.buttons[1].earnedTint);
+
+        // A menu reached some other way opens as ever, on the garage.
+        SceneManager.LoadScene(MainMenuScene.Name);
+        Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameState.Main, 6));
+        Host.RunSeconds(1);
+        Assert.False(UIInstance.instance!.selectLevelUI!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_folder_is_read_off_the_frame_once_per_visit_and_again_after_a_save()
+    {
+        string folder = MyLevelFolder.Of(Host.DataDirectory);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Kick.json"), Kick);
+        MyLevelsList list = OpenMenuList();
+
+        list.tab!.OnClick.Invoke();
+
+        // The click only starts the read: the cards come a frame after it is done.
+        Assert.True(list.Reading);
+        Assert.True(list.emptyLabel!.GameObject.ActiveSelf);
+        Assert.Equal(MyLevelsList.ReadingText, list.emptyLabel.Value);
+        Assert.False(list.buttons[0].GameObject.ActiveSelf);
+        Assert.True(Host.RunUntil(() => !list.Reading, 5), "the folder was never read");
+        Assert.Single(list.Levels);
+        Assert.True(list.buttons[0].GameObject.ActiveSelf);
+        Assert.False(list.emptyLabel.GameObject.ActiveSelf);
+
+        File.WriteAllText(Path.Combine(folder, "Later.json"), Kick);
+        list.tab.OnClick.Invoke();
+        list.tab.OnClick.Invoke();
+        Host.RunFrames(2);
+        Assert.Equal(1, list.Reads);
+        Assert.Single(list.Levels);
+
+        MyLevelsList.LevelSaved();
+        list.tab.OnClick.Invoke();
+        list.tab.OnClick.Invoke();
+        Assert.True(Host.RunUntil(() => !list.Reading, 5));
+        Assert.Equal(2, list.Reads);
+        Assert.Equal(2, list.Levels.Count);
+    }
+
+    [Fact]
+    public void EDIT_on_a_card_and_E_on_the_focused_one_open_the_level_in_the_editor_and_leaving_it_goes_back_to_the_list()
+    {
+        EditorScene.Register();
+        string folder = MyLevelFolder.Of(Host.DataDirectory);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Kick.json"), Kick);
+        File.WriteAllText(Path.Combine(folder, "Loose.json"), Kick.Replace("\"StartPoint\"", "\"Item\"", StringComparison.Ordinal));
+        File.WriteAllText(Path.Combine(folder, "Mess.json"), "{ \"objects\": 3 }");
+        Directory.CreateDirectory(Path.Combine(folder, "Folder.json"));
+        MyLevelsList list = OpenMenuList();
+        list.tab!.OnClick.Invoke();
+        Assert.True(Host.RunUntil(() => !list.Reading, 5));
+        MyLevelButton folderCard = list.buttons[0], kick = list.buttons[1], loose = list.buttons[2], mess = list.buttons[3];
+        // A level the loader refuses is still the editor's to mend; a folder or text of no level's shape is not.
+        Assert.StartsWith("DAMAGED: ", loose.errorTxt!.Value, StringComparison.Ordinal);
+        Assert.True(loose.editBtn!.GameObject.ActiveSelf);
+        Assert.False(folderCard.editBtn!.GameObject.ActiveSelf);
+        Assert.False(mess.editBtn!.GameObject.ActiveSelf);
+
+        kick.editBtn!.OnClick.Invoke();
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == EditorScene.Name, 5), "EDIT did not open the editor");
+        Host.RunFrames(2);
+        Assert.Equal("Kick", EditorState.Session!.Name);
+        Assert.Equal(Path.Combine(folder, "Kick.json"), EditorState.SourceFile);
+        Assert.Null(MyLevelPlay.Playing);
+
+        Press(KeyCode.Escape);
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 5), "Escape did not leave the editor");
+        list = OnList();
+
+        Engine.UI.UISystem.Current!.Navigation.Select(list.buttons[2].btn);
+        Press(KeyCode.E);
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == EditorScene.Name, 5), "E did not open the editor");
+        Host.RunFrames(2);
+        Assert.Equal("Loose", EditorState.Session!.Name);
+    }
+
+    // The menu once it has opened on the MY LEVELS list, read.
+    private MyLevelsList OnList()
+    {
+        // The menu's opening camera move comes first (some seconds), then the list takes the garage's place.
+        Assert.True(Host.RunUntil(() => UIInstance.instance?.selectLevelUI is { status: UIAnimStatus.IsShow }, 15), "the menu did not open on the level list");
+        MyLevelsList list = EngineObject.FindObjectsOfType<MyLevelsList>()[0];
+        Assert.True(list.ShowingMine);
+        Assert.True(Host.RunUntil(() => !list.Reading, 5), "the folder was never read");
+        return list;
+    }
+
+    private MyLevelsList OpenMenuList()
+    {
+        SceneManager.LoadScene(MainMenuScene.Name);
+        Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameState.Main, 6), "the menu never opened");
+        UIInstance.instance!.selectLevelUI!.SetShow();
+        Host.RunSeconds(1);
+        return EngineObject.FindObjectsOfType<MyLevelsList>()[0];
+    }
+
+    private void Press(KeyCode key)
+    {
+        Host.Loop.Input.SetKey(key, true);
+        Host.RunFrames(1);
+        Host.Loop.Input.SetKey(key, false);
+        Host.RunFrames(2);
     }
 }
