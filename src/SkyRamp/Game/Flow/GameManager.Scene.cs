@@ -59,6 +59,12 @@ public sealed partial class GameManager
         {
             return;
         }
+        // The crash replay's orbit camera keeps the view while it shows the finish; the take-over follows after it.
+        if (CrashReplayView.Current is { HoldsCamera: true } replay)
+        {
+            replay.DeferFinishCamera(_cam);
+            return;
+        }
         isCheckSaw = true;
         finishCamera = _cam;
         ShowControls(false);

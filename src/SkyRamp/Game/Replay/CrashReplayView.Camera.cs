@@ -1,4 +1,6 @@
+using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Input;
+using SkyRamp.Game.Flow;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Replay;
@@ -23,9 +25,16 @@ public sealed partial class CrashReplayView
     private Vector2? _dragFrom;
     // Held here: a disabled follow camera is no longer FollowCamera.Current.
     private FollowCamera? _camera;
+    private GameObject? _finishCamera;
 
     /// <summary>Yaw, pitch (degrees) and distance (m) of the orbit camera.</summary>
     public Vector3 OrbitAngles => new(_pitch, _yaw, _distance);
+
+    /// <summary>The orbit camera has the view: a finish camera waits until it is given back.</summary>
+    public bool HoldsCamera => _camera is not null;
+
+    /// <summary>A finish camera asked for the view while the orbit camera has it: it takes over when the view is given back.</summary>
+    internal void DeferFinishCamera(GameObject camera) => _finishCamera = camera;
 
     private void TakeCamera()
     {
@@ -39,13 +48,20 @@ public sealed partial class CrashReplayView
         _camera = follow;
     }
 
-    private void GiveCameraBack()
+    // A finish camera that asked meanwhile takes the view now, unless the scene is going (takeOver false).
+    private void GiveCameraBack(bool takeOver = true)
     {
         if (IsAlive(_camera))
         {
             _camera.Enabled = true;
         }
         _camera = null;
+        var finish = _finishCamera;
+        _finishCamera = null;
+        if (takeOver && IsAlive(finish) && IsAlive(GameManager.Instance))
+        {
+            GameManager.Instance.FinishCamera(finish);
+        }
     }
 
     // Pointer drag or the right stick (or the arrows) turns, the triggers (or Q and E) zoom.

@@ -167,7 +167,7 @@ public sealed class CrashReplayTests
     }
 
     [Fact]
-    public void A_won_run_or_no_run_offers_no_replay()
+    public void No_run_offers_no_replay_and_a_win_offers_it_on_the_complete_panel_only()
     {
         using var bed = new LevelBed();
         Assert.False(CrashReplay.CanStart);
@@ -175,10 +175,58 @@ public sealed class CrashReplayTests
 
         bed.Start(ModeType.CarClimb, 0);
         bed.Host.RunSeconds(1);
-        Assert.True(CrashReplay.CanStart);
+        Assert.True(CrashReplay.CanStartLive);
         GameStateManager.Complete();
-        Assert.False(CrashReplay.CanStart);
-        Assert.False(CrashReplay.Start());
-        Assert.Null(CrashReplay.Active);
+        Assert.False(CrashReplay.CanStartLive);
+        Assert.True(CrashReplay.CanStartAfterWin);
+        Assert.False(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<CrashReplayPrompt>()!.Showing);
+    }
+
+    // Won on the road: the complete panel offers the finish again (T). The replay drives the run from its start
+    // past the finish without settling the win again, keeps the orbit camera through the finish camera's take-over,
+    // and back shows the complete panel as it ended, over the very state the run was in.
+    [Fact]
+    public void A_crash_replay_after_a_win_settles_nothing_again_and_gives_back_the_complete_panel()
+    {
+        using var bed = LevelBed.OnRoad("");
+        var input = bed.Host.Loop.Input;
+        input.SetKey(KeyCode.W, true);
+        Assert.True(bed.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Complete, 30));
+        input.SetKey(KeyCode.W, false);
+        var panel = SkyRamp.Engine.Core.EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelCompleteController>(includeInactive: true)!;
+        Assert.True(bed.Host.RunUntil(() => panel.btnReplay!.GameObject.ActiveInHierarchy, 10), "the complete panel offers no replay");
+        var win = LevelResults.Last!;
+        var settled = (GameDefault.Coins, GameDefault.numberComplete, GameDefault.CoinsCompleteBonus, SkyRamp.Base.Data.DataManager.UserData!.totalWin, SkyRamp.Base.Data.DataManager.UserData.totalPlay);
+        var finish = RunRecorder.Current!.FinishStep!.Value;
+        var saved = RunRecorder.Current.SavedPath;
+        var live = Snapshot(bed);
+
+        input.SetKey(KeyCode.T, true);
+        bed.Host.Step(0);
+        input.SetKey(KeyCode.T, false);
+        Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current?.Phase == CrashReplayPhase.Watching, 20));
+        var view = CrashReplayView.Current!;
+        Assert.InRange(finish, view.Plan.From + 1, view.Plan.Until);
+        Assert.True(view.Plan.Until < view.Plan.Resume);
+        Assert.True(bed.Host.RunUntil(() => view.Phase == CrashReplayPhase.Ended, 60));
+        Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
+        Assert.False(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<FollowCamera>()!.Enabled);
+        Assert.True(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<FollowCamera>()!.GameObject.ActiveInHierarchy, "the finish camera took the view from the replay");
+        Assert.Null(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelCompleteController>());
+
+        view.Back();
+        Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current is null && RunRecorder.Current is not null, 30), "the run was not given back");
+        Assert.Equal(live.Hash, PhysicsSystem.Current.StateHash());
+        Assert.Equal(live.Steps, RunRecorder.Current!.Steps);
+        Assert.Same(win, LevelResults.Last);
+        Assert.Equal(settled, (GameDefault.Coins, GameDefault.numberComplete, GameDefault.CoinsCompleteBonus, SkyRamp.Base.Data.DataManager.UserData!.totalWin, SkyRamp.Base.Data.DataManager.UserData.totalPlay));
+        Assert.Equal(saved, RunRecorder.Current.SavedPath);
+        Assert.Single(bed.Host.Log.Matching("[Replay] saved"));
+        panel = SkyRamp.Engine.Core.EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelCompleteController>()!;
+        bed.Host.Step();
+        Assert.Equal(win.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.totalCoinTxt!.Value);
+        Assert.True(panel.btnNext!.GameObject.ActiveInHierarchy);
+        Assert.True(panel.btnReplay!.GameObject.ActiveInHierarchy);
+        Assert.True(CrashReplay.CanStartAfterWin);
     }
 }
