@@ -19,6 +19,9 @@ public sealed partial class CrashReplayView
     /// <summary>Farthest orbit, metres from the car.</summary>
     public const float MaxDistance = 30f;
 
+    /// <summary>Share of the distance one wheel notch moves the orbit in (away from the user) or out.</summary>
+    public const float WheelZoom = 0.12f;
+
     private float _yaw;
     private float _pitch = 18f;
     private float _distance = 9f;
@@ -64,7 +67,7 @@ public sealed partial class CrashReplayView
         }
     }
 
-    // Pointer drag or the right stick (or the arrows) turns, the triggers (or Q and E) zoom.
+    // Pointer drag or the right stick (or the arrows) turns, the wheel, the triggers (or Q and E) zoom.
     private void Orbit(float dt)
     {
         if (_camera is not { } follow || !IsAlive(follow) || Car is not { } car)
@@ -91,7 +94,9 @@ public sealed partial class CrashReplayView
             _dragFrom = null;
         }
         var zoom = GameInput.GetAxis(GamepadAxis.LeftTrigger) - GameInput.GetAxis(GamepadAxis.RightTrigger) + Axis(KeyCode.Q, KeyCode.E);
-        _distance = Math.Clamp(_distance * MathF.Exp(Math.Clamp(zoom, -1f, 1f) * 1.2f * dt), MinDistance, MaxDistance);
+        // The wheel is notches, not a rate: it zooms the same whatever the frame time.
+        var wheel = -GameInput.ScrollDelta * WheelZoom;
+        _distance = Math.Clamp(_distance * MathF.Exp((Math.Clamp(zoom, -1f, 1f) * 1.2f * dt) + wheel), MinDistance, MaxDistance);
         _pitch = Math.Clamp(_pitch, -10f, 80f);
         _yaw %= 360f;
         var t = follow.Transform;

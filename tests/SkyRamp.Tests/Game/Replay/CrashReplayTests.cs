@@ -164,6 +164,45 @@ public sealed class CrashReplayTests
         fresh.Host.Step();
         Assert.Equal("REPLAY  PAUSED", label.text.Value);
         label.controls.SetPaused(false);
+
+        // The free camera: the wheel moves it on along its view, a notch at a time.
+        var keys = fresh.Host.Loop.Input;
+        keys.SetKey(KeyCode.C, true);
+        fresh.Host.Step();
+        keys.SetKey(KeyCode.C, false);
+        Assert.True(label.controls.FreeCamera);
+        var camera = SkyRamp.Engine.Core.EngineObject.FindObjectOfType<FollowCamera>()!.Transform;
+        var (at, forward) = (camera.Position, camera.Forward);
+        keys.ScrollDelta = 3f;
+        fresh.Host.Step();
+        Assert.Equal(3 * ReplayControls.WheelStep, Vector3.Dot(camera.Position - at, forward), 3);
+    }
+
+    // The orbit camera: the wheel zooms in (away from the user) and out, within its nearest and farthest orbit.
+    [Fact]
+    public void The_wheel_zooms_the_orbit_camera_within_its_limits()
+    {
+        using var bed = LevelBed.OnRoad("");
+        bed.Host.Loop.Input.SetKey(KeyCode.W, true);
+        bed.Host.RunSeconds(1.5);
+        Assert.True(CrashReplay.Start());
+        Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current?.Phase == CrashReplayPhase.Watching, 10));
+        var view = CrashReplayView.Current!;
+        bed.Host.Step();
+        var input = bed.Host.Loop.Input;
+        var distances = new List<float> { view.OrbitAngles.Z };
+        foreach (var notches in (float[])[1f, 100f, -1f, -100f])
+        {
+            input.ScrollDelta = notches;
+            bed.Host.Step();
+            distances.Add(view.OrbitAngles.Z);
+        }
+
+        Assert.Equal(distances[0] * MathF.Exp(-CrashReplayView.WheelZoom), distances[1], 3);
+        Assert.Equal(CrashReplayView.MinDistance, distances[2]);
+        Assert.Equal(CrashReplayView.MinDistance * MathF.Exp(CrashReplayView.WheelZoom), distances[3], 3);
+        Assert.Equal(CrashReplayView.MaxDistance, distances[4]);
+        view.Back();
     }
 
     [Fact]
