@@ -27,4 +27,7 @@ public static class GameInput
     public static bool PointerDown => State.PointerDown;
 
     public static bool PointerUp => State.PointerUp;
+
+    /// <summary>Wheel notches this frame (positive away from the user).</summary>
+    public static float ScrollDelta => State.ScrollDelta;
 }

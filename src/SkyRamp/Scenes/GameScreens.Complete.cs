@@ -24,6 +24,7 @@ public static partial class GameScreens
         var buttons = Block("Buttons", panel, Bottom, new Vector2(0, 40), new Vector2(600, 140));
         var next = ScreenKit.Primary("Next", buttons.Body.Transform, Centre, Vector2.Zero, "NEXT", new Vector2(460, 130));
         next.IsDefaultFocus = true;
+        var replay = ScreenKit.Secondary("Replay", buttons.Body.Transform, new Vector2(0, 0.5f), new Vector2(-260, 0), "REPLAY  T", new Vector2(320, 110));
         var puzzle = piece;
         var contentRect = content.Body.GetComponent<RectTransform>();
         var puzzleAnim = piece.GetComponent<UIAnim>();
@@ -35,6 +36,7 @@ public static partial class GameScreens
         anim.GameObject.AddComponent<UILevelCompleteController>(c =>
         {
             c.btnNext = next;
+            c.btnReplay = replay;
             c.totalCoinTxt = total;
             c.contenAnim = content.Anim;
             c.btnAnim = buttons.Anim;

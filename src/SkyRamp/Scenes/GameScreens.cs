@@ -52,13 +52,24 @@ public static partial class GameScreens
             u.CameraUI = root;
         });
         // The complete panel shows a settled win: the result step's announcement opens it, never the state alone.
-        root.AddComponent<LevelWonListener>(l => l.onWon = _ =>
+        void ShowComplete()
         {
             foreach (var item in hud ?? [])
             {
                 item.SetActive(false);
             }
             complete.SetShow();
+        }
+        var completeController = complete.GetComponent<UILevelCompleteController>()!;
+        root.AddComponent<LevelWonListener>(l =>
+        {
+            l.onWon = _ => ShowComplete();
+            // Back from the crash replay of the finish: the panel as it ended, nothing counted again.
+            l.onShownAgain = _ =>
+            {
+                completeController.ShowAgain();
+                ShowComplete();
+            };
         });
         root.AddComponent<GameStateListeners>(l =>
         {

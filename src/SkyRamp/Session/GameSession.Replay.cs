@@ -1,3 +1,4 @@
+using SkyRamp.Game.Flow;
 using SkyRamp.Game.Replay;
 
 namespace SkyRamp.Session;
@@ -20,6 +21,7 @@ public sealed partial class GameSession
         /// <summary>The crash replay the next game scene shows, or the one it shows now.</summary>
         public CrashReplayPlan? Crash;
         public CrashReplayView? CrashView;
+        public Action<LevelWin>? WinShownAgain;
     }
 
     internal ReplayState Replays { get; } = new();

@@ -1,4 +1,5 @@
 using SkyRamp.Game.Flow;
+using SkyRamp.Game.Replay;
 using SkyRamp.Session;
 
 namespace SkyRamp.Base.Data;
@@ -34,7 +35,8 @@ public sealed partial class DataManager
 
     private void OnGameStateChanged(GameState current, GameState last, object? data)
     {
-        if (GameConfig == null || UserData is not { } user || VehicleDatas is not { } vehicles)
+        // A watched replay (a file, a crash replay driving the run again) is no play of the player's.
+        if (GameConfig == null || UserData is not { } user || VehicleDatas is not { } vehicles || ReplayDriver.IsDriving)
         {
             return;
         }

@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Storage;
+using SkyRamp.Game.Replay;
 
 namespace SkyRamp.Game.Flow;
 
@@ -108,9 +109,14 @@ public static partial class GameDefault
     /// <summary>Accumulated progress of an achievement.</summary>
     public static float GetAchieveValue(AchieveType _achieveType) => Preferences.GetFloat(AchieveValueKey(_achieveType), 0f);
 
-    /// <summary>Adds <paramref name="_value"/> to the progress of an achievement.</summary>
+    /// <summary>Adds <paramref name="_value"/> to the progress of an achievement; nothing while a replay drives the run.</summary>
     public static void SetAchieveValue(AchieveType _achieveType, float _value)
     {
+        // The flights and nitro of a watched replay were counted when it was driven live, or are not this player's.
+        if (ReplayDriver.IsDriving)
+        {
+            return;
+        }
         string key = AchieveValueKey(_achieveType);
         Preferences.SetFloat(key, Preferences.GetFloat(key, 0f) + _value);
     }

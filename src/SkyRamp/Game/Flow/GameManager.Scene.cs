@@ -45,8 +45,8 @@ public sealed partial class GameManager
     /// <summary>The interstitial after a finish; its outcome changes nothing.</summary>
     public void ShowInterstitial()
     {
-        // The live run asked for it already; a crash replay driving the finish again does not ask twice.
-        if (!CrashReplay.Resimulating)
+        // The live run asked for it already; a watched replay driving the finish again does not ask twice.
+        if (!ReplayDriver.IsDriving)
         {
             GameSession.Current.Ads.ShowInterstitial(static (_, _) => { }, "ShowInterComplete", "default", false);
         }
@@ -57,6 +57,12 @@ public sealed partial class GameManager
     {
         if (isCheckSaw)
         {
+            return;
+        }
+        // The crash replay's orbit camera keeps the view while it shows the finish; the take-over follows after it.
+        if (CrashReplayView.Current is { HoldsCamera: true } replay)
+        {
+            replay.DeferFinishCamera(_cam);
             return;
         }
         isCheckSaw = true;

@@ -94,7 +94,11 @@ public sealed partial class GameManager : Behaviour
         WhellBreakCheck(false);
         var session = GameSession.Current;
         session.Run.StartLevel();
-        session.Results.Last = null;
+        if (!CrashReplay.Resimulating)
+        {
+            // A crash replay of a won run drives it again: the win stays the one settled.
+            session.Results.Last = null;
+        }
         AudioListener.Volume = 0f;
         AudioListener.Volume = 1f;
         session.Flow.Manager = this;
@@ -115,8 +119,8 @@ public sealed partial class GameManager : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
-        // A crash replay drives the run again from here; the live run has counted its start already.
-        if (!CrashReplay.Resimulating)
+        // A watched replay is no level start: a crash replay's run has counted its start already.
+        if (!ReplayDriver.IsDriving)
         {
             GameSession.Current.Analytics.LogLevelStart(LevelNumber, VehicleSpawner.ChosenName);
             GameSession.Current.Analytics.LogLevelStartAll(LevelNumber);
@@ -172,6 +176,11 @@ public sealed partial class GameManager : Behaviour
                 ShowControls(false);
                 // A lost run (failed and not revived) is no win, however late a finish asks; a test drive records nothing.
                 if (runLost || GameDefault.isFailed)
+                {
+                    break;
+                }
+                // A watched replay's win was settled when it was driven live (or is not this player's): it pays nothing.
+                if (ReplayDriver.IsDriving)
                 {
                     break;
                 }

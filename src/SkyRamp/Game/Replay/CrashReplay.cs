@@ -30,16 +30,37 @@ public static class CrashReplay
     /// </summary>
     public static bool Resimulating => GameSession.Current.Replays.Crash is not null;
 
-    /// <summary>A crash replay can be shown now: a recorded run is driving, or waits for its revive, and is not won yet.</summary>
-    public static bool CanStart
+    /// <summary>A crash replay can be shown now: during the run (<see cref="CanStartLive"/>) or after its win (<see cref="CanStartAfterWin"/>).</summary>
+    public static bool CanStart => CanStartLive || CanStartAfterWin;
+
+    /// <summary>A recorded run is driving, or waits for its revive, and is not won yet.</summary>
+    public static bool CanStartLive
     {
         get
         {
             var recorder = RunRecorder.Current;
             var state = GameStateManager.CurrentState;
-            return EngineObject.IsAlive(recorder) && recorder.SavedPath is null && recorder.Steps > 0
+            return EngineObject.IsAlive(recorder) && recorder.FinishStep is null && recorder.Steps > 0
                 && state is GameState.Play or GameState.ReviceContinue && Active is null;
         }
+    }
+
+    /// <summary>The recorded run is won and its win settled: the finish is shown again from the complete panel.</summary>
+    public static bool CanStartAfterWin
+    {
+        get
+        {
+            var recorder = RunRecorder.Current;
+            return EngineObject.IsAlive(recorder) && recorder.FinishStep is not null && LevelResults.Last is not null
+                && GameStateManager.CurrentState == GameState.Complete && Active is null;
+        }
+    }
+
+    /// <summary>After the crash replay of a won run has given the run back: its settled win is shown again, nothing paid.</summary>
+    public static event Action<LevelWin>? WinShownAgain
+    {
+        add => GameSession.Current.Replays.WinShownAgain += value;
+        remove => GameSession.Current.Replays.WinShownAgain -= value;
     }
 
     /// <summary>Shows the crash replay of the running run; false (and nothing happens) when <see cref="CanStart"/> is not met.</summary>
@@ -71,5 +92,17 @@ public static class CrashReplay
         {
             replays.Crash = null;
         }
+    }
+
+    /// <summary>The run of a won <paramref name="plan"/> is back: the win it settled is shown as it was.</summary>
+    internal static void ShowWinAgain(CrashReplayPlan plan)
+    {
+        if (!plan.Won || LevelResults.Last is not { } win)
+        {
+            return;
+        }
+        // The scene's start cleared the run's values; the coins shown are the ones the win paid.
+        GameDefault.CoinsCompleteBonus = plan.Bonus;
+        GameSession.Current.Replays.WinShownAgain?.Invoke(win);
     }
 }

@@ -52,7 +52,7 @@ public sealed class CrashReplayPrompt : Behaviour
     protected override void Update()
     {
         Watch(IsAlive(GameManager.Instance) ? GameManager.Instance.PlayerCar?.Damage : null);
-        var show = CrashReplay.CanStart && (Time.UnscaledTime < _until || GameStateManager.CurrentState == GameState.ReviceContinue);
+        var show = CrashReplay.CanStartLive && (Time.UnscaledTime < _until || GameStateManager.CurrentState == GameState.ReviceContinue);
         if (button is not null && button.GameObject.ActiveSelf != show)
         {
             button.GameObject.SetActive(show);

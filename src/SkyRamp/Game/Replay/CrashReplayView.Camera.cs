@@ -1,4 +1,6 @@
+using SkyRamp.Engine.Core;
 using SkyRamp.Engine.Input;
+using SkyRamp.Game.Flow;
 using SkyRamp.Vehicles;
 
 namespace SkyRamp.Game.Replay;
@@ -17,15 +19,25 @@ public sealed partial class CrashReplayView
     /// <summary>Farthest orbit, metres from the car.</summary>
     public const float MaxDistance = 30f;
 
+    /// <summary>Share of the distance one wheel notch moves the orbit in (away from the user) or out.</summary>
+    public const float WheelZoom = 0.12f;
+
     private float _yaw;
     private float _pitch = 18f;
     private float _distance = 9f;
     private Vector2? _dragFrom;
     // Held here: a disabled follow camera is no longer FollowCamera.Current.
     private FollowCamera? _camera;
+    private GameObject? _finishCamera;
 
     /// <summary>Yaw, pitch (degrees) and distance (m) of the orbit camera.</summary>
     public Vector3 OrbitAngles => new(_pitch, _yaw, _distance);
+
+    /// <summary>The orbit camera has the view: a finish camera waits until it is given back.</summary>
+    public bool HoldsCamera => _camera is not null;
+
+    /// <summary>A finish camera asked for the view while the orbit camera has it: it takes over when the view is given back.</summary>
+    internal void DeferFinishCamera(GameObject camera) => _finishCamera = camera;
 
     private void TakeCamera()
     {
@@ -39,16 +51,23 @@ public sealed partial class CrashReplayView
         _camera = follow;
     }
 
-    private void GiveCameraBack()
+    // A finish camera that asked meanwhile takes the view now, unless the scene is going (takeOver false).
+    private void GiveCameraBack(bool takeOver = true)
     {
         if (IsAlive(_camera))
         {
             _camera.Enabled = true;
         }
         _camera = null;
+        var finish = _finishCamera;
+        _finishCamera = null;
+        if (takeOver && IsAlive(finish) && IsAlive(GameManager.Instance))
+        {
+            GameManager.Instance.FinishCamera(finish);
+        }
     }
 
-    // Pointer drag or the right stick (or the arrows) turns, the triggers (or Q and E) zoom.
+    // Pointer drag or the right stick (or the arrows) turns, the wheel, the triggers (or Q and E) zoom.
     private void Orbit(float dt)
     {
         if (_camera is not { } follow || !IsAlive(follow) || Car is not { } car)
@@ -75,7 +94,9 @@ public sealed partial class CrashReplayView
             _dragFrom = null;
         }
         var zoom = GameInput.GetAxis(GamepadAxis.LeftTrigger) - GameInput.GetAxis(GamepadAxis.RightTrigger) + Axis(KeyCode.Q, KeyCode.E);
-        _distance = Math.Clamp(_distance * MathF.Exp(Math.Clamp(zoom, -1f, 1f) * 1.2f * dt), MinDistance, MaxDistance);
+        // The wheel is notches, not a rate: it zooms the same whatever the frame time.
+        var wheel = -GameInput.ScrollDelta * WheelZoom;
+        _distance = Math.Clamp(_distance * MathF.Exp((Math.Clamp(zoom, -1f, 1f) * 1.2f * dt) + wheel), MinDistance, MaxDistance);
         _pitch = Math.Clamp(_pitch, -10f, 80f);
         _yaw %= 360f;
         var t = follow.Transform;

@@ -77,7 +77,7 @@ public sealed partial class CrashReplayView : Behaviour
             Destroy(Overlay.GameObject);
         }
         ReleaseHolds();
-        GiveCameraBack();
+        GiveCameraBack(takeOver: false);
         if (!_again)
         {
             CrashReplay.Ended(_plan);
@@ -116,7 +116,7 @@ public sealed partial class CrashReplayView : Behaviour
             case CrashReplayPhase.Rewinding when step >= _plan.From:
                 Enter(CrashReplayPhase.Watching);
                 break;
-            case CrashReplayPhase.Watching when step >= _plan.Resume:
+            case CrashReplayPhase.Watching when step >= _plan.Until:
                 Enter(CrashReplayPhase.Ended);
                 break;
             case CrashReplayPhase.Returning when step >= _plan.Resume:
@@ -175,7 +175,7 @@ public sealed partial class CrashReplayView : Behaviour
                 break;
             case CrashReplayPhase.Watching:
                 Time.TimeScale = 1f;
-                _driver.StopAt = _plan.Resume;
+                _driver.StopAt = _plan.Until;
                 _driver.StepsPerFrame = 8;
                 _slow = Time.HoldScale("crash replay", CrashReplay.SlowMotion);
                 TakeCamera();
@@ -206,6 +206,10 @@ public sealed partial class CrashReplayView : Behaviour
             Log.Info("[Replay] back to the run at step " + _plan.Resume);
         }
         CrashReplay.Ended(_plan);
+        if (resume)
+        {
+            CrashReplay.ShowWinAgain(_plan);
+        }
         if (_pauseButton is not null && IsAlive(_pauseButton))
         {
             _pauseButton.SetActive(_pauseWasActive);

@@ -7,7 +7,8 @@ namespace SkyRamp.Game.Replay;
 
 /// <summary>
 /// The keys of a replay being watched: P pauses, 1, 2 and 3 play at ×0.25, ×1 and ×4, C frees the camera (WASD
-/// moves it, Q and E lower and raise it, the arrows turn it, Shift is faster) and gives it back to the car.
+/// moves it, the wheel moves it on and back, Q and E lower and raise it, the arrows turn it, Shift is faster) and
+/// gives it back to the car.
 /// Speed and pause are holds on the time scale, so they never change what the replay drives, only how fast.
 /// </summary>
 public sealed class ReplayControls : Behaviour
@@ -17,6 +18,9 @@ public sealed class ReplayControls : Behaviour
 
     /// <summary>Degrees a second the free camera turns.</summary>
     public const float TurnSpeed = 90f;
+
+    /// <summary>Metres one wheel notch moves the free camera on (four times that with Shift).</summary>
+    public const float WheelStep = 2f;
 
     private Hold? _slow;
     private Hold? _pause;
@@ -134,9 +138,9 @@ public sealed class ReplayControls : Behaviour
         _yaw += Axis(KeyCode.RightArrow, KeyCode.LeftArrow) * TurnSpeed * dt;
         _pitch = Math.Clamp(_pitch + (Axis(KeyCode.DownArrow, KeyCode.UpArrow) * TurnSpeed * dt), -85f, 85f);
         t.EulerAngles = new Vector3(_pitch, _yaw, 0f);
-        var speed = FlySpeed * (GameInput.GetKey(KeyCode.LeftShift) ? 4f : 1f) * dt;
+        var fast = GameInput.GetKey(KeyCode.LeftShift) ? 4f : 1f;
         var move = (t.Forward * Axis(KeyCode.W, KeyCode.S)) + (t.Right * Axis(KeyCode.D, KeyCode.A)) + (Vector3.UnitY * Axis(KeyCode.E, KeyCode.Q));
-        t.Position += move * speed;
+        t.Position += (move * FlySpeed * fast * dt) + (t.Forward * GameInput.ScrollDelta * WheelStep * fast);
     }
 
     private static float Axis(KeyCode plus, KeyCode minus) => (GameInput.GetKey(plus) ? 1f : 0f) - (GameInput.GetKey(minus) ? 1f : 0f);

@@ -42,6 +42,12 @@ public sealed class ReplayDriver : Behaviour, IDrivingPlayback
         private set => GameSession.Current.Replays.Driver = value;
     }
 
+    /// <summary>
+    /// A replay drives this host's run now (a replay file, or a crash replay driving the run again): what it does has
+    /// been settled once already, or was never the player's, so it pays, counts and saves nothing.
+    /// </summary>
+    public static bool IsDriving => GameSession.Current.Replays.Driver is { _released: false } driver && IsAlive(driver);
+
     /// <summary>Most steps a frame may run (default 8; more to hurry through a run).</summary>
     public int StepsPerFrame { get; set; } = DefaultMaxSteps;
 

@@ -25,6 +25,9 @@ public sealed class RunRecorder : Behaviour
     /// <summary>Steps between two route poses.</summary>
     public const int RouteInterval = 5;
 
+    /// <summary>Seconds after the finish the crash replay of a won run shows.</summary>
+    public const float AfterFinishSeconds = 2f;
+
     private readonly InputStreamWriter _stream = GameSession.Current.Replays.Stream;
     private readonly List<GhostPose> _route = GameSession.Current.Replays.Route;
     private readonly List<(RunEvent Kind, int Argument)> _inStep = new(8);
@@ -37,6 +40,7 @@ public sealed class RunRecorder : Behaviour
     private int _seed;
     private CrashReplayPlan? _continues;
     private long _continuesFrom;
+    private int? _finishStep;
 
     /// <summary>The recorder of the running game scene, if any.</summary>
     public static RunRecorder? Current
@@ -56,6 +60,9 @@ public sealed class RunRecorder : Behaviour
 
     /// <summary>The replay saved when the run was won, or null.</summary>
     public string? SavedPath { get; private set; }
+
+    /// <summary>The step the run was won at, or null while it is not won.</summary>
+    public int? FinishStep => _finishStep;
 
     /// <summary>
     /// Makes this recorder go on with the run of <paramref name="plan"/>, which a crash replay has driven again from
@@ -118,6 +125,12 @@ public sealed class RunRecorder : Behaviour
                 if (e.Kind == RunEvent.Checkpoint)
                 {
                     _checkpoint = Math.Max(_checkpoint, e.Argument);
+                }
+                else if (e.Kind == RunEvent.Finish)
+                {
+                    // Won and saved already: the run given back after its crash replay saves no second file.
+                    _finishStep = e.AfterStep;
+                    SavedPath = plan.SavedPath;
                 }
             }
             if (step < run.Steps.Length)
@@ -206,7 +219,7 @@ public sealed class RunRecorder : Behaviour
         {
             Note(RunEvent.Fail, 0);
         }
-        else if (current == GameState.Complete && SavedPath is null)
+        else if (current == GameState.Complete && _finishStep is null)
         {
             Note(RunEvent.Finish, 0);
             Save();
@@ -221,6 +234,7 @@ public sealed class RunRecorder : Behaviour
         var manager = GameManager.Instance;
         var car = IsAlive(manager) ? manager.PlayerCar : null;
         var steps = (int)(Time.FixedStepCount - _startStep);
+        _finishStep = _stream.Steps;
         var end = car is null
             ? new ReplayEndState(Math.Max(1, steps), Vector3.Zero, Quaternion.Identity, Vector3.Zero)
             : new ReplayEndState(Math.Max(1, steps), car.Transform.Position, car.Transform.Rotation, car.Rigidbody.Velocity);
@@ -236,8 +250,8 @@ public sealed class RunRecorder : Behaviour
     }
 
     /// <summary>
-    /// The run so far as a crash replay: its last <paramref name="seconds"/> s in slow motion, going on from this step
-    /// afterwards. Null before the run has a step.
+    /// The run so far as a crash replay: its last <paramref name="seconds"/> s in slow motion (of a won run, those up to
+    /// <see cref="AfterFinishSeconds"/> after the finish), going on from this step afterwards. Null before the run has a step.
     /// </summary>
     internal CrashReplayPlan? PlanCrashReplay(float seconds)
     {
@@ -266,8 +280,9 @@ public sealed class RunRecorder : Behaviour
             Events = events,
             GhostInterval = RouteInterval,
         };
-        var from = Math.Max(0, steps - (int)Time.StepsFor(seconds));
-        return new CrashReplayPlan(run, from, steps, [.. _route]);
+        var until = _finishStep is { } finish ? Math.Min(steps, finish + (int)Time.StepsFor(AfterFinishSeconds)) : steps;
+        var from = Math.Max(0, until - (int)Time.StepsFor(seconds));
+        return new CrashReplayPlan(run, from, steps, [.. _route], until, _finishStep, GameDefault.CoinsCompleteBonus) { SavedPath = SavedPath };
     }
 
     private Replay Describe(ReplayEndState end, VehicleController? car)

@@ -2,19 +2,24 @@ using System.Collections;
 using System.Globalization;
 using SkyRamp.Base.UI;
 using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Input;
 using SkyRamp.Engine.UI;
 using SkyRamp.Game.Flow;
+using SkyRamp.Game.Replay;
 
 namespace SkyRamp.Game.Screens;
 
 /// <summary>
 /// The first level-complete panel: shows the level's coins (500 + 50 per level index, paid by the result step
 /// when the run was won) with a count-up and the three mission stars, offers a car piece on every second win
-/// of the app run, asks the rating prompt, then shows its next button, which opens the reward panel.
+/// of the app run, asks the rating prompt, then shows its next button, which opens the reward panel, and its
+/// replay button (T, the pad's select), which shows the finish again. Back from that replay it shows as it was,
+/// at once.
 /// </summary>
 public sealed class UILevelCompleteController : Behaviour
 {
     public Button? btnNext;
+    public Button? btnReplay;
     public Text? totalCoinTxt;
     public UIAnim? contenAnim;
     public UIAnim? btnAnim;
@@ -22,10 +27,16 @@ public sealed class UILevelCompleteController : Behaviour
     public UICompleteRewardPiece? rewardPiece;
 
     private bool counting;
+    private bool again;
+
+    /// <summary>The panel shows, next time, as it ended: the settled win again after its crash replay.</summary>
+    public void ShowAgain() => again = true;
 
     protected override void OnEnable()
     {
         btnNext?.OnClick.AddListener(ListenerNext);
+        btnReplay?.OnClick.AddListener(ListenerReplay);
+        btnReplay?.GameObject.SetActive(false);
         total = 0;
         if (totalCoinTxt is not null)
         {
@@ -41,7 +52,17 @@ public sealed class UILevelCompleteController : Behaviour
         contenAnim?.SetHide(true);
         btnAnim?.SetHide(true);
         btnNext?.OnClick.RemoveListener(ListenerNext);
+        btnReplay?.OnClick.RemoveListener(ListenerReplay);
         GameDefault.OnCoinCompleteChanged -= OnCoinCompleteChanged;
+    }
+
+    protected override void Update()
+    {
+        if (btnReplay is { } replay && replay.GameObject.ActiveInHierarchy
+            && (GameInput.GetKeyDown(KeyCode.T) || GameInput.GetButtonDown(GamepadButton.Select)))
+        {
+            ListenerReplay();
+        }
     }
 
     // Before the panel's own count-up starts, a change is the win being settled (shown at its time below).
@@ -58,6 +79,12 @@ public sealed class UILevelCompleteController : Behaviour
     {
         counting = false;
         btnAnim?.SetHide(true);
+        if (again)
+        {
+            again = false;
+            ShowEnd();
+            yield break;
+        }
         yield return new WaitForSeconds(0.5f);
 
         var win = LevelResults.Last;
@@ -87,7 +114,34 @@ public sealed class UILevelCompleteController : Behaviour
 
         UIInstance.instance?.uIRate?.CheckToShow();
         yield return new WaitForSeconds(0.5f);
+        ShowButtons();
+    }
+
+    // The end of the sequence at once: the coins paid, the piece, the buttons; no sounds, no rating prompt.
+    private void ShowEnd()
+    {
+        if (totalCoinTxt is not null)
+        {
+            totalCoinTxt.Value = GameDefault.CoinsCompleteBonus.ToString(CultureInfo.InvariantCulture);
+        }
+        contenAnim?.SetShow();
+        if (LevelResults.Last is { Piece: { } prize } && rewardPiece is not null)
+        {
+            rewardPiece.Show(prize);
+        }
+        ShowButtons();
+    }
+
+    private void ShowButtons()
+    {
+        btnReplay?.GameObject.SetActive(CrashReplay.CanStartAfterWin);
         btnAnim?.SetShow();
+    }
+
+    private void ListenerReplay()
+    {
+        ScreenSound.PlayButonClick();
+        CrashReplay.Start();
     }
 
     private void ListenerNext()

@@ -164,10 +164,49 @@ public sealed class CrashReplayTests
         fresh.Host.Step();
         Assert.Equal("REPLAY  PAUSED", label.text.Value);
         label.controls.SetPaused(false);
+
+        // The free camera: the wheel moves it on along its view, a notch at a time.
+        var keys = fresh.Host.Loop.Input;
+        keys.SetKey(KeyCode.C, true);
+        fresh.Host.Step();
+        keys.SetKey(KeyCode.C, false);
+        Assert.True(label.controls.FreeCamera);
+        var camera = SkyRamp.Engine.Core.EngineObject.FindObjectOfType<FollowCamera>()!.Transform;
+        var (at, forward) = (camera.Position, camera.Forward);
+        keys.ScrollDelta = 3f;
+        fresh.Host.Step();
+        Assert.Equal(3 * ReplayControls.WheelStep, Vector3.Dot(camera.Position - at, forward), 3);
+    }
+
+    // The orbit camera: the wheel zooms in (away from the user) and out, within its nearest and farthest orbit.
+    [Fact]
+    public void The_wheel_zooms_the_orbit_camera_within_its_limits()
+    {
+        using var bed = LevelBed.OnRoad("");
+        bed.Host.Loop.Input.SetKey(KeyCode.W, true);
+        bed.Host.RunSeconds(1.5);
+        Assert.True(CrashReplay.Start());
+        Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current?.Phase == CrashReplayPhase.Watching, 10));
+        var view = CrashReplayView.Current!;
+        bed.Host.Step();
+        var input = bed.Host.Loop.Input;
+        var distances = new List<float> { view.OrbitAngles.Z };
+        foreach (var notches in (float[])[1f, 100f, -1f, -100f])
+        {
+            input.ScrollDelta = notches;
+            bed.Host.Step();
+            distances.Add(view.OrbitAngles.Z);
+        }
+
+        Assert.Equal(distances[0] * MathF.Exp(-CrashReplayView.WheelZoom), distances[1], 3);
+        Assert.Equal(CrashReplayView.MinDistance, distances[2]);
+        Assert.Equal(CrashReplayView.MinDistance * MathF.Exp(CrashReplayView.WheelZoom), distances[3], 3);
+        Assert.Equal(CrashReplayView.MaxDistance, distances[4]);
+        view.Back();
     }
 
     [Fact]
-    public void A_won_run_or_no_run_offers_no_replay()
+    public void No_run_offers_no_replay_and_a_win_offers_it_on_the_complete_panel_only()
     {
         using var bed = new LevelBed();
         Assert.False(CrashReplay.CanStart);
@@ -175,10 +214,58 @@ public sealed class CrashReplayTests
 
         bed.Start(ModeType.CarClimb, 0);
         bed.Host.RunSeconds(1);
-        Assert.True(CrashReplay.CanStart);
+        Assert.True(CrashReplay.CanStartLive);
         GameStateManager.Complete();
-        Assert.False(CrashReplay.CanStart);
-        Assert.False(CrashReplay.Start());
-        Assert.Null(CrashReplay.Active);
+        Assert.False(CrashReplay.CanStartLive);
+        Assert.True(CrashReplay.CanStartAfterWin);
+        Assert.False(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<CrashReplayPrompt>()!.Showing);
+    }
+
+    // Won on the road: the complete panel offers the finish again (T). The replay drives the run from its start
+    // past the finish without settling the win again, keeps the orbit camera through the finish camera's take-over,
+    // and back shows the complete panel as it ended, over the very state the run was in.
+    [Fact]
+    public void A_crash_replay_after_a_win_settles_nothing_again_and_gives_back_the_complete_panel()
+    {
+        using var bed = LevelBed.OnRoad("");
+        var input = bed.Host.Loop.Input;
+        input.SetKey(KeyCode.W, true);
+        Assert.True(bed.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Complete, 30));
+        input.SetKey(KeyCode.W, false);
+        var panel = SkyRamp.Engine.Core.EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelCompleteController>(includeInactive: true)!;
+        Assert.True(bed.Host.RunUntil(() => panel.btnReplay!.GameObject.ActiveInHierarchy, 10), "the complete panel offers no replay");
+        var win = LevelResults.Last!;
+        var settled = (GameDefault.Coins, GameDefault.numberComplete, GameDefault.CoinsCompleteBonus, SkyRamp.Base.Data.DataManager.UserData!.totalWin, SkyRamp.Base.Data.DataManager.UserData.totalPlay);
+        var finish = RunRecorder.Current!.FinishStep!.Value;
+        var saved = RunRecorder.Current.SavedPath;
+        var live = Snapshot(bed);
+
+        input.SetKey(KeyCode.T, true);
+        bed.Host.Step(0);
+        input.SetKey(KeyCode.T, false);
+        Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current?.Phase == CrashReplayPhase.Watching, 20));
+        var view = CrashReplayView.Current!;
+        Assert.InRange(finish, view.Plan.From + 1, view.Plan.Until);
+        Assert.True(view.Plan.Until < view.Plan.Resume);
+        Assert.True(bed.Host.RunUntil(() => view.Phase == CrashReplayPhase.Ended, 60));
+        Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
+        Assert.False(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<FollowCamera>()!.Enabled);
+        Assert.True(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<FollowCamera>()!.GameObject.ActiveInHierarchy, "the finish camera took the view from the replay");
+        Assert.Null(SkyRamp.Engine.Core.EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelCompleteController>());
+
+        view.Back();
+        Assert.True(bed.Host.RunUntil(() => CrashReplayView.Current is null && RunRecorder.Current is not null, 30), "the run was not given back");
+        Assert.Equal(live.Hash, PhysicsSystem.Current.StateHash());
+        Assert.Equal(live.Steps, RunRecorder.Current!.Steps);
+        Assert.Same(win, LevelResults.Last);
+        Assert.Equal(settled, (GameDefault.Coins, GameDefault.numberComplete, GameDefault.CoinsCompleteBonus, SkyRamp.Base.Data.DataManager.UserData!.totalWin, SkyRamp.Base.Data.DataManager.UserData.totalPlay));
+        Assert.Equal(saved, RunRecorder.Current.SavedPath);
+        Assert.Single(bed.Host.Log.Matching("[Replay] saved"));
+        panel = SkyRamp.Engine.Core.EngineObject.FindObjectOfType<SkyRamp.Game.Screens.UILevelCompleteController>()!;
+        bed.Host.Step();
+        Assert.Equal(win.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.totalCoinTxt!.Value);
+        Assert.True(panel.btnNext!.GameObject.ActiveInHierarchy);
+        Assert.True(panel.btnReplay!.GameObject.ActiveInHierarchy);
+        Assert.True(CrashReplay.CanStartAfterWin);
     }
 }

@@ -70,6 +70,62 @@ public sealed class RecordAndReplayTests
         }
     }
 
+    // Watching a won run again on a fresh host (a replay file, as --replay does) pays, marks, unlocks, counts and
+    // saves nothing: the player's progress and the files in the data folder stay as they were, byte for byte.
+    [Fact]
+    public void Watching_a_won_run_changes_no_progress_and_no_saved_file()
+    {
+        SkyRamp.Game.Replay.Replay won;
+        using (var bed = LevelBed.OnRoad(""))
+        {
+            bed.Host.Loop.Input.SetKey(SkyRamp.Engine.Input.KeyCode.W, true);
+            Assert.True(bed.Host.RunUntil(() => GameStateManager.CurrentState == GameState.Complete, 30));
+            won = ReplayFile.Load(RunRecorder.Current!.SavedPath!);
+        }
+
+        using var fresh = LevelBed.OnRoad("");
+        Assert.True(fresh.Host.RunUntil(() => SkyRamp.Base.Data.DataManager.IsLoaded, 5));
+        var progress = Progress();
+        var files = DataFiles(fresh.Host.DataDirectory);
+        var saves = fresh.Host.Log.Matching("[FileData] Save Done").Count;
+
+        var outcome = ReplayVerifier.Play(fresh.Host.Host, won);
+        Assert.True(outcome.Match, outcome.Detail);
+        Assert.Equal(GameState.Complete, GameStateManager.CurrentState);
+        fresh.Host.RunSeconds(10);
+
+        Assert.Null(LevelResults.Last);
+        Assert.Equal(progress, Progress());
+        Assert.Equal(saves, fresh.Host.Log.Matching("[FileData] Save Done").Count);
+        Assert.Equal(files, DataFiles(fresh.Host.DataDirectory));
+    }
+
+    private static string Progress()
+    {
+        var user = SkyRamp.Base.Data.DataManager.UserData!;
+        return string.Join(' ', GameDefault.Coins, GameDefault.GetLevelOpen(ModeType.CarClimb), GameDefault.GetLevelMission(0, 1, ModeType.CarClimb),
+            GameDefault.numberComplete, GameDefault.completeLevelNumber, GameDefault.PlayModeNumber,
+            GameDefault.GetAchieveValue(AchieveType.FinishLevel), GameDefault.GetAchieveValue(AchieveType.flightTime),
+            user.totalWin, user.totalPlay, user.totalComplete);
+    }
+
+    // Every file of the data folder but the replays, as it is on the disk once the pending writes are done.
+    private static Dictionary<string, string> DataFiles(string folder)
+    {
+        SkyRamp.Engine.Storage.Preferences.Save();
+        SkyRamp.Base.Data.FileData.Flush();
+        var files = new Dictionary<string, string>();
+        foreach (var file in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            var rel = Path.GetRelativePath(folder, file);
+            if (!rel.StartsWith("replays", StringComparison.Ordinal) && !rel.StartsWith("content", StringComparison.Ordinal))
+            {
+                files[rel] = Convert.ToHexString(File.ReadAllBytes(file));
+            }
+        }
+        return files;
+    }
+
     [Fact]
     public void A_replay_of_another_level_file_is_refused_naming_the_level_hash()
     {
