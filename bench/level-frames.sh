@@ -59,7 +59,7 @@ for level in $levels; do
       }
       sub(",", "", frame); sub(",", "", gc)
       ratio = median > 0 ? max / median : 0
-      printf "%-16s %-24s %8.2f %8.2f %8.2f %6s %6.1f %s%s\n", level, root, median, p99, max, frame, ratio, gc == "" ? "-" : gc, ratio > 3 ? " !" : ""
+      printf "%-16s %-24s %8.2f %8.2f %8.2f %6s %6.1f %s%s\n", level, root, median, p99, max, frame, ratio, (gc == "" ? "-" : gc), (ratio > 3 ? " !" : "")
     }'
   done
 done
