@@ -39,6 +39,11 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     private int layeredAtEnd;
     private int itemsAtEnd;
     private long maxFrame = -1;
+    private readonly int[] collectionsIn = new int[frames];
+    private readonly long[] frameIndex = new long[frames];
+    private int gcAt;
+    private readonly int[] gensAtStart = new int[3];
+    private readonly int[] gensAtEnd = new int[3];
 
     public bool AfterFrame(RealtimeHost host)
     {
@@ -64,10 +69,17 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             shadowsAtStart = platform.ShadowRenders;
             cpuAtStart = ProcessorTime();
             layerRedrawsAtStart = platform.InterfaceLayerRedraws;
+            Generations(gensAtStart);
+            gcAt = GC.CollectionCount(0);
         }
         else if (warmedAt >= 0)
         {
             var ms = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            // Every collection counts as a generation 0 one, so this is the number that ran in the frame.
+            var gc = GC.CollectionCount(0);
+            collectionsIn[measured] = gc - gcAt;
+            gcAt = gc;
+            frameIndex[measured] = host.Frames;
             times[measured++] = ms;
             lowestScale = MathF.Min(lowestScale, platform.ResolutionScale);
             if (ms > max)
@@ -85,8 +97,15 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             cpuAtEnd = ProcessorTime();
             layerRedrawsAtEnd = platform.InterfaceLayerRedraws;
             (layeredAtEnd, itemsAtEnd) = (platform.InterfaceLayeredItems, platform.InterfaceItems);
+            Generations(gensAtEnd);
         }
         return true;
+    }
+
+    private static void Generations(int[] into)
+    {
+        for (var g = 0; g < into.Length; g++)
+            into[g] = GC.CollectionCount(g);
     }
 
     // All threads of the process (the GL driver's workers included), user and system time.
@@ -112,7 +131,9 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             $"shadow map redrawn {shadowsAtEnd.Static - shadowsAtStart.Static} times whole, scrolled {shadowsAtEnd.Scrolled - shadowsAtStart.Scrolled} times " +
             $"and redrawn {shadowsAtEnd.Moving - shadowsAtStart.Moving} times for moving casters, " +
             $"3D view at scale {platform.ResolutionScale:F1} (lowest {lowestScale:F1}, dynamic resolution {(platform.DynamicResolution ? "on" : "off")}, {platform.ResolutionSteps} steps), " +
-            $"interface {layeredAtEnd} of {itemsAtEnd} items from its still layer, redrawn {layerRedrawsAtEnd - layerRedrawsAtStart} times");
+            $"interface {layeredAtEnd} of {itemsAtEnd} items from its still layer, redrawn {layerRedrawsAtEnd - layerRedrawsAtStart} times, " +
+            $"collections {gensAtEnd[0] - gensAtStart[0]}/{gensAtEnd[1] - gensAtStart[1]}/{gensAtEnd[2] - gensAtStart[2]} (generation 0/1/2)");
+        ReportSlowFrames(output, median);
         if (passes.Frames > 0)
         {
             output.WriteLine(
@@ -123,5 +144,23 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
                 $"interface {passes.Median(RenderPass.Interface):F2} ms (every item drawn: {unlayered.Median(RenderPass.Interface):F2} ms), " +
                 $"swap {passes.Median(RenderPass.Swap):F2} ms");
         }
+    }
+
+    // The frames over three times the median, in order, with the collections that ran in each: a spike at the same
+    // frame on every run is something made on first use, one with a collection is the GC's.
+    private void ReportSlowFrames(TextWriter output, double median)
+    {
+        const int Shown = 8;
+        var slow = 0;
+        var text = new System.Text.StringBuilder();
+        for (var i = 0; i < measured; i++)
+        {
+            if (times[i] <= 3 * median)
+                continue;
+            if (++slow <= Shown)
+                text.Append($" {times[i]:F1} ms at frame {frameIndex[i]}{(collectionsIn[i] > 0 ? $" ({collectionsIn[i]} GC)" : "")};");
+        }
+        if (slow > 0)
+            output.WriteLine($"slow frames (over 3x the median): {slow}:{text}{(slow > Shown ? " ..." : "")}");
     }
 }

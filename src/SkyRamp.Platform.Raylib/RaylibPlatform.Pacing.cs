@@ -103,7 +103,8 @@ public sealed partial class RaylibPlatform
         else
         {
             FrameWorkMilliseconds = (now - frameEnd - waited) * 1000;
-            if (dynamicResolution)
+            // A finish-timed frame waits for the GPU after each pass: its time is not what the view costs.
+            if (dynamicResolution && PassTiming == null)
                 governor.Add(FrameWorkMilliseconds, FrameTargetMilliseconds);
         }
         lastSwap = now - swapStart;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SkyRamp.Platform.Raylib;
 using SkyRamp.Testing;
 using Xunit;
 
@@ -27,6 +28,32 @@ public sealed class FrameCapWindowTests
         var work = cost[3..13].Average();
         Assert.True(period > 95, $"frames {period:F1} ms apart under a 10 per second cap");
         Assert.True(work < period - 40, $"a frame of an empty scene cost {work:F1} ms of its {period:F1} ms");
+        log.Verify();
+    }
+
+    // Under a cap of 1000 a second every frame misses its target, so dynamic resolution steps down; but not while
+    // the frames are split by pass, whose waits for the GPU after each pass would pass for the view's cost.
+    [WindowFact]
+    public void Dynamic_resolution_steers_by_normal_frames_only_not_by_pass_timed_ones()
+    {
+        using var log = new LogRecorder();
+        using var window = new InProcessWindow();
+        window.Platform.SetFrameCap(1000);
+        window.Platform.DynamicResolution = true;
+        var passes = new RenderPassTimes(60);
+        var stepsWhileTimed = -1;
+        window.Platform.PassTiming = passes;
+        window.Run(120, frame =>
+        {
+            if (frame != 60)
+                return;
+            stepsWhileTimed = window.Platform.ResolutionSteps;
+            window.Platform.PassTiming = null;
+        });
+
+        Assert.True(RenderPassTimes.Supported, "no GL finish: the pass-timed frames were not split");
+        Assert.Equal(0, stepsWhileTimed);
+        Assert.True(window.Platform.ResolutionSteps > 0, "normal frames over their target did not lower the scale");
         log.Verify();
     }
 }
