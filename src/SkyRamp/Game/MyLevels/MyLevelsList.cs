@@ -39,6 +39,7 @@ public sealed class MyLevelsList : Behaviour
     // The save count the levels shown were read at (-1: never read), and the read under way, if any.
     private int readAt = -1;
     private int reading = -1;
+    private Task? readTask;
     private Action? onTab;
     private Action? onPrevious;
     private Action? onNext;
@@ -51,6 +52,9 @@ public sealed class MyLevelsList : Behaviour
 
     /// <summary>True while the folder is being read.</summary>
     public bool Reading => reading >= 0;
+
+    /// <summary>Waits for the folder read on its worker (tests: the pool may be busy); its result lands in the next frame.</summary>
+    internal bool WaitForRead(TimeSpan timeout) => readTask?.Wait(timeout) ?? true;
 
     /// <summary>Folder reads started by this list (once per menu visit, once more after each save).</summary>
     public int Reads { get; private set; }
@@ -137,7 +141,7 @@ public sealed class MyLevelsList : Behaviour
         string data = MyLevelButton.DataDirectory;
         reading = at;
         Reads++;
-        Task.Run(() =>
+        readTask = Task.Run(() =>
         {
             List<MyLevel> found;
             Dictionary<string, MyLevelRecord> kept;

@@ -67,7 +67,8 @@ public sealed class MyLevelsTabTests : IDisposable
         MyLevelsList list = EngineObject.FindObjectsOfType<MyLevelsList>()[0];
 
         list.tab!.OnClick.Invoke();
-        Assert.True(Host.RunUntil(() => !list.Reading, 5), "the folder was never read");
+        Assert.True(list.WaitForRead(TimeSpan.FromSeconds(30)), "the folder was never read");
+        Assert.True(Host.RunUntil(() => !list.Reading, 1), "the read folder never reached the list");
 
         Assert.True(list.ShowingMine);
         Assert.False(list.shippedGrid!.ActiveSelf);
@@ -130,7 +131,8 @@ public sealed class MyLevelsTabTests : IDisposable
         Assert.True(list.emptyLabel!.GameObject.ActiveSelf);
         Assert.Equal(MyLevelsList.ReadingText, list.emptyLabel.Value);
         Assert.False(list.buttons[0].GameObject.ActiveSelf);
-        Assert.True(Host.RunUntil(() => !list.Reading, 5), "the folder was never read");
+        Assert.True(list.WaitForRead(TimeSpan.FromSeconds(30)), "the folder was never read");
+        Assert.True(Host.RunUntil(() => !list.Reading, 1), "the read folder never reached the list");
         Assert.Single(list.Levels);
         Assert.True(list.buttons[0].GameObject.ActiveSelf);
         Assert.False(list.emptyLabel.GameObject.ActiveSelf);
@@ -195,7 +197,8 @@ public sealed class MyLevelsTabTests : IDisposable
         Assert.True(Host.RunUntil(() => UIInstance.instance?.selectLevelUI is { status: UIAnimStatus.IsShow }, 15), "the menu did not open on the level list");
         MyLevelsList list = EngineObject.FindObjectsOfType<MyLevelsList>()[0];
         Assert.True(list.ShowingMine);
-        Assert.True(Host.RunUntil(() => !list.Reading, 5), "the folder was never read");
+        Assert.True(list.WaitForRead(TimeSpan.FromSeconds(30)), "the folder was never read");
+        Assert.True(Host.RunUntil(() => !list.Reading, 1), "the read folder never reached the list");
         return list;
     }
 
