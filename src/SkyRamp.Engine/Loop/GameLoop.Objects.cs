@@ -221,11 +221,14 @@ public sealed partial class GameLoop
         {
             o.Dying = true;
         }
-        // Disable everything first, then destroy children before parents.
+        // Disable everything first, then destroy children before parents. Components are walked by index: a foreach
+        // over the read-only list would box an enumerator for every object destroyed while driving.
         foreach (var o in _walk)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var ci = 0; ci < components.Count; ci++)
             {
+                var c = components[ci];
                 if (c is Behaviour { Live: true } b)
                 {
                     Deactivate(b);
@@ -261,8 +264,10 @@ public sealed partial class GameLoop
         {
             var o = _walk[i];
             Unregister(o);
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var ci = 0; ci < components.Count; ci++)
             {
+                var c = components[ci];
                 c.IsDestroyed = true;
                 c.OnDetached();
             }
@@ -310,8 +315,10 @@ public sealed partial class GameLoop
         var targets = new List<Behaviour>();
         foreach (var go in _walk)
         {
-            foreach (var c in go.Components)
+            var components = go.Components;
+            for (var ci = 0; ci < components.Count; ci++)
             {
+                var c = components[ci];
                 if (c is Behaviour { Live: true } b)
                 {
                     targets.Add(b);

@@ -78,17 +78,21 @@ public sealed partial class PhysicsSystem
         {
             _shapeOwners[s.ShapeId] = c;
         }
-        if (c.Shapes.Count > 0)
+        // One by one: the list handed over as a sequence would box its enumerator for every collider made.
+        for (var i = 0; i < c.Shapes.Count; i++)
         {
-            body.Body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            body.Body.AddShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
         }
     }
 
     private void RemoveShapes(Collider c)
     {
-        if (c.Body is { } body && c.Shapes.Count > 0)
+        if (c.Body is { } body)
         {
-            body.Body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            for (var i = 0; i < c.Shapes.Count; i++)
+            {
+                body.Body.RemoveShape(c.Shapes[i], MassInertiaUpdateMode.Preserve);
+            }
         }
         foreach (var s in c.Shapes)
         {
