@@ -6,7 +6,7 @@
 #
 # With two or more --root folders (checkouts of the game) the runs alternate between them, on the same load.
 set -euo pipefail
-here="$(cd "$(dirname "$0")/.." && pwd)"
+. "$(dirname "$0")/roots.sh"
 
 runs=3
 roots=()
@@ -18,21 +18,15 @@ while [ $# -gt 0 ]; do
     *) echo "menu-start.sh: unknown option $1 (try --help)" >&2; exit 2 ;;
   esac
 done
-[ ${#roots[@]} -gt 0 ] || roots=("$here")
 
-runner=()
-if [ -z "${DISPLAY:-}" ]; then runner=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
-for root in "${roots[@]}"; do
-  "${runner[@]}" bash "$root/run.sh" --help >/dev/null
-done
+prepare_roots
 
-echo "# $(date -u '+%F %T') UTC, load $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "# $(stamp)"
 printf '%-24s %12s %12s\n' root "first frame" "takes input"
 for _ in $(seq 1 "$runs"); do
   for root in "${roots[@]}"; do
     # Each line stamped with the seconds since launch; the menu is left after 12 s.
     start=$(date +%s.%N)
-    # shellcheck disable=SC2016
     lines="$(timeout 12 "${runner[@]}" bash "$root/run.sh" --scene MainMenu --no-audio 2>&1 |
       while IFS= read -r line; do echo "$(date +%s.%N) $line"; done || true)"
     first="$(echo "$lines" | grep -m1 'first frame drawn' | sed 's/.*drawn \([0-9]*\) ms.*/\1/')"
@@ -42,4 +36,4 @@ for _ in $(seq 1 "$runs"); do
       "$([ -n "$main" ] && awk -v a="$main" -v b="$start" 'BEGIN { printf "%.2f s", a - b }' || echo -)"
   done
 done
-echo "# done $(date -u '+%T') UTC, load $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "# done $(stamp)"
