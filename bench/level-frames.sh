@@ -8,7 +8,7 @@
 # so a change is compared with alternated runs on the same load. Rows whose max is over 3x the median end in "!";
 # each run's whole output is kept in a folder under /tmp (named on the last line).
 set -euo pipefail
-here="$(cd "$(dirname "$0")/.." && pwd)"
+. "$(dirname "$0")/roots.sh"
 
 frames=600
 levels=""
@@ -23,7 +23,6 @@ while [ $# -gt 0 ]; do
     *) echo "level-frames.sh: unknown option $1 (try --help)" >&2; exit 2 ;;
   esac
 done
-[ ${#roots[@]} -gt 0 ] || roots=("$here")
 if [ -z "$levels" ]; then
   for mode in Campain CarClimb SatisfyingCar; do
     for n in $(seq 1 10); do levels+="$mode:$n "; done
@@ -31,15 +30,9 @@ if [ -z "$levels" ]; then
 fi
 
 logs="$(mktemp -d /tmp/level-frames.XXXXXX)"
-runner=()
-if [ -z "${DISPLAY:-}" ]; then runner=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
+prepare_roots
 
-# Publish each root once up front, so no level's run pays for a build.
-for root in "${roots[@]}"; do
-  "${runner[@]}" bash "$root/run.sh" --help >/dev/null
-done
-
-echo "# $(date -u '+%F %T') UTC, load $(cut -d' ' -f1-3 /proc/loadavg), $frames frames, args: ${*:-none}"
+echo "# $(stamp), $frames frames, args: ${*:-none}"
 printf '%-16s %-24s %8s %8s %8s %6s %6s %s\n' level root median p99 max frame ratio collections
 for level in $levels; do
   for root in "${roots[@]}"; do
@@ -63,4 +56,4 @@ for level in $levels; do
     }'
   done
 done
-echo "# done $(date -u '+%T') UTC, load $(cut -d' ' -f1-3 /proc/loadavg); each run's output in $logs"
+echo "# done $(stamp); each run's output in $logs"

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Hosting;
 using SkyRamp.Platform.Raylib;
 
@@ -44,6 +45,8 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
     private int gcAt;
     private readonly int[] gensAtStart = new int[3];
     private readonly int[] gensAtEnd = new int[3];
+    private readonly string?[] firstLineIn = new string?[frames];
+    private volatile string? pendingLine;
 
     public bool AfterFrame(RealtimeHost host)
     {
@@ -71,6 +74,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             layerRedrawsAtStart = platform.InterfaceLayerRedraws;
             Generations(gensAtStart);
             gcAt = GC.CollectionCount(0);
+            Log.MessageLogged += OnLogged;
         }
         else if (warmedAt >= 0)
         {
@@ -80,6 +84,8 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             collectionsIn[measured] = gc - gcAt;
             gcAt = gc;
             frameIndex[measured] = host.Frames;
+            firstLineIn[measured] = pendingLine;
+            pendingLine = null;
             times[measured++] = ms;
             lowestScale = MathF.Min(lowestScale, platform.ResolutionScale);
             if (ms > max)
@@ -98,9 +104,13 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             layerRedrawsAtEnd = platform.InterfaceLayerRedraws;
             (layeredAtEnd, itemsAtEnd) = (platform.InterfaceLayeredItems, platform.InterfaceItems);
             Generations(gensAtEnd);
+            Log.MessageLogged -= OnLogged;
         }
         return true;
     }
+
+    // What the game said during a frame names what a slow one was doing (a level ending, a panel opening).
+    private void OnLogged(LogEntry entry) => pendingLine ??= entry.Message;
 
     private static void Generations(int[] into)
     {
@@ -133,7 +143,7 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
             $"3D view at scale {platform.ResolutionScale:F1} (lowest {lowestScale:F1}, dynamic resolution {(platform.DynamicResolution ? "on" : "off")}, {platform.ResolutionSteps} steps), " +
             $"interface {layeredAtEnd} of {itemsAtEnd} items from its still layer, redrawn {layerRedrawsAtEnd - layerRedrawsAtStart} times, " +
             $"collections {gensAtEnd[0] - gensAtStart[0]}/{gensAtEnd[1] - gensAtStart[1]}/{gensAtEnd[2] - gensAtStart[2]} (generation 0/1/2)");
-        ReportSlowFrames(output, median);
+        ReportSlowFrames(output, sorted, median);
         if (passes.Frames > 0)
         {
             output.WriteLine(
@@ -146,21 +156,26 @@ public sealed class FrameBench(int frames, RaylibPlatform platform)
         }
     }
 
-    // The frames over three times the median, in order, with the collections that ran in each: a spike at the same
-    // frame on every run is something made on first use, one with a collection is the GC's.
-    private void ReportSlowFrames(TextWriter output, double median)
+    // The slowest frames over three times the median, in frame order, with the collections that ran in each and the
+    // first line logged in it: a spike at the same frame on every run is something made on first use, one with a
+    // collection is the GC's, one with neither on a busy machine is most likely the scheduler's.
+    private void ReportSlowFrames(TextWriter output, double[] sorted, double median)
     {
         const int Shown = 8;
         var slow = 0;
+        for (var i = 0; i < measured; i++)
+            slow += times[i] > 3 * median ? 1 : 0;
+        if (slow == 0)
+            return;
+        var shownFrom = slow > Shown ? sorted[^Shown] : 0;
         var text = new System.Text.StringBuilder();
         for (var i = 0; i < measured; i++)
         {
-            if (times[i] <= 3 * median)
+            if (times[i] <= 3 * median || times[i] < shownFrom)
                 continue;
-            if (++slow <= Shown)
-                text.Append($" {times[i]:F1} ms at frame {frameIndex[i]}{(collectionsIn[i] > 0 ? $" ({collectionsIn[i]} GC)" : "")};");
+            text.Append($" {times[i]:F1} ms at frame {frameIndex[i]}{(collectionsIn[i] > 0 ? $" ({collectionsIn[i]} GC)" : "")}");
+            text.Append(firstLineIn[i] is { } line ? $" (logged \"{line}\");" : ";");
         }
-        if (slow > 0)
-            output.WriteLine($"slow frames (over 3x the median): {slow}:{text}{(slow > Shown ? " ..." : "")}");
+        output.WriteLine($"slow frames (over 3x the median): {slow}{(slow > Shown ? $", the {Shown} slowest" : "")}:{text}");
     }
 }

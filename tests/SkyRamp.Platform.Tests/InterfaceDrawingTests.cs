@@ -147,7 +147,7 @@ public sealed class InterfaceDrawingTests
         log.Verify();
     }
 
-    // Outlines come from a grown copy of the glyph atlas, drawn on the first frame a size needs it, in the
+    // Outlines come from a grown copy of the glyph atlas, begun on the first frame a size needs it, in the
     // middle of the interface pass: the outline must ring the glyphs, and a clipped text must stay clipped.
     [WindowFact]
     public void Outlined_text_is_ringed_by_its_outline_and_stays_inside_its_clip()

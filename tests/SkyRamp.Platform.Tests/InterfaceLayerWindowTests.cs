@@ -56,15 +56,16 @@ public sealed class InterfaceLayerWindowTests
         var drawn = Path.Combine(window.Host.DataDirectory, "drawn.png");
         var layered = Path.Combine(window.Host.DataDirectory, "layered.png");
         var fromLayer = 0;
-        window.Run(40, frame =>
+        // The outlined text's atlas is drawn over its first frames, and the text joins the layer once it is done.
+        window.Run(60, frame =>
         {
             counter.Value = (frame / 3 % 2 == 0) ? "12" : "13"; // one value at each shot
-            window.Platform.InterfaceLayer = frame < 20;
-            if (frame == 18)
+            window.Platform.InterfaceLayer = frame < 40;
+            if (frame == 38)
                 ScreenCapture.CaptureScreenshot(layered);
-            if (frame == 17)
+            if (frame == 37)
                 fromLayer = window.Platform.InterfaceLayeredItems;
-            if (frame == 36)
+            if (frame == 56)
                 ScreenCapture.CaptureScreenshot(drawn);
         });
 
@@ -106,8 +107,8 @@ public sealed class InterfaceLayerWindowTests
                 ScreenCapture.CaptureScreenshot(after);
         });
 
-        // Settled by frame 20; the counter changing every frame redraws nothing.
-        Assert.Equal(redraws[20], redraws[50]);
+        // Settled by frame 40 (the outline's atlas done); the counter changing every frame redraws nothing.
+        Assert.Equal(redraws[40], redraws[50]);
         var magentaBefore = new PngPixels(before).Count(40, 540, 540, 660, c => c.R > 200 && c.G < 50 && c.B > 170);
         var magentaAfter = new PngPixels(after).Count(40, 540, 540, 660, c => c.R > 200 && c.G < 50 && c.B > 170);
         Assert.True(magentaBefore == 0 && magentaAfter > 30000, $"magenta pixels {magentaBefore} before, {magentaAfter} after");

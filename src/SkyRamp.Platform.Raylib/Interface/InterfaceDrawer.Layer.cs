@@ -114,7 +114,8 @@ internal sealed partial class InterfaceDrawer
             var look = ItemLook.Of(in item, TextureOf(in item));
             if (shaped && look.Same(in looks[i]))
             {
-                still[i] = Math.Min(still[i] + 1, SettleFramesAfterChange);
+                // An outline still drawn from shifted copies would stay so in the layer once its atlas is done.
+                still[i] = OutlineBuilding(in item) ? 0 : Math.Min(still[i] + 1, SettleFramesAfterChange);
                 continue;
             }
             changed[i] = shaped;
@@ -122,6 +123,14 @@ internal sealed partial class InterfaceDrawer
             looks[i] = look;
             bounds[i] = look.Bounds(item.Kind == UIDrawKind.Text ? TextBlock(in item, (UIText)item.Graphic) : item.ScreenRect);
         }
+    }
+
+    private bool OutlineBuilding(in UIDrawItem item)
+    {
+        if (item.Graphic is not UIText { OutlineColor.W: > 0.002f } text)
+            return false;
+        var pixels = text.FontSize * item.PixelScale;
+        return text.Value.Length > 0 && pixels >= 1 && Fonts.Get(text.Font, pixels).OutlineBuilding(MathF.Max(1, text.OutlineWidth * item.PixelScale), pixels);
     }
 
     private uint TextureOf(in UIDrawItem item) =>

@@ -36,7 +36,10 @@ internal sealed partial class InterfaceDrawer
 
         var grownOutline = false;
         if (outlinePx > 0)
-            grownOutline = font.PrepareOutline(outlinePx, pixels, out _); // built already by Prepare: this picks it
+        {
+            var none = 0L; // drawn (or begun) by Prepare: this only picks it
+            grownOutline = font.PrepareOutline(outlinePx, pixels, ref none, out _);
+        }
 
         var layout = new TextLayout(chars, font, pixels, text.WordWrap ? rect.Width + 0.5f : 0);
         while (layout.Next(out var start, out var length, out var width))

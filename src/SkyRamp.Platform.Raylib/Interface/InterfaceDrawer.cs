@@ -15,6 +15,10 @@ internal sealed partial class InterfaceDrawer : IDisposable
     private readonly TextureCache textures = new();
     private bool scissor;
     private int outlinesBuilt;
+
+    // Texels of outline-atlas copies drawn per frame at most: two copies of a 1024² atlas, a few milliseconds on
+    // software GL, so a new outlined size finishes its atlas in a dozen frames rather than stalling one.
+    private const long OutlineTexelsPerFrame = 2L * 1024 * 1024;
     private Engine.Core.Rect currentClip;
 
     public InterfaceDrawer(FontCache fonts) => Fonts = fonts;
@@ -58,6 +62,7 @@ internal sealed partial class InterfaceDrawer : IDisposable
     /// </summary>
     public void Prepare(ReadOnlySpan<UIDrawItem> items)
     {
+        var texelsLeft = OutlineTexelsPerFrame;
         foreach (ref readonly var item in items)
         {
             if (item.Kind == UIDrawKind.Image)
@@ -73,9 +78,9 @@ internal sealed partial class InterfaceDrawer : IDisposable
             var font = Fonts.Get(text.Font, pixels);
             if (text.OutlineColor.W > 0.002f)
             {
-                font.PrepareOutline(MathF.Max(1, text.OutlineWidth * item.PixelScale), pixels, out var built);
-                if (built)
-                    outlinesBuilt++;
+                var before = font.OutlineAtlases;
+                font.PrepareOutline(MathF.Max(1, text.OutlineWidth * item.PixelScale), pixels, ref texelsLeft, out _);
+                outlinesBuilt += font.OutlineAtlases - before;
             }
         }
     }

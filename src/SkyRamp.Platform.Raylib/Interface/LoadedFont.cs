@@ -13,7 +13,7 @@ internal sealed unsafe class LoadedFont
     private readonly bool[] borrowed = new bool[0x2800];
     private readonly float[] advance;
     private readonly LoadedFont? fallback;
-    private readonly Dictionary<int, (RenderTexture2D Target, Font Font)> grown = [];
+    private readonly Dictionary<int, OutlineAtlas> grown = [];
     private Font outline; // the grown atlas of the text being drawn
 
     public LoadedFont(Font font, bool owned, LoadedFont? fallback = null)
@@ -49,6 +49,9 @@ internal sealed unsafe class LoadedFont
 
     public float BaseSize => Font.BaseSize;
 
+    /// <summary>Outline atlases begun for this font and its fallback (diagnostics).</summary>
+    public int OutlineAtlases => grown.Count + (fallback?.OutlineAtlases ?? 0);
+
     /// <summary>Advance of <paramref name="c"/> in pixels at <paramref name="pixels"/> size.</summary>
     public float Advance(char c, float pixels)
     {
@@ -68,11 +71,12 @@ internal sealed unsafe class LoadedFont
 
     /// <summary>
     /// Makes ready the grown atlas for an outline of <paramref name="outlinePx"/> screen pixels at
-    /// <paramref name="pixels"/> size; false when the outline is wider than the glyphs' padding (then draw
-    /// it from shifted copies). <paramref name="built"/> tells that an atlas was drawn just now, which
-    /// leaves the screen's scissor off.
+    /// <paramref name="pixels"/> size, drawing as much of it as <paramref name="texelsLeft"/> allows (none at 0);
+    /// false while it is unfinished or when the outline is wider than the glyphs' padding (then draw it from
+    /// shifted copies). <paramref name="built"/> tells that an atlas was drawn into just now, which leaves the
+    /// screen's scissor off.
     /// </summary>
-    public bool PrepareOutline(float outlinePx, float pixels, out bool built)
+    public bool PrepareOutline(float outlinePx, float pixels, ref long texelsLeft, out bool built)
     {
         built = false;
         var key = RadiusKey(outlinePx, pixels);
@@ -80,17 +84,29 @@ internal sealed unsafe class LoadedFont
             return false;
         if (!grown.TryGetValue(key, out var atlas))
         {
-            var target = OutlineAtlas.Grow(Font, key * 0.5f);
-            atlas = (target, Font with { Texture = target.Texture });
+            if (texelsLeft <= 0)
+                return false;
+            atlas = new OutlineAtlas(Font, key * 0.5f);
             grown[key] = atlas;
-            built = true;
         }
+        built = atlas.Continue(ref texelsLeft);
+        if (!atlas.Done)
+            return false;
         outline = atlas.Font;
         if (fallback == null)
             return true;
-        var ok = fallback.PrepareOutline(outlinePx, pixels, out var fallbackBuilt);
+        var ok = fallback.PrepareOutline(outlinePx, pixels, ref texelsLeft, out var fallbackBuilt);
         built |= fallbackBuilt;
         return ok;
+    }
+
+    /// <summary>Whether the grown atlas for this outline (or its fallback's) is still being drawn, over frames.</summary>
+    public bool OutlineBuilding(float outlinePx, float pixels)
+    {
+        var key = RadiusKey(outlinePx, pixels);
+        if (key > Font.GlyphPadding * 2)
+            return false;
+        return !grown.TryGetValue(key, out var atlas) || !atlas.Done || (fallback?.OutlineBuilding(outlinePx, pixels) ?? false);
     }
 
     /// <summary>The outline of <paramref name="c"/> from the atlas the last <see cref="PrepareOutline"/> made ready.</summary>
@@ -104,8 +120,8 @@ internal sealed unsafe class LoadedFont
 
     public void UnloadOutlines()
     {
-        foreach (var (target, _) in grown.Values)
-            RL.UnloadRenderTexture(target);
+        foreach (var atlas in grown.Values)
+            atlas.Unload();
         grown.Clear();
     }
 
