@@ -65,6 +65,7 @@ public sealed class EditorView : Behaviour
             build.Finish();
             Route(session.Level, top.Transform);
             StripBehaviour(top);
+            KeepStill(top);
             return top;
         });
         root = prefab.Instantiate();
@@ -132,6 +133,18 @@ public sealed class EditorView : Behaviour
             }
         }
         return source;
+    }
+
+    // The level stands still between edits: its looks are kept in the platform's GPU batches instead of being
+    // gathered and sent again every frame (an edit or a drag rewrites only the cells it touches).
+    private void KeepStill(GameObject top)
+    {
+        var renderers = new List<MeshRenderer>();
+        top.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (MeshRenderer r in renderers)
+        {
+            r.IsStatic = true;
+        }
     }
 
     // Takes off everything but the looks before the tree wakes (nothing has run yet, so nothing needs undoing).
