@@ -44,18 +44,8 @@ game=$!
 window=$(xdotool search --sync --onlyvisible --name . | head -1)
 sleep 8
 
-press() {
-  local times=${2:-1}
-  for _ in $(seq "$times"); do
-    xdotool keydown --window "$window" "$1"
-    sleep 0.06
-    xdotool keyup --window "$window" "$1"
-    sleep 0.04
-  done
-}
-hold() { xdotool keydown --window "$window" "$1"; sleep "$2"; xdotool keyup --window "$window" "$1"; }
-shot() { press F12; sleep 0.5; }
-click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.12; xdotool mouseup 1; sleep 0.3; }
+# shellcheck source=tests/window-keys.sh
+source tests/window-keys.sh
 
 press Tab; press Return; sleep 1.5     # PLAY: the modes
 press Return; sleep 1.5                # a mode: the level list
