@@ -25,20 +25,8 @@ game=$!
 window=$(xdotool search --sync --onlyvisible --name . | head -1)
 sleep 4
 
-# One press, held for a few frames so the game's per-frame poll sees it.
-press() {
-  local times=${2:-1}
-  for _ in $(seq "$times"); do
-    xdotool keydown --window "$window" "$1"
-    sleep 0.06
-    xdotool keyup --window "$window" "$1"
-    sleep 0.04
-  done
-}
-hold() { xdotool keydown --window "$window" "$1"; sleep "$2"; xdotool keyup --window "$window" "$1"; }
-shot() { press F12; sleep 0.5; }
-# A real pointer press (the game polls the button once a frame, so it is held a few frames).
-click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.12; xdotool mouseup 1; sleep 0.3; }
+# shellcheck source=tests/window-keys.sh
+source tests/window-keys.sh
 wait_log() {
   for _ in $(seq "$2"); do grep -q "$1" "$data/game.log" && return 0; sleep 1; done
   echo "editor-session: no '$1' in the log ($data/game.log)" >&2; exit 1

@@ -14,7 +14,7 @@ public static class MyLevelsPanel
     /// <summary>Adds the tab to the level <paramref name="panel"/> whose shipped levels are in <paramref name="shippedGrid"/>.</summary>
     public static MyLevelsList Build(GameObject panel, GameObject shippedGrid, Text title)
     {
-        MyLevelPlay.Register();
+        MyLevelPlay.Register(WonPanel);
         // The list checks each level against the kit, which a menu alone has not registered yet.
         SkyRamp.Content.LevelKit.RegisterAll();
         var t = panel.Transform;
@@ -55,6 +55,29 @@ public static class MyLevelsPanel
         return list;
     }
 
+    // Over a won run of one's own level, on its own canvas above the game's screens.
+    private static MyLevelWon WonPanel()
+    {
+        var canvas = ScreenKit.Canvas("MyLevelWonCanvas", 50);
+        ScreenKit.Veil(canvas.Transform);
+        var panel = ScreenKit.At("Panel", canvas.Transform, Centre, Vector2.Zero, new Vector2(900, 560));
+        ScreenKit.Panel(panel, ScreenKit.PanelColor);
+        ScreenKit.Title(panel.Transform, "LEVEL WON!");
+        var stars = ScreenKit.Stars(panel.Transform, Centre, new Vector2(0, 60), 110);
+        var time = ScreenKit.Label("Time", panel.Transform, Centre, new Vector2(0, -60), new Vector2(820, 70), "", 40);
+        var restart = ScreenKit.Secondary("Restart", panel.Transform, Bottom, new Vector2(-200, 50), "RESTART", new Vector2(340, 120));
+        var next = ScreenKit.Primary("Next", panel.Transform, Bottom, new Vector2(200, 50), "NEXT", new Vector2(340, 120));
+        next.IsDefaultFocus = true;
+        canvas.SetActive(false);
+        return canvas.AddComponent<MyLevelWon>(w =>
+        {
+            w.timeTxt = time;
+            w.star = stars;
+            w.restart = restart;
+            w.next = next;
+        });
+    }
+
     private static MyLevelButton LevelButton(Transform grid)
     {
         var go = new GameObject("MyLevel");
@@ -63,14 +86,15 @@ public static class MyLevelsPanel
         var bg = ScreenKit.Panel(go, ScreenKit.CardColor, 28, 6);
         go.AddComponent<Button>();
         // The names and errors come from files anyone can write: shown as they are, never as markup.
-        var name = ScreenKit.Label("Name", go.Transform, Top, new Vector2(0, -16), new Vector2(240, 56), "", 30);
+        // The name keeps left of the EDIT button in the top right corner.
+        var name = ScreenKit.Label("Name", go.Transform, Top, new Vector2(-42, -16), new Vector2(160, 56), "", 30);
         name.RichText = false;
         name.WordWrap = false;
         var status = ScreenKit.Label("Status", go.Transform, Centre, new Vector2(0, 10), new Vector2(240, 40), "", 22);
         var error = ScreenKit.Label("Error", go.Transform, Centre, new Vector2(0, -30), new Vector2(236, 130), "", 17, ScreenKit.Orange, TextAnchor.UpperCenter);
         error.RichText = false;
         var stars = ScreenKit.Stars(go.Transform, Bottom, new Vector2(0, 40), 48);
-        var edit = ScreenKit.Button("Edit", go.Transform, new Vector2(1, 1), new Vector2(-8, -8), new Vector2(84, 44), "EDIT", ScreenKit.Blue, 20f);
+        var edit = ScreenKit.Button("Edit", go.Transform, new Vector2(1, 1), new Vector2(-10, -12), new Vector2(76, 44), "EDIT", ScreenKit.Blue, 20f);
         edit.Navigable = false;
         return go.AddComponent<MyLevelButton>(b =>
         {

@@ -39,6 +39,9 @@ public sealed partial class GameSession
         /// <summary>The next menu opens on the MY LEVELS list (after NEXT on one's own level, or leaving the editor opened from it).</summary>
         public bool MenuOnMyLevels;
 
+        /// <summary>Builds the panel over a won run of one of the player's levels (the scenes' kit gives it).</summary>
+        public Func<SkyRamp.Game.MyLevels.MyLevelWon>? MyLevelWonPanel;
+
         /// <summary>Bumped by every save into the levels folder, so a list read before it reads again.</summary>
         public int LevelsSaved;
 

@@ -15,7 +15,7 @@ namespace SkyRamp.Game.Editor;
 /// </summary>
 public sealed partial class EditorControls : Behaviour
 {
-    public const string Keys = "WASD/R/F fly · drag/wheel look · click pick · drag it move (Shift/orange turn, Alt/blue scale) · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
+    public const string Keys = "WASD/R/F fly · drag/wheel look · click pick · drag it move (Shift/orange turn, Alt/blue scale, green height) · Z/X palette · Space place · Tab select · arrows move (Shift: up/down) · Q/E turn"
         + " · T/G scale · I/K field · J/L change it (Shift ×10) · O default · C copy · Backspace delete · Ctrl+Z/Y undo/redo · N snap · P route · V prove · Ctrl+S save · Ctrl+F finish · Ctrl+E export · F5 drive · F12 picture · Esc menu";
 
     public EditorCamera? camera;

@@ -10,4 +10,7 @@ public enum EditorHandle
 
     /// <summary>The blue cube over the selection: an upward drag makes it larger.</summary>
     Scale,
+
+    /// <summary>The green cube at the selection's left: an up or down drag raises or lowers it.</summary>
+    Height,
 }

@@ -8,8 +8,8 @@ namespace SkyRamp.Game.Editor;
 /// <summary>
 /// The mouse in the editor: a click picks the object under the pointer (or, on empty sky, nothing); a drag that
 /// starts on the selected object moves it over the ground (with Shift it turns it, with Alt scales it), one on the
-/// orange handle turns it and one on the blue handle scales it; each drag is one edit when let go. Any other drag is
-/// the camera's look.
+/// orange handle turns it, one on the blue handle scales it and one on the green handle raises or lowers it; each
+/// drag is one edit when let go. Any other drag is the camera's look.
 /// </summary>
 public sealed class EditorMouse : Behaviour
 {
@@ -49,7 +49,9 @@ public sealed class EditorMouse : Behaviour
                 handle = on;
                 dragging = selected;
                 before = selected.Snapshot();
-                grabOffset = selected.Position - (Ground(pointer, selected.Position.Y) ?? selected.Position);
+                grabOffset = on == EditorHandle.Height
+                    ? new Vector3(0, selected.Position.Y - (Upright(pointer, selected.Position) ?? selected.Position.Y), 0)
+                    : selected.Position - (Ground(pointer, selected.Position.Y) ?? selected.Position);
             }
         }
         else if (GameInput.PointerHeld && dragging is { } o && before is not null)
@@ -72,6 +74,14 @@ public sealed class EditorMouse : Behaviour
         {
             Vector3 r = o.Rotation;
             o.Rotation = new Vector3(r.X, r.Y + delta.X * TurnPerPixel, r.Z);
+        }
+        else if (handle == EditorHandle.Height)
+        {
+            if (Upright(pointer, o.Position) is { } y)
+            {
+                float height = y + grabOffset.Y;
+                o.Position = o.Position with { Y = session.Snap && session.Step > 0 ? MathF.Round(height / session.Step) * session.Step : height };
+            }
         }
         else if (handle == EditorHandle.Scale || alt)
         {
@@ -130,6 +140,22 @@ public sealed class EditorMouse : Behaviour
         }
         float t = (y - origin.Y) / direction.Y;
         return t > 0 && t < 2000f ? origin + direction * t : null;
+    }
+
+    // The height where the pointer's ray meets the upright plane through <paramref name="at"/> that faces the
+    // camera, or null when the ray runs along it.
+    private float? Upright(Vector2 pointer, Vector3 at)
+    {
+        (Vector3 origin, Vector3 direction) = Ray(pointer);
+        Vector3 forward = lens!.Transform.Forward;
+        var normal = new Vector3(forward.X, 0, forward.Z);
+        float along = Vector3.Dot(normal, direction);
+        if (normal.LengthSquared() < 1e-8f || MathF.Abs(along) < 1e-4f)
+        {
+            return null;
+        }
+        float t = Vector3.Dot(at - origin, normal) / along;
+        return t > 0 && t < 2000f ? (origin + direction * t).Y : null;
     }
 
     // The pointer is in window pixels from the top-left; the camera's rays start from the bottom-left.

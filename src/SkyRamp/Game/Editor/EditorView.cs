@@ -26,6 +26,7 @@ public sealed class EditorView : Behaviour
     private GameObject? faultMarker;
     private GameObject? turnHandle;
     private GameObject? scaleHandle;
+    private GameObject? heightHandle;
     private int shownVersion = -1;
     private EditorObject? shownSelection;
 
@@ -65,6 +66,7 @@ public sealed class EditorView : Behaviour
             build.Finish();
             Route(session.Level, top.Transform);
             StripBehaviour(top);
+            KeepStill(top);
             return top;
         });
         root = prefab.Instantiate();
@@ -132,6 +134,18 @@ public sealed class EditorView : Behaviour
             }
         }
         return source;
+    }
+
+    // The level stands still between edits: its looks are kept in the platform's GPU batches instead of being
+    // gathered and sent again every frame (an edit or a drag rewrites only the cells it touches).
+    private void KeepStill(GameObject top)
+    {
+        var renderers = new List<MeshRenderer>();
+        top.GetComponentsInChildren(renderers, includeInactive: true);
+        foreach (MeshRenderer r in renderers)
+        {
+            r.IsStatic = true;
+        }
     }
 
     // Takes off everything but the looks before the tree wakes (nothing has run yet, so nothing needs undoing).
@@ -239,6 +253,7 @@ public sealed class EditorView : Behaviour
 
     private static readonly Vector4 TurnColor = new(1f, 0.5f, 0.05f, 1f);
     private static readonly Vector4 ScaleColor = new(0.1f, 0.45f, 1f, 1f);
+    private static readonly Vector4 HeightColor = new(0.15f, 0.85f, 0.3f, 1f);
     private const float HandleSize = 1.6f;
 
     /// <summary>Where the centre of <paramref name="handle"/> stands, or null while nothing is selected.</summary>
@@ -246,6 +261,7 @@ public sealed class EditorView : Behaviour
     {
         EditorHandle.Turn when IsAlive(turnHandle) => turnHandle.Transform.Position,
         EditorHandle.Scale when IsAlive(scaleHandle) => scaleHandle.Transform.Position,
+        EditorHandle.Height when IsAlive(heightHandle) => heightHandle.Transform.Position,
         _ => null,
     };
 
@@ -253,23 +269,28 @@ public sealed class EditorView : Behaviour
     public EditorHandle HandleUnder(Vector3 origin, Vector3 direction)
     {
         var extents = new Vector3(HandleSize * 0.75f);
-        float? turn = HandlePosition(EditorHandle.Turn) is { } t ? Enter(new Bounds(t, extents), origin, direction) : null;
-        float? scale = HandlePosition(EditorHandle.Scale) is { } c ? Enter(new Bounds(c, extents), origin, direction) : null;
-        return (turn, scale) switch
+        EditorHandle best = EditorHandle.None;
+        float nearest = float.MaxValue;
+        foreach (EditorHandle h in Grips)
         {
-            ({ } a, { } b) => a <= b ? EditorHandle.Turn : EditorHandle.Scale,
-            ({ }, null) => EditorHandle.Turn,
-            (null, { }) => EditorHandle.Scale,
-            _ => EditorHandle.None,
-        };
+            if (HandlePosition(h) is { } at && Enter(new Bounds(at, extents), origin, direction) is { } t && t < nearest)
+            {
+                nearest = t;
+                best = h;
+            }
+        }
+        return best;
     }
 
-    // The turn and scale handles at the selection's right and over it.
+    private static readonly EditorHandle[] Grips = [EditorHandle.Turn, EditorHandle.Scale, EditorHandle.Height];
+
+    // The turn, scale and height handles at the selection's right, over it and at its left.
     private void Handles(EditorObject? target)
     {
         Destroy(turnHandle);
         Destroy(scaleHandle);
-        turnHandle = scaleHandle = null;
+        Destroy(heightHandle);
+        turnHandle = scaleHandle = heightHandle = null;
         if (target is null || !built.TryGetValue(target, out GameObject? go))
         {
             return;
@@ -277,6 +298,7 @@ public sealed class EditorView : Behaviour
         Bounds bounds = BoundsOf(go);
         turnHandle = Handle("TurnHandle", TurnColor, bounds.Center + new Vector3(bounds.Extents.X + HandleSize * 1.5f, 0, 0));
         scaleHandle = Handle("ScaleHandle", ScaleColor, bounds.Center + new Vector3(0, bounds.Extents.Y + HandleSize * 1.5f, 0));
+        heightHandle = Handle("HeightHandle", HeightColor, bounds.Center - new Vector3(bounds.Extents.X + HandleSize * 1.5f, 0, 0));
     }
 
     private GameObject Handle(string name, Vector4 color, Vector3 at)

@@ -20,9 +20,13 @@ public static class MyLevelPlay
         private set => GameSession.Current.Editor.PlayingMyLevel = value;
     }
 
-    /// <summary>Hooks the game scene's loads (once per host; a second call changes nothing).</summary>
-    public static void Register()
+    /// <summary>Hooks the game scene's loads (once per host; a second call changes nothing); <paramref name="wonPanel"/> builds the panel a won run shows.</summary>
+    public static void Register(Func<MyLevelWon>? wonPanel = null)
     {
+        if (wonPanel is not null)
+        {
+            GameSession.Current.Editor.MyLevelWonPanel = wonPanel;
+        }
         SceneManager.SceneLoaded -= AfterLoad;
         SceneManager.SceneLoaded += AfterLoad;
     }
@@ -75,6 +79,7 @@ public static class MyLevelPlay
             {
                 r.levelName = name;
                 r.level = level;
+                r.wonPanel = GameSession.Current.Editor.MyLevelWonPanel;
             });
         }
         else

@@ -18,6 +18,12 @@ public sealed class MyLevelRun : Behaviour
     public string levelName = "";
     public LevelDefinition? level;
 
+    /// <summary>Builds the panel a won run shows (the scene kit's), or null to show none.</summary>
+    public Func<MyLevelWon>? wonPanel;
+
+    /// <summary>Real seconds from the win to the panel: the finish has its moment first.</summary>
+    public float panelDelay = 2.5f;
+
     private float seconds;
     private bool recorded;
 
@@ -66,14 +72,31 @@ public sealed class MyLevelRun : Behaviour
             return;
         }
         recorded = true;
+        int stars = Stars(level);
+        MyLevelRecord record = new(stars, seconds, null);
         try
         {
-            MyLevelRecord record = MyLevelRecords.RecordWin(Application.PersistentDataPath, levelName, Stars(level), seconds);
+            record = MyLevelRecords.RecordWin(Application.PersistentDataPath, levelName, stars, seconds);
             Log.Info("[MyLevels] " + levelName + " won in " + MyLevelRecords.Shown(seconds) + " (best " + MyLevelRecords.Shown(record.BestTime ?? seconds) + ", " + record.Stars + " stars)");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("[MyLevels] the win of " + levelName + " could not be recorded: " + e.Message);
         }
+        // Without it the run would end on a falling car with nothing to press: the game's own panel is for shipped levels.
+        if (wonPanel is not null)
+        {
+            StartCoroutine(ShowWon(stars, record));
+        }
     }
+
+    private System.Collections.IEnumerator ShowWon(int stars, MyLevelRecord record)
+    {
+        yield return new WaitForSecondsRealtime(panelDelay);
+        Won = wonPanel?.Invoke();
+        Won?.Show(stars, seconds, record);
+    }
+
+    /// <summary>The panel shown over the won run, or null before it shows.</summary>
+    public MyLevelWon? Won { get; private set; }
 }

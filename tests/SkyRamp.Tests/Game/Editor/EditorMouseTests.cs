@@ -71,6 +71,20 @@ public sealed class EditorMouseTests
         Assert.Equal(edits + 2, session.History.UndoCount);
         Assert.Same(box, session.Selected);
 
+        // The green handle: up the screen raises the selection (on the grid), down lowers it; nothing else moves.
+        host.RunFrames(1);
+        Vector3 raised = view.HandlePosition(EditorHandle.Height)!.Value;
+        Press(OnScreen(raised), OnScreen(raised + new Vector3(0, 3, 0)));
+        Assert.Equal(3f, box.Position.Y, 3);
+        Assert.Equal(new Vector2(0, 30), new Vector2(box.Position.X, box.Position.Z));
+        host.RunFrames(1);
+        Vector3 lowered = view.HandlePosition(EditorHandle.Height)!.Value;
+        Press(OnScreen(lowered), OnScreen(lowered - new Vector3(0, 2, 0)));
+        Assert.Equal(1f, box.Position.Y, 3);
+        Assert.Equal(edits + 4, session.History.UndoCount);
+        session.Undo();
+        Assert.Equal(3f, box.Position.Y, 3);
+
         Vector2 sky = new(Screen.Width / 2f, 5);
         Press(sky, sky);
         Assert.Null(session.Selected);

@@ -99,8 +99,13 @@ public sealed class MyLevelsTabTests : IDisposable
         Assert.Equal(0, GameDefault.GetLevelMission(0, 1, ModeType.CarClimb));
         Assert.Equal(0, GameDefault.Coins);
 
-        // NEXT leads back to the list (showing the stars just won), not into the same level again.
-        GameManager.Instance!.NextLevel();
+        // The won run gets its own panel (the shipped one pays and counts): its NEXT leads back to the list
+        // (showing the stars just won), not into the same level again.
+        MyLevelRun run = EngineObject.FindObjectsOfType<MyLevelRun>()[0];
+        Assert.True(Host.RunUntil(() => run.Won is { GameObject.ActiveSelf: true }, 5), "no panel over the won run");
+        Assert.Equal(2, run.Won!.star.Count(s => s.Color == run.Won.earnedTint));
+        Assert.StartsWith("time ", run.Won.timeTxt!.Value, StringComparison.Ordinal);
+        run.Won.next!.OnClick.Invoke();
         Assert.True(Host.RunUntil(() => SceneManager.ActiveScene.Name == MainMenuScene.Name, 5), "NEXT did not lead to the menu");
         MyLevelsList back = OnList();
         Assert.Null(GameManager.TestLevel);
