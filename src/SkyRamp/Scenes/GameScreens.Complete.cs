@@ -24,7 +24,7 @@ public static partial class GameScreens
         var buttons = Block("Buttons", panel, Bottom, new Vector2(0, 40), new Vector2(600, 140));
         var next = ScreenKit.Primary("Next", buttons.Body.Transform, Centre, Vector2.Zero, "NEXT", new Vector2(460, 130));
         next.IsDefaultFocus = true;
-        var replay = ScreenKit.Secondary("Replay", buttons.Body.Transform, new Vector2(0, 0.5f), new Vector2(-260, 0), "REPLAY  T", new Vector2(320, 110));
+        var replay = ScreenKit.Secondary("Replay", buttons.Body.Transform, new Vector2(0, 0.5f), new Vector2(-270, 0), "REPLAY  T", new Vector2(300, 110));
         var puzzle = piece;
         var contentRect = content.Body.GetComponent<RectTransform>();
         var puzzleAnim = piece.GetComponent<UIAnim>();
