@@ -52,6 +52,9 @@ public sealed class MyLevelsList : Behaviour
     /// <summary>True while the folder is being read.</summary>
     public bool Reading => reading >= 0;
 
+    /// <summary>The read under way or last done (its answer reaches the list on the loop's next frame after it ends).</summary>
+    public Task? ReadTask { get; private set; }
+
     /// <summary>Folder reads started by this list (once per menu visit, once more after each save).</summary>
     public int Reads { get; private set; }
 
@@ -137,7 +140,7 @@ public sealed class MyLevelsList : Behaviour
         string data = MyLevelButton.DataDirectory;
         reading = at;
         Reads++;
-        Task.Run(() =>
+        ReadTask = Task.Run(() =>
         {
             List<MyLevel> found;
             Dictionary<string, MyLevelRecord> kept;
