@@ -39,7 +39,6 @@ public sealed class MyLevelsList : Behaviour
     // The save count the levels shown were read at (-1: never read), and the read under way, if any.
     private int readAt = -1;
     private int reading = -1;
-    private Task? readTask;
     private Action? onTab;
     private Action? onPrevious;
     private Action? onNext;
@@ -53,8 +52,8 @@ public sealed class MyLevelsList : Behaviour
     /// <summary>True while the folder is being read.</summary>
     public bool Reading => reading >= 0;
 
-    /// <summary>Waits for the folder read on its worker (tests: the pool may be busy); its result lands in the next frame.</summary>
-    internal bool WaitForRead(TimeSpan timeout) => readTask?.Wait(timeout) ?? true;
+    /// <summary>The read under way or last done (its answer reaches the list on the loop's next frame after it ends).</summary>
+    public Task? ReadTask { get; private set; }
 
     /// <summary>Folder reads started by this list (once per menu visit, once more after each save).</summary>
     public int Reads { get; private set; }
@@ -141,7 +140,7 @@ public sealed class MyLevelsList : Behaviour
         string data = MyLevelButton.DataDirectory;
         reading = at;
         Reads++;
-        readTask = Task.Run(() =>
+        ReadTask = Task.Run(() =>
         {
             List<MyLevel> found;
             Dictionary<string, MyLevelRecord> kept;

@@ -67,8 +67,7 @@ public sealed class MyLevelsTabTests : IDisposable
         MyLevelsList list = EngineObject.FindObjectsOfType<MyLevelsList>()[0];
 
         list.tab!.OnClick.Invoke();
-        Assert.True(list.WaitForRead(TimeSpan.FromSeconds(30)), "the folder was never read");
-        Assert.True(Host.RunUntil(() => !list.Reading, 1), "the read folder never reached the list");
+        Settle(list);
 
         Assert.True(list.ShowingMine);
         Assert.False(list.shippedGrid!.ActiveSelf);
@@ -136,8 +135,7 @@ public sealed class MyLevelsTabTests : IDisposable
         Assert.True(list.emptyLabel!.GameObject.ActiveSelf);
         Assert.Equal(MyLevelsList.ReadingText, list.emptyLabel.Value);
         Assert.False(list.buttons[0].GameObject.ActiveSelf);
-        Assert.True(list.WaitForRead(TimeSpan.FromSeconds(30)), "the folder was never read");
-        Assert.True(Host.RunUntil(() => !list.Reading, 1), "the read folder never reached the list");
+        Settle(list);
         Assert.Single(list.Levels);
         Assert.True(list.buttons[0].GameObject.ActiveSelf);
         Assert.False(list.emptyLabel.GameObject.ActiveSelf);
@@ -152,7 +150,7 @@ public sealed class MyLevelsTabTests : IDisposable
         MyLevelsList.LevelSaved();
         list.tab.OnClick.Invoke();
         list.tab.OnClick.Invoke();
-        Assert.True(Host.RunUntil(() => !list.Reading, 5));
+        Settle(list);
         Assert.Equal(2, list.Reads);
         Assert.Equal(2, list.Levels.Count);
     }
@@ -169,7 +167,7 @@ public sealed class MyLevelsTabTests : IDisposable
         Directory.CreateDirectory(Path.Combine(folder, "Folder.json"));
         MyLevelsList list = OpenMenuList();
         list.tab!.OnClick.Invoke();
-        Assert.True(Host.RunUntil(() => !list.Reading, 5));
+        Settle(list);
         MyLevelButton folderCard = list.buttons[0], kick = list.buttons[1], loose = list.buttons[2], mess = list.buttons[3];
         // A level the loader refuses is still the editor's to mend; a folder or text of no level's shape is not.
         Assert.StartsWith("DAMAGED: ", loose.errorTxt!.Value, StringComparison.Ordinal);
@@ -195,6 +193,14 @@ public sealed class MyLevelsTabTests : IDisposable
         Assert.Equal("Loose", EditorState.Session!.Name);
     }
 
+    // The read runs on a worker (a busy machine may start it late): wait for it, then the frame that takes its answer.
+    private void Settle(MyLevelsList list)
+    {
+        Assert.True(list.ReadTask!.Wait(TimeSpan.FromSeconds(60)), "the folder read never ended");
+        Host.RunFrames(1);
+        Assert.False(list.Reading);
+    }
+
     // The menu once it has opened on the MY LEVELS list, read.
     private MyLevelsList OnList()
     {
@@ -202,8 +208,7 @@ public sealed class MyLevelsTabTests : IDisposable
         Assert.True(Host.RunUntil(() => UIInstance.instance?.selectLevelUI is { status: UIAnimStatus.IsShow }, 15), "the menu did not open on the level list");
         MyLevelsList list = EngineObject.FindObjectsOfType<MyLevelsList>()[0];
         Assert.True(list.ShowingMine);
-        Assert.True(list.WaitForRead(TimeSpan.FromSeconds(30)), "the folder was never read");
-        Assert.True(Host.RunUntil(() => !list.Reading, 1), "the read folder never reached the list");
+        Settle(list);
         return list;
     }
 
