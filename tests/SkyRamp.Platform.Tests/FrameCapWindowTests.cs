@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using SkyRamp.Engine.Core;
+using SkyRamp.Engine.Rendering;
 using SkyRamp.Platform.Raylib;
 using SkyRamp.Testing;
 using Xunit;
@@ -31,19 +33,24 @@ public sealed class FrameCapWindowTests
         log.Verify();
     }
 
-    // Under a cap of 1000 a second every frame misses its target, so dynamic resolution steps down; but not while
-    // the frames are split by pass, whose waits for the GPU after each pass would pass for the view's cost.
+    // Under a cap of 1000 a second every frame misses its target, and a lit box filling the view makes the view
+    // the frame's cost, so dynamic resolution steps down; but not while the frames are split by pass, whose waits
+    // for the GPU after each pass would pass for the view's cost.
     [WindowFact]
     public void Dynamic_resolution_steers_by_normal_frames_only_not_by_pass_timed_ones()
     {
         using var log = new LogRecorder();
         using var window = new InProcessWindow();
+        var cam = new GameObject("cam").AddComponent<Camera>(c => c.ClearFlags = CameraClearFlags.SolidColor);
+        cam.Transform.Position = new Vector3(0, 0, -1);
+        RenderSettings.AmbientSkyColor = RenderSettings.AmbientGroundColor = new Vector4(1, 1, 1, 1);
+        PrimitiveFactory.Create(PrimitiveType.Cube, new Vector4(1, 1, 1, 1)).Transform.LocalScale = new Vector3(8, 8, 0.1f);
         window.Platform.SetFrameCap(1000);
         window.Platform.DynamicResolution = true;
         var passes = new RenderPassTimes(60);
         var stepsWhileTimed = -1;
         window.Platform.PassTiming = passes;
-        window.Run(120, frame =>
+        window.Run(180, frame =>
         {
             if (frame != 60)
                 return;
