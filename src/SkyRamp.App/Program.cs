@@ -173,7 +173,11 @@ public static class Program
                 if (h.Frames == frames - 1)
                 {
                     if (shot != null)
+                    {
                         ScreenCapture.CaptureScreenshot(shot);
+                        // Dynamic resolution may have lowered the 3D view: the picture says which scale it shows.
+                        Log.Info($"[App] screenshot {shot} at frame {h.Frames}: 3D view at scale {platform.ResolutionScale:F2}");
+                    }
                     if (saveAs != null)
                         SaveEditorLevel(saveAs);
                 }
