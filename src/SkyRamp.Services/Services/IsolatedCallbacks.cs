@@ -1,4 +1,5 @@
 using SkyRamp.Engine.Diagnostics;
+using SkyRamp.Engine.Loop;
 
 namespace SkyRamp.Services;
 
@@ -8,6 +9,18 @@ namespace SkyRamp.Services;
 /// </summary>
 public static class IsolatedCallbacks
 {
+    /// <summary>
+    /// Runs <paramref name="work"/> off the loop for <paramref name="owner"/> (the host that asked): what it logs,
+    /// its failure included, is that host's.
+    /// </summary>
+    public static void RunFor(GameLoop? owner, Action work, string origin)
+    {
+        using (Log.OnBehalfOf(owner))
+        {
+            Run(work, origin);
+        }
+    }
+
     /// <summary>Runs <paramref name="work"/>; a failure is logged as coming from <paramref name="origin"/>.</summary>
     public static void Run(Action work, string origin)
     {

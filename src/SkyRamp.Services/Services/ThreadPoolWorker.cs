@@ -1,4 +1,3 @@
-using SkyRamp.Engine.Diagnostics;
 using SkyRamp.Engine.Loop;
 
 namespace SkyRamp.Services;
@@ -22,12 +21,6 @@ public sealed class ThreadPoolWorker : IBackgroundWorker
         ArgumentNullException.ThrowIfNull(work);
         // Its failures are the asking host's news, not that of a host beside it.
         var owner = GameLoop.Current;
-        ThreadPool.QueueUserWorkItem(static job =>
-        {
-            using (Log.OnBehalfOf(job.Owner))
-            {
-                IsolatedCallbacks.Run(job.Work, "background work");
-            }
-        }, (Work: work, Owner: owner), preferLocal: false);
+        ThreadPool.QueueUserWorkItem(static job => IsolatedCallbacks.RunFor(job.Owner, job.Work, "background work"), (Work: work, Owner: owner), preferLocal: false);
     }
 }

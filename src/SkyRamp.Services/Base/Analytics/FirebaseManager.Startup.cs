@@ -192,13 +192,7 @@ public sealed partial class FirebaseManager
         where T : Task
     {
         var owner = GameLoop.Current;
-        task.ContinueWith(t =>
-        {
-            using (Log.OnBehalfOf(owner))
-            {
-                IsolatedCallbacks.Run(() => then((T)t), TAG + "start-up answer");
-            }
-        }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        task.ContinueWith(t => IsolatedCallbacks.RunFor(owner, () => then((T)t), TAG + "start-up answer"), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     // Service tasks may finish on any thread; their outcome is handled at the start of the asking loop's next frame.
