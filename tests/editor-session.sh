@@ -7,26 +7,12 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-data=$(mktemp -d)
-display=:$((90 + RANDOM % 9))
-Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
-game=""
-cleanup() {
-  [ -n "$game" ] && kill "$game" 2>/dev/null || true
-  kill "$xvfb" 2>/dev/null || true
-}
-trap cleanup EXIT
-export DISPLAY=$display SKYRAMP_DATA_DIR=$data
-sleep 1
-
-bash run.sh --editor --size 1280x720 --no-audio >"$data/game.log" 2>&1 &
-game=$!
-window=$(xdotool search --sync --onlyvisible --name . | head -1)
-sleep 4
-
 # shellcheck source=tests/window-keys.sh
 source tests/window-keys.sh
+
+start_game --editor
+sleep 4
+
 wait_log() {
   for _ in $(seq "$2"); do grep -q "$1" "$data/game.log" && return 0; sleep 1; done
   echo "editor-session: no '$1' in the log ($data/game.log)" >&2; exit 1

@@ -6,18 +6,8 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-data=$(mktemp -d)
-display=:$((80 + RANDOM % 9))
-Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
-game=""
-cleanup() {
-  [ -n "$game" ] && kill "$game" 2>/dev/null || true
-  kill "$xvfb" 2>/dev/null || true
-}
-trap cleanup EXIT
-export DISPLAY=$display SKYRAMP_DATA_DIR=$data
-sleep 1
+# shellcheck source=tests/window-keys.sh
+source tests/window-keys.sh
 
 mkdir -p "$data/levels"
 cat >"$data/levels/Kick.json" <<'LEVEL'
@@ -39,13 +29,9 @@ cat >"$data/levels/Kick.json" <<'LEVEL'
 }
 LEVEL
 
-bash run.sh --scene MainMenu --size 1280x720 --no-audio >"$data/game.log" 2>&1 &
-game=$!
-window=$(xdotool search --sync --onlyvisible --name . | head -1)
+start_game --scene MainMenu
 sleep 8
 
-# shellcheck source=tests/window-keys.sh
-source tests/window-keys.sh
 
 press Tab; press Return; sleep 1.5     # PLAY: the modes
 press Return; sleep 1.5                # a mode: the level list

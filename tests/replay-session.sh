@@ -6,22 +6,10 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 level=${1:-CarClimb:1}
 
-data=$(mktemp -d)
-display=:$((80 + RANDOM % 9))
-Xvfb "$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
-xvfb=$!
-game=""
-cleanup() {
-  [ -n "$game" ] && kill "$game" 2>/dev/null || true
-  kill "$xvfb" 2>/dev/null || true
-}
-trap cleanup EXIT
-export DISPLAY=$display SKYRAMP_DATA_DIR=$data
-sleep 1
+# shellcheck source=tests/window-keys.sh
+source tests/window-keys.sh
 
-bash run.sh --level "$level" --size 1280x720 --no-audio >"$data/game.log" 2>&1 &
-game=$!
-window=$(xdotool search --sync --onlyvisible --name . | head -1)
+start_game --level "$level"
 sleep 3
 # Cut the opening short, then hold the throttle with a nitro tap now and then until the replay is written.
 xdotool key --window "$window" Return
